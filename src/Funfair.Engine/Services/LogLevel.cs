@@ -1,0 +1,8 @@
+namespace Funfair.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

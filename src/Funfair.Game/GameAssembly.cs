@@ -1,0 +1,5 @@
+namespace Funfair.Game;
+
+internal static class GameAssembly
+{
+}
