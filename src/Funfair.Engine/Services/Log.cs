@@ -1,8 +1,8 @@
 namespace Funfair.Engine.Services;
 
 /// <summary>
-/// The engine's log. Game code writes fixed English texts here; tests read them back through a
-/// <see cref="CapturedLog"/>. Sinks are per engine, so parallel tests do not see each other.
+/// The world's log. Game code writes fixed English texts here; tests read them back through a
+/// <see cref="CapturedLog"/>. Sinks are per world, so parallel tests do not see each other.
 /// </summary>
 public sealed class Log
 {

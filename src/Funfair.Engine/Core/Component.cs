@@ -1,0 +1,197 @@
+using System.Collections;
+using Funfair.Engine.Physics;
+
+namespace Funfair.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. Call-backs, in order of a component's life:
+/// Awake (once, when its object is first active) → OnEnable (each time it becomes enabled and
+/// active) → Start (once, before its first Update) → FixedUpdate / Update / LateUpdate every frame
+/// while enabled and active → OnDisable (when disabled, deactivated or destroyed) → OnDestroy
+/// (once, at the end of the frame the destroy was asked in, only if it had woken).
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private GameObject? _gameObject;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached");
+
+    public Transform transform => gameObject.transform;
+
+    public World World => gameObject.World;
+
+    public string name
+    {
+        get => gameObject.name;
+        set => gameObject.name = value;
+    }
+
+    public string tag
+    {
+        get => gameObject.tag;
+        set => gameObject.tag = value;
+    }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>True between OnEnable and OnDisable: the component takes part in the frame.</summary>
+    internal bool Live { get; set; }
+
+    internal int UpdateSlot { get; set; } = -1;
+
+    internal int LateUpdateSlot { get; set; } = -1;
+
+    internal int FixedUpdateSlot { get; set; } = -1;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_gameObject is not null)
+            {
+                World.OnEnabledChanged(this);
+            }
+        }
+    }
+
+    public bool isActiveAndEnabled => Live;
+
+    public static implicit operator bool(Component? c) => c is not null && !c.IsDestroyed;
+
+    public bool CompareTag(string otherTag) => gameObject.CompareTag(otherTag);
+
+    public T? GetComponent<T>()
+        where T : class => gameObject.GetComponent<T>();
+
+    public T[] GetComponents<T>()
+        where T : class => gameObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => gameObject.GetComponentInParent<T>();
+
+    /// <summary>Calls this component's method <paramref name="methodName"/> after <paramref name="time"/> scaled seconds.</summary>
+    public void Invoke(string methodName, float time) => World.Invokes.Schedule(this, methodName, time, -1f);
+
+    public void InvokeRepeating(string methodName, float time, float repeatRate) =>
+        World.Invokes.Schedule(this, methodName, time, repeatRate);
+
+    public void CancelInvoke() => World.Invokes.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => World.Invokes.Cancel(this, methodName);
+
+    public bool IsInvoking() => World.Invokes.IsInvoking(this, null);
+
+    public bool IsInvoking(string methodName) => World.Invokes.IsInvoking(this, methodName);
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public Coroutine? StartCoroutine(string methodName)
+    {
+        if (MethodCache.TryCall(this, methodName, null, out var result) && result is IEnumerator e)
+        {
+            return StartCoroutine(e);
+        }
+
+        World.Log.Warning($"Coroutine '{methodName}' couldn't be started on {GetType().Name}");
+        return null;
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+        {
+            World.Routines.Stop(routine);
+        }
+    }
+
+    public void StopCoroutine(IEnumerator routine) => World.Routines.Stop(this, routine);
+
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    internal void Attach(GameObject owner)
+    {
+        if (_gameObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_gameObject.name}'");
+        }
+
+        _gameObject = owner;
+    }
+}

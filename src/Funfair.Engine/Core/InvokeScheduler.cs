@@ -1,0 +1,83 @@
+namespace Funfair.Engine.Core;
+
+/// <summary>
+/// Delayed and repeating calls of a component's method by name, on scaled time. They keep
+/// running while the component is disabled and end when it is destroyed.
+/// </summary>
+public sealed class InvokeScheduler
+{
+    private readonly World _engine;
+    private readonly List<Entry> _entries = new();
+    private long _sequence;
+
+    internal InvokeScheduler(World world) => _engine = world;
+
+    public int Count => _entries.Count;
+
+    internal void Schedule(Component target, string method, float delay, float repeatRate)
+    {
+        if (!MethodCache.HasMethod(target.GetType(), method))
+        {
+            _engine.Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
+            return;
+        }
+
+        if (repeatRate == 0f)
+        {
+            // A zero rate would call every frame forever; treat it as a single call.
+            repeatRate = -1f;
+        }
+
+        _entries.Add(new Entry(target, method, _engine.TimeState.time + MathF.Max(0f, delay), repeatRate, _sequence++));
+    }
+
+    internal void Cancel(Component target, string? method) =>
+        _entries.RemoveAll(e => e.Target == target && (method is null || e.Method == method));
+
+    internal bool IsInvoking(Component target, string? method) =>
+        _entries.Exists(e => e.Target == target && (method is null || e.Method == method));
+
+    internal void CancelAllFor(Component target) => _entries.RemoveAll(e => e.Target == target);
+
+    /// <summary>Runs every call that is due, earliest first; calls scheduled now wait for the next frame.</summary>
+    internal void RunDue()
+    {
+        double now = _engine.TimeState.time;
+        long limit = _sequence;
+        while (true)
+        {
+            int best = -1;
+            for (int i = 0; i < _entries.Count; i++)
+            {
+                var e = _entries[i];
+                if (e.Due <= now && e.Sequence < limit && (best < 0 || e.Due < _entries[best].Due || (e.Due == _entries[best].Due && e.Sequence < _entries[best].Sequence)))
+                {
+                    best = i;
+                }
+            }
+
+            if (best < 0)
+            {
+                return;
+            }
+
+            var entry = _entries[best];
+            _entries.RemoveAt(best);
+            if (entry.Target.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (entry.Rate > 0f)
+            {
+                // Re-queued before the call so the method can cancel itself; a fresh sequence keeps
+                // it from running twice in one frame after a long hitch.
+                _entries.Add(entry with { Due = entry.Due + entry.Rate, Sequence = _sequence++ });
+            }
+
+            _engine.Guard(entry.Target, entry.Method, () => MethodCache.TryCall(entry.Target, entry.Method, null, out _));
+        }
+    }
+
+    private sealed record Entry(Component Target, string Method, double Due, float Rate, long Sequence);
+}

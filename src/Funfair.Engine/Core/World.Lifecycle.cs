@@ -1,0 +1,319 @@
+namespace Funfair.Engine.Core;
+
+public sealed partial class World
+{
+    internal void Register(GameObject obj)
+    {
+        _objects.Add(obj);
+        if (_builds.Count > 0)
+        {
+            var scope = _builds.Peek();
+            obj.WakeDeferred = true;
+            scope.Made.Add(obj);
+            obj.scene = scope.Target ?? Scenes.activeScene;
+        }
+        else
+        {
+            obj.scene = Scenes.activeScene;
+        }
+
+        obj.scene.AddRoot(obj);
+        obj.RefreshActive();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with waking held back and returns the objects it made.
+    /// Nested builds hand their objects to the outer one.
+    /// </summary>
+    internal List<GameObject> BuildInto(Scene? target, Action build)
+    {
+        var outer = _builds.Count > 0 ? _builds.Peek() : null;
+        var scope = new BuildScope(target ?? outer?.Target);
+        _builds.Push(scope);
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _builds.Pop();
+        }
+
+        if (outer is not null)
+        {
+            outer.Made.AddRange(scope.Made);
+        }
+
+        return scope.Made;
+    }
+
+    /// <summary>Wakes objects made by a build, in creation order.</summary>
+    internal void Wake(List<GameObject> made)
+    {
+        foreach (var o in made)
+        {
+            o.WakeDeferred = false;
+        }
+
+        foreach (var o in made)
+        {
+            if (!o.IsDestroyed && o.activeInHierarchy)
+            {
+                foreach (var c in o.Components.ToArray())
+                {
+                    Activate(c);
+                }
+            }
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (!c.gameObject.WakeDeferred && c.gameObject.activeInHierarchy)
+        {
+            Activate(c);
+        }
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool active)
+    {
+        if (obj.WakeDeferred)
+        {
+            return;
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (active)
+            {
+                Activate(c);
+            }
+            else
+            {
+                Deactivate(c);
+            }
+        }
+
+        if (!active)
+        {
+            Routines.StopAllOn(obj);
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (c.gameObject.WakeDeferred || c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.enabled)
+        {
+            if (c.gameObject.activeInHierarchy)
+            {
+                Activate(c);
+            }
+        }
+        else
+        {
+            Deactivate(c);
+        }
+    }
+
+    internal void OnParentChanged(GameObject obj)
+    {
+        var parent = obj.transform.parent;
+        if (parent is null)
+        {
+            obj.scene ??= Scenes.activeScene;
+            obj.scene.AddRoot(obj);
+        }
+        else
+        {
+            obj.scene?.RemoveRoot(obj);
+            SetSceneRecursive(obj, parent.gameObject.scene);
+        }
+    }
+
+    internal void SetSceneRecursive(GameObject obj, Scene? scene)
+    {
+        obj.scene = scene;
+        foreach (var child in obj.transform.Children)
+        {
+            SetSceneRecursive(child.gameObject, scene);
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var s in _systems)
+        {
+            s.SceneUnloading(scene);
+        }
+
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        scene.isLoaded = false;
+        SweepObjects();
+    }
+
+    /// <summary>Drops objects of a build that never woke (an abandoned asynchronous load).</summary>
+    internal void DestroyUnwoken(List<GameObject> made)
+    {
+        foreach (var o in made)
+        {
+            o.IsDestroyed = true;
+        }
+
+        _objectsDirty = true;
+        SweepObjects();
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        var obj = c.gameObject;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, nameof(Component.Awake), c.Awake);
+            if (c.IsDestroyed || !obj.activeInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (!c.enabled || c.Live)
+        {
+            return;
+        }
+
+        c.Live = true;
+        var overrides = CallbackOverrides.Of(c.GetType());
+        if (overrides.Update)
+        {
+            c.UpdateSlot = _updaters.Add(c);
+        }
+
+        if (overrides.Late)
+        {
+            c.LateUpdateSlot = _lateUpdaters.Add(c);
+        }
+
+        if (overrides.Fixed)
+        {
+            c.FixedUpdateSlot = _fixedUpdaters.Add(c);
+        }
+
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+
+        Guard(c, nameof(Component.OnEnable), c.OnEnable);
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.Live)
+        {
+            return;
+        }
+
+        c.Live = false;
+        _updaters.Remove(c.UpdateSlot);
+        _lateUpdaters.Remove(c.LateUpdateSlot);
+        _fixedUpdaters.Remove(c.FixedUpdateSlot);
+        c.UpdateSlot = c.LateUpdateSlot = c.FixedUpdateSlot = -1;
+        Guard(c, nameof(Component.OnDisable), c.OnDisable);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        Deactivate(c);
+        if (c.Awoken)
+        {
+            Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+        }
+
+        c.IsDestroyed = true;
+        Invokes.CancelAllFor(c);
+        Routines.StopAll(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkRequested(obj);
+        obj.RefreshActive();
+        FinishDestroy(obj);
+        obj.transform.SetParentSilently(null);
+        obj.scene?.RemoveRoot(obj);
+    }
+
+    private static void MarkRequested(GameObject obj)
+    {
+        obj.DestroyRequested = true;
+        foreach (var child in obj.transform.Children)
+        {
+            MarkRequested(child.gameObject);
+        }
+    }
+
+    private void FinishDestroy(GameObject obj)
+    {
+        foreach (var child in obj.transform.Children.ToArray())
+        {
+            FinishDestroy(child.gameObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            Deactivate(c);
+            if (c.Awoken)
+            {
+                Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+            }
+
+            c.IsDestroyed = true;
+            Invokes.CancelAllFor(c);
+            Routines.StopAll(c);
+        }
+
+        obj.IsDestroyed = true;
+        _objectsDirty = true;
+    }
+
+    /// <summary>Drops destroyed objects from the lookup list in one pass.</summary>
+    private void SweepObjects()
+    {
+        if (_objectsDirty)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _objectsDirty = false;
+        }
+    }
+}

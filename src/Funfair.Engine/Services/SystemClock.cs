@@ -1,0 +1,6 @@
+namespace Funfair.Engine.Services;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

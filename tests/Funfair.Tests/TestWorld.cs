@@ -1,0 +1,26 @@
+using Funfair.Engine.Core;
+using Funfair.Engine.Services;
+
+namespace Funfair.Tests;
+
+/// <summary>A headless world on a manual clock with an in-memory store and a captured log.</summary>
+public static class TestWorld
+{
+    public static World Create(out CapturedLog log, int seed = 1, DateTime? now = null, string? dataPath = null)
+    {
+        var l = new Log();
+        log = new CapturedLog();
+        l.AddSink(log);
+        return new World(new WorldOptions
+        {
+            Log = l,
+            Prefs = new MemoryPreferenceStore(l),
+            Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local)),
+            Random = new SystemRandomSource(seed),
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+            DataPath = dataPath,
+        });
+    }
+
+    public static World Create() => Create(out _);
+}
