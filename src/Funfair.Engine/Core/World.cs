@@ -72,6 +72,9 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>Frame-wide services in hook order; hosts look here for draw sources.</summary>
+    public IReadOnlyList<IWorldSystem> Systems => _systems;
+
     /// <summary>Makes this the world that static game-code helpers (Time, Input, ...) reach.</summary>
     public void MakeCurrent() => CurrentWorld.Value = this;
 

@@ -1,0 +1,9 @@
+namespace Funfair.Engine.Rendering;
+
+public enum CameraClearFlags
+{
+    Skybox,
+    SolidColor,
+    Depth,
+    Nothing,
+}

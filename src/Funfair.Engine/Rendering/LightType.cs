@@ -1,0 +1,7 @@
+namespace Funfair.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

@@ -1,0 +1,24 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh { get; set; }
+
+    public Material? sharedMaterial { get; set; }
+
+    /// <summary>The material; setting it replaces the shared one for this renderer only.</summary>
+    public Material? material
+    {
+        get => sharedMaterial;
+        set => sharedMaterial = value;
+    }
+
+    public bool castShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+}
