@@ -148,7 +148,7 @@ public sealed partial class World : IDisposable
         }
 
         RunPendingStarts();
-        _updaters.Run(this, static c => c.Update());
+        _updaters.Run(this, static c => c.CallUpdate());
         Invokes.RunDue();
         Routines.StepFrame();
         foreach (var s in _systems)
@@ -156,7 +156,7 @@ public sealed partial class World : IDisposable
             s.AfterUpdate();
         }
 
-        _lateUpdaters.Run(this, static c => c.LateUpdate());
+        _lateUpdaters.Run(this, static c => c.CallLateUpdate());
         foreach (var s in _systems)
         {
             s.AfterLateUpdate();
@@ -312,7 +312,7 @@ public sealed partial class World : IDisposable
             {
                 if (c.Awoken)
                 {
-                    Guard(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+                    Guard(c, "OnApplicationQuit", c.CallOnApplicationQuit);
                 }
             }
         }
@@ -353,7 +353,7 @@ public sealed partial class World : IDisposable
             if (c.Live && !c.Started && !c.IsDestroyed)
             {
                 c.Started = true;
-                Guard(c, nameof(Component.Start), c.Start);
+                Guard(c, "Start", c.CallStart);
             }
             else if (!c.Started && !c.IsDestroyed)
             {
@@ -374,7 +374,7 @@ public sealed partial class World : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                _fixedUpdaters.Run(this, static c => c.FixedUpdate());
+                _fixedUpdaters.Run(this, static c => c.CallFixedUpdate());
                 foreach (var s in _systems)
                 {
                     s.FixedStep(t.fixedDeltaTime);
