@@ -76,7 +76,14 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
     /// <summary>Makes this the world that static game-code helpers (Time, Input, ...) reach.</summary>
-    public void MakeCurrent() => CurrentWorld.Value = this;
+    public void MakeCurrent()
+    {
+        // Writing an AsyncLocal allocates; most frames find it already set.
+        if (!ReferenceEquals(CurrentWorld.Value, this))
+        {
+            CurrentWorld.Value = this;
+        }
+    }
 
     public T AddSystem<T>(T system)
         where T : IWorldSystem
