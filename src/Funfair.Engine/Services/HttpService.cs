@@ -130,11 +130,12 @@ public sealed class HttpService : IDisposable
     {
         using var total = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
         total.CancelAfter(_totalTimeout);
+        int status = 0;
         try
         {
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, total.Token).ConfigureAwait(false);
-            int status = (int)response.StatusCode;
+            status = (int)response.StatusCode;
             if (!response.IsSuccessStatusCode)
             {
                 return HttpOutcome.Failure($"HTTP {status} {response.ReasonPhrase}".TrimEnd(), status);
@@ -160,24 +161,24 @@ public sealed class HttpService : IDisposable
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
-            return HttpOutcome.Failure("Cancelled: the download service was shut down");
+            return HttpOutcome.Failure("Cancelled: the download service was shut down", status);
         }
         catch (OperationCanceledException) when (total.IsCancellationRequested)
         {
-            return HttpOutcome.Failure(string.Create(CultureInfo.InvariantCulture, $"Timed out after {_totalTimeout.TotalSeconds:0.###} s"));
+            return HttpOutcome.Failure(string.Create(CultureInfo.InvariantCulture, $"Timed out after {_totalTimeout.TotalSeconds:0.###} s"), status);
         }
         catch (OperationCanceledException)
         {
             // Only the handler's connect timeout cancels without one of our tokens.
-            return HttpOutcome.Failure("Timed out while connecting");
+            return HttpOutcome.Failure("Timed out while connecting", status);
         }
         catch (HttpRequestException e)
         {
-            return HttpOutcome.Failure($"Request failed: {e.Message}");
+            return HttpOutcome.Failure($"Request failed: {e.Message}", status);
         }
         catch (IOException e)
         {
-            return HttpOutcome.Failure($"Request failed: {e.Message}");
+            return HttpOutcome.Failure($"Request failed: {e.Message}", status);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Funfair.Engine.Services;
 
@@ -153,7 +154,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _keyParameter.Value = key;
         _kindParameter.Value = (int)value.Kind;
         _intParameter.Value = value.Kind == PreferenceKind.Int ? value.Int : DBNull.Value;
-        _floatParameter.Value = value.Kind == PreferenceKind.Float ? value.Float : DBNull.Value;
+        // SQLite has no NaN; it is kept as NULL and read back as NaN.
+        _floatParameter.Value = value.Kind == PreferenceKind.Float && !float.IsNaN(value.Float) ? value.Float : DBNull.Value;
         _textParameter.Value = value.Kind == PreferenceKind.Text ? value.Text ?? string.Empty : DBNull.Value;
         try
         {
@@ -185,9 +187,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             connection = OpenConnection(_path);
+
+            // Closing a connection normally checkpoints and deletes the WAL; a damaged file's WAL
+            // must instead go aside with it untouched.
+            SetCheckpointOnClose(connection, false);
             damage = QuickCheck(connection);
             if (damage is null)
             {
+                SetCheckpointOnClose(connection, true);
                 PrepareMainConnection(connection);
                 LoadAll(connection);
                 return connection;
@@ -206,7 +213,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         connection?.Dispose();
         string aside = MoveAside(clock);
         _log?.Error(
-            $"Preference store {FileName} is unreadable ({damage}); moved it aside to {Path.GetFileName(aside)} and started a fresh store");
+            $"Preference store {FileName} is unreadable ({damage.ReplaceLineEndings(" ")}); moved it aside to {Path.GetFileName(aside)} and started a fresh store");
 
         // A half-read damaged file may have left values in the cache.
         _cache.Clear();
@@ -237,6 +244,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
         return connection;
+    }
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        int rc = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
     }
 
     /// <summary>Null when the file is sound, else the first problem found.</summary>
