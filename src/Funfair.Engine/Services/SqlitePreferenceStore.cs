@@ -18,7 +18,9 @@ namespace Funfair.Engine.Services;
 /// which a frame cannot afford for that rarer case.
 /// Checkpoints: automatic checkpoints are off on this connection, because one would run inside
 /// whichever write crosses the WAL threshold and stall that frame. A background thread with its
-/// own connection checkpoints passively every few seconds, or sooner after many writes.
+/// own connection checkpoints passively every few seconds, or sooner after many writes. SQLite
+/// restarts the WAL only after a checkpoint that caught up with no write during it, so an unbroken
+/// stream of writes grows the WAL until the writer pauses; ordinary play pauses all the time.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -26,12 +28,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public const int DefaultCheckpointAfterWrites = 1000;
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(3);
 
+    // The checkpointer looks at the write count this often. The main thread never signals it:
+    // waking a thread from inside a write measurably took the writer off its core.
+    private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(25);
+
     // SQLite primary result codes that mean the file itself is damaged.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
-
-    // Keeps the WAL from staying huge on disk after a burst of writes.
-    private const long JournalSizeLimitBytes = 4 * 1024 * 1024;
 
     private readonly Log? _log;
     private readonly PreferenceCache _cache;
@@ -47,11 +50,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly TimeSpan _checkpointInterval;
     private readonly Thread _checkpointer;
     private readonly AutoResetEvent _checkpointWake = new(false);
+    private readonly TimeSpan _pollInterval;
     private readonly ConcurrentQueue<string> _backgroundErrors = new();
     private volatile bool _stopping;
-    private int _writesSinceCheckpointRequest;
     private long _committedWrites;
     private long _checkpointsRun;
+    private int _checkpointRequested;
     private bool _disposed;
 
     public SqlitePreferenceStore(
@@ -67,6 +71,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _cache = new PreferenceCache(log);
         _checkpointAfterWrites = checkpointAfterWrites;
         _checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
+        _pollInterval = _checkpointInterval < PollInterval ? _checkpointInterval : PollInterval;
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
 
@@ -93,7 +98,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public int Count => _cache.Count;
 
     /// <summary>Upserts committed to the file since open; skipped unchanged writes do not count.</summary>
-    internal long CommittedWrites => _committedWrites;
+    internal long CommittedWrites => Volatile.Read(ref _committedWrites);
 
     internal long CheckpointsRun => Interlocked.Read(ref _checkpointsRun);
 
@@ -112,7 +117,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => Write(key, PreferenceValue.Of(value));
 
     /// <summary>Asks the background thread for a checkpoint now (tests, idle moments).</summary>
-    public void RequestCheckpoint() => _checkpointWake.Set();
+    public void RequestCheckpoint()
+    {
+        Volatile.Write(ref _checkpointRequested, 1);
+        _checkpointWake.Set();
+    }
 
     public void Dispose()
     {
@@ -160,18 +169,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             _upsert.ExecuteNonQuery();
-            _committedWrites++;
+            Volatile.Write(ref _committedWrites, _committedWrites + 1);
         }
         catch (SqliteException e)
         {
             // Play goes on with the value in memory; the log says it will not survive a restart.
             _log?.Error($"Preference \"{key}\" could not be saved: {e.Message}");
-        }
-
-        if (++_writesSinceCheckpointRequest >= _checkpointAfterWrites)
-        {
-            _writesSinceCheckpointRequest = 0;
-            _checkpointWake.Set();
         }
 
         if (!_backgroundErrors.IsEmpty)
@@ -266,7 +269,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         Execute(connection, "PRAGMA journal_mode=WAL");
         Execute(connection, "PRAGMA synchronous=NORMAL");
         Execute(connection, "PRAGMA wal_autocheckpoint=0");
-        Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA journal_size_limit={JournalSizeLimitBytes}"));
+
+        // No size limit: with one, the first write after a WAL restart truncates the file, which
+        // took milliseconds on the main thread. The WAL keeps its high-water size, is reused from
+        // the start, and Dispose truncates it.
+        Execute(connection, "PRAGMA journal_size_limit=-1");
         Execute(
             connection,
             "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, " +
@@ -331,14 +338,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         string? lastError = null;
         try
         {
+            long writesAtLastCheckpoint = 0;
+            var sinceLastCheckpoint = System.Diagnostics.Stopwatch.StartNew();
             while (true)
             {
-                _checkpointWake.WaitOne(_checkpointInterval);
+                _checkpointWake.WaitOne(_pollInterval);
                 if (_stopping)
                 {
                     return;
                 }
 
+                long writes = Volatile.Read(ref _committedWrites);
+                bool requested = Interlocked.Exchange(ref _checkpointRequested, 0) == 1;
+                bool due = writes - writesAtLastCheckpoint >= _checkpointAfterWrites
+                    || (writes != writesAtLastCheckpoint && sinceLastCheckpoint.Elapsed >= _checkpointInterval);
+                if (!requested && !due)
+                {
+                    continue;
+                }
+
+                writesAtLastCheckpoint = writes;
+                sinceLastCheckpoint.Restart();
                 try
                 {
                     if (connection is null)
