@@ -108,14 +108,14 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/missing", 404, "HTTP 404 Not Found")]
-    [InlineData("/big-declared", 200, "Response is larger than 1024 bytes")]
-    [InlineData("/big-undeclared", 200, "Response is larger than 1024 bytes")]
-    [InlineData("/stall-body", 200, "Timed out after 0.5 s")]
-    [InlineData("/stall-headers", 0, "Timed out after 0.5 s")]
-    public void Failures_complete_with_their_reason_and_no_body(string path, int status, string error)
+    [InlineData("/missing", 5000, 404, "HTTP 404 Not Found")]
+    [InlineData("/big-declared", 5000, 200, "Response is larger than 1024 bytes")]
+    [InlineData("/big-undeclared", 5000, 200, "Response is larger than 1024 bytes")]
+    [InlineData("/stall-body", 500, 200, "Timed out after 0.5 s")]
+    [InlineData("/stall-headers", 500, 0, "Timed out after 0.5 s")]
+    public void Failures_complete_with_their_reason_and_no_body(string path, int timeoutMs, int status, string error)
     {
-        using var http = new HttpService(_log, totalTimeout: TimeSpan.FromMilliseconds(500), maxResponseBytes: Cap);
+        using var http = new HttpService(_log, totalTimeout: TimeSpan.FromMilliseconds(timeoutMs), maxResponseBytes: Cap);
         var request = http.GetText(_server.Url(path));
         var watch = Stopwatch.StartNew();
         while (request.KeepWaiting && watch.Elapsed < TimeSpan.FromSeconds(20))
