@@ -122,7 +122,22 @@ public sealed partial class PhysicsWorld
                 }
 
                 Touch(other, shape, n);
-                if (n.Y >= cosLimit)
+                bool lowEdge = false;
+                if (n.Y > 0.05f && n.Y < cosLimit)
+                {
+                    var point = ShapeMath.ContactPoint(shape, other.Shape, out bool edge);
+                    float foot = shape.P0.Y - shape.Radius + skin;
+                    lowEdge = edge && point.Y - foot <= cc.stepOffset + skin;
+                }
+
+                if (lowEdge)
+                {
+                    // The rim of a low step or kerb: stand on it, rising straight up.
+                    flags |= CollisionFlags.Below;
+                    depth /= MathF.Max(n.Y, 0.2f);
+                    n = Vector3.UnitY;
+                }
+                else if (n.Y >= cosLimit)
                 {
                     flags |= CollisionFlags.Below;
                 }

@@ -192,6 +192,30 @@ internal static class ShapeMath
         return depth > 0f;
     }
 
+    /// <summary>
+    /// Where a swept sphere touches another shape, and whether that is an edge or corner of a
+    /// box (or a rounded shape) rather than the inside of a face.
+    /// </summary>
+    public static Vector3 ContactPoint(in WorldShape mover, in WorldShape other, out bool edge)
+    {
+        if (other.IsBox)
+        {
+            SegmentBox(other, mover.P0, mover.P1, out _, out var onBox);
+            var l = other.ToLocal(onBox);
+            int clamped = 0;
+            clamped += MathF.Abs(l.X) >= other.Half.X - 1e-4f ? 1 : 0;
+            clamped += MathF.Abs(l.Y) >= other.Half.Y - 1e-4f ? 1 : 0;
+            clamped += MathF.Abs(l.Z) >= other.Half.Z - 1e-4f ? 1 : 0;
+            edge = clamped >= 2;
+            return onBox;
+        }
+
+        SegmentSegment(mover.P0, mover.P1, other.P0, other.P1, out var c1, out var c2);
+        var d = c1 - c2;
+        edge = true;
+        return d.LengthSquared() > 1e-12f ? c2 + (Vector3.Normalize(d) * other.Radius) : c2;
+    }
+
     /// <summary>Nearest hit of a ray with a shape, ignoring shapes that contain the origin.</summary>
     public static bool Ray(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, out float t, out Vector3 normal)
     {
