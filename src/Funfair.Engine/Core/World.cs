@@ -22,6 +22,10 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
+
+    // Hooks walk this copy, so a system added from inside a hook (a component enabled by a
+    // trigger call-back creating its service) joins from the next hook on instead of throwing.
+    private IWorldSystem[] _systemOrder = Array.Empty<IWorldSystem>();
     private readonly Stack<BuildScope> _builds = new();
     private long _nextId;
     private bool _objectsDirty;
@@ -83,13 +87,14 @@ public sealed partial class World : IDisposable
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemOrder = _systems.ToArray();
         return system;
     }
 
     public T? GetSystem<T>()
         where T : class, IWorldSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             if (s is T t)
             {
@@ -135,14 +140,14 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         TimeState.Advance(realSeconds);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             s.BeginFrame();
         }
 
         RunPendingStarts();
         RunFixedSteps();
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             s.BeforeUpdate();
         }
@@ -151,13 +156,13 @@ public sealed partial class World : IDisposable
         _updaters.Run(this, static c => c.Update());
         Invokes.RunDue();
         Routines.StepFrame();
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             s.AfterUpdate();
         }
 
         _lateUpdaters.Run(this, static c => c.LateUpdate());
-        foreach (var s in _systems)
+        foreach (var s in _systemOrder)
         {
             s.AfterLateUpdate();
         }
@@ -375,7 +380,7 @@ public sealed partial class World : IDisposable
             try
             {
                 _fixedUpdaters.Run(this, static c => c.FixedUpdate());
-                foreach (var s in _systems)
+                foreach (var s in _systemOrder)
                 {
                     s.FixedStep(t.fixedDeltaTime);
                 }
