@@ -170,7 +170,7 @@ public sealed class NavMeshAgent : Component
         _corner = 0;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _onMesh = false;
         _offMeshReported = false;
@@ -179,7 +179,7 @@ public sealed class NavMeshAgent : Component
         NavMeshSystem.Of(World).AddAgent(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         NavMeshSystem.Of(World).RemoveAgent(this);
         ResetPath();

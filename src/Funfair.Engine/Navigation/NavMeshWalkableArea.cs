@@ -34,9 +34,9 @@ public sealed class NavMeshWalkableArea : Component
         }
     }
 
-    protected internal override void OnEnable() => NavMeshSystem.Of(World).AddArea(this);
+    protected override void OnEnable() => NavMeshSystem.Of(World).AddArea(this);
 
-    protected internal override void OnDisable() => NavMeshSystem.Of(World).RemoveArea(this);
+    protected override void OnDisable() => NavMeshSystem.Of(World).RemoveArea(this);
 
     /// <summary>Whether a world point lies over the rectangle, and the surface height there.</summary>
     internal bool Covers(Vector3 world, out float height)

@@ -83,9 +83,9 @@ public abstract class Collider : Component
     /// <summary>Shape fields call this so the world shape is computed again.</summary>
     protected void ShapeChanged() => _shapeVersion++;
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(World).Add(this);
+    protected override void OnEnable() => PhysicsWorld.Of(World).Add(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (gameObject is not null)
         {

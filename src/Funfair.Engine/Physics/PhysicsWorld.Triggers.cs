@@ -212,13 +212,13 @@ public sealed partial class PhysicsWorld
                     switch (kind)
                     {
                         case ContactKind.TriggerEnter:
-                            c.OnTriggerEnter(other);
+                            Component.RaiseTriggerEnter(c, other);
                             break;
                         case ContactKind.TriggerStay:
-                            c.OnTriggerStay(other);
+                            Component.RaiseTriggerStay(c, other);
                             break;
                         default:
-                            c.OnTriggerExit(other);
+                            Component.RaiseTriggerExit(c, other);
                             break;
                     }
                 }
@@ -254,7 +254,7 @@ public sealed partial class PhysicsWorld
 
             try
             {
-                c.OnCollisionEnter(collision);
+                Component.RaiseCollisionEnter(c, collision);
             }
 #pragma warning disable CA1031 // one broken component must not stop the physics step
             catch (Exception ex)

@@ -77,7 +77,7 @@ public sealed class Rigidbody : Component
 
     internal HashSet<int> NextContacts { get; } = new();
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(World).AddBody(this);
+    protected override void OnEnable() => PhysicsWorld.Of(World).AddBody(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Of(World).RemoveBody(this);
+    protected override void OnDisable() => PhysicsWorld.Of(World).RemoveBody(this);
 }

@@ -10,17 +10,17 @@ internal sealed class ContactRecorder : Component
 
     public Action<Collider>? OnEnter { get; set; }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         Calls.Add("Enter:" + other.name);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStay(Collider other) => Calls.Add("Stay:" + other.name);
+    protected override void OnTriggerStay(Collider other) => Calls.Add("Stay:" + other.name);
 
-    protected internal override void OnTriggerExit(Collider other) => Calls.Add("Exit:" + other.name);
+    protected override void OnTriggerExit(Collider other) => Calls.Add("Exit:" + other.name);
 
-    protected internal override void OnCollisionEnter(Collision collision) => Calls.Add("Collision:" + collision.gameObject.name);
+    protected override void OnCollisionEnter(Collision collision) => Calls.Add("Collision:" + collision.gameObject.name);
 
     /// <summary>The calls with repeated stays folded: "Stay:x" once per run.</summary>
     public List<string> Folded()
