@@ -67,6 +67,9 @@ public sealed class SimulatedMaxFullScreenAds : IMaxFullScreenAds
         _host.After(0, () => Displayed?.Invoke(adUnitId));
     }
 
+    /// <summary>Reports a reward as a misbehaving SDK might, without a shown advert (tests).</summary>
+    internal void ReportReward(string adUnitId) => ReceivedReward?.Invoke(adUnitId, new MaxReward("coins", 1));
+
     private static MaxError Error(AdLoadFailure failure) => failure switch
     {
         AdLoadFailure.NotStarted => new MaxError(MaxErrorCode.SdkNotInitialized, "The SDK has not started"),

@@ -96,30 +96,39 @@ public sealed class SimulatedNetwork
             return;
         }
 
-        _host.After(profile.LoadDelaySeconds, () =>
-        {
-            if (slot.Generation != generation || slot.State != AdSlotState.Loading)
-            {
-                return;
-            }
+        _host.After(profile.LoadDelaySeconds, () => Answer(slot, generation, profile, onLoaded, onFailed));
+    }
 
-            AdLoadFailure? failure = StartState != NetworkStartState.Started ? AdLoadFailure.NotStarted
-                : !AdIdentifiers.IsUsable(slot.UnitId) ? AdLoadFailure.InvalidId
-                : _host.Draw() < profile.FillRate ? null
-                : AdLoadFailure.NoFill;
-            if (failure is null)
-            {
-                slot.State = AdSlotState.Ready;
-                slot.Fills++;
-                onLoaded();
-            }
-            else
-            {
-                slot.State = AdSlotState.Failed;
-                slot.Failures++;
-                onFailed(failure.Value);
-            }
-        });
+    private void Answer(SimulatedAdSlot slot, int generation, AdFormatProfile profile, Action onLoaded, Action<AdLoadFailure> onFailed)
+    {
+        if (slot.Generation != generation || slot.State != AdSlotState.Loading)
+        {
+            return;
+        }
+
+        if (StartState == NetworkStartState.Starting && !Profile.NeverAnswers)
+        {
+            // A load asked for during start-up is answered once the network is up.
+            _host.After(0.1, () => Answer(slot, generation, profile, onLoaded, onFailed));
+            return;
+        }
+
+        AdLoadFailure? failure = StartState != NetworkStartState.Started ? AdLoadFailure.NotStarted
+            : !AdIdentifiers.IsUsable(slot.UnitId) ? AdLoadFailure.InvalidId
+            : _host.Draw() < profile.FillRate ? null
+            : AdLoadFailure.NoFill;
+        if (failure is null)
+        {
+            slot.State = AdSlotState.Ready;
+            slot.Fills++;
+            onLoaded();
+        }
+        else
+        {
+            slot.State = AdSlotState.Failed;
+            slot.Failures++;
+            onFailed(failure.Value);
+        }
     }
 
     public bool IsReady(AdFormat format, string unitId) =>

@@ -124,5 +124,8 @@ public sealed class SimulatedVungleSdk : IVungleSdk
         Network.Discard(AdFormat.Banner, placementId);
     }
 
+    /// <summary>Reports a reward as a misbehaving SDK might, without a shown advert (tests).</summary>
+    internal void ReportReward(string placementId) => AdRewarded?.Invoke(placementId);
+
     private static AdFormat VideoFormat(string placementId) => IsRewardedPlacement(placementId) ? AdFormat.Rewarded : AdFormat.Interstitial;
 }
