@@ -33,7 +33,7 @@ public sealed partial class AdInitializer
         RatingEvent("GameStart");
         LogFlurryEvent("GamePlay Start " + PlayerPrefs.GetInt("SelectedLevel", 0));
         ShowAdWithEventType(AdvertisementEventType.GameplayStart);
-        FacadeAnalytics.StartTimed(World.Current, GameplaySession);
+        FlurryEvents.StartTimedEvent(GameplaySession);
         ShowIconAdWithEventType(AdvertisementEventType.GameplayStart);
     }
 
@@ -48,7 +48,7 @@ public sealed partial class AdInitializer
         RatingEvent("GameComplete");
         ShowAdWithEventType(AdvertisementEventType.GameComplete);
         ShowIconAdWithEventType(AdvertisementEventType.GameComplete);
-        FacadeAnalytics.EndTimed(World.Current, GameplaySession);
+        FlurryEvents.EndTimedEvent(GameplaySession);
     }
 
     public static void ShowGameFaillScreenAdd()
@@ -56,14 +56,14 @@ public sealed partial class AdInitializer
         RatingEvent("GameFail");
         ShowAdWithEventType(AdvertisementEventType.GameFail);
         ShowIconAdWithEventType(AdvertisementEventType.GameFail);
-        FacadeAnalytics.EndTimed(World.Current, GameplaySession);
+        FlurryEvents.EndTimedEvent(GameplaySession);
     }
 
     public static void ShowBackToMainMenuScreenAdd()
     {
         ShowAdWithEventType(AdvertisementEventType.GameplayHome);
         ShowIconAdWithEventType(AdvertisementEventType.GameplayHome);
-        FacadeAnalytics.EndTimed(World.Current, GameplaySession);
+        FlurryEvents.EndTimedEvent(GameplaySession);
     }
 
     public static void ShowMainMenuExitDialogueAdd()

@@ -139,21 +139,5 @@ public sealed partial class AdInitializer
     }
 
     /// <summary>Sends one analytics event named with the game's version; never fails the caller.</summary>
-    public static void LogFlurryEvent(string e)
-    {
-        try
-        {
-            Log.Info("Trying to Log Flurry Event " + e);
-            string name = e + " v " + VORNSettings.getBUNDLE_VERSION();
-            Log.Info("Loging Flurry Event" + name);
-            string status = FacadeAnalytics.LogEvent(Engine.Core.World.Current, name);
-            Log.Info("Event Status" + status);
-        }
-#pragma warning disable CA1031 // analytics never blocks or fails the caller
-        catch (Exception)
-#pragma warning restore CA1031
-        {
-            Log.Info("Loging Flurry");
-        }
-    }
+    public static void LogFlurryEvent(string e) => FlurryEvents.LogFlurryEvent(e);
 }

@@ -39,7 +39,7 @@ public sealed partial class AdInitializer
     public IEnumerator InitializeApplicationBrand()
     {
         var handler = AdvertisementHandler.GetInstance();
-        yield return handler.GetBrandDetailOnline(handler.ApplicationBrandNameSTR);
+        yield return handler.GetBrandDetailOnline(handler.ApplicationBrandNameSTR, InitializeAndLoadAllAds);
     }
 
     public void InitializeSettings()
@@ -108,8 +108,7 @@ public sealed partial class AdInitializer
 
     public void InitFlurry()
     {
-        Log.Info("Init Flurry");
-        FacadeAnalytics.Start(World, FLURRY_API_ANDROID);
+        FlurryEvents.InitFlurry(FLURRY_API_ANDROID);
     }
 
     /// <summary>Caches the next Chartboost interstitial after one was dismissed or clicked.</summary>

@@ -226,7 +226,7 @@ public sealed partial class AdInitializer : Component
             InitializeSettings();
             var handler = AdvertisementHandler.GetInstance();
             Log.Info("Tryng Onlien File Read");
-            StartCoroutine(handler.LoadAdvertisementSettingsOnline());
+            StartCoroutine(handler.LoadAdvertisementSettingsOnline(AdFileDidLoaded));
             Log.Info("Ads Are Initialized " + initialized);
         }
 #pragma warning disable CA1031 // start-up trouble must never reach the player
