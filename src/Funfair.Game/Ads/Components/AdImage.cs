@@ -48,6 +48,18 @@ public sealed class AdImage : Component
         height = h * k;
     }
 
+    /// <summary>A press landed on the picture this frame.</summary>
+    internal bool Pressed { get; set; }
+
+    protected override void Update()
+    {
+        if (Pressed)
+        {
+            Pressed = false;
+            onClick.Invoke();
+        }
+    }
+
     protected override void OnEnable() => AdImageLayer.Of(World).Add(this);
 
     protected override void OnDisable() => AdImageLayer.Of(World).Remove(this);

@@ -6,7 +6,8 @@ namespace Funfair.Game.Ads;
 
 /// <summary>
 /// Draws the ad components' pictures over the game's UI and below the networks' adverts, and
-/// hands them presses that land on them (which then do not reach the game).
+/// takes the presses that land on them (which then do not reach the game); the picture's
+/// own Update runs its press listeners.
 /// </summary>
 public sealed class AdImageLayer : IWorldSystem, IUiDrawSource
 {
@@ -39,7 +40,7 @@ public sealed class AdImageLayer : IWorldSystem, IUiDrawSource
             if (image.isActiveAndEnabled && image.Bounds.Contains(input.mousePosition))
             {
                 input.blocked = true;
-                image.onClick.Invoke();
+                image.Pressed = true;
                 return;
             }
         }

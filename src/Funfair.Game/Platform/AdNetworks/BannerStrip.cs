@@ -43,7 +43,11 @@ public sealed class BannerStrip : AdPresentation
         }
 
         Host.Log($"[{NetworkName}] banner clicked");
-        _clicked?.Invoke();
+        if (_clicked is { } clicked)
+        {
+            Host.After(0, clicked);
+        }
+
         return true;
     }
 

@@ -71,7 +71,10 @@ public sealed class FullScreenAdvert : AdPresentation
         else if (InstallRect(screenWidth, screenHeight).Contains(point) || CardRect(screenWidth, screenHeight).Contains(point))
         {
             Host.Log($"[{NetworkName}] advert for {Game.Title} clicked");
-            _clicked?.Invoke();
+            if (_clicked is { } clicked)
+            {
+                Host.After(0, clicked);
+            }
         }
 
         return true;
@@ -85,7 +88,14 @@ public sealed class FullScreenAdvert : AdPresentation
         }
     }
 
-    protected override void OnClosed() => _closed?.Invoke(Kind == FullScreenAdvertKind.Interstitial || RewardEarned);
+    protected override void OnClosed()
+    {
+        bool completed = Kind == FullScreenAdvertKind.Interstitial || RewardEarned;
+        if (_closed is { } closed)
+        {
+            Host.After(0, () => closed(completed));
+        }
+    }
 
     internal override void Draw(UiDrawList list, ITextMeasurer measurer, int screenWidth, int screenHeight)
     {

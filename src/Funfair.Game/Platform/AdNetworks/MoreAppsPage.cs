@@ -34,7 +34,13 @@ public sealed class MoreAppsPage : AdPresentation
 
     internal override void Back() => Close();
 
-    protected override void OnClosed() => _closed?.Invoke();
+    protected override void OnClosed()
+    {
+        if (_closed is { } closed)
+        {
+            Host.After(0, closed);
+        }
+    }
 
     internal override void Draw(UiDrawList list, ITextMeasurer measurer, int screenWidth, int screenHeight)
     {

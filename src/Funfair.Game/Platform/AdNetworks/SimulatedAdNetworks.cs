@@ -8,7 +8,7 @@ namespace Funfair.Game.Platform.AdNetworks;
 /// <summary>
 /// The ad networks of this world, written by us: AppLovin MAX, Unity Ads, Vungle and Chartboost
 /// behind their SDK interfaces. Loads answer after delays measured in real time, with random fill
-/// from the world's random source; answers and notices are delivered before the game's Update on
+/// from the world's random source; answers and notices are delivered during the frame's Update on
 /// the main thread. Shown adverts are drawn over the game, pause it and take its input.
 /// </summary>
 public sealed class SimulatedAdNetworks : IWorldSystem
@@ -69,6 +69,12 @@ public sealed class SimulatedAdNetworks : IWorldSystem
 
         var host = world.AddSystem(new SimulatedAdNetworks(world));
         world.AddSystem(new AdOverlayLayer(host));
+
+        // Answers and notices run from a component's Update, outside the systems' hooks, so the
+        // game code they reach may add systems or objects freely.
+        var pump = world.CreateObject("Simulated ad networks");
+        GameObject.DontDestroyOnLoad(pump);
+        pump.AddComponent<AdNetworkPump>(p => p.Host = host);
         return host;
     }
 
@@ -86,7 +92,7 @@ public sealed class SimulatedAdNetworks : IWorldSystem
         return n;
     }
 
-    /// <summary>Runs <paramref name="action"/> before the Update of the first frame <paramref name="seconds"/> of real time from now.</summary>
+    /// <summary>Runs <paramref name="action"/> in the first frame <paramref name="seconds"/> of real time from now.</summary>
     public void After(double seconds, Action action) => _timers.Add(new Timer(Now + Math.Max(0, seconds), _sequence++, action));
 
     public void Open(AdPresentation presentation)
@@ -158,7 +164,8 @@ public sealed class SimulatedAdNetworks : IWorldSystem
         }
     }
 
-    public void BeforeUpdate()
+    /// <summary>Delivers the answers that fell due and moves the shown adverts on; once a frame.</summary>
+    internal void Pump()
     {
         if (_timers.Count > 0)
         {
