@@ -76,7 +76,14 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
     /// <summary>Makes this the world that static game-code helpers (Time, Input, ...) reach.</summary>
-    public void MakeCurrent() => CurrentWorld.Value = this;
+    public void MakeCurrent()
+    {
+        // Writing an AsyncLocal allocates; most frames find it already set.
+        if (!ReferenceEquals(CurrentWorld.Value, this))
+        {
+            CurrentWorld.Value = this;
+        }
+    }
 
     public T AddSystem<T>(T system)
         where T : IWorldSystem
@@ -148,7 +155,7 @@ public sealed partial class World : IDisposable
         }
 
         RunPendingStarts();
-        _updaters.Run(this, static c => c.Update());
+        _updaters.Run(this, static c => c.CallUpdate());
         Invokes.RunDue();
         Routines.StepFrame();
         foreach (var s in _systems)
@@ -156,7 +163,7 @@ public sealed partial class World : IDisposable
             s.AfterUpdate();
         }
 
-        _lateUpdaters.Run(this, static c => c.LateUpdate());
+        _lateUpdaters.Run(this, static c => c.CallLateUpdate());
         foreach (var s in _systems)
         {
             s.AfterLateUpdate();
@@ -312,7 +319,7 @@ public sealed partial class World : IDisposable
             {
                 if (c.Awoken)
                 {
-                    Guard(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+                    Guard(c, "OnApplicationQuit", c.CallOnApplicationQuit);
                 }
             }
         }
@@ -353,7 +360,7 @@ public sealed partial class World : IDisposable
             if (c.Live && !c.Started && !c.IsDestroyed)
             {
                 c.Started = true;
-                Guard(c, nameof(Component.Start), c.Start);
+                Guard(c, "Start", c.CallStart);
             }
             else if (!c.Started && !c.IsDestroyed)
             {
@@ -374,7 +381,7 @@ public sealed partial class World : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                _fixedUpdaters.Run(this, static c => c.FixedUpdate());
+                _fixedUpdaters.Run(this, static c => c.CallFixedUpdate());
                 foreach (var s in _systems)
                 {
                     s.FixedStep(t.fixedDeltaTime);
