@@ -174,6 +174,9 @@ internal static class ImageMeshBuilder
             return;
         }
 
+        // Angles are taken in the rectangle's normalised space, so half a radial fill is half the picture.
+        var full = rect;
+        rect = new Rect(0f, 0f, 1f, 1f);
         const float Pi = MathF.PI;
         Vector2 center;
         float lo, hi;
@@ -255,12 +258,14 @@ internal static class ImageMeshBuilder
         }
 
         poly[n++] = Exit(rect, center, a1);
-        var cv = Vertex(rect, uvMin, uvMax, center, color);
+        var cv = Vertex(full, uvMin, uvMax, Map(full, center), color);
         for (int i = 0; i + 1 < n; i++)
         {
-            mesh.AddTriangle(cv, Vertex(rect, uvMin, uvMax, poly[i], color), Vertex(rect, uvMin, uvMax, poly[i + 1], color));
+            mesh.AddTriangle(cv, Vertex(full, uvMin, uvMax, Map(full, poly[i]), color), Vertex(full, uvMin, uvMax, Map(full, poly[i + 1]), color));
         }
     }
+
+    private static Vector2 Map(Rect r, Vector2 unit) => new(r.x + (unit.X * r.width), r.y + (unit.Y * r.height));
 
     /// <summary>Where a ray from a point inside (or on) the rectangle leaves it.</summary>
     private static Vector2 Exit(Rect rect, Vector2 from, float angle)

@@ -138,7 +138,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
 
         UpdateBounds();
-        ViewRect.ScreenPointToLocal(eventData.position, out _pointerStart);
+        // From where the finger went down, so the content stays under it past the drag threshold.
+        ViewRect.ScreenPointToLocal(eventData.pressPosition, out _pointerStart);
         _contentStart = content.anchoredPosition;
         _dragging = true;
     }

@@ -65,6 +65,7 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource
 
         Layout(ScreenWidth, ScreenHeight);
         Events.Process();
+        RefreshSelectables();
     }
 
     public void FillDrawList(UiDrawList list, int screenWidth, int screenHeight)
@@ -73,6 +74,7 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource
         _drawnWidth = screenWidth;
         _drawnHeight = screenHeight;
         Layout(screenWidth, screenHeight);
+        RefreshSelectables();
         Draw(list);
     }
 
@@ -197,6 +199,15 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource
     }
 
     internal void Unregister(Selectable s) => _selectables.Remove(s);
+
+    /// <summary>Controls whose state changed without an event (a canvas group, a timed press) show it now.</summary>
+    private void RefreshSelectables()
+    {
+        for (int i = 0; i < _selectables.Count; i++)
+        {
+            _selectables[i].RefreshState();
+        }
+    }
 
     private static bool Inside(ClipRect r, Vector2 p) =>
         r.IsNone || (p.X >= r.x && p.X <= r.x + r.width && p.Y >= r.y && p.Y <= r.y + r.height);
