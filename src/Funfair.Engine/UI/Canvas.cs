@@ -37,13 +37,13 @@ public sealed class Canvas : UIBehaviour
 
     internal long Registration { get; set; }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         rectTransform.OwnCanvas = this;
         UiSystem.Of(World).Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (rectTransform.OwnCanvas == this)
         {

@@ -18,9 +18,9 @@ public sealed class CanvasGroup : UIBehaviour
 
     public bool ignoreParentGroups { get; set; }
 
-    protected internal override void OnEnable() => rectTransform.Group = this;
+    protected override void OnEnable() => rectTransform.Group = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (rectTransform.Group == this)
         {

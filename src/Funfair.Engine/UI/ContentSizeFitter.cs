@@ -9,9 +9,9 @@ public sealed class ContentSizeFitter : UIBehaviour
 
     public FitMode verticalFit { get; set; } = FitMode.Unconstrained;
 
-    protected internal override void OnEnable() => rectTransform.Fitter = this;
+    protected override void OnEnable() => rectTransform.Fitter = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (rectTransform.Fitter == this)
         {

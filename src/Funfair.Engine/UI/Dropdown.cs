@@ -159,13 +159,13 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Hide();
         base.OnDisable();
     }
 
-    protected internal override void Start() => RefreshShownValue();
+    protected override void Start() => RefreshShownValue();
 
     private void Set(int input, bool sendCallback)
     {

@@ -114,7 +114,7 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The picture the soft shadow and shine take their shape from (null: the rectangle).</summary>
     internal virtual Sprite? ShapeSprite => null;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var rt = rectTransform;
         if (rt.Graphic is null || rt.Graphic == this || !rt.Graphic.isActiveAndEnabled)
@@ -123,7 +123,7 @@ public abstract class Graphic : UIBehaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var rt = rectTransform;
         if (rt.Graphic == this)

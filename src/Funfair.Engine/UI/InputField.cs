@@ -509,7 +509,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         if (_textComponent is not null)
@@ -518,13 +518,13 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         UpdateLabel();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         DeactivateInputField();
         base.OnDisable();

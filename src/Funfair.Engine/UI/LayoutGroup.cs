@@ -15,9 +15,9 @@ public abstract class LayoutGroup : UIBehaviour
 
     internal abstract void Arrange(RectTransform self, Rect rect);
 
-    protected internal override void OnEnable() => rectTransform.LayoutGroup = this;
+    protected override void OnEnable() => rectTransform.LayoutGroup = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (rectTransform.LayoutGroup == this)
         {

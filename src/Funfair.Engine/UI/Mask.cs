@@ -10,9 +10,9 @@ public sealed class Mask : UIBehaviour, IClipper
 
     bool IClipper.ShowsGraphic => showMaskGraphic;
 
-    protected internal override void OnEnable() => rectTransform.Clipper = this;
+    protected override void OnEnable() => rectTransform.Clipper = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(rectTransform.Clipper, this))
         {

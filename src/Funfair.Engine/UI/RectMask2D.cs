@@ -5,9 +5,9 @@ public sealed class RectMask2D : UIBehaviour, IClipper
 {
     bool IClipper.ShowsGraphic => true;
 
-    protected internal override void OnEnable() => rectTransform.Clipper = this;
+    protected override void OnEnable() => rectTransform.Clipper = this;
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(rectTransform.Clipper, this))
         {

@@ -184,9 +184,9 @@ public sealed class RectTransform : Component
         corners[3] = Vector2.Transform(new Vector2(r.xMax, r.yMin), LocalToScreen);
     }
 
-    protected internal override void Awake() => Bind();
+    protected override void Awake() => Bind();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Graphic = null;
         Group = null;

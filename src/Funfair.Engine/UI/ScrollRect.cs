@@ -232,19 +232,19 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>Layout units moved per wheel notch at sensitivity 1.</summary>
     public float ScrollStep { get; set; } = 20f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _hasPrev = false;
         _velocity = Vector2.Zero;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _dragging = false;
         _velocity = Vector2.Zero;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (content is null)
         {

@@ -175,7 +175,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         Set(value + (sign * StepSize), true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         UpdateVisuals();

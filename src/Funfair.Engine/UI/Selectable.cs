@@ -346,20 +346,20 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         base.Awake();
         targetGraphic ??= gameObject.GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UiSystem.Of(World).Register(this);
         _shown = null;
         RefreshState(instant: true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         UiSystem.Of(World).Unregister(this);
         isPointerInside = false;

@@ -60,7 +60,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     public virtual void OnSubmit(BaseEventData eventData) => InternalToggle();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         if (_group is not null)
@@ -71,7 +71,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         PlayEffect(true);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _group?.UnregisterToggle(this);
         base.OnDisable();

@@ -81,7 +81,7 @@ public sealed class ToggleGroup : UIBehaviour
 
     internal void UnregisterToggle(Toggle t) => _toggles.Remove(t);
 
-    protected internal override void Start() => EnsureValidState();
+    protected override void Start() => EnsureValidState();
 
-    protected internal override void OnEnable() => EnsureValidState();
+    protected override void OnEnable() => EnsureValidState();
 }

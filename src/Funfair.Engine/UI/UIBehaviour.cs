@@ -23,5 +23,5 @@ public abstract class UIBehaviour : Component
     /// <summary>Active in the hierarchy and enabled.</summary>
     public bool IsActive() => isActiveAndEnabled;
 
-    protected internal override void Awake() => _ = rectTransform;
+    protected override void Awake() => _ = rectTransform;
 }

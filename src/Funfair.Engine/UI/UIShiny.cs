@@ -45,7 +45,7 @@ public sealed class UIShiny : UIBehaviour
         _startTime = Now();
     }
 
-    protected internal override void OnEnable() => _startTime = Now();
+    protected override void OnEnable() => _startTime = Now();
 
     internal float CurrentFactor()
     {
