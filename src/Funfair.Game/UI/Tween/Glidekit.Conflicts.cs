@@ -1,0 +1,59 @@
+namespace Funfair.Game.UI.Tween;
+
+// Two tweens of one kind and variant on one object would fight over the same value.
+public sealed partial class Glidekit
+{
+    /// <summary>
+    /// A running tween of the same kind and variant with a different table is removed; one with
+    /// the same table keeps running and this one removes itself (returns false).
+    /// </summary>
+    private bool ResolveConflicts()
+    {
+        if (_kind == GlideKind.Value)
+        {
+            return true;
+        }
+
+        foreach (var component in gameObject.Components)
+        {
+            if (component is not Glidekit other || ReferenceEquals(other, this) || other._removed || !other.isRunning
+                || other._kind != _kind || other.method != method)
+            {
+                continue;
+            }
+
+            if (SameTable(other._table, _table))
+            {
+                Remove();
+                return false;
+            }
+
+            other.Remove();
+        }
+
+        return true;
+    }
+
+    private static bool SameTable(Dictionary<string, object?> a, Dictionary<string, object?> b)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+
+        foreach (var pair in a)
+        {
+            if (!b.TryGetValue(pair.Key, out var other))
+            {
+                return false;
+            }
+
+            if (!string.Equals(pair.Key, "id", StringComparison.OrdinalIgnoreCase) && !Equals(pair.Value, other))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
