@@ -25,7 +25,6 @@ public sealed partial class Glidekit : Component
     private bool _removed;
     private bool _waiting;
     private bool _waitIsRestart;
-    private bool _enabledBefore;
 
     /// <summary>Identification: the table's "id", else generated.</summary>
     public string id { get; private set; } = "";
@@ -121,14 +120,6 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        if (_enabledBefore)
-        {
-            // Real time spent switched off does not count, as scaled time does not.
-            var clock = World.TimeState;
-            lastRealTime = clock.realtimeSinceStartup - clock.unscaledDeltaTime;
-        }
-
-        _enabledBefore = true;
         _system.Add(this);
     }
 
@@ -182,8 +173,6 @@ public sealed partial class Glidekit : Component
             }
 
             _waiting = false;
-            // The run counts this frame's time, as a scaled run counts this frame's delta.
-            lastRealTime = frame.RealTime - frame.RealDelta;
             if (_waitIsRestart)
             {
                 loop = true;
