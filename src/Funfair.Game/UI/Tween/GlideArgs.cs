@@ -114,7 +114,7 @@ internal sealed class GlideArgs
             return n;
         }
 
-        _log.Error($"Glidekit Error: \"{key}\" must be a number above 0, not '{_table[key]}'; using {fallbackText}");
+        _log.Error($"Glidekit Error: \"{key}\" must be a number above 0, not '{Text(_table[key])}'; using {fallbackText}");
         return fallback;
     }
 
@@ -182,6 +182,9 @@ internal sealed class GlideArgs
         return fallback;
     }
 
+    /// <summary>A table value as log text, the same on every machine.</summary>
+    public static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";
+
     private static string Show(float n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static Dictionary<string, T> NamesOf<T>()
@@ -215,10 +218,10 @@ internal sealed class GlideArgs
                 return (T)Enum.ToObject(typeof(T), i);
         }
 
-        _log.Error($"Glidekit Error: unknown {key} '{value}'; using {fallback}");
+        _log.Error($"Glidekit Error: unknown {key} '{Text(value)}'; using {fallback}");
         return fallback;
     }
 
     private void WrongKind(string key, string expected, string fallback) =>
-        _log.Error($"Glidekit Error: \"{key}\" must be {expected}, not '{_table[key]}'; using {fallback}");
+        _log.Error($"Glidekit Error: \"{key}\" must be {expected}, not '{Text(_table[key])}'; using {fallback}");
 }

@@ -19,7 +19,7 @@ public sealed partial class Glidekit
     private static string Describe(object value) => value switch
     {
         Delegate d => "a call-back " + d.GetType().Name,
-        _ => $"'{value}' ({value.GetType().Name})",
+        _ => $"'{GlideArgs.Text(value)}' ({value.GetType().Name})",
     };
 
     private static string ShapeName(ValueShape shape) => shape switch

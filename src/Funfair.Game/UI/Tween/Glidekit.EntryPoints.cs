@@ -113,7 +113,7 @@ public sealed partial class Glidekit
             }
             else
             {
-                LogError($"Glidekit Error: Hash key {i / 2} is '{args[i]}', not text; that pair is dropped");
+                LogError($"Glidekit Error: Hash key {i / 2} is '{GlideArgs.Text(args[i])}', not text; that pair is dropped");
             }
         }
 
