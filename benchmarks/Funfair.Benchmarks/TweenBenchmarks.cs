@@ -59,9 +59,14 @@ public class TweenBenchmarks
         return new World(new WorldOptions { Log = log, Prefs = new MemoryPreferenceStore(log), Clock = new ManualClock(new DateTime(2026, 1, 1)) });
     }
 
-    /// <summary>Each invocation needs fresh objects, so these run once per iteration.</summary>
+    /// <summary>
+    /// Each invocation needs fresh objects, so these run once per iteration, with more warm-up
+    /// than usual so the figures are of jitted code, not of the first calls.
+    /// </summary>
     [MemoryDiagnoser]
     [InvocationCount(1)]
+    [WarmupCount(12)]
+    [IterationCount(15)]
     public class Starting
     {
         private World _world = null!;
@@ -78,6 +83,10 @@ public class TweenBenchmarks
             }
 
             _world.Step(FrameSeconds);
+            // The scene's objects are long-lived by the time tweens start on them.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
         }
 
         [Benchmark]

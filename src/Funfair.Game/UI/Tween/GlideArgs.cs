@@ -16,36 +16,105 @@ internal sealed class GlideArgs
     private static readonly Dictionary<string, LoopType> LoopNames = NamesOf<LoopType>();
     private static readonly Dictionary<string, Space> SpaceNames = NamesOf<Space>();
 
-    private readonly Dictionary<string, object?> _table;
-    private readonly Log _log;
+    private static readonly Dictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
+    private static readonly string[] KeyTexts = Enum.GetNames<GlideKey>();
 
-    public GlideArgs(Dictionary<string, object?> table, Log log)
+    [ThreadStatic]
+    private static GlideArgs? spare;
+
+    private readonly object?[] _values = new object?[KeyTexts.Length];
+    private Log _log = null!;
+
+    private GlideArgs()
     {
-        _table = table;
-        _log = log;
     }
 
-    /// <summary>A case-insensitive copy; on keys that differ only in case the later one wins.</summary>
-    public static Dictionary<string, object?> Copy(IEnumerable<KeyValuePair<string, object?>>? source)
+    /// <summary>
+    /// A reader of <paramref name="table"/>: the known keys picked out in one pass, other keys
+    /// left alone. Readers are reused (a burst of starts makes no garbage); give it back with
+    /// <see cref="Return"/>.
+    /// </summary>
+    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log)
     {
-        var copy = new Dictionary<string, object?>(source is ICollection<KeyValuePair<string, object?>> c ? c.Count : 0, StringComparer.OrdinalIgnoreCase);
-        if (source is not null)
+        var args = spare ?? new GlideArgs();
+        spare = null;
+        args._log = log;
+        foreach (var pair in table)
         {
-            foreach (var pair in source)
+            if (KeyNames.TryGetValue(pair.Key, out var key))
             {
-                if (pair.Key is not null)
-                {
-                    copy[pair.Key] = pair.Value;
-                }
+                args._values[(int)key] = pair.Value;
             }
         }
 
-        return copy;
+        return args;
     }
 
-    public bool Has(string key) => _table.TryGetValue(key, out var v) && v is not null;
+    public void Return()
+    {
+        Array.Clear(_values);
+        _log = null!;
+        spare = this;
+    }
 
-    public object? Raw(string key) => _table.TryGetValue(key, out var v) ? v : null;
+    /// <summary>
+    /// A compact copy (keys without regard to case; of keys that differ only in case the later
+    /// wins). A tween keeps it for its whole life, so it is an array rather than a dictionary.
+    /// </summary>
+    public static KeyValuePair<string, object?>[] Copy(IEnumerable<KeyValuePair<string, object?>>? source)
+    {
+        if (source is null)
+        {
+            return [];
+        }
+
+        if (source is Dictionary<string, object?> same && ReferenceEquals(same.Comparer, StringComparer.OrdinalIgnoreCase))
+        {
+            return same.ToArray();
+        }
+
+        var copy = new List<KeyValuePair<string, object?>>();
+        foreach (var pair in source)
+        {
+            if (pair.Key is null)
+            {
+                continue;
+            }
+
+            int at = IndexOf(copy, pair.Key);
+            if (at >= 0)
+            {
+                copy[at] = pair;
+            }
+            else
+            {
+                copy.Add(pair);
+            }
+        }
+
+        return copy.ToArray();
+    }
+
+    /// <summary>Where <paramref name="key"/> stands in a copied table, or -1.</summary>
+    public static int IndexOf(IReadOnlyList<KeyValuePair<string, object?>> table, string key)
+    {
+        for (int i = 0; i < table.Count; i++)
+        {
+            if (string.Equals(table[i].Key, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The key as written in tables, for log lines.</summary>
+    public static string Text(GlideKey key) => KeyTexts[(int)key];
+
+    public bool Has(GlideKey key) => _values[(int)key] is not null;
+
+    public object? Raw(GlideKey key) => _values[(int)key];
 
     public static bool TryNumber(object? value, out float number)
     {
@@ -72,14 +141,14 @@ internal sealed class GlideArgs
         }
     }
 
-    public float Number(string key, float fallback)
+    public float Number(GlideKey key, float fallback)
     {
         if (!Has(key))
         {
             return fallback;
         }
 
-        if (TryNumber(_table[key], out float n) && float.IsFinite(n))
+        if (TryNumber(Raw(key), out float n) && float.IsFinite(n))
         {
             return n;
         }
@@ -89,7 +158,7 @@ internal sealed class GlideArgs
     }
 
     /// <summary>A number of seconds that must not be negative.</summary>
-    public float Seconds(string key, float fallback)
+    public float Seconds(GlideKey key, float fallback)
     {
         float n = Number(key, fallback);
         if (n >= 0f)
@@ -97,35 +166,35 @@ internal sealed class GlideArgs
             return n;
         }
 
-        _log.Error($"Glidekit Error: \"{key}\" can't be negative ({Show(n)}); using {Show(fallback)}");
+        _log.Error($"Glidekit Error: \"{Text(key)}\" can't be negative ({Show(n)}); using {Show(fallback)}");
         return fallback;
     }
 
-    /// <summary>A number above 0; anything else is logged and <paramref name="fallback"/> is used.</summary>
-    public float Positive(string key, float fallback, string fallbackText)
+    /// <summary>A number above 0; anything else is logged and <paramref name="fallback"/> (seconds, or <paramref name="instead"/>) is used.</summary>
+    public float Positive(GlideKey key, float fallback, string? instead = null)
     {
         if (!Has(key))
         {
             return fallback;
         }
 
-        if (TryNumber(_table[key], out float n) && float.IsFinite(n) && n > 0f)
+        if (TryNumber(Raw(key), out float n) && float.IsFinite(n) && n > 0f)
         {
             return n;
         }
 
-        _log.Error($"Glidekit Error: \"{key}\" must be a number above 0, not '{Text(_table[key])}'; using {fallbackText}");
+        _log.Error($"Glidekit Error: \"{Text(key)}\" must be a number above 0, not '{ValueText(Raw(key))}'; using {instead ?? Show(fallback) + " s"}");
         return fallback;
     }
 
-    public bool Flag(string key, bool fallback)
+    public bool Flag(GlideKey key, bool fallback)
     {
         if (!Has(key))
         {
             return fallback;
         }
 
-        if (_table[key] is bool b)
+        if (Raw(key) is bool b)
         {
             return b;
         }
@@ -134,13 +203,13 @@ internal sealed class GlideArgs
         return fallback;
     }
 
-    public EaseType Ease(string key, EaseType fallback) => Named(key, fallback, EaseNames);
+    public EaseType Ease(GlideKey key, EaseType fallback) => Named(key, fallback, EaseNames);
 
-    public LoopType Loop(string key, LoopType fallback) => Named(key, fallback, LoopNames);
+    public LoopType Loop(GlideKey key, LoopType fallback) => Named(key, fallback, LoopNames);
 
-    public Space SpaceOf(string key, Space fallback) => Named(key, fallback, SpaceNames);
+    public Space SpaceOf(GlideKey key, Space fallback) => Named(key, fallback, SpaceNames);
 
-    public bool TryVector(string key, out Vector3 value)
+    public bool TryVector(GlideKey key, out Vector3 value)
     {
         switch (Raw(key))
         {
@@ -153,7 +222,7 @@ internal sealed class GlideArgs
         }
     }
 
-    public bool TryColor(string key, out Color value)
+    public bool TryColor(GlideKey key, out Color value)
     {
         if (Raw(key) is Color c)
         {
@@ -166,24 +235,24 @@ internal sealed class GlideArgs
     }
 
     /// <summary>The receiver object under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
-    public GameObject Receiver(string key, GameObject fallback)
+    public GameObject Receiver(GlideKey key, GameObject fallback)
     {
         if (!Has(key))
         {
             return fallback;
         }
 
-        if (_table[key] is GameObject o)
+        if (Raw(key) is GameObject o)
         {
             return o;
         }
 
-        _log.Error($"Glidekit Error: \"{key}\" must be a scene object; calling '{fallback.name}' instead");
+        _log.Error($"Glidekit Error: \"{Text(key)}\" must be a scene object; calling '{fallback.name}' instead");
         return fallback;
     }
 
     /// <summary>A table value as log text, the same on every machine.</summary>
-    public static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";
+    public static string ValueText(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";
 
     private static string Show(float n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -199,7 +268,7 @@ internal sealed class GlideArgs
         return names;
     }
 
-    private T Named<T>(string key, T fallback, Dictionary<string, T> names)
+    private T Named<T>(GlideKey key, T fallback, Dictionary<string, T> names)
         where T : struct, Enum
     {
         if (!Has(key))
@@ -207,7 +276,7 @@ internal sealed class GlideArgs
             return fallback;
         }
 
-        var value = _table[key];
+        var value = Raw(key);
         switch (value)
         {
             case T t when Enum.IsDefined(t):
@@ -218,10 +287,10 @@ internal sealed class GlideArgs
                 return (T)Enum.ToObject(typeof(T), i);
         }
 
-        _log.Error($"Glidekit Error: unknown {key} '{Text(value)}'; using {fallback}");
+        _log.Error($"Glidekit Error: unknown {Text(key)} '{ValueText(value)}'; using {fallback}");
         return fallback;
     }
 
-    private void WrongKind(string key, string expected, string fallback) =>
-        _log.Error($"Glidekit Error: \"{key}\" must be {expected}, not '{Text(_table[key])}'; using {fallback}");
+    private void WrongKind(GlideKey key, string expected, string fallback) =>
+        _log.Error($"Glidekit Error: \"{Text(key)}\" must be {expected}, not '{ValueText(Raw(key))}'; using {fallback}");
 }

@@ -19,7 +19,7 @@ public sealed partial class Glidekit
     private static string Describe(object value) => value switch
     {
         Delegate d => "a call-back " + d.GetType().Name,
-        _ => $"'{GlideArgs.Text(value)}' ({value.GetType().Name})",
+        _ => $"'{GlideArgs.ValueText(value)}' ({value.GetType().Name})",
     };
 
     private static string ShapeName(ValueShape shape) => shape switch
@@ -30,9 +30,9 @@ public sealed partial class Glidekit
     };
 
     private bool ReadCallbacks(GlideArgs args) =>
-        ReadNamed(args, "onstart", out _onStart) && ReadNamed(args, "oncomplete", out _onComplete) && ReadUpdate(args);
+        ReadNamed(args, GlideKey.onstart, out _onStart) && ReadNamed(args, GlideKey.oncomplete, out _onComplete) && ReadUpdate(args);
 
-    private bool ReadNamed(GlideArgs args, string key, out NamedCall? call)
+    private bool ReadNamed(GlideArgs args, GlideKey key, out NamedCall? call)
     {
         call = null;
         var raw = args.Raw(key);
@@ -41,23 +41,23 @@ public sealed partial class Glidekit
             case null:
                 return true;
             case string name:
-                call = new NamedCall(key, name, args.Receiver(key + "target", gameObject), args.Raw(key + "params"));
+                call = new NamedCall(GlideArgs.Text(key), name, args.Receiver(key + 1, gameObject), args.Raw(key + 2));
                 return true;
             default:
-                World.Log.Error($"Glidekit Error: \"{key}\" on '{gameObject.name}' must be a method name, not {Describe(raw)}; the tween is removed");
+                World.Log.Error($"Glidekit Error: \"{GlideArgs.Text(key)}\" on '{gameObject.name}' must be a method name, not {Describe(raw)}; the tween is removed");
                 return false;
         }
     }
 
     private bool ReadUpdate(GlideArgs args)
     {
-        var raw = args.Raw("onupdate");
+        var raw = args.Raw(GlideKey.onupdate);
         switch (raw)
         {
             case null:
                 return true;
             case string:
-                return ReadNamed(args, "onupdate", out _onUpdate);
+                return ReadNamed(args, GlideKey.onupdate, out _onUpdate);
             case Action<float> f when _shape == ValueShape.Float:
                 _updateFloat = f;
                 return true;

@@ -34,21 +34,22 @@ public sealed partial class Glidekit
         return true;
     }
 
-    private static bool SameTable(Dictionary<string, object?> a, Dictionary<string, object?> b)
+    private static bool SameTable(KeyValuePair<string, object?>[] a, KeyValuePair<string, object?>[] b)
     {
-        if (a.Count != b.Count)
+        if (a.Length != b.Length)
         {
             return false;
         }
 
         foreach (var pair in a)
         {
-            if (!b.TryGetValue(pair.Key, out var other))
+            int at = GlideArgs.IndexOf(b, pair.Key);
+            if (at < 0)
             {
                 return false;
             }
 
-            if (!string.Equals(pair.Key, "id", StringComparison.OrdinalIgnoreCase) && !Equals(pair.Value, other))
+            if (!string.Equals(pair.Key, "id", StringComparison.OrdinalIgnoreCase) && !Equals(pair.Value, b[at].Value))
             {
                 return false;
             }

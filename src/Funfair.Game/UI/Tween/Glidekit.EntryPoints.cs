@@ -94,7 +94,7 @@ public sealed partial class Glidekit
     /// <summary>A parameter table from alternating keys and values: Hash("time", 1f, "easetype", "linear").</summary>
     public static Dictionary<string, object?> Hash(params object?[] args)
     {
-        var table = new Dictionary<string, object?>(StringComparer.OrdinalIgnoreCase);
+        var table = new Dictionary<string, object?>((args?.Length ?? 0) / 2, StringComparer.OrdinalIgnoreCase);
         if (args is null)
         {
             return table;
@@ -113,7 +113,7 @@ public sealed partial class Glidekit
             }
             else
             {
-                LogError($"Glidekit Error: Hash key {i / 2} is '{GlideArgs.Text(args[i])}', not text; that pair is dropped");
+                LogError($"Glidekit Error: Hash key {i / 2} is '{GlideArgs.ValueText(args[i])}', not text; that pair is dropped");
             }
         }
 
@@ -128,14 +128,14 @@ public sealed partial class Glidekit
             return null;
         }
 
-        var table = GlideArgs.Copy(args);
-        return target.AddComponent<Glidekit>(g =>
+        // Set before it is attached: it reads its table when it wakes, inside AddComponent.
+        return target.AddComponent(new Glidekit
         {
-            g._table = table;
-            g._kind = kind;
-            g.method = variant;
-            g._entry = entry;
-            g._fade = fade;
+            _table = GlideArgs.Copy(args),
+            _kind = kind,
+            method = variant,
+            _entry = entry,
+            _fade = fade,
         });
     }
 

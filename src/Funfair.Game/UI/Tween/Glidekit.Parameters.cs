@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
@@ -17,20 +16,19 @@ public sealed partial class Glidekit
 
     private bool ReadParameters(GlideArgs args)
     {
-        id = args.Raw("id") is string givenId && givenId.Length > 0 ? givenId : NextId();
-        tweenName = args.Raw("name") is string givenName ? givenName : id;
-        float defaultTime = Defaults.time > 0f ? Defaults.time : 1f;
-        time = args.Positive("time", defaultTime, defaultTime.ToString(CultureInfo.InvariantCulture) + " s");
-        _speed = args.Positive("speed", 0f, "\"time\"");
-        delay = args.Seconds("delay", Defaults.delay);
-        startdelay = args.Seconds("startdelay", Defaults.startdelay);
-        loopdelay = args.Seconds("loopdelay", Defaults.loopdelay);
-        enableloopenddelay = args.Flag("enableloopenddelay", Defaults.enableloopenddelay);
-        loopType = args.Loop("looptype", Defaults.loopType);
-        easeType = args.Ease("easetype", Defaults.easeType);
-        isLocal = args.Flag("islocal", Defaults.isLocal);
-        space = args.SpaceOf("space", Defaults.space);
-        useRealTime = args.Flag("ignoretimescale", Defaults.useRealTime);
+        _id = args.Raw(GlideKey.id) is string givenId && givenId.Length > 0 ? givenId : null;
+        _name = args.Raw(GlideKey.name) as string;
+        time = args.Positive(GlideKey.time, Defaults.time > 0f ? Defaults.time : 1f);
+        _speed = args.Positive(GlideKey.speed, 0f, "\"time\"");
+        delay = args.Seconds(GlideKey.delay, Defaults.delay);
+        startdelay = args.Seconds(GlideKey.startdelay, Defaults.startdelay);
+        loopdelay = args.Seconds(GlideKey.loopdelay, Defaults.loopdelay);
+        enableloopenddelay = args.Flag(GlideKey.enableloopenddelay, Defaults.enableloopenddelay);
+        loopType = args.Loop(GlideKey.looptype, Defaults.loopType);
+        easeType = args.Ease(GlideKey.easetype, Defaults.easeType);
+        isLocal = args.Flag(GlideKey.islocal, Defaults.isLocal);
+        space = args.SpaceOf(GlideKey.space, Defaults.space);
+        useRealTime = args.Flag(GlideKey.ignoretimescale, Defaults.useRealTime);
         return ReadTargetValue(args) && ReadCallbacks(args);
     }
 
@@ -41,25 +39,25 @@ public sealed partial class Glidekit
             case GlideKind.Value:
                 return ReadValueEnds(args);
             case GlideKind.Scale:
-                return NeedVector(args, "scale");
+                return NeedVector(args, GlideKey.scale);
             case GlideKind.Rotate:
-                return NeedVector(args, "rotation");
+                return NeedVector(args, GlideKey.rotation);
             case GlideKind.Move:
-                return NeedPoint(args, "position");
+                return NeedPoint(args, GlideKey.position);
             case GlideKind.Look:
-                return NeedPoint(args, "looktarget");
+                return NeedPoint(args, GlideKey.looktarget);
             case GlideKind.Color:
                 _shape = ValueShape.Color;
                 return _fade ? NeedAlpha(args) : NeedColor(args);
             default:
-                return NeedVector(args, "amount");
+                return NeedVector(args, GlideKey.amount);
         }
     }
 
     private bool ReadValueEnds(GlideArgs args)
     {
-        object? from = args.Raw("from");
-        object? to = args.Raw("to");
+        object? from = args.Raw(GlideKey.from);
+        object? to = args.Raw(GlideKey.to);
         if (GlideArgs.TryNumber(from, out float a) && GlideArgs.TryNumber(to, out float b))
         {
             _shape = ValueShape.Float;
@@ -93,7 +91,7 @@ public sealed partial class Glidekit
         return true;
     }
 
-    private bool NeedVector(GlideArgs args, string key)
+    private bool NeedVector(GlideArgs args, GlideKey key)
     {
         if (args.TryVector(key, out var v))
         {
@@ -101,11 +99,11 @@ public sealed partial class Glidekit
             return true;
         }
 
-        Missing($"\"{key}\" as a 3-vector");
+        Missing($"\"{GlideArgs.Text(key)}\" as a 3-vector");
         return false;
     }
 
-    private bool NeedPoint(GlideArgs args, string key)
+    private bool NeedPoint(GlideArgs args, GlideKey key)
     {
         if (args.Raw(key) is Transform t)
         {
@@ -119,13 +117,13 @@ public sealed partial class Glidekit
             return true;
         }
 
-        Missing($"\"{key}\" as a 3-vector or a transform");
+        Missing($"\"{GlideArgs.Text(key)}\" as a 3-vector or a transform");
         return false;
     }
 
     private bool NeedColor(GlideArgs args)
     {
-        if (args.TryColor("color", out var c))
+        if (args.TryColor(GlideKey.color, out var c))
         {
             _given = ToVector(c);
             return true;
@@ -137,7 +135,7 @@ public sealed partial class Glidekit
 
     private bool NeedAlpha(GlideArgs args)
     {
-        if (GlideArgs.TryNumber(args.Raw("alpha"), out float alpha) && float.IsFinite(alpha))
+        if (GlideArgs.TryNumber(args.Raw(GlideKey.alpha), out float alpha) && float.IsFinite(alpha))
         {
             _given = new Vector4(0f, 0f, 0f, alpha);
             return true;

@@ -16,7 +16,8 @@ public sealed partial class Glidekit : Component
 
     private static long lastGeneratedId;
 
-    private Dictionary<string, object?> _table = new(StringComparer.OrdinalIgnoreCase);
+    private KeyValuePair<string, object?>[] _table = [];
+    private Dictionary<string, object?>? _parameters;
     private GlideKind _kind;
     private string _entry = nameof(Glidekit);
     private Transform _transform = null!;
@@ -25,12 +26,14 @@ public sealed partial class Glidekit : Component
     private bool _removed;
     private bool _waiting;
     private bool _waitIsRestart;
+    private string? _id;
+    private string? _name;
 
-    /// <summary>Identification: the table's "id", else generated.</summary>
-    public string id { get; private set; } = "";
+    /// <summary>Identification: the table's "id", else generated (when first asked for).</summary>
+    public string id => _id ??= NextId();
 
     /// <summary>The table's "name", else the id.</summary>
-    public string tweenName { get; private set; } = "";
+    public string tweenName => _name ?? id;
 
     /// <summary>The kind: "value", "scale", "rotate", "move", "look", "color", "punch" or "shake".</summary>
     public string type => KindName(_kind);
@@ -77,7 +80,8 @@ public sealed partial class Glidekit : Component
     public bool reverse { get; private set; }
 
     /// <summary>The tween's own copy of its parameter table (keys without regard to case).</summary>
-    public IReadOnlyDictionary<string, object?> parameters => _table;
+    public IReadOnlyDictionary<string, object?> parameters =>
+        _parameters ??= new Dictionary<string, object?>(_table, StringComparer.OrdinalIgnoreCase);
 
     public Space space { get; private set; }
 
@@ -107,7 +111,10 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        if (!ReadParameters(new GlideArgs(_table, World.Log)))
+        var args = GlideArgs.Rent(_table, World.Log);
+        bool usable = ReadParameters(args);
+        args.Return();
+        if (!usable)
         {
             Remove();
         }
