@@ -138,4 +138,25 @@ public class TimingTests
         world.StepFrames(2, Frame);
         Assert.Equal(new[] { 0.5f, 0.625f }, seen.Skip(4));
     }
+
+    [Fact]
+    public void A_paused_tween_holds_its_run_and_its_wait()
+    {
+        var (world, obj) = Make(out _);
+        var rec = obj.AddComponent<CallRecorder>();
+        var running = new List<float>();
+        var run = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "ignoretimescale", true, "onupdate", Into(running)))!;
+        var waiting = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "startdelay", 1f, "onstart", "Began"))!;
+        world.StepFrames(4, Frame);
+
+        run.isPaused = waiting.isPaused = true;
+        world.StepSeconds(2f, Frame);
+        Assert.Equal(4, running.Count);
+        Assert.Empty(rec.Calls);
+
+        run.isPaused = waiting.isPaused = false;
+        world.StepFrames(5, Frame);
+        Assert.Equal(new[] { 0.5f, 0.625f, 0.75f, 0.875f, 1f }, running.Skip(4));
+        Assert.Equal(new[] { "start@3.125" }, rec.Timeline); // 0.375 s waited before the pause and 0.625 s after it
+    }
 }

@@ -59,7 +59,7 @@ public sealed partial class Glidekit : Component
 
     public bool isRunning { get; private set; }
 
-    /// <summary>A paused tween holds still; real time spent paused does not count.</summary>
+    /// <summary>A paused tween holds still, in a run or in a wait; time spent paused does not count.</summary>
     public bool isPaused { get; set; }
 
     /// <summary>Seconds into the current run.</summary>
@@ -168,6 +168,8 @@ public sealed partial class Glidekit : Component
 
         if (isPaused)
         {
+            // A pause holds the wait too, and real time spent paused is not run time.
+            delayStarted += frame.ScaledDelta;
             lastRealTime = frame.RealTime;
             return;
         }
