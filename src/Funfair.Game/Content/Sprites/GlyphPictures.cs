@@ -224,6 +224,13 @@ internal static class GlyphPictures
         p.Fill(q => Sdf.Polygon(q, star) - 4f, W);
     }
 
+    public static void Exclaim(SpritePainter p)
+    {
+        var stem = new[] { V(50, 16), V(78, 16), V(70, 82), V(58, 82) };
+        p.Fill(q => Sdf.Polygon(q, stem) - 5f, W);
+        p.Fill(q => Sdf.Circle(q, V(64, 104), 12f), W);
+    }
+
     public static void Question(SpritePainter p)
     {
         p.Fill(q => Sdf.Arc(q, V(64, 44), 24f, 10f, -MathF.PI, MathF.PI * 0.5f), W);

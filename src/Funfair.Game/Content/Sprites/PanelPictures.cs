@@ -100,6 +100,17 @@ internal static class PanelPictures
         return new Sprite(name, p.ToTexture(name));
     }
 
+    /// <summary>A long glossy pill drawn at its final proportions (filled images are stretched, not sliced).</summary>
+    public static Sprite Bar(string name, int width, int height)
+    {
+        var p = new SpritePainter(width, height);
+        var c = p.Center;
+        var half = new Vector2(width / 2f - 1f, height / 2f - 1f);
+        p.FillVertical(q => Sdf.Box(q, c, half, height / 2f - 1f), Color.White, new Color(0.82f, 0.82f, 0.86f), 0f, height);
+        p.Fill(q => Sdf.Box(q, c - new Vector2(0f, height * 0.18f), new Vector2(width / 2f - (height * 0.4f), height * 0.14f), height * 0.14f), new Color(1f, 1f, 1f, 0.5f));
+        return new Sprite(name, p.ToTexture(name));
+    }
+
     /// <summary>Diagonal light stripes that tile along a progress bar.</summary>
     public static Sprite Stripes(string name, int size)
     {

@@ -23,6 +23,7 @@ public static class UiSprites
         Add("Circle", () => PanelPictures.Circle("Circle", 128));
         Add("Glow", () => PanelPictures.Glow("Glow", 256));
         Add("Rays", () => PanelPictures.Rays("Rays", 256, 16));
+        Add("BarFill", () => PanelPictures.Bar("BarFill", 480, 24));
         Add("Stripes", () => PanelPictures.Stripes("Stripes", 32));
         Add("Shade", () => PanelPictures.Shade("Shade"));
         Glyph("Close", GlyphPictures.Close);
@@ -45,6 +46,7 @@ public static class UiSprites
         Glyph("Minus", GlyphPictures.Minus);
         Glyph("Info", GlyphPictures.Info);
         Glyph("Question", GlyphPictures.Question);
+        Glyph("Exclaim", GlyphPictures.Exclaim);
         Glyph("Menu", GlyphPictures.Menu);
         Glyph("Heart", GlyphPictures.Heart);
         Glyph("Lightning", GlyphPictures.Lightning);
@@ -86,6 +88,9 @@ public static class UiSprites
     public static Sprite Glow => Get("Glow");
 
     public static Sprite Rays => Get("Rays");
+
+    /// <summary>A long rounded bar with a gloss, for filled progress bars of about 20:1.</summary>
+    public static Sprite BarFill => Get("BarFill");
 
     public static Sprite Stripes => Get("Stripes");
 
@@ -130,6 +135,8 @@ public static class UiSprites
     public static Sprite Info => Get("Info");
 
     public static Sprite Question => Get("Question");
+
+    public static Sprite Exclaim => Get("Exclaim");
 
     public static Sprite Menu => Get("Menu");
 
