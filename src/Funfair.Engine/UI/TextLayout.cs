@@ -212,6 +212,9 @@ internal sealed class TextLayout
     private void Measure(int baseSize, ITextMeasurer measurer)
     {
         _advance.Clear();
+        // Measured one by one, characters miss the gap the font puts between them.
+        float gapPlain = Gap(measurer, baseSize, false);
+        float gapBold = Gap(measurer, baseSize, true);
         var shown = Shown;
         for (int i = 0; i < shown.Length; i++)
         {
@@ -224,9 +227,14 @@ internal sealed class TextLayout
 
             var st = _styles[_styleOfChar[i]];
             string cs = ch < 128 ? CharStrings[ch] : ch.ToString();
-            _advance.Add(measurer.MeasureWidth(cs, SizeOf(_styleOfChar[i], baseSize), st.bold));
+            float size = SizeOf(_styleOfChar[i], baseSize);
+            float gap = size == baseSize ? (st.bold ? gapBold : gapPlain) : Gap(measurer, size, st.bold);
+            _advance.Add(measurer.MeasureWidth(cs, size, st.bold) + gap);
         }
     }
+
+    private static float Gap(ITextMeasurer m, float size, bool bold) =>
+        MathF.Max(0f, m.MeasureWidth("ab", size, bold) - m.MeasureWidth("a", size, bold) - m.MeasureWidth("b", size, bold));
 
     private bool Fits(int size, Vector2 box, bool wrap, float spacing, ITextMeasurer measurer)
     {
