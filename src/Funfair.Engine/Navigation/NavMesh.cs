@@ -17,10 +17,14 @@ public static class NavMesh
     /// to the reachable point nearest the target (status partial). False when there is no
     /// surface near the source or the input is invalid.
     /// </summary>
-    public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path)
+    public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path) =>
+        CalculatePath(World.Current, sourcePosition, targetPosition, path);
+
+    /// <summary>A path in a given world (see the other overloads).</summary>
+    public static bool CalculatePath(World world, Vector3 sourcePosition, Vector3 targetPosition, NavMeshPath path)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(path);
-        var world = World.Current;
         path.ClearCorners();
         if (!FiniteVector.Is(sourcePosition) || !FiniteVector.Is(targetPosition))
         {

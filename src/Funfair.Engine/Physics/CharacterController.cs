@@ -88,6 +88,12 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
 
+        if (!FiniteVector.Is(transform.position))
+        {
+            World.Log.Error($"CharacterController.Move on '{name}': the controller's position is invalid; it waits for a Warp");
+            return CollisionFlags.None;
+        }
+
         if (minMoveDistance > 0f && motion.Length() < minMoveDistance)
         {
             return collisionFlags;

@@ -58,36 +58,14 @@ public sealed partial class PhysicsWorld
         Sync();
         var dir = direction / len;
         float tEnd = MathF.Min(maxDistance, MaxRayLength);
-        float best = float.PositiveInfinity;
-        Collider? bestCollider = null;
-        var bestNormal = Vector3.Zero;
+        var ray = new RayState(origin, dir, tEnd, layerMask, withTriggers, ignore);
         int stamp = _grid.NextStamp();
-
-        void Test(Collider c)
-        {
-            if (!Usable(c) || (!withTriggers && c.isTrigger) || (layerMask & (1 << c.gameObject.layer)) == 0)
-            {
-                return;
-            }
-
-            if (ignore is not null && c.transform.IsChildOf(ignore))
-            {
-                return;
-            }
-
-            if (ShapeMath.Ray(c.Shape, origin, dir, MathF.Min(tEnd, best), out float t, out var n) && t < best)
-            {
-                best = t;
-                bestCollider = c;
-                bestNormal = n;
-            }
-        }
 
         _rayCells.Clear();
         foreach (var c in _grid.Oversize)
         {
             c.QueryStamp = stamp;
-            Test(c);
+            ray.Test(c);
         }
 
         // Walk the ground-plane cells the ray crosses, nearest first.
@@ -106,11 +84,11 @@ public sealed partial class PhysicsWorld
             _grid.CollectCell(ix, iz, stamp, _rayCells);
             foreach (var c in _rayCells)
             {
-                Test(c);
+                ray.Test(c);
             }
 
             float tNext = MathF.Min(tMaxX, tMaxZ);
-            if (best <= tNext || tNext > tEnd || _grid.BeyondFilled(ix, iz, stepX, stepZ))
+            if (ray.Best <= tNext || tNext > tEnd || _grid.BeyondFilled(ix, iz, stepX, stepZ))
             {
                 break;
             }
@@ -127,19 +105,47 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (bestCollider is null)
+        if (ray.BestCollider is null)
         {
             return false;
         }
 
         hit = new RaycastHit
         {
-            collider = bestCollider,
-            distance = best,
-            point = origin + (dir * best),
-            normal = bestNormal,
+            collider = ray.BestCollider,
+            distance = ray.Best,
+            point = origin + (dir * ray.Best),
+            normal = ray.BestNormal,
         };
         return true;
+    }
+
+    /// <summary>The nearest hit so far of one ray query.</summary>
+    private struct RayState(Vector3 origin, Vector3 dir, float tEnd, int layerMask, bool withTriggers, Transform? ignore)
+    {
+        public float Best = float.PositiveInfinity;
+        public Collider? BestCollider;
+        public Vector3 BestNormal;
+
+        public void Test(Collider c)
+        {
+            if (!Usable(c) || (!withTriggers && c.isTrigger) || (layerMask & (1 << c.gameObject.layer)) == 0)
+            {
+                return;
+            }
+
+            if (ignore is not null && c.transform.IsChildOf(ignore))
+            {
+                return;
+            }
+
+            if (ShapeMath.Ray(c.Shape, origin, dir, MathF.Min(tEnd, Best), out float t, out var n) && t < Best)
+            {
+                Best = t;
+                BestCollider = c;
+                BestNormal = n;
+            }
+        }
     }
 
     private static bool HitsTriggers(QueryTriggerInteraction q) => q switch
