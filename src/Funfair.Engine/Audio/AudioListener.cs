@@ -19,7 +19,7 @@ public sealed class AudioListener : Component
         set => AudioSystem.Of(World.Current).listenerPaused = value;
     }
 
-    protected internal override void OnEnable() => AudioSystem.Of(World).AddListener(this);
+    protected override void OnEnable() => AudioSystem.Of(World).AddListener(this);
 
-    protected internal override void OnDisable() => AudioSystem.Of(World).RemoveListener(this);
+    protected override void OnDisable() => AudioSystem.Of(World).RemoveListener(this);
 }

@@ -203,7 +203,7 @@ public sealed class AudioSource : Component
         return s;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         AudioSystem.Of(World).AddSource(this);
         if (playOnAwake && clip is not null)
@@ -212,7 +212,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         AudioSystem.Of(World).RemoveSource(this);
