@@ -1,0 +1,48 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.Util.Autoplay;
+
+/// <summary>
+/// The scripted player: from the scene it is attached in on, it plays the park through the
+/// player's own input (virtual stick and pointer clicks) — for demos, soak runs and benchmarks.
+/// It stays across scene loads, as a system of the world.
+/// </summary>
+public sealed class Autoplay : IWorldSystem
+{
+    private readonly World _world;
+    private readonly AutoplayPointer _pointer;
+    private readonly ParkAutopilot _park;
+
+    private Autoplay(World world)
+    {
+        _world = world;
+        _pointer = new AutoplayPointer(world);
+        _park = new ParkAutopilot(world, _pointer);
+    }
+
+    /// <summary>Before everything else in the frame, so the UI and the rig read what it sets.</summary>
+    public int Order => -1000;
+
+    /// <summary>Rides the scripted player has started since it was attached.</summary>
+    public int RidesStarted => _park.RidesStarted;
+
+    /// <summary>Attaches the scripted player to <paramref name="world"/> (once; later calls return it).</summary>
+    public static Autoplay Attach(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var existing = world.GetSystem<Autoplay>();
+        if (existing is not null)
+        {
+            return existing;
+        }
+
+        world.Log.Info("Autoplay: the scripted player takes over");
+        return world.AddSystem(new Autoplay(world));
+    }
+
+    public void BeginFrame()
+    {
+        _pointer.BeginFrame();
+        _park.Frame(_world.TimeState.unscaledDeltaTime);
+    }
+}
