@@ -25,6 +25,7 @@ public sealed partial class World : IDisposable
     private readonly Stack<BuildScope> _builds = new();
     private long _nextId;
     private bool _objectsDirty;
+    private HttpService? _http;
 
     public World(WorldOptions? options = null)
     {
@@ -57,6 +58,9 @@ public sealed partial class World : IDisposable
     public IRandomSource Random { get; }
 
     public AppServices Application { get; }
+
+    /// <summary>Downloads; made on first use, completed on this thread once per frame.</summary>
+    public HttpService Http => _http ??= new HttpService(Log);
 
     public ResourceStore Resources { get; }
 
@@ -142,6 +146,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         TimeState.Advance(realSeconds);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
+        _http?.Pump();
         foreach (var s in _systems)
         {
             s.BeginFrame();
@@ -325,6 +330,7 @@ public sealed partial class World : IDisposable
         }
 
         Prefs.Dispose();
+        _http?.Dispose();
     }
 
     /// <summary>Runs a call-back; an exception is logged with where it came from, and the frame goes on.</summary>
