@@ -63,13 +63,13 @@ public sealed class Animator : Component
 
     public bool HasParameter(string name) => _parameters.ContainsKey(name);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         ResetParameters();
         _graph?.Reset(this);
     }
 
-    protected internal override void Update() => _graph?.Evaluate(this, Time.deltaTime * speed);
+    protected override void Update() => _graph?.Evaluate(this, Time.deltaTime * speed);
 
     private void ResetParameters()
     {

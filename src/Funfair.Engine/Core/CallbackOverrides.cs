@@ -9,7 +9,7 @@ internal static class CallbackOverrides
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Fixed)> Cache = new();
 
     public static (bool Update, bool Late, bool Fixed) Of(Type type) => Cache.GetOrAdd(type, t =>
-        (Overrides(t, nameof(Component.Update)), Overrides(t, nameof(Component.LateUpdate)), Overrides(t, nameof(Component.FixedUpdate))));
+        (Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate")));
 
     private static bool Overrides(Type t, string name)
     {

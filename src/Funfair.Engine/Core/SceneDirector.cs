@@ -92,14 +92,7 @@ public sealed class SceneDirector
                 _pendingAsync = null;
             }
 
-            var scene = new Scene(name);
-            var built = _engine.BuildInto(scene, () =>
-            {
-                foreach (var _ in _builders[name](_engine))
-                {
-                }
-            });
-            Activate(scene, built);
+            LoadNow(name);
             return;
         }
 
@@ -120,6 +113,19 @@ public sealed class SceneDirector
             Activate(pending.Scene, pending.Objects);
             pending.Operation.Complete();
         }
+    }
+
+    // Kept out of ProcessPending: the closure it needs would otherwise be allocated every frame.
+    private void LoadNow(string name)
+    {
+        var scene = new Scene(name);
+        var built = _engine.BuildInto(scene, () =>
+        {
+            foreach (var _ in _builders[name](_engine))
+            {
+            }
+        });
+        Activate(scene, built);
     }
 
     private static IEnumerable<float> SingleStep(World world, Action<World> build)

@@ -146,7 +146,7 @@ public sealed partial class World
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             s.SceneUnloading(scene);
         }
@@ -183,7 +183,7 @@ public sealed partial class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, nameof(Component.Awake), c.Awake);
+            Guard(c, "Awake", c.CallAwake);
             if (c.IsDestroyed || !obj.activeInHierarchy)
             {
                 return;
@@ -218,7 +218,7 @@ public sealed partial class World
             _pendingStart.Add(c);
         }
 
-        Guard(c, nameof(Component.OnEnable), c.OnEnable);
+        Guard(c, "OnEnable", c.CallOnEnable);
     }
 
     private void Deactivate(Component c)
@@ -233,7 +233,7 @@ public sealed partial class World
         _lateUpdaters.Remove(c.LateUpdateSlot);
         _fixedUpdaters.Remove(c.FixedUpdateSlot);
         c.UpdateSlot = c.LateUpdateSlot = c.FixedUpdateSlot = -1;
-        Guard(c, nameof(Component.OnDisable), c.OnDisable);
+        Guard(c, "OnDisable", c.CallOnDisable);
     }
 
     private void DestroyComponentNow(Component c)
@@ -246,7 +246,7 @@ public sealed partial class World
         Deactivate(c);
         if (c.Awoken)
         {
-            Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+            Guard(c, "OnDestroy", c.CallOnDestroy);
         }
 
         c.IsDestroyed = true;
@@ -295,7 +295,7 @@ public sealed partial class World
             Deactivate(c);
             if (c.Awoken)
             {
-                Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+                Guard(c, "OnDestroy", c.CallOnDestroy);
             }
 
             c.IsDestroyed = true;

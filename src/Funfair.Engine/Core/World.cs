@@ -25,6 +25,8 @@ public sealed partial class World : IDisposable
     private readonly Stack<BuildScope> _builds = new();
     private long _nextId;
     private bool _objectsDirty;
+    private HttpService? _http;
+    private IWorldSystem[] _systemsSnapshot = Array.Empty<IWorldSystem>();
 
     public World(WorldOptions? options = null)
     {
@@ -58,6 +60,9 @@ public sealed partial class World : IDisposable
 
     public AppServices Application { get; }
 
+    /// <summary>Downloads; made on first use, completed on this thread once per frame.</summary>
+    public HttpService Http => _http ??= new HttpService(Log);
+
     public ResourceStore Resources { get; }
 
     public InputState InputState { get; }
@@ -76,20 +81,29 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
     /// <summary>Makes this the world that static game-code helpers (Time, Input, ...) reach.</summary>
-    public void MakeCurrent() => CurrentWorld.Value = this;
+    public void MakeCurrent()
+    {
+        // Writing an AsyncLocal allocates; most frames find it already set.
+        if (!ReferenceEquals(CurrentWorld.Value, this))
+        {
+            CurrentWorld.Value = this;
+        }
+    }
 
     public T AddSystem<T>(T system)
         where T : IWorldSystem
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Hooks walk a copy, so a system added from inside a hook joins next frame.
+        _systemsSnapshot = _systems.ToArray();
         return system;
     }
 
     public T? GetSystem<T>()
         where T : class, IWorldSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             if (s is T t)
             {
@@ -135,29 +149,30 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         TimeState.Advance(realSeconds);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
-        foreach (var s in _systems)
+        _http?.Pump();
+        foreach (var s in _systemsSnapshot)
         {
             s.BeginFrame();
         }
 
         RunPendingStarts();
         RunFixedSteps();
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             s.BeforeUpdate();
         }
 
         RunPendingStarts();
-        _updaters.Run(this, static c => c.Update());
+        _updaters.Run(this, static c => c.CallUpdate());
         Invokes.RunDue();
         Routines.StepFrame();
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             s.AfterUpdate();
         }
 
-        _lateUpdaters.Run(this, static c => c.LateUpdate());
-        foreach (var s in _systems)
+        _lateUpdaters.Run(this, static c => c.CallLateUpdate());
+        foreach (var s in _systemsSnapshot)
         {
             s.AfterLateUpdate();
         }
@@ -312,12 +327,13 @@ public sealed partial class World : IDisposable
             {
                 if (c.Awoken)
                 {
-                    Guard(c, nameof(Component.OnApplicationQuit), c.OnApplicationQuit);
+                    Guard(c, "OnApplicationQuit", c.CallOnApplicationQuit);
                 }
             }
         }
 
         Prefs.Dispose();
+        _http?.Dispose();
     }
 
     /// <summary>Runs a call-back; an exception is logged with where it came from, and the frame goes on.</summary>
@@ -353,7 +369,7 @@ public sealed partial class World : IDisposable
             if (c.Live && !c.Started && !c.IsDestroyed)
             {
                 c.Started = true;
-                Guard(c, nameof(Component.Start), c.Start);
+                Guard(c, "Start", c.CallStart);
             }
             else if (!c.Started && !c.IsDestroyed)
             {
@@ -374,8 +390,8 @@ public sealed partial class World : IDisposable
             t.inFixedTimeStep = true;
             try
             {
-                _fixedUpdaters.Run(this, static c => c.FixedUpdate());
-                foreach (var s in _systems)
+                _fixedUpdaters.Run(this, static c => c.CallFixedUpdate());
+                foreach (var s in _systemsSnapshot)
                 {
                     s.FixedStep(t.fixedDeltaTime);
                 }

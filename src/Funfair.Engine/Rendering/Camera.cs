@@ -59,7 +59,7 @@ public sealed class Camera : Component
         return new Vector3((ndcX + 1f) * 0.5f * w, (1f - ndcY) * 0.5f * h, local.Z);
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+    protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

@@ -16,7 +16,7 @@ public sealed class Light : Component
 
     public bool shadows { get; set; }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+    protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

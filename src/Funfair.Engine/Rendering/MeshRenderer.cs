@@ -18,7 +18,7 @@ public sealed class MeshRenderer : Component
 
     public bool castShadows { get; set; } = true;
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+    protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

@@ -17,7 +17,7 @@ public sealed class TextMesh : Component
 
     public bool bold { get; set; }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
+    protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
+    protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

@@ -12,25 +12,25 @@ public class LifecycleTests
 
         public Action<Recorder>? OnUpdate { get; set; }
 
-        protected internal override void Awake() => Calls.Add(Label + "Awake");
+        protected override void Awake() => Calls.Add(Label + "Awake");
 
-        protected internal override void OnEnable() => Calls.Add(Label + "OnEnable");
+        protected override void OnEnable() => Calls.Add(Label + "OnEnable");
 
-        protected internal override void Start() => Calls.Add(Label + "Start");
+        protected override void Start() => Calls.Add(Label + "Start");
 
-        protected internal override void FixedUpdate() => Calls.Add(Label + "FixedUpdate");
+        protected override void FixedUpdate() => Calls.Add(Label + "FixedUpdate");
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Calls.Add(Label + "Update");
             OnUpdate?.Invoke(this);
         }
 
-        protected internal override void LateUpdate() => Calls.Add(Label + "LateUpdate");
+        protected override void LateUpdate() => Calls.Add(Label + "LateUpdate");
 
-        protected internal override void OnDisable() => Calls.Add(Label + "OnDisable");
+        protected override void OnDisable() => Calls.Add(Label + "OnDisable");
 
-        protected internal override void OnDestroy() => Calls.Add(Label + "OnDestroy");
+        protected override void OnDestroy() => Calls.Add(Label + "OnDestroy");
     }
 
     [Fact]
