@@ -151,7 +151,7 @@ public sealed class Animation : Component
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (playAutomatically && _clip is not null && !isPlaying)
         {
@@ -159,7 +159,7 @@ public sealed class Animation : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.deltaTime;
         for (int i = 0; i < _states.Count; i++)
