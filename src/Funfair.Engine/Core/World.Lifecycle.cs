@@ -146,7 +146,7 @@ public sealed partial class World
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemsSnapshot)
         {
             s.SceneUnloading(scene);
         }

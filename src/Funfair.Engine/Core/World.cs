@@ -22,14 +22,11 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
-
-    // Hooks walk this copy, so a system added from inside a hook (a component enabled by a
-    // trigger call-back creating its service) joins from the next hook on instead of throwing.
-    private IWorldSystem[] _systemOrder = Array.Empty<IWorldSystem>();
     private readonly Stack<BuildScope> _builds = new();
     private long _nextId;
     private bool _objectsDirty;
     private HttpService? _http;
+    private IWorldSystem[] _systemsSnapshot = Array.Empty<IWorldSystem>();
 
     public World(WorldOptions? options = null)
     {
@@ -98,14 +95,15 @@ public sealed partial class World : IDisposable
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
-        _systemOrder = _systems.ToArray();
+        // Hooks walk a copy, so a system added from inside a hook joins next frame.
+        _systemsSnapshot = _systems.ToArray();
         return system;
     }
 
     public T? GetSystem<T>()
         where T : class, IWorldSystem
     {
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemsSnapshot)
         {
             if (s is T t)
             {
@@ -152,14 +150,14 @@ public sealed partial class World : IDisposable
         TimeState.Advance(realSeconds);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
         _http?.Pump();
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemsSnapshot)
         {
             s.BeginFrame();
         }
 
         RunPendingStarts();
         RunFixedSteps();
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemsSnapshot)
         {
             s.BeforeUpdate();
         }
@@ -168,13 +166,13 @@ public sealed partial class World : IDisposable
         _updaters.Run(this, static c => c.CallUpdate());
         Invokes.RunDue();
         Routines.StepFrame();
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemsSnapshot)
         {
             s.AfterUpdate();
         }
 
         _lateUpdaters.Run(this, static c => c.CallLateUpdate());
-        foreach (var s in _systemOrder)
+        foreach (var s in _systemsSnapshot)
         {
             s.AfterLateUpdate();
         }
@@ -393,7 +391,7 @@ public sealed partial class World : IDisposable
             try
             {
                 _fixedUpdaters.Run(this, static c => c.CallFixedUpdate());
-                foreach (var s in _systemOrder)
+                foreach (var s in _systemsSnapshot)
                 {
                     s.FixedStep(t.fixedDeltaTime);
                 }

@@ -152,12 +152,25 @@ public sealed partial class AdvertisementHandler
     }
 
     /// <summary>
-    /// Replaces the stored copy with <paramref name="serverdata"/>: written to a temporary file,
-    /// flushed to disk and renamed over the old copy, so a crash leaves either copy whole.
+    /// Replaces the stored copy with <paramref name="serverdata"/>; the previous copy stays whole
+    /// until the new one is on disk (see <see cref="WriteStoredCopy"/>).
     /// </summary>
     public bool ReplaceLocalXMLFileWithFileData(string serverdata)
     {
         _log.Info("File write Start");
+        if (!WriteStoredCopy(serverdata))
+        {
+            return false;
+        }
+
+        _log.Info("File written.");
+        return true;
+    }
+
+    // Written to a temporary file, flushed to disk and renamed over the old copy, so a crash or a
+    // failing write leaves either the old or the new copy whole, never none.
+    private bool WriteStoredCopy(string text)
+    {
         var path = GetAdSettingsPersistanceSotorageLocalFilePath();
         var temporary = path + ".tmp";
         try
@@ -165,12 +178,13 @@ public sealed partial class AdvertisementHandler
             Directory.CreateDirectory(PersistanceStoragePath);
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = new UTF8Encoding(false).GetBytes(serverdata ?? "");
+                var bytes = new UTF8Encoding(false).GetBytes(text ?? "");
                 file.Write(bytes, 0, bytes.Length);
                 file.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, path, overwrite: true);
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -178,9 +192,6 @@ public sealed partial class AdvertisementHandler
             TryDelete(temporary);
             return false;
         }
-
-        _log.Info("File written.");
-        return true;
     }
 
     private XmlDocument ReadLocalDocument()
@@ -208,7 +219,7 @@ public sealed partial class AdvertisementHandler
         try
         {
             var doc = AdSettingsXml.LoadFile(shipped, MaxDocumentBytes);
-            ReplaceLocalXMLFileWithFileData(AdSettingsXml.Serialize(doc));
+            WriteStoredCopy(AdSettingsXml.Serialize(doc));
             _log.Info("Read File Done");
             return doc;
         }

@@ -32,6 +32,12 @@ public sealed class HttpSettingsDownloader : ISettingsDownloader
             return download;
         }
 
+        if (timeout <= TimeSpan.Zero || maxBytes <= 0)
+        {
+            download.Complete(null, "the timeout and the size cap must be positive");
+            return download;
+        }
+
         _ = FetchAsync(download, uri, timeout, maxBytes);
         return download;
     }

@@ -1,3 +1,4 @@
+using Funfair.Engine.Rendering;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Game.UI.Tween;

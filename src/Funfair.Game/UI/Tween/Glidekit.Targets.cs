@@ -1,3 +1,4 @@
+using Funfair.Engine.Rendering;
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;

@@ -1,6 +1,6 @@
 using Funfair.Engine.Mathematics;
 
-namespace Funfair.Game.UI.Tween;
+namespace Funfair.Engine.Rendering;
 
 /// <summary>
 /// A component whose colour the colour and fade tweens drive (renderers, graphics). Fades
