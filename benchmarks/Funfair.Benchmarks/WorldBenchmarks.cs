@@ -63,6 +63,15 @@ public class WorldBenchmarks
         return NavMesh.CalculatePath(_navWorld, _from[i], _to[i], _path);
     }
 
+    /// <summary>Baking the park's walkable grid (done once per scene, on the first query).</summary>
+    [Benchmark]
+    public int BakeThePark()
+    {
+        var sys = NavMeshSystem.Of(_navWorld);
+        sys.Bake();
+        return sys.BakeCount;
+    }
+
     /// <summary>One fixed step: every character walks a step (with gravity), then triggers are found.</summary>
     [Benchmark]
     public int PhysicsFixedStep()

@@ -48,7 +48,19 @@ public sealed class AudioSystem : IWorldSystem
         return world.GetOrAddSystem(static w => new AudioSystem(w));
     }
 
-    void IWorldSystem.AfterLateUpdate() => Update(_world.TimeState.unscaledDeltaTime);
+    void IWorldSystem.AfterLateUpdate()
+    {
+        try
+        {
+            Update(_world.TimeState.unscaledDeltaTime);
+        }
+#pragma warning disable CA1031 // sound trouble must not stop the frame
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            _world.Log.Error($"Audio update failed: {ex}");
+        }
+    }
 
     /// <summary>Moves every voice on by <paramref name="realSeconds"/> and works out gains and pans.</summary>
     public void Update(float realSeconds)

@@ -62,9 +62,20 @@ public sealed class NavMeshSystem : IWorldSystem
         float dt = _world.TimeState.deltaTime;
         foreach (var agent in _agents.ToArray())
         {
-            if (agent.isActiveAndEnabled)
+            if (!agent.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
             {
                 agent.Step(dt);
+            }
+#pragma warning disable CA1031 // one broken agent must not stop the frame
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                _world.Log.Error($"NavMeshAgent on '{agent.gameObject.name}' failed to move: {ex}");
             }
         }
     }

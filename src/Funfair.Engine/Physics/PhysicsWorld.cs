@@ -44,9 +44,18 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     void IWorldSystem.FixedStep(float fixedDeltaTime)
     {
-        Sync();
-        StepBodies(fixedDeltaTime);
-        StepTriggers();
+        try
+        {
+            Sync();
+            StepBodies(fixedDeltaTime);
+            StepTriggers();
+        }
+#pragma warning disable CA1031 // a physics fault is logged; the frame goes on
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            _world.Log.Error($"Physics step failed: {ex}");
+        }
     }
 
     internal void Add(Collider c)

@@ -101,6 +101,19 @@ public static class Stalls
                 Shapes.Gem(m, at + new Vector3(0f, 1.3f, 0.34f), new Vector3(0.12f), Palette.Cream, 0, 0f);
                 Shapes.Gem(m, at + new Vector3(0f, 0.95f, 0.3f), new Vector3(0.2f, 0.1f, 0.1f), Palette.Red, 0, 0f);
                 break;
+            case StallTopper.Pizza:
+                var tilt = Rotation.Euler(-35f, 0f, 0f);
+                var centre = at + new Vector3(0f, 1.1f, 0f);
+                var disc = new MeshBuilder();
+                Shapes.Frustum(disc, Vector3.Zero, new Vector3(0f, 0.12f, 0f), 0.95f, 0.95f, Palette.Wood * 1.25f, 16);
+                Shapes.Disc(disc, new Vector3(0f, 0.13f, 0f), 0.82f, Palette.Red * 0.9f, 16);
+                for (int i = 0; i < 7; i++)
+                {
+                    Shapes.Gem(disc, Fences.Polar(i * 51f, i == 0 ? 0f : 0.5f) + new Vector3(0f, 0.16f, 0f), new Vector3(0.12f, 0.04f, 0.12f), i % 2 == 0 ? Palette.Cream : Palette.Green, 0, 0f);
+                }
+
+                m.AddMesh(disc.Build("pizza"), Matrix4x4.CreateFromQuaternion(tilt) * Matrix4x4.CreateTranslation(centre), Color.White);
+                break;
             default:
                 Shapes.Frustum(m, at, at + new Vector3(0f, 1.2f, 0f), 0.7f, 0f, Palette.Red, 8);
                 break;

@@ -33,7 +33,16 @@ public sealed class JoystickUi : IWorldSystem, IUiDrawSource, IUiPointerFocus
     {
         foreach (var s in _sticks.ToArray())
         {
-            s.Process();
+            try
+            {
+                s.Process();
+            }
+#pragma warning disable CA1031 // a broken stick must not stop the frame
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                s.World.Log.Error($"OnScreenJoystick on '{s.gameObject.name}' failed: {ex}");
+            }
         }
     }
 
