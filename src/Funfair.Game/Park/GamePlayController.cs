@@ -156,7 +156,7 @@ public sealed class GamePlayController : Component
 
     public void HomeButtonPressed() => GameplayScreensHandler.HomeButtonPressed();
 
-    public void NextButtonPressed() => SceneManager.LoadScene(ParkScenes.GamePlay);
+    public void NextButtonPressed() => SceneManager.LoadScene(ParkSceneNames.GamePlay);
 
     public void WatchVideo()
     {
@@ -226,6 +226,13 @@ public sealed class GamePlayController : Component
 
         ThirdPersonCamera?.SetActive(true);
         selectedCharacter = prefs.GetInt(ProgressKeys.SelectedCharacter, 0);
+        if (Characters.Length > 0 && (selectedCharacter < 0 || selectedCharacter >= Characters.Length))
+        {
+            // A stored choice this park has no model for would leave nobody to play: take the first.
+            World.Log.Warning("SelectedCharacter " + Digits(selectedCharacter) + " is not one of the " + Digits(Characters.Length) + " characters; playing character 0");
+            selectedCharacter = 0;
+        }
+
         Invoke(nameof(TPS_Active), 0.5f);
         TakeSelectedCharacter();
     }

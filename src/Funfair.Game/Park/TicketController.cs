@@ -164,6 +164,12 @@ public sealed class TicketController : Component
         Sound?.SetActive(false);
         _Camera?.SetActive(false);
         SelectedCharacter = World.Prefs.GetInt(ProgressKeys.SelectedCharacter, 0);
+        var characters = gpController?.Characters;
+        if (characters is not null && (SelectedCharacter < 0 || SelectedCharacter >= characters.Length))
+        {
+            // The controller has already said so in the log and plays another model: ride with that one.
+            SelectedCharacter = gpController!.selectedCharacter;
+        }
     }
 
     protected override void OnTriggerStay(Collider other)

@@ -134,4 +134,20 @@ public class GamePlayControllerTests
         park.Gp.RunOrWalk();
         Assert.False(motor.sprint);
     }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_stored_character_the_park_has_no_model_for_plays_the_first_and_says_so(int stored)
+    {
+        var park = MiniPark.Create(p => p.SetInt(ProgressKeys.SelectedCharacter, stored)).Started();
+        Assert.Equal(0, park.Gp.selectedCharacter);
+        Assert.True(park.Gp.Characters[0]!.activeSelf);
+        Assert.Contains(park.Log.Lines, l => l.Level == Funfair.Engine.Services.LogLevel.Warning && l.Message.Contains("SelectedCharacter", StringComparison.Ordinal));
+        Assert.Equal(stored, park.World.Prefs.GetInt(ProgressKeys.SelectedCharacter, 0));
+
+        park.BuyAndWalk();
+        Assert.True(park.Gp.Start_Ride_Time);
+        Assert.Same(park.Booths[0]._Seat!.transform, park.Gp.Characters[0]!.transform.parent);
+    }
 }

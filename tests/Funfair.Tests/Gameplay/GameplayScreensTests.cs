@@ -132,7 +132,7 @@ public class GameplayScreensTests
         park.Screens.NextLevelButtonPressed();
         Assert.Equal(expected, park.World.Prefs.GetInt(ProgressKeys.SelectedLevel, -1));
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(ParkScenes.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
+        Assert.Equal(ParkSceneNames.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
     }
 
     [Fact]
@@ -153,6 +153,17 @@ public class GameplayScreensTests
         GameplayScreensHandler.LevelDidCompleted();
         park.Gp.RestartButtonPressed();
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(ParkScenes.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
+        Assert.Equal(ParkSceneNames.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
+    }
+
+    [Fact]
+    public void Gift_cards_without_a_gift_screen_fall_back_to_the_level_complete_screen()
+    {
+        var park = Park(1, 0, 5);
+        park.Screens.GiveCardOnLevelComplete = true;
+        park.Screens.RandomCardScreen = null;
+        GameplayScreensHandler.LevelDidCompleted();
+        Assert.True(park.Screens.GCScreen!.activeSelf);
+        Assert.Equal(1, AdRequests(park, "GameComplete"));
     }
 }

@@ -35,9 +35,15 @@ public sealed class GameplayScreensHandler : Component
         }
 
         Freeze();
-        if (handler.GiveCardOnLevelComplete)
+        if (handler.GiveCardOnLevelComplete && handler.RandomCardScreen is not null)
         {
-            handler.RandomCardScreen?.SetActive(true);
+            handler.RandomCardScreen.SetActive(true);
+        }
+        else if (handler.GiveCardOnLevelComplete)
+        {
+            // Without a gift screen nothing would ever release the frozen game.
+            handler.World.Log.Warning("GameplayScreensHandler: gift cards are on but there is no gift card screen; showing the level-complete screen");
+            ShowLevelCompleteScreen();
         }
         else
         {
@@ -84,7 +90,7 @@ public sealed class GameplayScreensHandler : Component
     public static void RestartButtonPressed()
     {
         Run();
-        VORNApplication.LoadLevel(ParkScenes.Gameplay);
+        VORNApplication.LoadLevel(ParkSceneNames.Gameplay);
     }
 
     public static void HomeButtonPressed()
