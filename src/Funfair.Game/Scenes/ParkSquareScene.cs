@@ -25,7 +25,7 @@ public static class ParkSquareScene
 
         var ground = world.CreateObject("Ground");
         ground.transform.localScale = new Vector3(20f, 1f, 20f);
-        ground.AddComponent<MeshRenderer>(r => { r.mesh = Mesh.Primitive(PrimitiveType.Plane); r.sharedMaterial = new Material("Grass", new Color(0.3f, 0.5f, 0.25f)); });
+        ground.AddComponent<MeshRenderer>(r => { r.castShadows = false; r.mesh = Mesh.Primitive(PrimitiveType.Plane); r.sharedMaterial = new Material("Grass", new Color(0.3f, 0.5f, 0.25f)); });
 
         var mat = new Material("Red", new Color(0.8f, 0.25f, 0.2f));
         foreach (var (t, x) in new[] { (PrimitiveType.Cube, -6f), (PrimitiveType.Sphere, -3f), (PrimitiveType.Cylinder, 0f), (PrimitiveType.Cone, 3f), (PrimitiveType.Capsule, 6f), (PrimitiveType.Torus, 9f) })
