@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Funfair.Desktop.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
@@ -17,13 +18,19 @@ namespace Funfair.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const float ShadowDistance = 45f;
+    private const float ShadowDistance = 35f;
+
+    /// <summary>How far, in metres, the shadow box moves at a time.</summary>
+    private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
 
-    private readonly GpuProgram _lit;
+    /// <summary>Bounding radius from which a batch counts as ground-like and is drawn after the rest.</summary>
+    private const float BigRadius = 25f;
+
+    private readonly Dictionary<LitFeatures, LitProgram> _lit = new();
     private readonly GpuProgram _depth;
     private readonly GpuProgram _sky;
-    private readonly uint _skyVao;
+    private readonly GpuMesh _skyDome;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances = new();
@@ -34,18 +41,35 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Light> _points = new();
     private readonly Vector4[] _pointPosRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly uint _cloudTexture;
+    private readonly Action<string> _warn;
     private ShadowMap? _shadow;
+    private LitProgram? _current;
+    private int _shadowKey;
+    private FrameLighting _lighting;
     private int _frame;
 
-    private SceneRenderer(GpuProgram lit, GpuProgram depth, GpuProgram sky, TextureCache textures, FontLibrary fonts, Action<string> warn)
+    private unsafe SceneRenderer(LitProgram lit, GpuProgram depth, GpuProgram sky, TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
-        _lit = lit;
+        _lit[LitFeatures.None] = lit;
         _depth = depth;
+        _warn = warn;
         _sky = sky;
         _textures = textures;
         _meshes = new MeshCache(warn);
         _text = new WorldTextRenderer(fonts);
-        _skyVao = Rlgl.LoadVertexArray();
+        _skyDome = GpuMesh.Upload(SkyDome.Build(), warn);
+        fixed (byte* p = CloudNoise.Generate(256, 7))
+        {
+            _cloudTexture = Rlgl.LoadTexture(p, 256, 256, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        int mipmaps = 1;
+        Rlgl.GenTextureMipmaps(_cloudTexture, 256, 256, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_REPEAT);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
     }
 
     public RenderStats Stats { get; } = new();
@@ -57,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public static SceneRenderer? Create(TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
-        var lit = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var lit = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment(LitFeatures.None));
         var depth = GpuProgram.Compile(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         var sky = GpuProgram.Compile(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (lit is null || depth is null || sky is null)
@@ -68,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
             return null;
         }
 
-        return new SceneRenderer(lit, depth, sky, textures, fonts, warn);
+        return new SceneRenderer(new LitProgram(lit), depth, sky, textures, fonts, warn);
     }
 
     public void Render(World world, int width, int height, int renderWidth, int renderHeight)
@@ -98,10 +122,17 @@ internal sealed class SceneRenderer : IDisposable
             lightView = ShadowView(sun, camera, aspect, ShadowMapSize);
         }
 
-        Collect(registry.Renderers, view.Eye, frustum, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        int casters = Collect(registry.Renderers, view.Eye, frustum, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
         _instances.Upload();
 
-        bool shadowDrawn = lightView is not null && DrawShadowPass(lightView.Value, renderWidth, renderHeight);
+        bool shadowDrawn = false;
+        if (lightView is { } shadowView)
+        {
+            // Same light box, same casters where they were: last frame's map still holds.
+            int key = HashCode.Combine(shadowView.ViewProjection, casters, ShadowMapSize);
+            shadowDrawn = (key == _shadowKey && _shadow is not null) || DrawShadowPass(shadowView, renderWidth, renderHeight);
+            _shadowKey = shadowDrawn ? key : 0;
+        }
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -111,8 +142,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
 
-        _lit.Use();
-        SetFrameUniforms(settings, view, viewProj, sun, lightView, shadowDrawn, registry.Lights);
+        _lighting = Lighting(settings, view, viewProj, sun, lightView, shadowDrawn, registry.Lights);
+        _current = null;
+        // Small things first and the big ground last, so hidden ground pixels fail the depth test
+        // before they are shaded; within that, one program after another.
+        _opaque.Sort((a, b) => a.Big != b.Big ? a.Big.CompareTo(b.Big) : Features(a).CompareTo(Features(b)));
         foreach (var batch in _opaque)
         {
             DrawBatch(batch);
@@ -128,7 +162,7 @@ internal sealed class SceneRenderer : IDisposable
             _transparent.Sort((a, b) => b.SortDistance.CompareTo(a.SortDistance));
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
-            _lit.Use();
+            _current = null;
             foreach (var batch in _transparent)
             {
                 DrawBatch(batch);
@@ -152,10 +186,15 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
+        foreach (var p in _lit.Values)
+        {
+            p.Program.Dispose();
+        }
+
         _depth.Dispose();
+        Rlgl.UnloadTexture(_cloudTexture);
         _sky.Dispose();
-        Rlgl.UnloadVertexArray(_skyVao);
+        _skyDome.Dispose();
         _meshes.Dispose();
         _instances.Dispose();
         _shadow?.Dispose();
@@ -182,8 +221,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The light's box around the part of the view frustum up to the shadow distance: a sphere,
-    /// so its size does not change as the camera turns, moved in whole texels so edges do not crawl.
+    /// The light's box round the part of the view frustum up to the shadow distance: a sphere, so
+    /// its size does not change as the camera turns, moved only in steps of a few metres (whole
+    /// texels) so edges do not crawl and a still scene keeps its shadow map from frame to frame.
     /// </summary>
     private static ViewMatrices ShadowView(Light sun, Camera camera, float aspect, int size)
     {
@@ -194,22 +234,26 @@ internal sealed class SceneRenderer : IDisposable
         float mid = (near + far) * 0.5f;
         float halfDepth = (far - near) * 0.5f;
         float radius = MathF.Sqrt((halfDepth * halfDepth) + (far * far * tan * tan * ((aspect * aspect) + 1f)));
-        radius = MathF.Ceiling(radius);
+        radius = MathF.Ceiling(radius + ShadowStep);
         var centre = ct.position + (ct.forward * mid);
         var rot = sun.transform.rotation;
         var inv = Quaternion.Inverse(rot);
         var local = Vector3.Transform(centre, inv);
         float texel = 2f * radius / size;
-        local.X = MathF.Round(local.X / texel) * texel;
-        local.Y = MathF.Round(local.Y / texel) * texel;
+        float step = MathF.Max(texel, MathF.Round(ShadowStep / texel) * texel);
+        local.X = MathF.Round(local.X / step) * step;
+        local.Y = MathF.Round(local.Y / step) * step;
+        local.Z = MathF.Round(local.Z / step) * step;
         centre = Vector3.Transform(local, rot);
         var forward = Rotation.Forward(rot);
         var eye = centre - (forward * (radius + ShadowBackReach));
         return ViewMatrices.Orthographic(eye, rot, radius, radius, 0.1f, (2f * radius) + ShadowBackReach);
     }
 
-    private void Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, Frustum? light)
+    /// <summary>Sorts renderers into batches; returns a key of the shadow casters and where they stand.</summary>
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, Frustum? light)
     {
+        var casterKey = default(HashCode);
         _instances.Clear();
         _opaque.Clear();
         _transparent.Clear();
@@ -251,6 +295,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             batch.Gpu = gpu;
+            batch.Big = radius > BigRadius;
             batch.LastUsedFrame = _frame;
             if (visible)
             {
@@ -266,6 +311,9 @@ internal sealed class SceneRenderer : IDisposable
             if (casts)
             {
                 batch.Shadow.Add(m);
+                casterKey.Add(RuntimeHelpers.GetHashCode(r));
+                casterKey.Add(r.transform.Version);
+                casterKey.Add(mesh.Version);
             }
         }
 
@@ -288,6 +336,8 @@ internal sealed class SceneRenderer : IDisposable
                 _instances.Add(m);
             }
         }
+
+        return casterKey.ToHashCode();
     }
 
     private bool DrawShadowPass(ViewMatrices lightView, int renderWidth, int renderHeight)
@@ -327,35 +377,8 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void SetFrameUniforms(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun, ViewMatrices? lightView, bool shadowDrawn, IReadOnlyList<Light> lights)
+    private FrameLighting Lighting(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun, ViewMatrices? lightView, bool shadowDrawn, IReadOnlyList<Light> lights)
     {
-        _lit.Set("viewProj", viewProj);
-        _lit.Set("cameraPos", view.Eye);
-        _lit.Set("ambient", Rgb(settings.ambientLight));
-        if (sun is not null)
-        {
-            _lit.Set("sunDir", -sun.transform.forward);
-            _lit.Set("sunColor", Rgb(sun.color) * sun.intensity);
-        }
-        else
-        {
-            _lit.Set("sunDir", Vector3.UnitY);
-            _lit.Set("sunColor", Vector3.Zero);
-        }
-
-        _lit.Set("fogColor", Rgb(settings.fogColor));
-        _lit.Set("fogDensity", settings.fog ? MathF.Max(settings.fogDensity, 0f) : 0f);
-        _lit.Set("shadowOn", shadowDrawn ? 1 : 0);
-        if (shadowDrawn && lightView is { } lv && _shadow is not null)
-        {
-            float texel = 1f / _shadow.Size;
-            float worldTexel = 2f / lv.Projection.M11 / _shadow.Size;
-            _lit.Set("lightViewProj", lv.ViewProjection);
-            _lit.Set("shadowTexel", texel);
-            _lit.Set("shadowNormalOffset", worldTexel * 1.5f);
-            _lit.SetTexture("shadowMap", 1, _shadow.DepthTexture);
-        }
-
         _points.Clear();
         foreach (var l in lights)
         {
@@ -380,26 +403,117 @@ internal sealed class SceneRenderer : IDisposable
             _pointColor[i] = Rgb(l.color) * l.intensity;
         }
 
-        _lit.Set("pointCount", count);
-        _lit.Set("pointPosRange", _pointPosRange.AsSpan(0, count));
-        _lit.Set("pointColor", _pointColor.AsSpan(0, count));
+        var lighting = new FrameLighting
+        {
+            ViewProj = viewProj,
+            Eye = view.Eye,
+            Ambient = Rgb(settings.ambientLight),
+            SunDir = sun is not null ? -sun.transform.forward : Vector3.UnitY,
+            SunColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero,
+            FogColor = Rgb(settings.fogColor),
+            FogDensity = settings.fog ? MathF.Max(settings.fogDensity, 0f) : 0f,
+            Shadowed = shadowDrawn && lightView is not null && _shadow is not null,
+            PointCount = count,
+        };
+        if (lighting.Shadowed)
+        {
+            var lv = lightView!.Value;
+            lighting.LightViewProj = lv.ViewProjection;
+            lighting.ShadowTexel = 1f / _shadow!.Size;
+            lighting.ShadowNormalOffset = 2f / lv.Projection.M11 / _shadow.Size * 1.5f;
+        }
+
+        return lighting;
+    }
+
+    private LitFeatures Features(Batch batch)
+    {
+        var mat = batch.Material;
+        var f = mat.mainTexture is not null ? LitFeatures.Textured : LitFeatures.None;
+        if (mat.unlit)
+        {
+            return f | LitFeatures.Unlit;
+        }
+
+        if (_lighting.Shadowed)
+        {
+            f |= LitFeatures.Shadows;
+        }
+
+        if (_lighting.PointCount > 0)
+        {
+            f |= LitFeatures.Points;
+        }
+
+        return f;
+    }
+
+    /// <summary>Switches to the program for <paramref name="features"/>, compiling it and giving it this frame's lighting when needed.</summary>
+    private LitProgram Use(LitFeatures features)
+    {
+        if (!_lit.TryGetValue(features, out var program))
+        {
+            var compiled = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment(features));
+            if (compiled is null)
+            {
+                _warn($"Lit shader variant {features} did not compile; drawing with the plain one");
+                program = _lit[LitFeatures.None];
+            }
+            else
+            {
+                program = new LitProgram(compiled);
+            }
+
+            _lit[features] = program;
+        }
+
+        if (!ReferenceEquals(program, _current))
+        {
+            program.Program.Use();
+            _current = program;
+        }
+
+        if (program.FrameSet != _frame)
+        {
+            program.FrameSet = _frame;
+            var p = program.Program;
+            var l = _lighting;
+            p.Set("viewProj", l.ViewProj);
+            p.Set("cameraPos", l.Eye);
+            p.Set("ambient", l.Ambient);
+            p.Set("sunDir", l.SunDir);
+            p.Set("sunColor", l.SunColor);
+            p.Set("fogColor", l.FogColor);
+            p.Set("fogDensity", l.FogDensity);
+            if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
+            {
+                p.Set("lightViewProj", l.LightViewProj);
+                p.Set("shadowTexel", l.ShadowTexel);
+                p.Set("shadowNormalOffset", l.ShadowNormalOffset);
+                p.SetTexture("shadowMap", 1, _shadow.DepthTexture);
+            }
+
+            if (features.HasFlag(LitFeatures.Points))
+            {
+                p.Set("pointCount", l.PointCount);
+                p.Set("pointPosRange", _pointPosRange.AsSpan(0, l.PointCount));
+                p.Set("pointColor", _pointColor.AsSpan(0, l.PointCount));
+            }
+        }
+
+        return program;
     }
 
     private void DrawBatch(Batch batch)
     {
         var gpu = batch.Gpu!;
         var mat = batch.Material;
-        _lit.Set("matColor", new Vector4(mat.color.r, mat.color.g, mat.color.b, mat.color.a));
-        _lit.Set("matEmission", Rgb(mat.emission));
-        _lit.Set("unlit", mat.unlit ? 1 : 0);
+        var p = Use(Features(batch)).Program;
+        p.Set("matColor", new Vector4(mat.color.r, mat.color.g, mat.color.b, mat.color.a));
+        p.Set("matEmission", Rgb(mat.emission));
         if (mat.mainTexture is { } tex)
         {
-            _lit.Set("useTexture", 1);
-            _lit.SetTexture("albedoTex", 0, _textures.Get(tex));
-        }
-        else
-        {
-            _lit.Set("useTexture", 0);
+            p.SetTexture("albedoTex", 0, _textures.Get(tex));
         }
 
         if (batch.Mirrored)
@@ -420,7 +534,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawSky(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun)
     {
-        Matrix4x4.Invert(viewProj, out var inverse);
         float rotation = settings.skybox?.GetFloat("_Rotation") ?? 0f;
         var turn = Rotation.Euler(0f, rotation, 0f);
         var toSun = sun is not null ? -sun.transform.forward : Vector3.Normalize(new Vector3(0f, 0.15f, 1f));
@@ -430,7 +543,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _sky.Use();
-        _sky.Set("invViewProj", inverse);
+        _sky.Set("viewProj", viewProj);
         _sky.Set("skyFromWorld", Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(turn)));
         _sky.Set("cameraPos", view.Eye);
         _sky.Set("skyTop", Rgb(settings.skyTop));
@@ -440,11 +553,11 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
-        Rlgl.EnableVertexArray(_skyVao);
-        Rlgl.DrawVertexArray(0, 3);
-        Rlgl.DisableVertexArray();
+        _sky.SetTexture("clouds", 0, _cloudTexture);
+        _skyDome.Draw(_instances.Id, 0, 1);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _current = null;
         Stats.DrawCalls++;
     }
 
@@ -487,6 +600,32 @@ internal sealed class SceneRenderer : IDisposable
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    private sealed class LitProgram
+    {
+        public LitProgram(GpuProgram program) => Program = program;
+
+        public GpuProgram Program { get; }
+
+        /// <summary>The frame whose lighting the program holds.</summary>
+        public int FrameSet { get; set; } = -1;
+    }
+
+    private struct FrameLighting
+    {
+        public Matrix4x4 ViewProj;
+        public Vector3 Eye;
+        public Vector3 Ambient;
+        public Vector3 SunDir;
+        public Vector3 SunColor;
+        public Vector3 FogColor;
+        public float FogDensity;
+        public bool Shadowed;
+        public Matrix4x4 LightViewProj;
+        public float ShadowTexel;
+        public float ShadowNormalOffset;
+        public int PointCount;
+    }
+
     private sealed class Batch
     {
         public Batch(EngineMesh mesh, EngineMaterial material, bool mirrored)
@@ -515,5 +654,7 @@ internal sealed class SceneRenderer : IDisposable
         public int LastUsedFrame { get; set; }
 
         public float SortDistance { get; set; }
+
+        public bool Big { get; set; }
     }
 }

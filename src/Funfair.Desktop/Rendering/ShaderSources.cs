@@ -22,11 +22,15 @@ internal static class ShaderSources
         layout(location = 4) in mat4 inInstance;
 
         uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
+        uniform vec3 sunDir;
+        uniform float shadowNormalOffset;
 
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
+        out vec4 vLightClip;
 
         void main()
         {
@@ -39,21 +43,27 @@ internal static class ShaderSources
             // Mesh uvs start at the bottom; texture rows start at the top.
             vUv = vec2(inUv.x, 1.0 - inUv.y);
             vColor = inColor;
+            // Shadow lookups start a little off the surface, more so where the light grazes it.
+            vec3 n = normalize(vNormal);
+            float ndl = max(dot(n, sunDir), 0.0);
+            vLightClip = lightViewProj * vec4(world.xyz + n * shadowNormalOffset * (1.5 - ndl), 1.0);
             gl_Position = viewProj * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// The lit fragment stage; variants switch parts on with UNLIT, TEXTURED, SHADOWS and POINTS,
+    /// because the software rasteriser pays for every branch, taken or not.
+    /// </summary>
+    public const string LitFragmentBody = """
         in vec3 vWorldPos;
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
+        in vec4 vLightClip;
 
         uniform vec4 matColor;
         uniform vec3 matEmission;
-        uniform int unlit;
-        uniform int useTexture;
         uniform sampler2D albedoTex;
 
         uniform vec3 sunDir;
@@ -63,11 +73,8 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
 
-        uniform int shadowOn;
         uniform sampler2D shadowMap;
-        uniform mat4 lightViewProj;
         uniform float shadowTexel;
-        uniform float shadowNormalOffset;
 
         uniform int pointCount;
         uniform vec4 pointPosRange[8];
@@ -75,16 +82,16 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
-        float shadowAt(vec3 n, float ndl)
+        #ifdef SHADOWS
+        float shadowAt()
         {
-            vec4 lc = lightViewProj * vec4(vWorldPos + n * shadowNormalOffset * (1.5 - ndl), 1.0);
-            vec3 p = lc.xyz / lc.w * 0.5 + 0.5;
+            vec3 p = vLightClip.xyz / vLightClip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
             }
 
-            float ref = p.z - 0.0008;
+            float ref = p.z - 0.0006;
             // Four taps blended bilinearly: soft edges for the price of four reads.
             vec2 coord = p.xy / shadowTexel - 0.5;
             vec2 base = floor(coord);
@@ -99,51 +106,74 @@ internal static class ShaderSources
             vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
         }
+        #endif
 
         void main()
         {
             vec4 albedo = vColor * matColor;
-            if (useTexture == 1)
-            {
-                albedo *= texture(albedoTex, vUv);
-            }
+        #ifdef TEXTURED
+            albedo *= texture(albedoTex, vUv);
+        #endif
 
-            vec3 col;
-            if (unlit == 1)
+        #ifdef UNLIT
+            vec3 col = albedo.rgb;
+        #else
+            vec3 n = normalize(vNormal);
+            float ndl = max(dot(n, sunDir), 0.0);
+        #ifdef SHADOWS
+            float sh = ndl > 0.0 ? shadowAt() : 1.0;
+        #else
+            float sh = 1.0;
+        #endif
+            // Brighter from the sky above than from the ground below.
+            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
+        #ifdef POINTS
+            for (int i = 0; i < pointCount; i++)
             {
-                col = albedo.rgb;
+                vec3 d = pointPosRange[i].xyz - vWorldPos;
+                float dist2 = max(dot(d, d), 1e-4);
+                float r = pointPosRange[i].w;
+                float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
+                att *= att;
+                float wrap = dot(n, d * inversesqrt(dist2)) * 0.7 + 0.3;
+                light += pointColor[i] * (att * max(wrap, 0.0));
             }
-            else
-            {
-                vec3 n = normalize(vNormal);
-                float ndl = max(dot(n, sunDir), 0.0);
-                float sh = (shadowOn == 1 && ndl > 0.0) ? shadowAt(n, ndl) : 1.0;
-                // Brighter from the sky above than from the ground below.
-                vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPosRange[i].xyz - vWorldPos;
-                    float dist2 = max(dot(d, d), 1e-4);
-                    float r = pointPosRange[i].w;
-                    float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
-                    att *= att;
-                    float wrap = dot(n, d * inversesqrt(dist2)) * 0.7 + 0.3;
-                    light += pointColor[i] * (att * max(wrap, 0.0));
-                }
-
-                col = albedo.rgb * light;
-            }
+        #endif
+            vec3 col = albedo.rgb * light;
+        #endif
 
             col += matEmission;
-            if (fogDensity > 0.0)
-            {
-                float fog = exp(-fogDensity * length(vWorldPos - cameraPos));
-                col = mix(fogColor, col, fog);
-            }
-
-            finalColor = vec4(col, albedo.a);
+            float fog = exp(-fogDensity * length(vWorldPos - cameraPos));
+            finalColor = vec4(mix(fogColor, col, fog), albedo.a);
         }
         """;
+
+    /// <summary>The lit fragment stage with the given parts switched on.</summary>
+    public static string LitFragment(LitFeatures features)
+    {
+        var head = new System.Text.StringBuilder("#version 330\n");
+        if (features.HasFlag(LitFeatures.Unlit))
+        {
+            head.Append("#define UNLIT\n");
+        }
+
+        if (features.HasFlag(LitFeatures.Textured))
+        {
+            head.Append("#define TEXTURED\n");
+        }
+
+        if (features.HasFlag(LitFeatures.Shadows))
+        {
+            head.Append("#define SHADOWS\n");
+        }
+
+        if (features.HasFlag(LitFeatures.Points))
+        {
+            head.Append("#define POINTS\n");
+        }
+
+        return head.Append(LitFragmentBody).ToString();
+    }
 
     public const string DepthVertex = """
         #version 330
@@ -165,22 +195,15 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>One triangle over the whole screen at the far plane; drawn after the opaque scene.</summary>
+    /// <summary>
+    /// The sky: a dome round the eye, pushed to the far plane and drawn after the opaque scene.
+    /// The gradient, the sun's glow and the horizon haze are worked out per vertex; a pixel only
+    /// reads the cloud texture and tests for the sun's disc, which keeps it cheap on a software rasteriser.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
-        out vec2 vNdc;
-        void main()
-        {
-            vec2 p = vec2(gl_VertexID == 1 ? 3.0 : -1.0, gl_VertexID == 2 ? 3.0 : -1.0);
-            vNdc = p;
-            gl_Position = vec4(p, 1.0, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec2 vNdc;
-        uniform mat4 invViewProj;
+        layout(location = 0) in vec3 inPosition;
+        uniform mat4 viewProj;
         uniform mat4 skyFromWorld;
         uniform vec3 cameraPos;
         uniform vec3 skyTop;
@@ -190,46 +213,54 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform float fogAmount;
-        out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), f.x), f.y);
-        }
+        out vec3 vDir;
+        out vec3 vSky;
+        out vec3 vCloud;
+        out vec2 vCloudUv;
+        out float vCloudFade;
 
         void main()
         {
-            vec4 far = invViewProj * vec4(vNdc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - cameraPos);
+            vec3 dir = normalize(inPosition);
             float y = dir.y;
             vec3 col = y >= 0.0
                 ? mix(skyHorizon, skyTop, pow(min(y * 1.15, 1.0), 0.6))
                 : mix(skyHorizon, skyBottom, pow(min(-y * 3.0, 1.0), 0.5));
-
             float sd = max(dot(dir, sunDir), 0.0);
-            col += sunColor * (0.45 * pow(sd, 10.0) + 0.35 * pow(sd, 90.0));
-            col = mix(col, sunColor * 1.4 + vec3(0.2), smoothstep(0.9993, 0.9996, sd));
+            col += sunColor * (0.45 * pow(sd, 10.0) + 0.3 * pow(sd, 48.0));
+            float haze = fogAmount * (1.0 - smoothstep(0.0, 0.1, abs(y)));
+            vSky = mix(col, fogColor, haze);
 
-            if (y > 0.0)
-            {
-                vec3 s = (skyFromWorld * vec4(dir, 0.0)).xyz;
-                vec2 uv = s.xz / (y + 0.15) * 1.3;
-                float n = noise(uv) * 0.55 + noise(uv * 2.7 + 3.1) * 0.3 + noise(uv * 6.3 + 7.7) * 0.15;
-                float cover = smoothstep(0.52, 0.78, n) * smoothstep(0.02, 0.25, y) * (1.0 - smoothstep(0.55, 0.9, y));
-                vec3 cloud = mix(skyHorizon * 1.08, skyTop * 1.6 + vec3(0.05), clamp(y * 2.2, 0.0, 1.0));
-                cloud += sunColor * 0.5 * pow(sd, 6.0);
-                col = mix(col, cloud, cover * 0.75);
-            }
+            vec3 s = (skyFromWorld * vec4(dir, 0.0)).xyz;
+            float up = max(y, 0.0);
+            vCloudUv = s.xz / (up + 0.15) * 0.22;
+            vCloudFade = smoothstep(0.02, 0.25, up) * (1.0 - smoothstep(0.55, 0.9, up)) * 0.75 * (1.0 - haze);
+            vec3 cloud = mix(skyHorizon * 1.08, skyTop * 1.6 + vec3(0.05), clamp(up * 2.2, 0.0, 1.0));
+            vCloud = cloud + sunColor * 0.5 * pow(sd, 6.0);
+            vDir = dir;
+            vec4 clip = viewProj * vec4(cameraPos + dir * 10.0, 1.0);
+            gl_Position = clip.xyww;
+        }
+        """;
 
-            col = mix(col, fogColor, fogAmount * (1.0 - smoothstep(0.0, 0.1, abs(y))));
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vDir;
+        in vec3 vSky;
+        in vec3 vCloud;
+        in vec2 vCloudUv;
+        in float vCloudFade;
+        uniform sampler2D clouds;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float cover = smoothstep(0.52, 0.78, texture(clouds, vCloudUv).r) * vCloudFade;
+            vec3 col = mix(vSky, vCloud, cover);
+            float disc = smoothstep(0.9993, 0.9996, dot(vDir, sunDir));
+            col = mix(col, sunColor * 1.4 + vec3(0.2), disc * (1.0 - cover));
             finalColor = vec4(col, 1.0);
         }
         """;
