@@ -136,10 +136,13 @@ public static class ParkGameplay
             });
         }
 
-        if (camera.GetComponent<AudioListener>() is null)
+        // One listener that follows whichever camera draws, instead of one per camera.
+        foreach (var listener in camera.GetComponentsInChildren<AudioListener>(true))
         {
-            camera.AddComponent<AudioListener>();
+            listener.enabled = false;
         }
+
+        camera.World.CreateObject("Listener").AddComponent<ListenerOnViewCamera>();
     }
 
     private static void AttachBooth(World world, RideSetup ride)

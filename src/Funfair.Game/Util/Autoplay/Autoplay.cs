@@ -12,16 +12,37 @@ public sealed class Autoplay : IWorldSystem
     private readonly World _world;
     private readonly AutoplayPointer _pointer;
     private readonly ParkAutopilot _park;
+    private readonly AutoplayAdverts _adverts;
+    private readonly MenuAutopilot _menus;
+    private bool _enabled = true;
 
     private Autoplay(World world)
     {
         _world = world;
         _pointer = new AutoplayPointer(world);
         _park = new ParkAutopilot(world, _pointer);
+        _adverts = new AutoplayAdverts(world);
+        _menus = new MenuAutopilot(world, _pointer);
     }
 
-    /// <summary>Before everything else in the frame, so the UI and the rig read what it sets.</summary>
-    public int Order => -1000;
+    /// <summary>Before everything else in the frame, adverts included, so all of them read what it sets.</summary>
+    public int Order => int.MinValue;
+
+    /// <summary>Off, it lets go of the stick and the pointer and leaves the input alone.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled && !value)
+            {
+                _pointer.Cancel();
+                _world.InputState.virtualStick = System.Numerics.Vector2.Zero;
+            }
+
+            _enabled = value;
+        }
+    }
 
     /// <summary>Rides the scripted player has started since it was attached.</summary>
     public int RidesStarted => _park.RidesStarted;
@@ -42,7 +63,26 @@ public sealed class Autoplay : IWorldSystem
 
     public void BeginFrame()
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         _pointer.BeginFrame();
-        _park.Frame(_world.TimeState.unscaledDeltaTime);
+        if (_adverts.Frame())
+        {
+            _world.InputState.virtualStick = System.Numerics.Vector2.Zero;
+            return;
+        }
+
+        float dt = _world.TimeState.unscaledDeltaTime;
+        if (_park.Frame(dt))
+        {
+            _menus.Reset();
+        }
+        else
+        {
+            _menus.Frame(dt);
+        }
     }
 }

@@ -54,6 +54,17 @@ internal sealed class AutoplayPointer
         return true;
     }
 
+    /// <summary>Lets go: a button held down by a click under way comes up.</summary>
+    public void Cancel()
+    {
+        if (_phase == 2)
+        {
+            _world.InputState.ReleaseKey(KeyCode.Mouse0);
+        }
+
+        _phase = 0;
+    }
+
     /// <summary>Called at the start of every frame, before the UI reads the pointer.</summary>
     public void BeginFrame()
     {

@@ -24,6 +24,7 @@ internal sealed class ParkAutopilot
     private readonly AutoplayPointer _pointer;
     private readonly NavMeshPath _path = new();
     private readonly HashSet<TicketController> _refused = new();
+    private readonly Dictionary<TicketController, int> _ridden = new();
     private GamePlayController? _gp;
     private TicketController? _target;
     private TicketController? _lastRidden;
@@ -144,6 +145,7 @@ internal sealed class ParkAutopilot
             _target = null;
             _lastRidden = null;
             _refused.Clear();
+            _ridden.Clear();
             _runChosen = false;
         }
 
@@ -225,10 +227,18 @@ internal sealed class ParkAutopilot
         {
             var asked = NearestBooth(gp);
             bool affordable = asked is not null && asked.TicketPrice <= Coins();
-            Click(FindButton(gp.Ride_Dialog, affordable ? "Yes" : "No"));
-            if (!affordable && asked is not null)
+
+            // Straight off a ride the rider stands in that ride's zone again: try another one first.
+            bool again = asked is not null && asked == _lastRidden && ChooseBooth(asked.transform.position) is { } other && other != asked;
+            bool yes = affordable && !again;
+            Click(FindButton(gp.Ride_Dialog, yes ? "Yes" : "No"));
+            if (!yes && asked is not null)
             {
-                _refused.Add(asked);
+                if (!affordable)
+                {
+                    _refused.Add(asked);
+                }
+
                 _target = null;
             }
 
@@ -245,6 +255,7 @@ internal sealed class ParkAutopilot
             if (booth.moveCharacter && _lastRidden != booth)
             {
                 _lastRidden = booth;
+                _ridden[booth] = _ridden.GetValueOrDefault(booth) + 1;
                 _target = null;
                 _refused.Clear();
                 RidesStarted++;
@@ -304,8 +315,9 @@ internal sealed class ParkAutopilot
                 continue;
             }
 
-            // Nearest first, but not the ride just taken, with a little chance so runs differ by seed.
+            // Nearest first, rides taken less often before others, with a little chance so runs differ by seed.
             float score = Vector3.Distance(from, ZoneCentre(booth)) * (0.75f + (0.5f * _world.Random.Value));
+            score += 40f * _ridden.GetValueOrDefault(booth);
             if (booth == _lastRidden)
             {
                 score += 1000f;
