@@ -43,7 +43,8 @@ public static class ParkHud
     private static void BuildLevel(Canvas canvas, GamePlayController gp)
     {
         var card = UiBuilder.Image(canvas, "Level", UiSprites.Pill, new Color(0f, 0f, 0f, 0.35f));
-        card.rectTransform.Place(Anchors.TopLeft, new Vector2(400f, -40f), new Vector2(640f, 84f));
+        // Below the coins: the top centre is where a banner advert goes.
+        card.rectTransform.Place(Anchors.TopLeft, new Vector2(56f, -150f), new Vector2(520f, 84f));
         card.raycastTarget = false;
 
         var star = UiBuilder.Image(card, "Star", UiSprites.Get("Star"), Color.White);
@@ -86,7 +87,7 @@ public static class ParkHud
     private static void BuildRideBar(Canvas canvas, GamePlayController gp)
     {
         var holder = UiBuilder.Rect(canvas, "RideTime");
-        holder.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(820f, 110f));
+        holder.Place(Anchors.Top, new Vector2(0f, -118f), new Vector2(680f, 100f));
         var frame = UiBuilder.Image(holder, "RideTimeFrame", UiSprites.Pill, new Color(0f, 0f, 0f, 0.4f));
         frame.rectTransform.Fill();
         frame.raycastTarget = false;
@@ -117,7 +118,7 @@ public static class ParkHud
     private static void BuildTicket(Canvas canvas, GamePlayController gp)
     {
         var ticket = UiBuilder.Image(canvas, "TicketIcon", UiSprites.Get("Ticket"), Color.White);
-        ticket.rectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(260f, 160f));
+        ticket.rectTransform.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(260f, 160f));
         ticket.preserveAspect = true;
         ticket.raycastTarget = false;
         ticket.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.2f);

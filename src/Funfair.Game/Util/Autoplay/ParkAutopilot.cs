@@ -40,6 +40,8 @@ internal sealed class ParkAutopilot
     private float _nearTargetClock;
     private Vector3? _detour;
     private bool _runChosen;
+    private float _excitementSeen;
+    private float _excitementDelay = 1f;
 
     public ParkAutopilot(World world, AutoplayPointer pointer)
     {
@@ -77,7 +79,13 @@ internal sealed class ParkAutopilot
             TrackRide(gp);
             if (gp.Start_Ride_Time && Shown(gp.ExcitementButton))
             {
-                Click(gp.ExcitementButton!.GetComponent<Button>());
+                // A moment's look at the button first, as a thumb would take.
+                _excitementSeen += unscaledDt;
+                if (_excitementSeen >= _excitementDelay && Click(gp.ExcitementButton!.GetComponent<Button>()))
+                {
+                    _excitementSeen = 0f;
+                    _excitementDelay = 0.6f + (1.4f * _world.Random.Value);
+                }
             }
 
             return true;
