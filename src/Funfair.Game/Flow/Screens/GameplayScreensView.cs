@@ -16,6 +16,8 @@ public static class GameplayScreensView
 {
     public const int ScreensOrder = 20;
 
+    private const float ThreeWide = 300f;
+
     public static void Build(World world, GameplayScreensHandler screens, GamePlayController gp)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -25,9 +27,9 @@ public static class GameplayScreensView
 
         var pause = ParkDialogs.Dialog(canvas, "PauseScreen", "Paused", "Clock", out var card);
         ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
-        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-360f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed));
-        ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(360f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
+        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         screens.PauseScreen = pause;
 
         var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);
@@ -41,9 +43,9 @@ public static class GameplayScreensView
         var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiPalette.TextDark);
         note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
         gp.LevelCompleteCoinsText = reward;
-        ParkDialogs.Button(card, "NextButton", "NEXT", UiPalette.Green, new Vector2(-360f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed));
-        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(360f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
+        ParkDialogs.Button(card, "NextButton", "NEXT", UiPalette.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         screens.GCScreen = complete;
 
         var failed = ParkDialogs.Dialog(canvas, "GameFailScreen", "Level Failed", "Clock", out card);

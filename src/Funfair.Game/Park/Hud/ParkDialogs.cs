@@ -58,7 +58,8 @@ public static class ParkDialogs
         title.rectTransform.Fill(24f, 8f, 24f, 8f);
 
         var pic = UiBuilder.Image(card, "Picture", UiSprites.Get(picture), Color.White);
-        pic.rectTransform.Place(Anchors.TopLeft, new Vector2(-40f, 60f), new Vector2(170f, 170f), new Vector2(0.5f, 0.5f));
+        // Beside the ribbon, astride the card's top edge like it.
+        pic.rectTransform.Place(Anchors.Top, new Vector2(-420f, 10f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
         pic.preserveAspect = true;
         pic.raycastTarget = false;
         return root.gameObject;
@@ -75,10 +76,10 @@ public static class ParkDialogs
         return body;
     }
 
-    internal static Button Button(Image card, string name, string caption, Color color, Vector2 at, Component target, string method)
+    internal static Button Button(Image card, string name, string caption, Color color, Vector2 at, Component target, string method, float width = 360f)
     {
         var b = UiKit.TextButton(card, name, caption, color);
-        b.rectTransform.Place(Anchors.Bottom, at, new Vector2(360f, 130f), new Vector2(0.5f, 0.5f));
+        b.rectTransform.Place(Anchors.Bottom, at, new Vector2(width, 130f), new Vector2(0.5f, 0.5f));
         b.onClick.AddCall(target, method);
         return b;
     }
