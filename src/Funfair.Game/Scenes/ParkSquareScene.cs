@@ -31,8 +31,16 @@ public static class ParkSquareScene
         Static(world, "Paving", SquareGround.Paving(random), scenery, castShadows: false);
         Static(world, "Fountain", SquareFountain.Stone(), scenery, castShadows: true);
         Static(world, "Flowers", SquareFountain.Flowers(random), scenery, castShadows: true);
-        Static(world, "Trees", SquareTrees.Trees(random), scenery, castShadows: true);
-        Static(world, "Backdrop", SquareTrees.Backdrop(random), scenery, castShadows: false);
+        // In quarters, so the ones behind the camera are skipped.
+        foreach (var mesh in SquareTrees.Trees(random))
+        {
+            Static(world, mesh.name, mesh, scenery, castShadows: true);
+        }
+
+        foreach (var mesh in SquareTrees.Backdrop(random))
+        {
+            Static(world, mesh.name, mesh, scenery, castShadows: false);
+        }
 
         Water(world);
         Benches(world, scenery);
@@ -47,8 +55,8 @@ public static class ParkSquareScene
         camera.AddComponent<CameraOrbit>(o =>
         {
             o.target = new Vector3(0f, 0f, 3f);
-            o.radius = 27f;
-            o.height = 9f;
+            o.radius = 28f;
+            o.height = 10.5f;
             o.lookHeight = 2.6f;
             o.degreesPerSecond = 2.5f;
             o.angle = -18f;
@@ -96,7 +104,7 @@ public static class ParkSquareScene
         float curtainHeight = SquareFountain.BowlHeight - 0.62f;
         Part(world, "Falling water", disc, falling, new Vector3(0f, 0.62f + (curtainHeight * 0.5f), 0f), new Vector3(3.25f, curtainHeight * 0.5f, 3.25f));
 
-        var capsule = Mesh.Primitive(PrimitiveType.Capsule);
+        var capsule = SquareProps.Droplet;
         var plume = Part(world, "Plume", capsule, spray, new Vector3(0f, SquareFountain.BowlHeight + 2.2f, 0f), new Vector3(0.22f, 0.9f, 0.22f));
         plume.AddComponent<FountainJet>(j => { j.swing = 0.1f; j.cyclesPerSecond = 0.5f; });
         for (int i = 0; i < 8; i++)
@@ -166,6 +174,13 @@ public static class ParkSquareScene
             o.AddComponent<MeshRenderer>(r => { r.mesh = post; r.sharedMaterial = scenery; });
             var light = world.CreateObject("Lantern", o.transform);
             light.AddComponent<MeshRenderer>(r => { r.mesh = lantern; r.sharedMaterial = glass; r.castShadows = false; });
+            if (!plaza.Contains(p))
+            {
+                // Only the plaza's lamps light the ground: a fixed set of lights, so none switch on
+                // and off as the camera comes and goes.
+                continue;
+            }
+
             var glowPoint = world.CreateObject("Lamp Light", o.transform);
             glowPoint.transform.localPosition = new Vector3(0f, SquareProps.LampHeight + 0.3f, 0f);
             glowPoint.AddComponent<Light>(l =>
