@@ -13,8 +13,8 @@ internal static class ShaderSources
 
     public const int MaxPointLights = 8;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit vertex stage; the light-space position is only worked out when SHADOWS is on.</summary>
+    public const string LitVertexBody = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec2 inUv;
@@ -25,12 +25,16 @@ internal static class ShaderSources
         uniform mat4 lightViewProj;
         uniform vec3 sunDir;
         uniform float shadowNormalOffset;
+        uniform int pointCount;
+        uniform vec4 pointPosRange[8];
+        uniform vec3 pointColor[8];
 
         out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vLightClip;
+        out vec3 vPoint;
 
         void main()
         {
@@ -43,10 +47,29 @@ internal static class ShaderSources
             // Mesh uvs start at the bottom; texture rows start at the top.
             vUv = vec2(inUv.x, 1.0 - inUv.y);
             vColor = inColor;
+        #ifdef SHADOWS
             // Shadow lookups start a little off the surface, more so where the light grazes it.
             vec3 n = normalize(vNormal);
             float ndl = max(dot(n, sunDir), 0.0);
             vLightClip = lightViewProj * vec4(world.xyz + n * shadowNormalOffset * (1.5 - ndl), 1.0);
+        #else
+            vLightClip = vec4(0.0);
+        #endif
+            vPoint = vec3(0.0);
+        #ifdef POINTS
+            // Lamps light per vertex: per pixel they cost more than all the rest of the shading.
+            vec3 pn = normalize(vNormal);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosRange[i].xyz - world.xyz;
+                float dist2 = max(dot(d, d), 1e-4);
+                float r = pointPosRange[i].w;
+                float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
+                att *= att;
+                float wrap = dot(pn, d * inversesqrt(dist2)) * 0.7 + 0.3;
+                vPoint += pointColor[i] * (att * max(wrap, 0.0));
+            }
+        #endif
             gl_Position = viewProj * world;
         }
         """;
@@ -61,6 +84,7 @@ internal static class ShaderSources
         in vec2 vUv;
         in vec4 vColor;
         in vec4 vLightClip;
+        in vec3 vPoint;
 
         uniform vec4 matColor;
         uniform vec3 matEmission;
@@ -75,10 +99,6 @@ internal static class ShaderSources
 
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
-
-        uniform int pointCount;
-        uniform vec4 pointPosRange[8];
-        uniform vec3 pointColor[8];
 
         out vec4 finalColor;
 
@@ -127,18 +147,7 @@ internal static class ShaderSources
         #endif
             // Brighter from the sky above than from the ground below.
             vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
-        #ifdef POINTS
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPosRange[i].xyz - vWorldPos;
-                float dist2 = max(dot(d, d), 1e-4);
-                float r = pointPosRange[i].w;
-                float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
-                att *= att;
-                float wrap = dot(n, d * inversesqrt(dist2)) * 0.7 + 0.3;
-                light += pointColor[i] * (att * max(wrap, 0.0));
-            }
-        #endif
+            light += vPoint;
             vec3 col = albedo.rgb * light;
         #endif
 
@@ -148,8 +157,12 @@ internal static class ShaderSources
         }
         """;
 
+    public static string LitVertex(LitFeatures features) => Header(features).Append(LitVertexBody).ToString();
+
     /// <summary>The lit fragment stage with the given parts switched on.</summary>
-    public static string LitFragment(LitFeatures features)
+    public static string LitFragment(LitFeatures features) => Header(features).Append(LitFragmentBody).ToString();
+
+    private static System.Text.StringBuilder Header(LitFeatures features)
     {
         var head = new System.Text.StringBuilder("#version 330\n");
         if (features.HasFlag(LitFeatures.Unlit))
@@ -172,7 +185,7 @@ internal static class ShaderSources
             head.Append("#define POINTS\n");
         }
 
-        return head.Append(LitFragmentBody).ToString();
+        return head;
     }
 
     public const string DepthVertex = """

@@ -66,13 +66,13 @@ public static class ParkSquareScene
     private static void Lighting(World world)
     {
         var settings = RenderSettings.Of(world);
-        settings.ambientLight = new Color(0.34f, 0.30f, 0.46f);
+        settings.ambientLight = new Color(0.30f, 0.27f, 0.44f);
         settings.skyTop = new Color(0.13f, 0.15f, 0.38f);
         settings.skyHorizon = new Color(0.98f, 0.60f, 0.40f);
         settings.skyBottom = new Color(0.20f, 0.15f, 0.20f);
         settings.fog = true;
         settings.fogColor = new Color(0.66f, 0.46f, 0.45f);
-        settings.fogDensity = 0.011f;
+        settings.fogDensity = 0.009f;
         settings.skybox.SetFloat("_Rotation", 0f);
 
         var sun = world.CreateObject("Evening Sun");
@@ -82,7 +82,7 @@ public static class ParkSquareScene
         {
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.62f, 0.40f);
-            l.intensity = 1.05f;
+            l.intensity = 0.95f;
             l.shadows = true;
         });
     }
@@ -187,8 +187,8 @@ public static class ParkSquareScene
             {
                 l.type = LightType.Point;
                 l.color = SquarePalette.LampGlow;
-                l.intensity = 1.3f;
-                l.range = 8.5f;
+                l.intensity = 1.9f;
+                l.range = 9f;
             });
         }
 

@@ -9,6 +9,7 @@ internal static class SquareTrees
 {
     private static readonly Mesh Blob = LowPoly.Sphere(7, 5);
     private static readonly Mesh Hill = LowPoly.Sphere(10, 5);
+    private static readonly Mesh Wood = LowPoly.Sphere(9, 4);
     private static readonly Mesh Trunk = LowPoly.Cylinder(6);
     private static readonly Mesh Spire = LowPoly.Cone(7);
 
@@ -90,7 +91,7 @@ internal static class SquareTrees
             }
             else
             {
-                LowPoly.Add(into, Blob, pos + new Vector3(0f, 3f * s, 0f), Quaternion.Identity, new Vector3(6f * s, 6.5f * s, 6f * s), SquarePalette.Vary(SquarePalette.Leaves3, random, 0.2f));
+                LowPoly.Add(into, Wood, pos + new Vector3(0f, 1.5f * s, 0f), Quaternion.Identity, new Vector3(6f * s, 6f * s, 6f * s), SquarePalette.Vary(SquarePalette.Leaves3, random, 0.2f));
             }
         }
 
