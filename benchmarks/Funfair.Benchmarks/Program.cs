@@ -1,3 +1,13 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Funfair.Benchmarks;
+
+if (args.Length > 0 && args[0] == "prefs-latency")
+{
+    PreferenceWriteLatencyRun.Run(
+        args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_000,
+        args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 0);
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -75,9 +75,13 @@ public sealed class InvokeScheduler
                 _entries.Add(entry with { Due = entry.Due + entry.Rate, Sequence = _sequence++ });
             }
 
-            _engine.Guard(entry.Target, entry.Method, () => MethodCache.TryCall(entry.Target, entry.Method, null, out _));
+            Call(entry);
         }
     }
+
+    // Kept out of RunDue: the closure it needs would otherwise be allocated every frame.
+    private void Call(Entry entry) =>
+        _engine.Guard(entry.Target, entry.Method, () => MethodCache.TryCall(entry.Target, entry.Method, null, out _));
 
     private sealed record Entry(Component Target, string Method, double Due, float Rate, long Sequence);
 }

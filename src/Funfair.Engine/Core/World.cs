@@ -25,6 +25,8 @@ public sealed partial class World : IDisposable
     private readonly Stack<BuildScope> _builds = new();
     private long _nextId;
     private bool _objectsDirty;
+    private HttpService? _http;
+    private IWorldSystem[] _systemsSnapshot = Array.Empty<IWorldSystem>();
 
     public World(WorldOptions? options = null)
     {
@@ -58,6 +60,9 @@ public sealed partial class World : IDisposable
 
     public AppServices Application { get; }
 
+    /// <summary>Downloads; made on first use, completed on this thread once per frame.</summary>
+    public HttpService Http => _http ??= new HttpService(Log);
+
     public ResourceStore Resources { get; }
 
     public InputState InputState { get; }
@@ -90,13 +95,15 @@ public sealed partial class World : IDisposable
     {
         _systems.Add(system);
         _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Hooks walk a copy, so a system added from inside a hook joins next frame.
+        _systemsSnapshot = _systems.ToArray();
         return system;
     }
 
     public T? GetSystem<T>()
         where T : class, IWorldSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemsSnapshot)
         {
             if (s is T t)
             {
@@ -142,32 +149,21 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         TimeState.Advance(realSeconds);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
-        foreach (var s in _systems)
-        {
-            s.BeginFrame();
-        }
+        _http?.Pump();
+        RunHook(Hook.BeginFrame);
 
         RunPendingStarts();
         RunFixedSteps();
-        foreach (var s in _systems)
-        {
-            s.BeforeUpdate();
-        }
+        RunHook(Hook.BeforeUpdate);
 
         RunPendingStarts();
         _updaters.Run(this, static c => c.CallUpdate());
         Invokes.RunDue();
         Routines.StepFrame();
-        foreach (var s in _systems)
-        {
-            s.AfterUpdate();
-        }
+        RunHook(Hook.AfterUpdate);
 
         _lateUpdaters.Run(this, static c => c.CallLateUpdate());
-        foreach (var s in _systems)
-        {
-            s.AfterLateUpdate();
-        }
+        RunHook(Hook.AfterLateUpdate);
 
         ProcessDestroys();
         Scenes.ProcessPending();
@@ -325,6 +321,7 @@ public sealed partial class World : IDisposable
         }
 
         Prefs.Dispose();
+        _http?.Dispose();
     }
 
     /// <summary>Runs a call-back; an exception is logged with where it came from, and the frame goes on.</summary>
@@ -343,6 +340,54 @@ public sealed partial class World : IDisposable
     }
 
     internal long NextObjectId() => _nextId++;
+
+    /// <summary>Calls one hook on every system; a failing system is logged and the others still run.</summary>
+    private void RunHook(Hook hook, Scene? scene = null)
+    {
+        foreach (var s in _systemsSnapshot)
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.BeginFrame:
+                        s.BeginFrame();
+                        break;
+                    case Hook.FixedStep:
+                        s.FixedStep(TimeState.fixedDeltaTime);
+                        break;
+                    case Hook.BeforeUpdate:
+                        s.BeforeUpdate();
+                        break;
+                    case Hook.AfterUpdate:
+                        s.AfterUpdate();
+                        break;
+                    case Hook.AfterLateUpdate:
+                        s.AfterLateUpdate();
+                        break;
+                    case Hook.SceneUnloading:
+                        s.SceneUnloading(scene!);
+                        break;
+                }
+            }
+#pragma warning disable CA1031 // one broken system must not stop the frame
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                Log.Error($"{s.GetType().Name}.{hook} failed: {ex}");
+            }
+        }
+    }
+
+    private enum Hook
+    {
+        BeginFrame,
+        FixedStep,
+        BeforeUpdate,
+        AfterUpdate,
+        AfterLateUpdate,
+        SceneUnloading,
+    }
 
     private static bool IsLive(GameObject o) => !o.IsDestroyed && (o.scene?.isLoaded ?? false);
 
@@ -382,10 +427,7 @@ public sealed partial class World : IDisposable
             try
             {
                 _fixedUpdaters.Run(this, static c => c.CallFixedUpdate());
-                foreach (var s in _systems)
-                {
-                    s.FixedStep(t.fixedDeltaTime);
-                }
+                RunHook(Hook.FixedStep);
             }
             finally
             {

@@ -8,7 +8,7 @@ namespace Funfair.Engine.Input;
 /// motion and wheel, touches and typed text. "Horizontal" and "Vertical" are derived from the
 /// arrow and WASD keys with the usual smoothing; other axes are set directly.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private const float AxisSensitivity = 3f;
     private const float AxisGravity = 3f;
@@ -20,21 +20,31 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private float _horizontal;
     private float _vertical;
+    private Vector2 _scroll;
+    private string _typed = string.Empty;
 
     public Vector2 mousePosition { get; set; }
 
     /// <summary>True when the pointer is inside the window; events outside are ignored.</summary>
     public bool pointerInWindow { get; set; } = true;
 
-    public Vector2 mouseScrollDelta { get; set; }
+    public Vector2 mouseScrollDelta
+    {
+        get => blocked ? Vector2.Zero : _scroll;
+        set => _scroll = value;
+    }
 
-    public string inputString { get; set; } = string.Empty;
+    public string inputString
+    {
+        get => blocked ? string.Empty : _typed;
+        set => _typed = value;
+    }
 
-    public IReadOnlyList<Touch> touches => _touches;
+    public IReadOnlyList<Touch> touches => blocked ? Array.Empty<Touch>() : _touches;
 
-    public bool anyKey => _held.Count > 0;
+    public bool anyKey => !blocked && _held.Count > 0;
 
-    public bool anyKeyDown => _down.Count > 0;
+    public bool anyKeyDown => !blocked && _down.Count > 0;
 
     /// <summary>Virtual axes set by an on-screen joystick, added to the keyboard axes.</summary>
     public Vector2 virtualStick { get; set; }
@@ -63,11 +73,11 @@ public sealed class InputState
         _touches.AddRange(touches);
     }
 
-    public bool GetKey(KeyCode key) => _held.Contains(key);
+    public bool GetKey(KeyCode key) => !blocked && _held.Contains(key);
 
-    public bool GetKeyDown(KeyCode key) => _down.Contains(key);
+    public bool GetKeyDown(KeyCode key) => !blocked && _down.Contains(key);
 
-    public bool GetKeyUp(KeyCode key) => _up.Contains(key);
+    public bool GetKeyUp(KeyCode key) => !blocked && _up.Contains(key);
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
 
@@ -75,7 +85,7 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => GetKeyUp(MouseKey(button));
 
-    public float GetAxis(string name) => name switch
+    public float GetAxis(string name) => blocked ? 0f : name switch
     {
         "Horizontal" => Math.Clamp(_horizontal + virtualStick.X, -1f, 1f),
         "Vertical" => Math.Clamp(_vertical + virtualStick.Y, -1f, 1f),
@@ -83,7 +93,7 @@ public sealed class InputState
         _ => _axes.TryGetValue(name, out var v) ? v : 0f,
     };
 
-    public float GetAxisRaw(string name) => name switch
+    public float GetAxisRaw(string name) => blocked ? 0f : name switch
     {
         "Horizontal" => Math.Clamp(RawHorizontal() + virtualStick.X, -1f, 1f),
         "Vertical" => Math.Clamp(RawVertical() + virtualStick.Y, -1f, 1f),
@@ -102,8 +112,8 @@ public sealed class InputState
     {
         _down.Clear();
         _up.Clear();
-        inputString = string.Empty;
-        mouseScrollDelta = Vector2.Zero;
+        _typed = string.Empty;
+        _scroll = Vector2.Zero;
         _axes.Remove("Mouse X");
         _axes.Remove("Mouse Y");
         _axes.Remove("Mouse ScrollWheel");

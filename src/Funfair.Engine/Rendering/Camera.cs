@@ -24,6 +24,11 @@ public sealed class Camera : Component
 
     public float depth { get; set; }
 
+    /// <summary>Parallel projection instead of perspective; <see cref="orthographicSize"/> is half the view's height.</summary>
+    public bool orthographic { get; set; }
+
+    public float orthographicSize { get; set; } = 5f;
+
     /// <summary>The first enabled camera tagged "MainCamera" of the current world.</summary>
     public static Camera? main => World.Current.GetSystem<RenderRegistry>()?.MainCamera;
 

@@ -1,6 +1,6 @@
 namespace Funfair.Engine.Services;
 
-/// <summary>The local date and time, injectable so day-based features can be tested.</summary>
+/// <summary>The local date and time as the device shows it; injected so tests can move days.</summary>
 public interface IClock
 {
     DateTime Now { get; }

@@ -58,6 +58,9 @@ public sealed class PreferenceCache
         return true;
     }
 
+    /// <summary>Forgets every value; used when a damaged file is dropped after a partial load.</summary>
+    public void Clear() => _values.Clear();
+
     /// <summary>Loads a value read from storage, without the change check.</summary>
     public void Load(string key, PreferenceValue value) => _values[key] = value;
 

@@ -1,0 +1,114 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Funfair.Engine.Core;
+using Funfair.Engine.Services;
+using Funfair.Game.UI.Tween;
+
+namespace Funfair.Benchmarks;
+
+/// <summary>
+/// Frame steps with 10,000 running tweens (budget: under 1 ms, nothing allocated per step),
+/// and starting 10,000 tweens (budget: under 20 ms, measured with the frame that runs their starts).
+/// </summary>
+[MemoryDiagnoser]
+public class TweenBenchmarks
+{
+    public const int Tweens = 10_000;
+    private const float FrameSeconds = 1f / 60f;
+    private static readonly Action<float> Sink = v => Last = v;
+    private World _world = null!;
+
+    public static float Last { get; private set; }
+
+    [GlobalSetup(Target = nameof(StepValueTweens))]
+    public void SetUpValueTweens()
+    {
+        _world = NewWorld();
+        for (int i = 0; i < Tweens; i++)
+        {
+            var obj = _world.CreateObject("v" + i);
+            // Ping-pong forever with spread lengths, so every frame also has some runs turning round.
+            Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0.5f + (i % 100 / 100f), "easetype", EaseType.easeInOutQuad, "looptype", LoopType.pingPong, "onupdate", Sink));
+        }
+
+        _world.StepFrames(120, FrameSeconds);
+    }
+
+    [GlobalSetup(Target = nameof(StepScaleTweens))]
+    public void SetUpScaleTweens()
+    {
+        _world = NewWorld();
+        for (int i = 0; i < Tweens; i++)
+        {
+            var obj = _world.CreateObject("s" + i);
+            Glidekit.ScaleTo(obj, Glidekit.Hash("scale", new Vector3(2f), "time", 0.5f + (i % 100 / 100f), "easetype", EaseType.easeOutBack, "looptype", LoopType.pingPong));
+        }
+
+        _world.StepFrames(120, FrameSeconds);
+    }
+
+    [Benchmark]
+    public void StepValueTweens() => _world.Step(FrameSeconds);
+
+    [Benchmark]
+    public void StepScaleTweens() => _world.Step(FrameSeconds);
+
+    internal static World NewWorld()
+    {
+        var log = new Log();
+        return new World(new WorldOptions { Log = log, Prefs = new MemoryPreferenceStore(log), Clock = new ManualClock(new DateTime(2026, 1, 1)) });
+    }
+
+    /// <summary>
+    /// Each invocation needs fresh objects, so these run once per iteration, with more warm-up
+    /// than usual so the figures are of jitted code, not of the first calls.
+    /// </summary>
+    [MemoryDiagnoser]
+    [InvocationCount(1)]
+    [WarmupCount(12)]
+    [IterationCount(15)]
+    public class Starting
+    {
+        private World _world = null!;
+        private GameObject[] _objects = null!;
+
+        [IterationSetup]
+        public void MakeObjects()
+        {
+            _world = NewWorld();
+            _objects = new GameObject[Tweens];
+            for (int i = 0; i < Tweens; i++)
+            {
+                _objects[i] = _world.CreateObject("o" + i);
+            }
+
+            _world.Step(FrameSeconds);
+            // The scene's objects are long-lived by the time tweens start on them.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+
+        [Benchmark]
+        public void StartValueTweens()
+        {
+            for (int i = 0; i < Tweens; i++)
+            {
+                Glidekit.ValueTo(_objects[i], Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink));
+            }
+
+            _world.Step(FrameSeconds);
+        }
+
+        [Benchmark]
+        public void StartScaleTweens()
+        {
+            for (int i = 0; i < Tweens; i++)
+            {
+                Glidekit.ScaleTo(_objects[i], Glidekit.Hash("scale", new Vector3(2f), "time", 1f, "easetype", "easeOutBack", "oncomplete", "Done"));
+            }
+
+            _world.Step(FrameSeconds);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Funfair.Engine.Navigation;
+
+public enum NavMeshPathStatus
+{
+    /// <summary>The path ends at the destination.</summary>
+    PathComplete = 0,
+
+    /// <summary>The destination cannot be reached; the path ends at the nearest reachable point.</summary>
+    PathPartial = 1,
+
+    PathInvalid = 2,
+}

@@ -1,0 +1,66 @@
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
+using Funfair.Game.Platform.AdNetworks;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>
+/// A picture on the screen for the ad components (the icon advert): a sprite tinted by a colour,
+/// centred on its object's position in screen pixels from the top-left corner, pressable.
+/// </summary>
+public sealed class AdImage : Component
+{
+    /// <summary>Largest side the picture is drawn at; bigger pictures are scaled down to it.</summary>
+    public const float MaxDisplaySide = 256f;
+
+    public Sprite? sprite;
+
+    public Color color = new(1f, 1f, 1f, 1f);
+
+    public float width = 100f;
+
+    public float height = 100f;
+
+    /// <summary>Runs when the picture is pressed.</summary>
+    public GameEvent onClick = new();
+
+    public ScreenRect Bounds
+    {
+        get
+        {
+            var p = transform.position;
+            return ScreenRect.Centred(p.X, p.Y, width, height);
+        }
+    }
+
+    /// <summary>Sizes the image to its picture, capped at <see cref="MaxDisplaySide"/>.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is null)
+        {
+            return;
+        }
+
+        float w = sprite.rect.width, h = sprite.rect.height;
+        float k = Math.Min(1f, MaxDisplaySide / Math.Max(w, h));
+        width = w * k;
+        height = h * k;
+    }
+
+    /// <summary>A press landed on the picture this frame.</summary>
+    internal bool Pressed { get; set; }
+
+    protected override void Update()
+    {
+        if (Pressed)
+        {
+            Pressed = false;
+            onClick.Invoke();
+        }
+    }
+
+    protected override void OnEnable() => AdImageLayer.Of(World).Add(this);
+
+    protected override void OnDisable() => AdImageLayer.Of(World).Remove(this);
+}

@@ -1,0 +1,9 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>The advertising test scene's own button: back to the main menu.</summary>
+public sealed class AdsTestSceneHandler : Component
+{
+    public void BackButtonPressed() => SceneManager.LoadScene("MainMenu");
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>A test panel for the event selection: the network drawn for a chosen moment is kept for inspection.</summary>
+public sealed class AdvertisementSettingsReadTest : Component
+{
+    /// <summary>Picture fetched by the "Get File" button.</summary>
+    public const string TestPictureUrl = "https://vorn.games/icons/test.png";
+
+    public AdvertisementEventType EventToTest = AdvertisementEventType.GameComplete;
+
+    public AdvertisementType LastAdType = AdvertisementType.NONE;
+
+    private AdvertisementHandler? _handler;
+
+    public void GetAdTypeToShow()
+    {
+        _handler ??= AdvertisementHandler.GetInstance();
+        LastAdType = _handler.GetAdTypeToShowAtAdEvent(EventToTest);
+    }
+
+    public void GetFile() => StartCoroutine(Fetch());
+
+    protected override void Start() => _handler = AdvertisementHandler.GetInstance();
+
+    private IEnumerator Fetch()
+    {
+        var download = IconPictures.Of(World).Source.Get(TestPictureUrl);
+        yield return download;
+        World.Log.Info(download.Succeeded ? "Got test file of " + download.Bytes.Length + " bytes" : download.Error);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Funfair.Game.Ads;
+
+public enum BannerDisplay
+{
+    Show = 0,
+    Hiden = 1,
+}

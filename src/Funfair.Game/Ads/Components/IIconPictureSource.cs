@@ -1,0 +1,7 @@
+namespace Funfair.Game.Ads;
+
+/// <summary>Where the icon adverts' pictures come from (HTTP in the game, a table in tests).</summary>
+public interface IIconPictureSource
+{
+    IconPictureDownload Get(string url);
+}

@@ -1,0 +1,44 @@
+using System.Collections;
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>
+/// A component that repeats one check every few seconds from its start, the first at once; the
+/// repetition stops while its object is switched off and resumes when it is switched on again.
+/// </summary>
+public abstract class RepeatingAdCheck : Component
+{
+    private bool _started;
+
+    /// <summary>Seconds between two checks (scaled game time).</summary>
+    protected abstract float Period { get; }
+
+    protected abstract void Check();
+
+    protected override void Start()
+    {
+        _started = true;
+        StartCoroutine(Repeat());
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started)
+        {
+            StopAllCoroutines();
+            StartCoroutine(Repeat());
+        }
+    }
+
+    protected override void OnDisable() => StopAllCoroutines();
+
+    private IEnumerator Repeat()
+    {
+        while (true)
+        {
+            Check();
+            yield return new WaitForSeconds(Period);
+        }
+    }
+}

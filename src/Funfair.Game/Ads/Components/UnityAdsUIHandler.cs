@@ -1,0 +1,17 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>Test buttons that drive the Unity Ads adapter directly.</summary>
+public sealed class UnityAdsUIHandler : Component
+{
+    public string GameID = "";
+
+    public void InitUnityAdsWithLoadedAdID() => UnityAdsHandler.Instance.Initialize(AdInitializer.intance?.GetUnityAdsGameID() ?? string.Empty);
+
+    public void InitUnityAds() => UnityAdsHandler.Instance.Initialize(GameID);
+
+    public void LoadUnityAds() => UnityAdsHandler.Instance.LoadAd();
+
+    public void ShowUnityAds() => UnityAdsHandler.Instance.ShowAd();
+}

@@ -1,0 +1,135 @@
+namespace Funfair.Game.Ads;
+
+/// <summary>The banner strip, with its own fixed fallback between networks.</summary>
+public sealed partial class AdInitializer
+{
+    public static void ShowBannerView()
+    {
+        Log.Info("-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=-=");
+        Log.Info("Show Banner View");
+        CurrentBannerFailureIndex = 0;
+        ShowBannerAdWithAdEventUnconditionally(AdvertisementType.UnityAd);
+    }
+
+    public static void HideBannerView()
+    {
+        try
+        {
+            AppLovinAdHander.Instance.HideBanner();
+            UnityAdsHandler.Instance.HideBannerAd();
+            VungleAdHandler.HideBannerAd();
+        }
+#pragma warning disable CA1031 // a banner that will not hide must not stop the caller
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Info("Exception Hiding Banner");
+            Log.Error(e.Message);
+        }
+    }
+
+    public static void ShowBannerAdWithAdEventUnconditionally(AdvertisementType typeToShow)
+    {
+        Log.Info("Trying To Show Ad" + typeToShow);
+        switch (typeToShow)
+        {
+            case AdvertisementType.UnityAd:
+                ShowUnityAdsBannerView();
+                break;
+            case AdvertisementType.AppLovin:
+                ShowAppLovinBannerView();
+                break;
+            case AdvertisementType.Vungle:
+                ShowVungleAdsBannerView();
+                break;
+            case AdvertisementType.FacebookAd:
+                ShowFacebookAdsBannerView();
+                break;
+        }
+    }
+
+    public static void ShowBannerAdOnAdFailure(AdvertisementType ae)
+    {
+        var next = FindNextBannerAdEventToShowOnAdEventFailure(ae);
+        Log.Info("Next Banner Ad To Show After Failure of " + ae + " is " + next);
+        ShowBannerAdWithAdEventUnconditionally(next);
+    }
+
+    public static AdvertisementType FindNextBannerAdEventToShowOnAdEventFailure(AdvertisementType ae) => ae switch
+    {
+        AdvertisementType.Admob => AdvertisementType.AdColony,
+        AdvertisementType.Chartboost => AdvertisementType.Vungle,
+        AdvertisementType.UnityAd => AdvertisementType.AppLovin,
+        AdvertisementType.AppLovin => AdvertisementType.FacebookAd,
+        AdvertisementType.AdColony => AdvertisementType.Chartboost,
+        AdvertisementType.Vungle => AdvertisementType.UnityAd,
+        AdvertisementType.FacebookAd => AdvertisementType.Admob,
+        _ => AdvertisementType.NONE,
+    };
+
+    public static bool IncrementAndTestBannerFailure()
+    {
+        CurrentBannerFailureIndex++;
+        Log.Info("Banner Ads Failed Till Now " + CurrentBannerFailureIndex);
+        return CurrentBannerFailureIndex < TotalBannerFailuresToTest;
+    }
+
+    public static void ShowUnityAdsBannerView()
+    {
+        var unity = UnityAdsHandler.Instance;
+        Log.Info(" Is UnityAds Banner Add Loaded " + unity.isBannerAdLoaded);
+        if (unity.isBannerAdLoaded)
+        {
+            unity.ShowBannerAd();
+            return;
+        }
+
+        unity.HideBannerAd();
+        unity.LoadBanner();
+        BannerPassOnCounted(AdvertisementType.UnityAd);
+    }
+
+    public static void ShowAppLovinBannerView()
+    {
+        var appLovin = AppLovinAdHander.Instance;
+        Log.Info(" Is AppLovin Banner Add Loaded " + appLovin.isBannerAdLoaded);
+        if (appLovin.isBannerAdLoaded)
+        {
+            appLovin.ShowBanner();
+            return;
+        }
+
+        // No load request: the SDK keeps its banner loading by itself.
+        appLovin.HideBanner();
+        BannerPassOnCounted(AdvertisementType.AppLovin);
+    }
+
+    public static void ShowVungleAdsBannerView()
+    {
+        bool cached = VungleAdHandler.HasCachedBannerAd();
+        Log.Info(" Is Vungle Banner Add Loaded " + cached);
+        if (cached)
+        {
+            VungleAdHandler.ShowBannerAd();
+            return;
+        }
+
+        VungleAdHandler.HideBannerAd();
+        VungleAdHandler.LoadBannerAd();
+        BannerPassOnCounted(AdvertisementType.Vungle);
+    }
+
+    public static void ShowFacebookAdsBannerView() => ShowBannerAdOnAdFailure(AdvertisementType.FacebookAd);
+
+    private static void BannerPassOnCounted(AdvertisementType from)
+    {
+        if (IncrementAndTestBannerFailure())
+        {
+            ShowBannerAdOnAdFailure(from);
+        }
+        else
+        {
+            Log.Info("Reached Failure Limit, NO AD SHOWN");
+        }
+    }
+}

@@ -1,0 +1,267 @@
+using Funfair.Engine.Core;
+using Funfair.Engine.Services;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>The game moments' entry points and the interstitial path: gate, dispatch, fallback.</summary>
+public sealed partial class AdInitializer
+{
+    private const string GameplaySession = "GameplayStart Session";
+
+    public static void ShowGameStartedAdd()
+    {
+        Log.Info("Game start");
+        ShowAdWithEventType(AdvertisementEventType.GameStart);
+        ShowIconAdWithEventType(AdvertisementEventType.GameStart);
+    }
+
+    public static void ShowStartButtonPressAdd()
+    {
+        ShowAdWithEventType(AdvertisementEventType.PlayButtonPress);
+        RatingEvent("StartButtonPress");
+        ShowIconAdWithEventType(AdvertisementEventType.PlayButtonPress);
+    }
+
+    public static void ShowSelectionScreenEntredAd()
+    {
+        ShowAdWithEventType(AdvertisementEventType.SelectionScene);
+        ShowIconAdWithEventType(AdvertisementEventType.SelectionScene);
+    }
+
+    public static void ShowGamePlayStartAdd()
+    {
+        RatingEvent("GameStart");
+        LogFlurryEvent("GamePlay Start " + PlayerPrefs.GetInt("SelectedLevel", 0));
+        ShowAdWithEventType(AdvertisementEventType.GameplayStart);
+        FlurryEvents.StartTimedEvent(GameplaySession);
+        ShowIconAdWithEventType(AdvertisementEventType.GameplayStart);
+    }
+
+    public static void ShowGamePausedAdd()
+    {
+        ShowAdWithEventType(AdvertisementEventType.GamePause);
+        ShowIconAdWithEventType(AdvertisementEventType.GamePause);
+    }
+
+    public static void ShowGameCompleteScreenAdd()
+    {
+        RatingEvent("GameComplete");
+        ShowAdWithEventType(AdvertisementEventType.GameComplete);
+        ShowIconAdWithEventType(AdvertisementEventType.GameComplete);
+        FlurryEvents.EndTimedEvent(GameplaySession);
+    }
+
+    public static void ShowGameFaillScreenAdd()
+    {
+        RatingEvent("GameFail");
+        ShowAdWithEventType(AdvertisementEventType.GameFail);
+        ShowIconAdWithEventType(AdvertisementEventType.GameFail);
+        FlurryEvents.EndTimedEvent(GameplaySession);
+    }
+
+    public static void ShowBackToMainMenuScreenAdd()
+    {
+        ShowAdWithEventType(AdvertisementEventType.GameplayHome);
+        ShowIconAdWithEventType(AdvertisementEventType.GameplayHome);
+        FlurryEvents.EndTimedEvent(GameplaySession);
+    }
+
+    public static void ShowMainMenuExitDialogueAdd()
+    {
+        ShowAdWithEventType(AdvertisementEventType.MainMenuExitDialogue);
+        RatingEvent("MainMenuExit");
+        ShowIconAdWithEventType(AdvertisementEventType.MainMenuExitDialogue);
+    }
+
+    public static void ShowGameplayExitDialogueAdd()
+    {
+        ShowAdWithEventType(AdvertisementEventType.GameplayExitDialogue);
+        RatingEvent("GameplayExit");
+        ShowIconAdWithEventType(AdvertisementEventType.GameplayExitDialogue);
+    }
+
+    public static void StoreSceneEntred() => LogFlurryEvent("Store Scene");
+
+    public void ShowStartButtonPressAddNonStatic() => ShowStartButtonPressAdd();
+
+    public void ShowGamePlayStartAddNonStatic() => ShowGamePlayStartAdd();
+
+    public void ShowGamePausedAddNonStatic() => ShowGamePausedAdd();
+
+    public void ShowGameCompleteScreenAddNonStatic() => ShowGameCompleteScreenAdd();
+
+    public void ShowGameFaillScreenAddNonStatic() => ShowGameFaillScreenAdd();
+
+    public void ShowBackToMainMenuScreenAddNonStatic() => ShowBackToMainMenuScreenAdd();
+
+    public void ShowSelectionScreenEntredAdNonStatic() => ShowSelectionScreenEntredAd();
+
+    public void ShowGameStartedAddNonStatic() => ShowGameStartedAdd();
+
+    public void StartGamePlay() => HideBannerView();
+
+    public void HideBannerViewNonStatic() => HideBannerView();
+
+    public static void ShowAdWithEventType(AdvertisementEventType t)
+    {
+        Log.Info("Trying To Show Ad" + t);
+        var state = State;
+        state.CurrentFailureIndex = 0;
+        state.UncountedPassOns = 0;
+        LogFlurryEvent(t.ToString());
+        var typeToShow = AdvertisementHandler.GetInstance().GetAdTypeToShowAtAdEvent(t);
+        ShowAdWithAdEvent(typeToShow);
+    }
+
+    /// <summary>The delay gate: at most one interstitial per <see cref="AD_SHOW_DELAY"/> seconds of real time.</summary>
+    public static void ShowAdWithAdEvent(AdvertisementType typeToShow)
+    {
+        Log.Info("Trying To Show Ad" + typeToShow);
+        if (typeToShow != AdvertisementType.NONE)
+        {
+            Log.Info("showing any add");
+            var state = State;
+            float now = Time.realtimeSinceStartup;
+            float elapsed = state.LastTime < 0f ? now : now - state.LastTime;
+            if (!(elapsed > state.AD_SHOW_DELAY))
+            {
+                Log.Info("Cannot Show Ad This Time. Please Wait " + Num(state.AD_SHOW_DELAY - elapsed) + " (s)");
+                return;
+            }
+
+            state.LastTime = now;
+            Log.Info("Time Difference Between Last Ad Call is " + Num(elapsed) + " AD_SHOW_DELAY " + Num(state.AD_SHOW_DELAY));
+        }
+
+        ShowAdWithAdEventUnconditionally(typeToShow);
+    }
+
+    public static void ShowAdWithAdEventUnconditionally(AdvertisementType typeToShow)
+    {
+        Log.Info("Trying To Show Ad" + typeToShow);
+        switch (typeToShow)
+        {
+            case AdvertisementType.Admob:
+                ShowAdmobIntestetial();
+                break;
+            case AdvertisementType.Chartboost:
+                ShowChartboost();
+                break;
+            case AdvertisementType.UnityAd:
+                ShowUnityAds();
+                break;
+            case AdvertisementType.AppLovin:
+                ShowAppLovinInterstetial();
+                break;
+            case AdvertisementType.AdColony:
+                ShowAdColonyInterstetial();
+                break;
+            case AdvertisementType.Vungle:
+                ShowVungleAd();
+                break;
+            case AdvertisementType.FacebookAd:
+                ShowFacebookInter();
+                break;
+        }
+    }
+
+    public static void ShowAdOnAdFailure(AdvertisementType ae)
+    {
+        var next = FindNextAdEventToShowOnAdEventFailure(ae);
+        Log.Info("Next Ad To Show After Failure of " + ae + " is " + next);
+        ShowAdWithAdEventUnconditionally(next);
+    }
+
+    /// <summary>The entry after the first occurrence of <paramref name="ae"/> in the failure stack, wrapping; Vungle when absent.</summary>
+    public static AdvertisementType FindNextAdEventToShowOnAdEventFailure(AdvertisementType ae)
+    {
+        var stack = AdvertisementHandler.GetInstance().FailureStack;
+        if (stack is null || stack.Length == 0)
+        {
+            return AdvertisementType.Vungle;
+        }
+
+        int i = Array.IndexOf(stack, ae);
+        return i < 0 ? AdvertisementType.Vungle : stack[(i + 1) % stack.Length];
+    }
+
+    public static bool IncrementAndTestFailure()
+    {
+        var state = State;
+        state.CurrentFailureIndex++;
+        state.UncountedPassOns = 0;
+        Log.Info("Ads Failed Till Now " + state.CurrentFailureIndex);
+        return state.CurrentFailureIndex < state.TotalFailuresToTest;
+    }
+
+    public static void ShowIconAdWithEventType(AdvertisementEventType t)
+    {
+        if (AdvertisementHandler.GetInstance().TestExistanceIconAdAtAdEvent(t))
+        {
+            ShowIconAd();
+        }
+    }
+
+    public static void ShowIconAd()
+    {
+        var copy = intance;
+        if (copy is null || copy.IsDestroyed || copy.IconAdGO is null)
+        {
+            Log.Warning("No icon advert pop-up is set on the AdInitializer; no icon advert shown");
+            return;
+        }
+
+        GameObject.Instantiate(copy.IconAdGO);
+        Log.Info("Showing Icon Ads");
+    }
+
+    /// <summary>A counted failure: pass on while under the limit, else end the request.</summary>
+    private static void PassOnCounted(AdvertisementType from)
+    {
+        if (IncrementAndTestFailure())
+        {
+            ShowAdOnAdFailure(from);
+        }
+        else
+        {
+            Log.Info("Reached Failure Limit, NO AD SHOWN");
+        }
+    }
+
+    /// <summary>
+    /// A pass-on that counts no failure. A chain of such networks could go round for ever, so
+    /// more of them in a row than the failure stack is long ends the request.
+    /// </summary>
+    private static void PassOnUncounted(AdvertisementType from)
+    {
+        var state = State;
+        int length = AdvertisementHandler.GetInstance().FailureStack?.Length ?? 0;
+        if (++state.UncountedPassOns > length + 1)
+        {
+            Log.Info("Reached Failure Limit, NO AD SHOWN");
+            return;
+        }
+
+        ShowAdOnAdFailure(from);
+    }
+
+    private static void RatingEvent(string name)
+    {
+        var sink = RatingEventSink;
+        if (sink is null)
+        {
+            return;
+        }
+
+        try
+        {
+            sink(name);
+        }
+#pragma warning disable CA1031 // the rating prompt must not stop the advert path
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Error("Rating event " + name + " failed: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.Ads;
+
+/// <summary>One text download; a routine waits on it until it is done.</summary>
+public sealed class SettingsDownload : IYieldWait
+{
+    public SettingsDownload(string url) => Url = url;
+
+    public string Url { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>The whole answer, when it arrived.</summary>
+    public string? Text { get; private set; }
+
+    /// <summary>Why there is no answer, when there is none.</summary>
+    public string? Error { get; private set; }
+
+    public bool Succeeded => IsDone && Text is not null;
+
+    public bool KeepWaiting => !IsDone;
+
+    /// <summary>Main thread only: hands over the result of the request.</summary>
+    public void Complete(string? text, string? error)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        Text = error is null ? text ?? "" : null;
+        Error = error;
+        IsDone = true;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Input;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Physics;
+
+namespace Funfair.Game.Park.Cameras;
+
+/// <summary>
+/// Orbits the camera round <see cref="target"/> while the player drags over the scene, with
+/// inertia, a clamped vertical angle and a pull-in when something on <see cref="Layermask"/>
+/// stands between target and camera (it stays in until a pinch sets it out again).
+/// </summary>
+public sealed class DragMouseOrbitDefault : Component
+{
+    public Transform? target;
+    public float distance = 5f;
+    public float xSpeed = 120f;
+    public float ySpeed = 120f;
+    public float yMinLimit = -20f;
+    public float yMaxLimit = 80f;
+    public float distanceMin = 0.5f;
+    public float distanceMax = 15f;
+    public float smoothTime = 2f;
+    public LayerMask Layermask = new(LayerMask.DefaultRaycastLayers & ~(1 << LayerMask.Player));
+    public float rotationYAxis;
+    public float rotationXAxis;
+    public float velocityX;
+    public float velocityY;
+    public bool dragging;
+
+    protected override void Start()
+    {
+        var angles = transform.eulerAngles;
+        rotationYAxis = angles.Y;
+        rotationXAxis = CameraAngles.Signed(angles.X);
+        var body = GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.freezeRotation = true;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target is null || target.gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        bool uiSelected = UiPointerFocus.IsUiElementSelected(World);
+        if (PrimaryPointer.PressedThisFrame && !uiSelected && !UiPointerFocus.IsPointerOverUi(World, PrimaryPointer.Position))
+        {
+            dragging = true;
+        }
+        else if (PrimaryPointer.ReleasedThisFrame && !uiSelected)
+        {
+            dragging = false;
+        }
+        else if (PrimaryPointer.Held && dragging && !uiSelected)
+        {
+            velocityX += xSpeed * Input.GetAxis("Mouse X") * distance * 0.02f;
+            velocityY += ySpeed * Input.GetAxis("Mouse Y") * 0.02f;
+        }
+
+        rotationYAxis += velocityX;
+        rotationXAxis -= velocityY;
+        rotationXAxis = CameraAngles.ClampAngle(rotationXAxis, yMinLimit, yMaxLimit);
+        var rotation = Rotation.Euler(rotationXAxis, rotationYAxis, 0f);
+
+        var targetPos = target.position;
+        if (Physics.Linecast(targetPos, transform.position, out var hit, Layermask))
+        {
+            distance -= hit.distance;
+        }
+
+        transform.rotation = rotation;
+        transform.position = targetPos + Vector3.Transform(new Vector3(0f, 0f, -distance), rotation);
+
+        float k = Time.deltaTime * smoothTime;
+        velocityX = Mathf.Lerp(velocityX, 0f, k);
+        velocityY = Mathf.Lerp(velocityY, 0f, k);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public interface IUnityAdsInitializationListener
+{
+    void OnInitializationComplete();
+
+    void OnInitializationFailed(UnityAdsInitializationError error, string message);
+}

@@ -1,0 +1,9 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public enum NetworkStartState
+{
+    NotStarted,
+    Starting,
+    Started,
+    Failed,
+}

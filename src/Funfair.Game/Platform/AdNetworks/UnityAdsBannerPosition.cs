@@ -1,0 +1,7 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public enum UnityAdsBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,8 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public enum UnityAdsInitializationError
+{
+    Unknown,
+    InternalError,
+    InvalidArgument,
+}

@@ -1,0 +1,11 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public enum UnityAdsLoadError
+{
+    Unknown,
+    InitializeFailed,
+    InternalError,
+    InvalidArgument,
+    NoFill,
+    Timeout,
+}

@@ -1,0 +1,11 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public enum UnityAdsShowError
+{
+    Unknown,
+    NotInitialized,
+    NotReady,
+    InvalidArgument,
+    AlreadyShowing,
+    InternalError,
+}

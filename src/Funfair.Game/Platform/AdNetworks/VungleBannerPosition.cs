@@ -1,0 +1,7 @@
+namespace Funfair.Game.Platform.AdNetworks;
+
+public enum VungleBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,296 @@
+using System.Globalization;
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Services;
+
+namespace Funfair.Game.UI.Tween;
+
+/// <summary>
+/// Typed reads of a tween's parameter table. A value of the wrong kind is logged and the
+/// reader's fallback is used, so one bad key never stops a tween that can still run.
+/// </summary>
+internal sealed class GlideArgs
+{
+    private static readonly Dictionary<string, EaseType> EaseNames = NamesOf<EaseType>();
+    private static readonly Dictionary<string, LoopType> LoopNames = NamesOf<LoopType>();
+    private static readonly Dictionary<string, Space> SpaceNames = NamesOf<Space>();
+
+    private static readonly Dictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
+    private static readonly string[] KeyTexts = Enum.GetNames<GlideKey>();
+
+    [ThreadStatic]
+    private static GlideArgs? spare;
+
+    private readonly object?[] _values = new object?[KeyTexts.Length];
+    private Log _log = null!;
+
+    private GlideArgs()
+    {
+    }
+
+    /// <summary>
+    /// A reader of <paramref name="table"/>: the known keys picked out in one pass, other keys
+    /// left alone. Readers are reused (a burst of starts makes no garbage); give it back with
+    /// <see cref="Return"/>.
+    /// </summary>
+    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log)
+    {
+        var args = spare ?? new GlideArgs();
+        spare = null;
+        args._log = log;
+        foreach (var pair in table)
+        {
+            if (KeyNames.TryGetValue(pair.Key, out var key))
+            {
+                args._values[(int)key] = pair.Value;
+            }
+        }
+
+        return args;
+    }
+
+    public void Return()
+    {
+        Array.Clear(_values);
+        _log = null!;
+        spare = this;
+    }
+
+    /// <summary>
+    /// A compact copy (keys without regard to case; of keys that differ only in case the later
+    /// wins). A tween keeps it for its whole life, so it is an array rather than a dictionary.
+    /// </summary>
+    public static KeyValuePair<string, object?>[] Copy(IEnumerable<KeyValuePair<string, object?>>? source)
+    {
+        if (source is null)
+        {
+            return [];
+        }
+
+        if (source is Dictionary<string, object?> same && ReferenceEquals(same.Comparer, StringComparer.OrdinalIgnoreCase))
+        {
+            return same.ToArray();
+        }
+
+        var copy = new List<KeyValuePair<string, object?>>();
+        foreach (var pair in source)
+        {
+            if (pair.Key is null)
+            {
+                continue;
+            }
+
+            int at = IndexOf(copy, pair.Key);
+            if (at >= 0)
+            {
+                copy[at] = pair;
+            }
+            else
+            {
+                copy.Add(pair);
+            }
+        }
+
+        return copy.ToArray();
+    }
+
+    /// <summary>Where <paramref name="key"/> stands in a copied table, or -1.</summary>
+    public static int IndexOf(IReadOnlyList<KeyValuePair<string, object?>> table, string key)
+    {
+        for (int i = 0; i < table.Count; i++)
+        {
+            if (string.Equals(table[i].Key, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The key as written in tables, for log lines.</summary>
+    public static string Text(GlideKey key) => KeyTexts[(int)key];
+
+    public bool Has(GlideKey key) => _values[(int)key] is not null;
+
+    public object? Raw(GlideKey key) => _values[(int)key];
+
+    public static bool TryNumber(object? value, out float number)
+    {
+        switch (value)
+        {
+            case float f:
+                number = f;
+                return true;
+            case double d:
+                number = (float)d;
+                return true;
+            case int i:
+                number = i;
+                return true;
+            case long l:
+                number = l;
+                return true;
+            case decimal m:
+                number = (float)m;
+                return true;
+            default:
+                number = 0f;
+                return false;
+        }
+    }
+
+    public float Number(GlideKey key, float fallback)
+    {
+        if (!Has(key))
+        {
+            return fallback;
+        }
+
+        if (TryNumber(Raw(key), out float n) && float.IsFinite(n))
+        {
+            return n;
+        }
+
+        WrongKind(key, "a number", fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
+
+    /// <summary>A number of seconds that must not be negative.</summary>
+    public float Seconds(GlideKey key, float fallback)
+    {
+        float n = Number(key, fallback);
+        if (n >= 0f)
+        {
+            return n;
+        }
+
+        _log.Error($"Glidekit Error: \"{Text(key)}\" can't be negative ({Show(n)}); using {Show(fallback)}");
+        return fallback;
+    }
+
+    /// <summary>A number above 0; anything else is logged and <paramref name="fallback"/> (seconds, or <paramref name="instead"/>) is used.</summary>
+    public float Positive(GlideKey key, float fallback, string? instead = null)
+    {
+        if (!Has(key))
+        {
+            return fallback;
+        }
+
+        if (TryNumber(Raw(key), out float n) && float.IsFinite(n) && n > 0f)
+        {
+            return n;
+        }
+
+        _log.Error($"Glidekit Error: \"{Text(key)}\" must be a number above 0, not '{ValueText(Raw(key))}'; using {instead ?? Show(fallback) + " s"}");
+        return fallback;
+    }
+
+    public bool Flag(GlideKey key, bool fallback)
+    {
+        if (!Has(key))
+        {
+            return fallback;
+        }
+
+        if (Raw(key) is bool b)
+        {
+            return b;
+        }
+
+        WrongKind(key, "true or false", fallback ? "true" : "false");
+        return fallback;
+    }
+
+    public EaseType Ease(GlideKey key, EaseType fallback) => Named(key, fallback, EaseNames);
+
+    public LoopType Loop(GlideKey key, LoopType fallback) => Named(key, fallback, LoopNames);
+
+    public Space SpaceOf(GlideKey key, Space fallback) => Named(key, fallback, SpaceNames);
+
+    public bool TryVector(GlideKey key, out Vector3 value)
+    {
+        switch (Raw(key))
+        {
+            case Vector3 v:
+                value = v;
+                return true;
+            default:
+                value = default;
+                return false;
+        }
+    }
+
+    public bool TryColor(GlideKey key, out Color value)
+    {
+        if (Raw(key) is Color c)
+        {
+            value = c;
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    /// <summary>The receiver object under <paramref name="key"/>, or <paramref name="fallback"/>.</summary>
+    public GameObject Receiver(GlideKey key, GameObject fallback)
+    {
+        if (!Has(key))
+        {
+            return fallback;
+        }
+
+        if (Raw(key) is GameObject o)
+        {
+            return o;
+        }
+
+        _log.Error($"Glidekit Error: \"{Text(key)}\" must be a scene object; calling '{fallback.name}' instead");
+        return fallback;
+    }
+
+    /// <summary>A table value as log text, the same on every machine.</summary>
+    public static string ValueText(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "null";
+
+    private static string Show(float n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static Dictionary<string, T> NamesOf<T>()
+        where T : struct, Enum
+    {
+        var names = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
+        foreach (var v in Enum.GetValues<T>())
+        {
+            names[v.ToString()] = v;
+        }
+
+        return names;
+    }
+
+    private T Named<T>(GlideKey key, T fallback, Dictionary<string, T> names)
+        where T : struct, Enum
+    {
+        if (!Has(key))
+        {
+            return fallback;
+        }
+
+        var value = Raw(key);
+        switch (value)
+        {
+            case T t when Enum.IsDefined(t):
+                return t;
+            case string s when names.TryGetValue(s.Trim(), out var named):
+                return named;
+            case int i when Enum.IsDefined(typeof(T), i):
+                return (T)Enum.ToObject(typeof(T), i);
+        }
+
+        _log.Error($"Glidekit Error: unknown {Text(key)} '{ValueText(value)}'; using {fallback}");
+        return fallback;
+    }
+
+    private void WrongKind(GlideKey key, string expected, string fallback) =>
+        _log.Error($"Glidekit Error: \"{Text(key)}\" must be {expected}, not '{ValueText(Raw(key))}'; using {fallback}");
+}

@@ -1,0 +1,60 @@
+namespace Funfair.Game.UI.Tween;
+
+// Two tweens of one kind and variant on one object would fight over the same value.
+public sealed partial class Glidekit
+{
+    /// <summary>
+    /// A running tween of the same kind and variant with a different table is removed; one with
+    /// the same table keeps running and this one removes itself (returns false).
+    /// </summary>
+    private bool ResolveConflicts()
+    {
+        if (_kind == GlideKind.Value)
+        {
+            return true;
+        }
+
+        foreach (var component in gameObject.Components)
+        {
+            if (component is not Glidekit other || ReferenceEquals(other, this) || other._removed || !other.isRunning
+                || other._kind != _kind || other.method != method)
+            {
+                continue;
+            }
+
+            if (SameTable(other._table, _table))
+            {
+                Remove();
+                return false;
+            }
+
+            other.Remove();
+        }
+
+        return true;
+    }
+
+    private static bool SameTable(KeyValuePair<string, object?>[] a, KeyValuePair<string, object?>[] b)
+    {
+        if (a.Length != b.Length)
+        {
+            return false;
+        }
+
+        foreach (var pair in a)
+        {
+            int at = GlideArgs.IndexOf(b, pair.Key);
+            if (at < 0)
+            {
+                return false;
+            }
+
+            if (!string.Equals(pair.Key, "id", StringComparison.OrdinalIgnoreCase) && !Equals(pair.Value, b[at].Value))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,121 @@
+namespace Funfair.Game.UI.Tween;
+
+// The life of a run: start, steps, completion, and the loop or ping-pong that follows.
+public sealed partial class Glidekit
+{
+    private void BeginWait(bool restart)
+    {
+        delayStarted = World.TimeState.time;
+        _waiting = true;
+        _waitIsRestart = restart;
+    }
+
+    private void StartRun()
+    {
+        CallNamed(_onStart);
+        if (_removed)
+        {
+            return;
+        }
+
+        if (!loop)
+        {
+            if (!ResolveConflicts())
+            {
+                return;
+            }
+
+            TakeStartAndEnd();
+        }
+
+        isRunning = true;
+    }
+
+    private void Step(in GlideFrame frame)
+    {
+        Apply();
+        CallUpdate();
+        if (_removed)
+        {
+            return;
+        }
+
+        // Real time since the last step, but never more than this frame's: time spent waiting,
+        // paused or switched off is not run time, as it is not for game time.
+        runningTime += useRealTime ? MathF.Min((float)(frame.RealTime - lastRealTime), frame.RealDelta) : frame.ScaledDelta;
+        float done = time > 0f ? runningTime / time : 1f;
+        percentage = reverse ? 1f - done : done;
+        lastRealTime = frame.RealTime;
+    }
+
+    private void Complete()
+    {
+        isRunning = false;
+        percentage = percentage > 0.5f ? 1f : 0f;
+        Apply();
+        if (_kind == GlideKind.Value)
+        {
+            CallUpdate();
+        }
+
+        if (_removed)
+        {
+            return;
+        }
+
+        bool last = loopType == LoopType.none;
+        if (last)
+        {
+            Remove();
+        }
+        else
+        {
+            LoopAround();
+        }
+
+        // A loop stopped from its own "onstart" is gone without its completion.
+        if (last || !_removed)
+        {
+            CallNamed(_onComplete);
+        }
+    }
+
+    private void LoopAround()
+    {
+        if (loopType == LoopType.loop)
+        {
+            runningTime = 0f;
+            percentage = 0f;
+            Apply();
+            delay = loopdelay;
+            Restart();
+            return;
+        }
+
+        bool endedBackward = reverse;
+        reverse = !reverse;
+        runningTime = 0f;
+        delay = loopdelay;
+        if (endedBackward || enableloopenddelay)
+        {
+            Restart();
+        }
+        else
+        {
+            loop = true;
+            StartRun();
+        }
+    }
+
+    private void Restart()
+    {
+        if (delay > 0f)
+        {
+            BeginWait(restart: true);
+            return;
+        }
+
+        loop = true;
+        StartRun();
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+
+namespace Funfair.Game.UI.Tween;
+
+/// <summary>
+/// One tween, living as a component on the object it changes so that every tween of an object
+/// can be found and destroyed with it. The component has no per-frame call-back of its own:
+/// <see cref="GlidekitSystem"/> steps all live tweens of the world in one pass after Update.
+/// Start one through the entry points (<see cref="ValueTo"/>, <see cref="ScaleTo"/>, ...).
+/// </summary>
+public sealed partial class Glidekit : Component
+{
+    /// <summary>Values for keys missing from a parameter table.</summary>
+    public static readonly GlidekitDefaults Defaults = new();
+
+    private static long lastGeneratedId;
+
+    private KeyValuePair<string, object?>[] _table = [];
+    private Dictionary<string, object?>? _parameters;
+    private GlideKind _kind;
+    private string _entry = nameof(Glidekit);
+    private Transform _transform = null!;
+    private GlidekitSystem? _system;
+    private bool _started;
+    private bool _removed;
+    private bool _waiting;
+    private bool _waitIsRestart;
+    private string? _id;
+    private string? _name;
+
+    /// <summary>Identification: the table's "id", else generated (when first asked for).</summary>
+    public string id => _id ??= NextId();
+
+    /// <summary>The table's "name", else the id.</summary>
+    public string tweenName => _name ?? id;
+
+    /// <summary>The kind: "value", "scale", "rotate", "move", "look", "color", "punch" or "shake".</summary>
+    public string type => KindName(_kind);
+
+    /// <summary>The variant: "to", "from", "scale", "rotation", or the value kind of a value tween.</summary>
+    public string method { get; private set; } = "";
+
+    public EaseType easeType { get; private set; }
+
+    /// <summary>Seconds of one run.</summary>
+    public float time { get; private set; }
+
+    /// <summary>The wait in progress or last used: "startdelay" before the first run, "loopdelay" between runs.</summary>
+    public float delay { get; private set; }
+
+    public float startdelay { get; private set; }
+
+    public float loopdelay { get; private set; }
+
+    public bool enableloopenddelay { get; private set; }
+
+    public LoopType loopType { get; private set; }
+
+    public bool isRunning { get; private set; }
+
+    /// <summary>A paused tween holds still, in a run or in a wait; time spent paused does not count.</summary>
+    public bool isPaused { get; set; }
+
+    /// <summary>Seconds into the current run.</summary>
+    public float runningTime { get; private set; }
+
+    /// <summary>Progress of the current run, 0..1.</summary>
+    public float percentage { get; private set; }
+
+    /// <summary>Game time at which the current wait began.</summary>
+    public double delayStarted { get; private set; }
+
+    public bool isLocal { get; private set; }
+
+    /// <summary>A loop restart is in progress or has happened: start values are not taken again.</summary>
+    public bool loop { get; private set; }
+
+    /// <summary>The current run goes from the end value back to the start value.</summary>
+    public bool reverse { get; private set; }
+
+    /// <summary>The tween's own copy of its parameter table (keys without regard to case).</summary>
+    public IReadOnlyDictionary<string, object?> parameters =>
+        _parameters ??= new Dictionary<string, object?>(_table, StringComparer.OrdinalIgnoreCase);
+
+    public Space space { get; private set; }
+
+    /// <summary>Real time of the last step, for tweens that ignore the time scale.</summary>
+    public double lastRealTime { get; private set; }
+
+    /// <summary>The tween runs on real time ("ignoretimescale").</summary>
+    public bool useRealTime { get; private set; }
+
+    /// <summary>Waiting out "startdelay" or "loopdelay".</summary>
+    public bool isWaiting => _waiting;
+
+    /// <summary>Stopped or finished; the component goes at the end of the frame.</summary>
+    public bool isRemoved => _removed;
+
+    internal int SystemSlot { get; set; } = -1;
+
+    protected override void Awake()
+    {
+        _transform = transform;
+        _system = GlidekitSystem.Of(World);
+        lastRealTime = World.TimeState.realtimeSinceStartup;
+        if (_kind == GlideKind.None)
+        {
+            World.Log.Error($"Glidekit Error: a tween on '{gameObject.name}' was added without an entry point; it is removed");
+            Remove();
+            return;
+        }
+
+        var args = GlideArgs.Rent(_table, World.Log);
+        bool usable = ReadParameters(args);
+        args.Return();
+        if (!usable)
+        {
+            Remove();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (_removed || _system is null)
+        {
+            return;
+        }
+
+        _system.Add(this);
+    }
+
+    protected override void OnDisable() => _system?.Remove(this);
+
+    protected override void Start()
+    {
+        if (_removed)
+        {
+            return;
+        }
+
+        _started = true;
+        delay = startdelay;
+        if (delay > 0f)
+        {
+            BeginWait(restart: false);
+        }
+        else
+        {
+            StartRun();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _removed = true;
+        isRunning = false;
+        _waiting = false;
+    }
+
+    /// <summary>One frame of this tween: end a finished wait, then step or complete the run.</summary>
+    internal void Advance(in GlideFrame frame)
+    {
+        if (!_started || _removed)
+        {
+            return;
+        }
+
+        if (isPaused)
+        {
+            // A pause holds the wait too, and real time spent paused is not run time.
+            delayStarted += frame.ScaledDelta;
+            lastRealTime = frame.RealTime;
+            return;
+        }
+
+        if (_waiting)
+        {
+            if (frame.GameTime < delayStarted + delay)
+            {
+                return;
+            }
+
+            _waiting = false;
+            if (_waitIsRestart)
+            {
+                loop = true;
+            }
+
+            StartRun();
+            if (_removed)
+            {
+                return;
+            }
+        }
+
+        if (!isRunning)
+        {
+            return;
+        }
+
+        if ((!reverse && percentage < 1f) || (reverse && percentage > 0f))
+        {
+            Step(in frame);
+        }
+        else
+        {
+            Complete();
+        }
+    }
+
+    /// <summary>Takes the tween off its object at once: it stops where it is, with no call-backs.</summary>
+    internal void Remove()
+    {
+        if (_removed)
+        {
+            return;
+        }
+
+        _removed = true;
+        isRunning = false;
+        _waiting = false;
+        _system?.Remove(this);
+        if (!IsDestroyed)
+        {
+            GameObject.Destroy(this);
+        }
+    }
+
+    private static string KindName(GlideKind kind) => kind switch
+    {
+        GlideKind.Value => "value",
+        GlideKind.Scale => "scale",
+        GlideKind.Rotate => "rotate",
+        GlideKind.Move => "move",
+        GlideKind.Look => "look",
+        GlideKind.Color => "color",
+        GlideKind.Punch => "punch",
+        GlideKind.Shake => "shake",
+        _ => "",
+    };
+
+    private static string NextId() => "glidekit" + Interlocked.Increment(ref lastGeneratedId).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static Vector4 Blend(Vector4 start, Vector4 end, float f) => (start * (1f - f)) + (end * f);
+}

@@ -1,0 +1,9 @@
+namespace Funfair.Game.UI.Tween;
+
+/// <summary>The kind of value a tween moves, and hands to its "onupdate".</summary>
+internal enum ValueShape
+{
+    Float,
+    Vector3,
+    Color,
+}

@@ -1,0 +1,42 @@
+using System.Net;
+using Funfair.SettingsServer;
+using Microsoft.AspNetCore.Builder;
+
+namespace Funfair.Tests.Ads;
+
+/// <summary>The settings server hosted in the test process on a free loopback port, over a folder of its own.</summary>
+internal sealed class SettingsServerHost : IDisposable
+{
+    private readonly WebApplication _app;
+
+    public SettingsServerHost(TimeSpan delay = default)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "funfair-settings-server", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(Root, SettingsServerApp.Folder));
+        _app = SettingsServerApp.Build(new SettingsServerOptions
+        {
+            Root = Root,
+            Endpoints = new[] { new IPEndPoint(IPAddress.Loopback, 0) },
+            Delay = delay,
+            LogRequests = false,
+        });
+        _app.StartAsync().GetAwaiter().GetResult();
+        BaseUrl = _app.Urls.Single() + "/";
+    }
+
+    public string Root { get; }
+
+    /// <summary>Ends in "/".</summary>
+    public string BaseUrl { get; }
+
+    public void Serve(string name, string text) => File.WriteAllText(Path.Combine(Root, SettingsServerApp.Folder, name), text);
+
+    public void Serve(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(Root, SettingsServerApp.Folder, name), bytes);
+
+    public void Dispose()
+    {
+        _app.StopAsync().GetAwaiter().GetResult();
+        ((IDisposable)_app).Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
+}
