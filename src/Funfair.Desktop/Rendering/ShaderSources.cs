@@ -28,13 +28,15 @@ internal static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointPosRange[8];
         uniform vec3 pointColor[8];
+        uniform vec3 cameraPos;
+        uniform float fogDensity;
 
-        out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vLightClip;
         out vec3 vPoint;
+        out float vFog;
 
         void main()
         {
@@ -43,7 +45,6 @@ internal static class ShaderSources
             mat3 m = mat3(inInstance);
             vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-10));
             vNormal = m * (inNormal * invScale2);
-            vWorldPos = world.xyz;
             // Mesh uvs start at the bottom; texture rows start at the top.
             vUv = vec2(inUv.x, 1.0 - inUv.y);
             vColor = inColor;
@@ -55,6 +56,8 @@ internal static class ShaderSources
         #else
             vLightClip = vec4(0.0);
         #endif
+            // Exponential fog, worked out per vertex: it changes slowly across a triangle.
+            vFog = exp(-fogDensity * length(world.xyz - cameraPos));
             vPoint = vec3(0.0);
         #ifdef POINTS
             // Lamps light per vertex: per pixel they cost more than all the rest of the shading.
@@ -79,12 +82,12 @@ internal static class ShaderSources
     /// because the software rasteriser pays for every branch, taken or not.
     /// </summary>
     public const string LitFragmentBody = """
-        in vec3 vWorldPos;
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
         in vec4 vLightClip;
         in vec3 vPoint;
+        in float vFog;
 
         uniform vec4 matColor;
         uniform vec3 matEmission;
@@ -93,9 +96,7 @@ internal static class ShaderSources
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform vec3 cameraPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
 
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
@@ -152,8 +153,7 @@ internal static class ShaderSources
         #endif
 
             col += matEmission;
-            float fog = exp(-fogDensity * length(vWorldPos - cameraPos));
-            finalColor = vec4(mix(fogColor, col, fog), albedo.a);
+            finalColor = vec4(mix(fogColor, col, vFog), albedo.a);
         }
         """;
 
