@@ -111,7 +111,9 @@ internal sealed class SceneRenderer : IDisposable
 
         float aspect = height == 0 ? 1f : (float)width / height;
         var ct = camera.transform;
-        var view = ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var view = camera.orthographic
+            ? ViewMatrices.Orthographic(ct.position, ct.rotation, camera.orthographicSize * aspect, camera.orthographicSize, camera.nearClipPlane, camera.farClipPlane)
+            : ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         var viewProj = view.ViewProjection;
         var frustum = new Frustum(viewProj);
 
