@@ -35,9 +35,10 @@ public class GameBootstrapTests
     public void The_first_scene_is_the_square_unless_another_is_named(string? requested)
     {
         using var world = Create(out var log);
-        Assert.Equal("ParkSquare", GameBootstrap.StartFirstScene(world, requested));
+        string expected = string.IsNullOrEmpty(requested) ? GameBootstrap.StartupScene : requested;
+        Assert.Equal(expected, GameBootstrap.StartFirstScene(world, requested));
         world.Step(1f / 60f);
-        Assert.Equal("ParkSquare", world.Scenes.activeScene.name);
+        Assert.Equal(expected, world.Scenes.activeScene.name);
         Assert.DoesNotContain(log.Lines, e => e.Level != LogLevel.Info);
     }
 
@@ -45,17 +46,17 @@ public class GameBootstrapTests
     public void An_unknown_scene_falls_back_with_a_warning()
     {
         using var world = Create(out var log);
-        Assert.Equal("ParkSquare", GameBootstrap.StartFirstScene(world, "Gameplay2"));
+        Assert.Equal(GameBootstrap.StartupScene, GameBootstrap.StartFirstScene(world, "Gameplay2"));
         world.Step(1f / 60f);
-        Assert.Equal("ParkSquare", world.Scenes.activeScene.name);
-        Assert.Contains(log.Lines, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Unknown scene 'Gameplay2'; starting ParkSquare instead", StringComparison.Ordinal));
+        Assert.Equal(GameBootstrap.StartupScene, world.Scenes.activeScene.name);
+        Assert.Contains(log.Lines, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Unknown scene 'Gameplay2'; starting Startup instead", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_square_runs_ten_seconds_quietly_with_the_camera_circling()
     {
         using var world = Create(out var log);
-        GameBootstrap.StartFirstScene(world, null);
+        GameBootstrap.StartFirstScene(world, ParkSquareScene.Name);
         world.Step(1f / 60f);
         var camera = RenderRegistry.Of(world).MainCamera;
         Assert.NotNull(camera);
