@@ -12,7 +12,7 @@ namespace Funfair.Game;
 public static class GameBootstrap
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string StartupScene = ParkSquareScene.Name;
+    public const string StartupScene = Flow.SceneNames.Startup;
 
     public static World CreateWorld(WorldOptions options, LaunchOptions? launch = null)
     {
@@ -36,6 +36,7 @@ public static class GameBootstrap
         var scenes = world.Scenes;
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
         FlowScenes.Register(world);
+        Ads.AdScenes.Register(world);
         ParkGameplay.Register(world);
     }
 

@@ -64,7 +64,8 @@ internal sealed class RaylibInput
 
         for (int i = 0; i < Buttons.Length; i++)
         {
-            if (Raylib.IsMouseButtonDown(Buttons[i]))
+            // A quick click can go down and up between two frames: the press still counts.
+            if (Raylib.IsMouseButtonDown(Buttons[i]) || Raylib.IsMouseButtonPressed(Buttons[i]))
             {
                 _pressedSinceFeed.Add(ButtonCodes[i]);
             }

@@ -10,7 +10,7 @@ namespace Funfair.Engine.UI;
 /// and within a canvas parents before children in sibling order. Hit tests walk the same order
 /// backwards, so what is drawn on top catches the pointer.
 /// </summary>
-public sealed class UiSystem : IWorldSystem, IUiDrawSource
+public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input.IUiPointerFocus
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
@@ -37,6 +37,11 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource
     public int Order => -100;
 
     public EventSystem Events { get; }
+
+    /// <summary>Camera drags and other scene controls leave the pointer to the UI over a raycast target.</summary>
+    public bool IsPointerOverUi(System.Numerics.Vector2 screenPosition) => Events.RaycastAt(screenPosition) is not null;
+
+    public bool IsUiElementSelected => Events.mousePointer.pointerPress is not null || Events.mousePointer.pointerDrag is not null;
 
     /// <summary>Everything laid out by the last layout, in draw order.</summary>
     public IReadOnlyList<RectTransform> DrawOrder => _order;

@@ -31,8 +31,16 @@ public static class ParkSquareScene
         Static(world, "Paving", SquareGround.Paving(random), scenery, castShadows: false);
         Static(world, "Fountain", SquareFountain.Stone(), scenery, castShadows: true);
         Static(world, "Flowers", SquareFountain.Flowers(random), scenery, castShadows: true);
-        Static(world, "Trees", SquareTrees.Trees(random), scenery, castShadows: true);
-        Static(world, "Backdrop", SquareTrees.Backdrop(random), scenery, castShadows: false);
+        // In quarters, so the ones behind the camera are skipped.
+        foreach (var mesh in SquareTrees.Trees(random))
+        {
+            Static(world, mesh.name, mesh, scenery, castShadows: true);
+        }
+
+        foreach (var mesh in SquareTrees.Backdrop(random))
+        {
+            Static(world, mesh.name, mesh, scenery, castShadows: false);
+        }
 
         Water(world);
         Benches(world, scenery);
@@ -47,8 +55,8 @@ public static class ParkSquareScene
         camera.AddComponent<CameraOrbit>(o =>
         {
             o.target = new Vector3(0f, 0f, 3f);
-            o.radius = 27f;
-            o.height = 9f;
+            o.radius = 28f;
+            o.height = 10.5f;
             o.lookHeight = 2.6f;
             o.degreesPerSecond = 2.5f;
             o.angle = -18f;
@@ -58,13 +66,13 @@ public static class ParkSquareScene
     private static void Lighting(World world)
     {
         var settings = RenderSettings.Of(world);
-        settings.ambientLight = new Color(0.34f, 0.30f, 0.46f);
+        settings.ambientLight = new Color(0.30f, 0.27f, 0.44f);
         settings.skyTop = new Color(0.13f, 0.15f, 0.38f);
         settings.skyHorizon = new Color(0.98f, 0.60f, 0.40f);
         settings.skyBottom = new Color(0.20f, 0.15f, 0.20f);
         settings.fog = true;
         settings.fogColor = new Color(0.66f, 0.46f, 0.45f);
-        settings.fogDensity = 0.011f;
+        settings.fogDensity = 0.009f;
         settings.skybox.SetFloat("_Rotation", 0f);
 
         var sun = world.CreateObject("Evening Sun");
@@ -74,7 +82,7 @@ public static class ParkSquareScene
         {
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.62f, 0.40f);
-            l.intensity = 1.05f;
+            l.intensity = 0.95f;
             l.shadows = true;
         });
     }
@@ -96,7 +104,7 @@ public static class ParkSquareScene
         float curtainHeight = SquareFountain.BowlHeight - 0.62f;
         Part(world, "Falling water", disc, falling, new Vector3(0f, 0.62f + (curtainHeight * 0.5f), 0f), new Vector3(3.25f, curtainHeight * 0.5f, 3.25f));
 
-        var capsule = Mesh.Primitive(PrimitiveType.Capsule);
+        var capsule = SquareProps.Droplet;
         var plume = Part(world, "Plume", capsule, spray, new Vector3(0f, SquareFountain.BowlHeight + 2.2f, 0f), new Vector3(0.22f, 0.9f, 0.22f));
         plume.AddComponent<FountainJet>(j => { j.swing = 0.1f; j.cyclesPerSecond = 0.5f; });
         for (int i = 0; i < 8; i++)
@@ -166,14 +174,21 @@ public static class ParkSquareScene
             o.AddComponent<MeshRenderer>(r => { r.mesh = post; r.sharedMaterial = scenery; });
             var light = world.CreateObject("Lantern", o.transform);
             light.AddComponent<MeshRenderer>(r => { r.mesh = lantern; r.sharedMaterial = glass; r.castShadows = false; });
+            if (!plaza.Contains(p))
+            {
+                // Only the plaza's lamps light the ground: a fixed set of lights, so none switch on
+                // and off as the camera comes and goes.
+                continue;
+            }
+
             var glowPoint = world.CreateObject("Lamp Light", o.transform);
             glowPoint.transform.localPosition = new Vector3(0f, SquareProps.LampHeight + 0.3f, 0f);
             glowPoint.AddComponent<Light>(l =>
             {
                 l.type = LightType.Point;
                 l.color = SquarePalette.LampGlow;
-                l.intensity = 1.3f;
-                l.range = 8.5f;
+                l.intensity = 1.9f;
+                l.range = 9f;
             });
         }
 

@@ -33,8 +33,8 @@ public class HeadlessRunTests
         var errors = new StringWriter();
         int code = DesktopProgram.Run(new[] { "--headless", "--frames", "2", "--scene", "Moon", "--data-dir", TempDir() }, output, errors);
         Assert.Equal(0, code);
-        Assert.Contains("Unknown scene 'Moon'; starting ParkSquare instead", errors.ToString(), StringComparison.Ordinal);
-        Assert.Contains("Scene loaded: ParkSquare", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Unknown scene 'Moon'; starting Startup instead", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Scene loaded: Startup", output.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -77,4 +77,16 @@ public class ViewMatricesTests
         // Partly inside counts as visible.
         Assert.True(f.Intersects(new Vector3(0f, 0f, -1f), 2f));
     }
+
+    [Fact]
+    public void A_parallel_view_keeps_sizes_whatever_the_distance()
+    {
+        var view = ViewMatrices.Orthographic(Vector3.Zero, Quaternion.Identity, 10f * 16f / 9f, 10f, 0.3f, 100f);
+        var (nearTop, _) = view.ToScreen(new Vector3(0f, 10f, 5f), 1280, 720);
+        var (farTop, _) = view.ToScreen(new Vector3(0f, 10f, 80f), 1280, 720);
+        Assert.Equal(0f, nearTop.Y, 0.01f);
+        Assert.Equal(0f, farTop.Y, 0.01f);
+        var (right, _) = view.ToScreen(new Vector3(10f * 16f / 9f, 0f, 30f), 1280, 720);
+        Assert.Equal(1280f, right.X, 0.05f);
+    }
 }

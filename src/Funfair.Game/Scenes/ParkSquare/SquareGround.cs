@@ -11,27 +11,28 @@ internal static class SquareGround
     public const float PathHalfWidth = 2f;
     public const float PathLength = 60f;
 
-    /// <summary>A big lawn of gently varying greens that fades into the fog.</summary>
+    /// <summary>
+    /// A big lawn of gently varying greens that fades into the fog: fine cells round the plaza,
+    /// where the lamps light it vertex by vertex, and coarse ones further out.
+    /// </summary>
     public static Mesh Lawn(Random random)
     {
-        const int cells = 40;
-        const float half = 160f;
         var b = new MeshBuilder();
-        var colours = new Color[cells + 1, cells + 1];
-        for (int z = 0; z <= cells; z++)
-        {
-            for (int x = 0; x <= cells; x++)
-            {
-                colours[x, z] = Color.Lerp(SquarePalette.GrassDark, SquarePalette.GrassLight, (float)random.NextDouble());
-            }
-        }
+        Grid(b, random, 160f, 40, skipInside: 32f);
+        Grid(b, random, 32f, 32, skipInside: 0f);
+        return b.Build("Lawn");
+    }
 
+    private static void Grid(MeshBuilder b, Random random, float half, int cells, float skipInside)
+    {
+        int first = b.VertexCount;
         float step = 2f * half / cells;
         for (int z = 0; z <= cells; z++)
         {
             for (int x = 0; x <= cells; x++)
             {
-                b.AddVertex(new Vector3(-half + (x * step), 0f, -half + (z * step)), Vector3.UnitY, colours[x, z]);
+                var c = Color.Lerp(SquarePalette.GrassDark, SquarePalette.GrassLight, (float)random.NextDouble());
+                b.AddVertex(new Vector3(-half + (x * step), 0f, -half + (z * step)), Vector3.UnitY, c);
             }
         }
 
@@ -39,15 +40,20 @@ internal static class SquareGround
         {
             for (int x = 0; x < cells; x++)
             {
-                int a = (z * (cells + 1)) + x;
+                float cx = -half + ((x + 0.5f) * step);
+                float cz = -half + ((z + 0.5f) * step);
+                if (MathF.Abs(cx) < skipInside && MathF.Abs(cz) < skipInside)
+                {
+                    continue;
+                }
+
+                int a = first + (z * (cells + 1)) + x;
                 int above = a + cells + 1;
                 // Clockwise from above, as the plane primitive.
                 b.AddTriangle(a, above, above + 1);
                 b.AddTriangle(a, above + 1, a + 1);
             }
         }
-
-        return b.Build("Lawn");
     }
 
     /// <summary>Rings of paving round the fountain, an edging kerb, and the paths out to the four sides.</summary>

@@ -10,7 +10,10 @@ internal static class SquareProps
     public const float LampHeight = 4.2f;
 
     /// <summary>The shared shape of every little light bulb.</summary>
-    public static readonly Mesh Bulb = LowPoly.Sphere(5, 3);
+    public static readonly Mesh Bulb = LowPoly.Sphere(4, 3);
+
+    /// <summary>A stretched drop for the fountain's jets.</summary>
+    public static readonly Mesh Droplet = LowPoly.Sphere(6, 5);
 
     private static readonly Mesh Rod = LowPoly.Cylinder(8);
 

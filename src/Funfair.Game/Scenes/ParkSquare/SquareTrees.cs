@@ -9,21 +9,32 @@ internal static class SquareTrees
 {
     private static readonly Mesh Blob = LowPoly.Sphere(7, 5);
     private static readonly Mesh Hill = LowPoly.Sphere(10, 5);
+    private static readonly Mesh Wood = LowPoly.Sphere(9, 4);
     private static readonly Mesh Trunk = LowPoly.Cylinder(6);
     private static readonly Mesh Spire = LowPoly.Cone(7);
 
-    public static Mesh Trees(Random random)
+    /// <summary>The trees in four meshes, one per quarter round the plaza.</summary>
+    public static Mesh[] Trees(Random random)
     {
-        var b = new MeshBuilder();
+        var quarters = Quarters();
         for (int quadrant = 0; quadrant < 4; quadrant++)
         {
+            var b = quarters[quadrant];
             float mid = (quadrant * 90f) + 45f;
             for (int i = 0; i < 8; i++)
             {
                 float deg = mid + (((float)random.NextDouble() - 0.5f) * 62f);
-                // Clear of the camera's circle (radius 27) so no trunk sweeps through the view.
-                float dist = i % 2 == 0 ? 14.5f + ((float)random.NextDouble() * 7f) : 33f + ((float)random.NextDouble() * 9f);
+                // Small trees by the plaza and big ones beyond the camera's circle (radius 28),
+                // so nothing tall stands between the camera and the fountain.
+                bool near = i < 3;
+                float dist = near ? 14.5f + ((float)random.NextDouble() * 2.5f) : 36f + ((float)random.NextDouble() * 12f);
                 var pos = Compass(deg) * dist;
+                if (near)
+                {
+                    RoundTree(b, pos, 0.55f + ((float)random.NextDouble() * 0.15f), random);
+                    continue;
+                }
+
                 if (random.NextDouble() < 0.3)
                 {
                     Pine(b, pos, 0.8f + ((float)random.NextDouble() * 0.5f), random);
@@ -40,43 +51,60 @@ internal static class SquareTrees
         {
             for (int i = 0; i < 2; i++)
             {
-                float along = 24f + (i * 12f);
+                float along = 38f + (i * 11f);
                 foreach (float across in new[] { -6.5f, 6.5f })
                 {
                     var local = new Vector3(across, 0f, along);
                     var pos = Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f));
-                    RoundTree(b, pos, 0.9f + ((float)random.NextDouble() * 0.2f), random);
+                    RoundTree(quarters[QuarterOf(pos)], pos, 0.9f + ((float)random.NextDouble() * 0.2f), random);
                 }
             }
         }
 
-        return b.Build("Trees");
+        return Build(quarters, "Trees");
     }
 
     /// <summary>Low hills and a dark wood far off, so the horizon is not a bare edge.</summary>
-    public static Mesh Backdrop(Random random)
+    public static Mesh[] Backdrop(Random random)
     {
-        var b = new MeshBuilder();
+        var quarters = Quarters();
         for (int i = 0; i < 26; i++)
         {
             float deg = (i * 360f / 26f) + ((float)random.NextDouble() * 8f);
             float dist = 120f + ((float)random.NextDouble() * 30f);
             float w = 45f + ((float)random.NextDouble() * 35f);
             float h = 9f + ((float)random.NextDouble() * 12f);
-            LowPoly.Add(b, Hill, Compass(deg) * dist, Quaternion.Identity, new Vector3(w, h * 2f, w * 0.6f), SquarePalette.Vary(SquarePalette.Hills, random, 0.15f));
+            LowPoly.Add(quarters[QuarterOf(Compass(deg))], Hill, Compass(deg) * dist, Quaternion.Identity, new Vector3(w, h * 2f, w * 0.6f), SquarePalette.Vary(SquarePalette.Hills, random, 0.15f));
         }
 
-        for (int i = 0; i < 50; i++)
+        // The edge of a wood: rounded crowns with a few spires among them.
+        for (int i = 0; i < 60; i++)
         {
             float deg = (float)random.NextDouble() * 360f;
-            float dist = 75f + ((float)random.NextDouble() * 30f);
-            float s = 2.2f + ((float)random.NextDouble() * 1.6f);
+            float dist = 70f + ((float)random.NextDouble() * 30f);
+            float s = 1.6f + ((float)random.NextDouble() * 1.2f);
             var pos = Compass(deg) * dist;
-            LowPoly.Add(b, Spire, pos, Quaternion.Identity, new Vector3(4f * s, 5f * s, 4f * s), SquarePalette.Vary(SquarePalette.Pine, random, 0.2f));
+            var into = quarters[QuarterOf(pos)];
+            if (i % 4 == 0)
+            {
+                LowPoly.Add(into, Spire, pos, Quaternion.Identity, new Vector3(3.5f * s, 6f * s, 3.5f * s), SquarePalette.Vary(SquarePalette.Pine, random, 0.2f));
+            }
+            else
+            {
+                LowPoly.Add(into, Wood, pos + new Vector3(0f, 1.5f * s, 0f), Quaternion.Identity, new Vector3(6f * s, 6f * s, 6f * s), SquarePalette.Vary(SquarePalette.Leaves3, random, 0.2f));
+            }
         }
 
-        return b.Build("Backdrop");
+        return Build(quarters, "Backdrop");
     }
+
+    private static MeshBuilder[] Quarters() => new[] { new MeshBuilder(), new MeshBuilder(), new MeshBuilder(), new MeshBuilder() };
+
+    /// <summary>Which compass quarter (0 = north-east, clockwise) a point lies in.</summary>
+    private static int QuarterOf(Vector3 p) => p.X >= 0f ? (p.Z >= 0f ? 0 : 1) : (p.Z < 0f ? 2 : 3);
+
+    private static Mesh[] Build(MeshBuilder[] quarters, string name) =>
+        quarters.Select((b, i) => b.Build($"{name} {i + 1}")).ToArray();
 
     private static void RoundTree(MeshBuilder b, Vector3 pos, float size, Random random)
     {
