@@ -166,4 +166,14 @@ public class GameplayScreensTests
         Assert.True(park.Screens.GCScreen!.activeSelf);
         Assert.Equal(1, AdRequests(park, "GameComplete"));
     }
+
+    [Fact]
+    public void The_park_s_own_next_button_opens_the_park_directly_by_its_other_name()
+    {
+        var park = Park(1, 0, 5);
+        park.Gp.NextButtonPressed();
+        park.Step();
+        Assert.Equal("GamePlay", park.World.Scenes.activeScene.name);
+        Assert.Equal(string.Empty, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
+    }
 }

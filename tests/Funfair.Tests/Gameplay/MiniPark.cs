@@ -59,10 +59,17 @@ internal sealed class MiniPark
             booths = new[] { new BoothSpec("Wheel", 100) };
         }
 
-        world.Scenes.Register("Gameplay", w => park.Build(w, booths));
+        world.Scenes.Register(w => Scene(w, park, booths), "Gameplay", "GamePlay");
         world.Scenes.LoadScene("Gameplay");
         world.Step(Dt);
         return park;
+    }
+
+    private static IEnumerable<float> Scene(World w, MiniPark park, BoothSpec[] booths)
+    {
+        park.Booths.Clear();
+        park.Build(w, booths);
+        yield return 1f;
     }
 
     /// <summary>Runs past the loading cover and the objective, and confirms it.</summary>
