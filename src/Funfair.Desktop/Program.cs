@@ -1,1 +1,1 @@
-Console.WriteLine("Funfair");
+return Funfair.Desktop.DesktopProgram.Run(args, Console.Out, Console.Error);

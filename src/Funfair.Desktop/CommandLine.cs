@@ -1,0 +1,142 @@
+using System.Globalization;
+using Funfair.Game;
+
+namespace Funfair.Desktop;
+
+/// <summary>Parses the program's arguments; "--name value" and "--name=value" both work, the last one wins.</summary>
+public static class CommandLine
+{
+    public const int MinWindowSide = 160;
+    public const int MaxWindowSide = 8192;
+
+    public const string Usage = """
+        Usage: Funfair [options]
+          --data-dir DIR          folder for saves and logs (default: $FUNFAIR_DATA_DIR,
+                                  else $XDG_DATA_HOME/funfair, else ~/.local/share/funfair)
+          --frames N              stop after N frames
+          --headless              no window; fixed 1/60 s steps as fast as possible
+          --scene NAME            start with the scene NAME
+          --stats FILE            write frame-time statistics (JSON) to FILE at exit
+          --settings-server URL   base address of the settings server (http or https)
+          --autoplay              a scripted player walks the park
+          --size WxH              window size in pixels (default 1280x720)
+          --help                  show this text
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    return CommandLineResult.Help();
+                case "--headless":
+                    o = o with { Headless = true };
+                    continue;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    continue;
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size":
+                    break;
+                default:
+                    return CommandLineResult.Fail(arg.StartsWith('-')
+                        ? $"unknown option '{arg}' (see --help)"
+                        : $"unexpected argument '{arg}' (see --help)");
+            }
+
+            string? value = inline;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return CommandLineResult.Fail($"option {name} needs a value (see --help)");
+                }
+
+                value = args[++i];
+            }
+
+            if (value.Length == 0)
+            {
+                return CommandLineResult.Fail($"option {name} needs a value (see --help)");
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--data-dir":
+                    o = o with { DataDir = value };
+                    break;
+                case "--scene":
+                    o = o with { Scene = value };
+                    break;
+                case "--stats":
+                    o = o with { StatsFile = value };
+                    break;
+                case "--frames":
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+                    {
+                        o = o with { Frames = frames };
+                    }
+                    else
+                    {
+                        error = $"--frames wants a whole number of frames above 0, not '{value}'";
+                    }
+
+                    break;
+                case "--settings-server":
+                    if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                    {
+                        o = o with { SettingsServer = uri };
+                    }
+                    else
+                    {
+                        error = $"--settings-server wants an absolute http or https address, not '{value}'";
+                    }
+
+                    break;
+                case "--size":
+                    if (TryParseSize(value, out int w, out int h))
+                    {
+                        o = o with { Width = w, Height = h };
+                    }
+                    else
+                    {
+                        error = $"--size wants WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide}, not '{value}'";
+                    }
+
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return CommandLineResult.Fail(error);
+            }
+        }
+
+        return CommandLineResult.Run(o);
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json;
+
+namespace Funfair.Desktop;
+
+/// <summary>
+/// Frame times of a run: the work of each frame (simulation, drawing and presenting) and the
+/// wall time from one frame's start to the next. Summarised as median, 99th percentile and maximum.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<double> _work = new(4096);
+    private readonly List<double> _wall = new(4096);
+
+    public int Frames => _work.Count;
+
+    /// <summary>Milliseconds from process start to the end of the first frame; null before it.</summary>
+    public double? FirstFrameMs { get; set; }
+
+    /// <summary>The work of a frame, from its start until it was presented.</summary>
+    public void AddWork(double ms) => _work.Add(ms);
+
+    /// <summary>A frame's whole span, from its start to the next frame's start (known one frame late).</summary>
+    public void AddWall(double ms) => _wall.Add(ms);
+
+    public Summary Work() => Summarise(_work);
+
+    public Summary Wall() => Summarise(_wall);
+
+    public string ToJson()
+    {
+        var work = Work();
+        var wall = Wall();
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frames", Frames);
+            WriteSummary(w, "work_ms", work);
+            WriteSummary(w, "wall_ms", wall);
+            if (FirstFrameMs is { } first)
+            {
+                w.WriteNumber("first_frame_ms", Math.Round(first, 1));
+            }
+
+            w.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Writes the JSON; returns null when written, else the reason it could not be.</summary>
+    public string? WriteTo(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            File.WriteAllText(full, ToJson() + "\n");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return $"the statistics file '{path}' can't be written: {ex.Message.ReplaceLineEndings(" ")}";
+        }
+    }
+
+    /// <summary>Median (mean of the middle two for an even count), nearest-rank 99th percentile and maximum.</summary>
+    public static Summary Summarise(IReadOnlyList<double> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count == 0)
+        {
+            return new Summary(0, 0, 0);
+        }
+
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        double median = n % 2 == 1 ? sorted[n / 2] : (sorted[(n / 2) - 1] + sorted[n / 2]) / 2.0;
+        int rank = (int)Math.Ceiling(0.99 * n);
+        double p99 = sorted[Math.Clamp(rank, 1, n) - 1];
+        return new Summary(median, p99, sorted[^1]);
+    }
+
+    private static void WriteSummary(Utf8JsonWriter w, string name, Summary s)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("median", Math.Round(s.Median, 3));
+        w.WriteNumber("p99", Math.Round(s.P99, 3));
+        w.WriteNumber("max", Math.Round(s.Max, 3));
+        w.WriteEndObject();
+    }
+
+    public readonly record struct Summary(double Median, double P99, double Max);
+}

@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Funfair.Desktop.Diagnostics;
+using Funfair.Desktop.Input;
+using Funfair.Desktop.Rendering;
+using Funfair.Desktop.Text;
+using Funfair.Desktop.Ui;
+using Funfair.Engine.Core;
+using Funfair.Engine.Rendering;
+using Funfair.Game;
+using Raylib_cs;
+
+namespace Funfair.Desktop;
+
+/// <summary>
+/// The windowed host: a resizable window titled "Funfair", world frames paced to the
+/// application's target frame rate, input fed at the start of each frame, the 3D view and then
+/// the UI drawn after the simulation.
+/// </summary>
+internal static class GameWindow
+{
+    public const string Title = "Funfair";
+
+    /// <summary>Runs until the window closes, the game quits, a stop signal or the frame limit; returns the exit code.</summary>
+    public static int Run(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested)
+    {
+        var log = world.Log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("No window could be opened (is there a display? --headless runs without one)");
+            return 1;
+        }
+
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
+        Raylib.SetTargetFPS(0);
+        bool audio = OpenAudio(log);
+
+        var fonts = FontLibrary.Load(log.Info, log.Warning);
+        var textures = new TextureCache();
+        var scene = SceneRenderer.Create(textures, fonts, log.Warning);
+        if (scene is null)
+        {
+            log.Error("The renderer's shaders did not compile (OpenGL 3.3 is needed)");
+            fonts.Dispose();
+            Raylib.CloseWindow();
+            return 1;
+        }
+
+        var ui = new UiRenderer(textures, fonts, log.Error);
+        RenderRegistry.Of(world).TextMeasurer = new RaylibTextMeasurer(fonts);
+        var overlay = world.AddSystem(new FrameStatsOverlay(world));
+        var input = new RaylibInput();
+        try
+        {
+            RunFrames(world, options, stats, stopRequested, scene, ui, overlay, input);
+        }
+        finally
+        {
+            scene.Dispose();
+            textures.Dispose();
+            fonts.Dispose();
+            if (audio)
+            {
+                Raylib.CloseAudioDevice();
+            }
+
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static bool OpenAudio(Engine.Services.Log log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return true;
+        }
+
+        // No sound card (a virtual screen, a server): the game plays on in silence.
+        log.Warning("No audio device could be opened; the game plays without sound");
+        return false;
+    }
+
+    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, SceneRenderer scene, UiRenderer ui, FrameStatsOverlay overlay, RaylibInput input)
+    {
+        GameBootstrap.StartFirstScene(world, options.Scene);
+        var app = world.Application;
+        var clock = Stopwatch.StartNew();
+        double previousStart = 0;
+        double deadline = 0;
+        long frames = 0;
+        input.Sample();
+        while (!stopRequested() && !app.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
+        {
+            double start = clock.Elapsed.TotalMilliseconds;
+            double wall = frames == 0 ? 1000.0 / 60.0 : start - previousStart;
+            if (frames > 0)
+            {
+                stats.AddWall(wall);
+            }
+
+            previousStart = start;
+            int width = Raylib.GetScreenWidth();
+            int height = Raylib.GetScreenHeight();
+            app.screenWidth = width;
+            app.screenHeight = height;
+            input.Feed(world.InputState);
+            world.RunFrame((float)(wall / 1000.0));
+
+            Raylib.BeginDrawing();
+            scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Render(world, width, height);
+            Raylib.EndDrawing();
+            world.EndFrame();
+            input.Sample();
+
+            double work = clock.Elapsed.TotalMilliseconds - start;
+            stats.AddWork(work);
+            frames++;
+            if (frames == 1)
+            {
+                stats.FirstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                world.Log.Info($"First frame shown {stats.FirstFrameMs:0} ms after start");
+            }
+
+            var s = scene.Stats;
+            overlay.Report(wall, work, s.DrawCalls, s.Instances, s.Triangles);
+            deadline = WaitForNextFrame(clock, start, deadline, app.targetFrameRate, input);
+        }
+
+        if (frames > 0)
+        {
+            stats.AddWall(clock.Elapsed.TotalMilliseconds - previousStart);
+        }
+
+        world.Log.Info($"Window closed after {frames} frames");
+    }
+
+    /// <summary>
+    /// Sleeps until the next frame is due, polling the window meanwhile so short presses are seen.
+    /// A frame rate of 0 or less runs unpaced. Returns the deadline that was waited for.
+    /// </summary>
+    private static double WaitForNextFrame(Stopwatch clock, double frameStart, double lastDeadline, int targetFrameRate, RaylibInput input)
+    {
+        if (targetFrameRate <= 0)
+        {
+            return frameStart;
+        }
+
+        double period = 1000.0 / targetFrameRate;
+        double deadline = lastDeadline + period;
+        double now = clock.Elapsed.TotalMilliseconds;
+        // Behind by more than a frame: start counting again from now rather than rushing to catch up.
+        if (deadline < now - period || deadline > now + period)
+        {
+            deadline = frameStart + period;
+        }
+
+        while (true)
+        {
+            now = clock.Elapsed.TotalMilliseconds;
+            double left = deadline - now;
+            if (left <= 0)
+            {
+                break;
+            }
+
+            if (left > 1.5)
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                input.Sample();
+            }
+            else
+            {
+                Thread.Yield();
+            }
+        }
+
+        return deadline;
+    }
+}

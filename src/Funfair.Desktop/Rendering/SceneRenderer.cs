@@ -1,0 +1,660 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Funfair.Desktop.Text;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Funfair.Engine.Mathematics.Color;
+using EngineMesh = Funfair.Engine.Rendering.Mesh;
+using EngineMaterial = Funfair.Engine.Rendering.Material;
+
+namespace Funfair.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's 3D view: renderers sharing a mesh and a material go out in one instanced
+/// call; a shadow map for the main directional light; the gradient sky behind everything;
+/// transparent batches back to front; then the 3D text signs.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const float ShadowDistance = 35f;
+
+    /// <summary>How far, in metres, the shadow box moves at a time.</summary>
+    private const float ShadowStep = 6f;
+    private const float ShadowBackReach = 60f;
+
+    /// <summary>Bounding radius from which a batch counts as ground-like and is drawn after the rest.</summary>
+    private const float BigRadius = 25f;
+
+    private readonly Dictionary<LitFeatures, LitProgram> _lit = new();
+    private readonly GpuProgram _depth;
+    private readonly GpuProgram _sky;
+    private readonly GpuMesh _skyDome;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly InstanceBuffer _instances = new();
+    private readonly WorldTextRenderer _text;
+    private readonly Dictionary<(EngineMesh, EngineMaterial, bool), Batch> _batches = new();
+    private readonly List<Batch> _opaque = new();
+    private readonly List<Batch> _transparent = new();
+    private readonly List<Light> _points = new();
+    private readonly Vector4[] _pointPosRange = new Vector4[ShaderSources.MaxPointLights];
+    private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
+    private readonly uint _cloudTexture;
+    private readonly Action<string> _warn;
+    private ShadowMap? _shadow;
+    private LitProgram? _current;
+    private int _shadowKey;
+    private FrameLighting _lighting;
+    private int _frame;
+
+    private unsafe SceneRenderer(LitProgram lit, GpuProgram depth, GpuProgram sky, TextureCache textures, FontLibrary fonts, Action<string> warn)
+    {
+        _lit[LitFeatures.None] = lit;
+        _depth = depth;
+        _warn = warn;
+        _sky = sky;
+        _textures = textures;
+        _meshes = new MeshCache(warn);
+        _text = new WorldTextRenderer(fonts);
+        _skyDome = GpuMesh.Upload(SkyDome.Build(), warn);
+        fixed (byte* p = CloudNoise.Generate(256, 7))
+        {
+            _cloudTexture = Rlgl.LoadTexture(p, 256, 256, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        int mipmaps = 1;
+        Rlgl.GenTextureMipmaps(_cloudTexture, 256, 256, PixelFormat.UncompressedR8G8B8A8, &mipmaps);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_REPEAT);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+    }
+
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>Side of the shadow map in texels; 0 turns shadows off.</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+
+    public bool ShadowsAvailable { get; private set; } = true;
+
+    public static SceneRenderer? Create(TextureCache textures, FontLibrary fonts, Action<string> warn)
+    {
+        var lit = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment(LitFeatures.None));
+        var depth = GpuProgram.Compile(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        var sky = GpuProgram.Compile(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (lit is null || depth is null || sky is null)
+        {
+            lit?.Dispose();
+            depth?.Dispose();
+            sky?.Dispose();
+            return null;
+        }
+
+        return new SceneRenderer(new LitProgram(lit), depth, sky, textures, fonts, warn);
+    }
+
+    public void Render(World world, int width, int height, int renderWidth, int renderHeight)
+    {
+        Stats.Reset();
+        _frame++;
+        var registry = RenderRegistry.Of(world);
+        var settings = registry.Settings;
+        var camera = registry.MainCamera;
+        Rlgl.DrawRenderBatchActive();
+        if (camera is null)
+        {
+            Clear(EngineColor.Black);
+            return;
+        }
+
+        float aspect = height == 0 ? 1f : (float)width / height;
+        var ct = camera.transform;
+        var view = ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var viewProj = view.ViewProjection;
+        var frustum = new Frustum(viewProj);
+
+        var sun = MainDirectionalLight(registry.Lights);
+        ViewMatrices? lightView = null;
+        if (sun is not null && sun.shadows && ShadowMapSize > 0 && ShadowsAvailable)
+        {
+            lightView = ShadowView(sun, camera, aspect, ShadowMapSize);
+        }
+
+        int casters = Collect(registry.Renderers, view.Eye, frustum, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        _instances.Upload();
+
+        bool shadowDrawn = false;
+        if (lightView is { } shadowView)
+        {
+            // Same light box, same casters where they were: last frame's map still holds.
+            int key = HashCode.Combine(shadowView.ViewProjection, casters, ShadowMapSize);
+            shadowDrawn = (key == _shadowKey && _shadow is not null) || DrawShadowPass(shadowView, renderWidth, renderHeight);
+            _shadowKey = shadowDrawn ? key : 0;
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Clear(camera.clearFlags == CameraClearFlags.Skybox ? settings.skyHorizon : camera.backgroundColor);
+        Rlgl.EnableBackfaceCulling();
+        // The view mirrors Z, so our clockwise front faces arrive counter-clockwise-reversed: cull GL's "front".
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableColorBlend();
+
+        _lighting = Lighting(settings, view, viewProj, sun, lightView, shadowDrawn, registry.Lights);
+        _current = null;
+        // Small things first and the big ground last, so hidden ground pixels fail the depth test
+        // before they are shaded; within that, one program after another.
+        _opaque.Sort((a, b) => a.Big != b.Big ? a.Big.CompareTo(b.Big) : Features(a).CompareTo(Features(b)));
+        foreach (var batch in _opaque)
+        {
+            DrawBatch(batch);
+        }
+
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            DrawSky(settings, view, viewProj, sun);
+        }
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            _current = null;
+            foreach (var batch in _transparent)
+            {
+                DrawBatch(batch);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableBackfaceCulling();
+        DrawTexts(registry.Texts, view, frustum);
+
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        _meshes.EndFrame();
+        _textures.EndFrame();
+        PruneBatches();
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _lit.Values)
+        {
+            p.Program.Dispose();
+        }
+
+        _depth.Dispose();
+        Rlgl.UnloadTexture(_cloudTexture);
+        _sky.Dispose();
+        _skyDome.Dispose();
+        _meshes.Dispose();
+        _instances.Dispose();
+        _shadow?.Dispose();
+    }
+
+    private static void Clear(EngineColor c)
+    {
+        Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static Light? MainDirectionalLight(IReadOnlyList<Light> lights)
+    {
+        Light? best = null;
+        foreach (var l in lights)
+        {
+            if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity))
+            {
+                best = l;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The light's box round the part of the view frustum up to the shadow distance: a sphere, so
+    /// its size does not change as the camera turns, moved only in steps of a few metres (whole
+    /// texels) so edges do not crawl and a still scene keeps its shadow map from frame to frame.
+    /// </summary>
+    private static ViewMatrices ShadowView(Light sun, Camera camera, float aspect, int size)
+    {
+        var ct = camera.transform;
+        float near = camera.nearClipPlane;
+        float far = MathF.Min(ShadowDistance, camera.farClipPlane);
+        float tan = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        float mid = (near + far) * 0.5f;
+        float halfDepth = (far - near) * 0.5f;
+        float radius = MathF.Sqrt((halfDepth * halfDepth) + (far * far * tan * tan * ((aspect * aspect) + 1f)));
+        radius = MathF.Ceiling(radius + ShadowStep);
+        var centre = ct.position + (ct.forward * mid);
+        var rot = sun.transform.rotation;
+        var inv = Quaternion.Inverse(rot);
+        var local = Vector3.Transform(centre, inv);
+        float texel = 2f * radius / size;
+        float step = MathF.Max(texel, MathF.Round(ShadowStep / texel) * texel);
+        local.X = MathF.Round(local.X / step) * step;
+        local.Y = MathF.Round(local.Y / step) * step;
+        local.Z = MathF.Round(local.Z / step) * step;
+        centre = Vector3.Transform(local, rot);
+        var forward = Rotation.Forward(rot);
+        var eye = centre - (forward * (radius + ShadowBackReach));
+        return ViewMatrices.Orthographic(eye, rot, radius, radius, 0.1f, (2f * radius) + ShadowBackReach);
+    }
+
+    /// <summary>Sorts renderers into batches; returns a key of the shadow casters and where they stand.</summary>
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, Frustum? light)
+    {
+        var casterKey = default(HashCode);
+        _instances.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var b in _batches.Values)
+        {
+            b.Main.Clear();
+            b.Shadow.Clear();
+        }
+
+        foreach (var r in renderers)
+        {
+            var mesh = r.mesh;
+            var material = r.sharedMaterial;
+            if (mesh is null || material is null || mesh.indices.Length == 0)
+            {
+                continue;
+            }
+
+            var gpu = _meshes.Get(mesh);
+            var m = r.transform.localToWorldMatrix;
+            var centre = Vector3.Transform(gpu.BoundsCentre, m);
+            float scale = MathF.Max(
+                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
+            bool visible = view.Intersects(centre, radius);
+            bool casts = light is { } lf && r.castShadows && material.color.a >= 0.999f && lf.Intersects(centre, radius);
+            if (!visible && !casts)
+            {
+                continue;
+            }
+
+            bool mirrored = m.GetDeterminant() < 0f;
+            var key = (mesh, material, mirrored);
+            if (!_batches.TryGetValue(key, out var batch))
+            {
+                batch = new Batch(mesh, material, mirrored);
+                _batches[key] = batch;
+            }
+
+            batch.Gpu = gpu;
+            batch.Big = radius > BigRadius;
+            batch.LastUsedFrame = _frame;
+            if (visible)
+            {
+                if (batch.Main.Count == 0)
+                {
+                    (material.color.a < 0.999f ? _transparent : _opaque).Add(batch);
+                    batch.SortDistance = Vector3.Distance(centre, eye);
+                }
+
+                batch.Main.Add(m);
+            }
+
+            if (casts)
+            {
+                batch.Shadow.Add(m);
+                casterKey.Add(RuntimeHelpers.GetHashCode(r));
+                casterKey.Add(r.transform.Version);
+                casterKey.Add(mesh.Version);
+            }
+        }
+
+        foreach (var batch in _batches.Values)
+        {
+            if (batch.LastUsedFrame != _frame)
+            {
+                continue;
+            }
+
+            batch.MainOffset = _instances.Count;
+            foreach (var m in batch.Main)
+            {
+                _instances.Add(m);
+            }
+
+            batch.ShadowOffset = _instances.Count;
+            foreach (var m in batch.Shadow)
+            {
+                _instances.Add(m);
+            }
+        }
+
+        return casterKey.ToHashCode();
+    }
+
+    private bool DrawShadowPass(ViewMatrices lightView, int renderWidth, int renderHeight)
+    {
+        if (_shadow is null || _shadow.Size != ShadowMapSize)
+        {
+            _shadow?.Dispose();
+            _shadow = ShadowMap.Create(ShadowMapSize);
+            if (_shadow is null)
+            {
+                ShadowsAvailable = false;
+                return false;
+            }
+        }
+
+        Rlgl.EnableFramebuffer(_shadow.Framebuffer);
+        Rlgl.Viewport(0, 0, _shadow.Size, _shadow.Size);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        // Both faces: flat scenery (boards, roofs) has no back to cast from.
+        Rlgl.DisableBackfaceCulling();
+        _depth.Use();
+        _depth.Set("viewProj", lightView.ViewProjection);
+        foreach (var batch in _batches.Values)
+        {
+            if (batch.LastUsedFrame == _frame && batch.Shadow.Count > 0 && batch.Gpu is { } gpu)
+            {
+                gpu.Draw(_instances.Id, batch.ShadowOffset * InstanceBuffer.MatrixBytes, batch.Shadow.Count);
+                Stats.ShadowDrawCalls++;
+            }
+        }
+
+        Rlgl.DisableShader();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        return true;
+    }
+
+    private FrameLighting Lighting(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun, ViewMatrices? lightView, bool shadowDrawn, IReadOnlyList<Light> lights)
+    {
+        _points.Clear();
+        foreach (var l in lights)
+        {
+            if (l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
+            {
+                _points.Add(l);
+            }
+        }
+
+        if (_points.Count > ShaderSources.MaxPointLights)
+        {
+            var eye = view.Eye;
+            _points.Sort((a, b) =>
+                (Vector3.Distance(a.transform.position, eye) - a.range).CompareTo(Vector3.Distance(b.transform.position, eye) - b.range));
+        }
+
+        int count = Math.Min(_points.Count, ShaderSources.MaxPointLights);
+        for (int i = 0; i < count; i++)
+        {
+            var l = _points[i];
+            _pointPosRange[i] = new Vector4(l.transform.position, l.range);
+            _pointColor[i] = Rgb(l.color) * l.intensity;
+        }
+
+        var lighting = new FrameLighting
+        {
+            ViewProj = viewProj,
+            Eye = view.Eye,
+            Ambient = Rgb(settings.ambientLight),
+            SunDir = sun is not null ? -sun.transform.forward : Vector3.UnitY,
+            SunColor = sun is not null ? Rgb(sun.color) * sun.intensity : Vector3.Zero,
+            FogColor = Rgb(settings.fogColor),
+            FogDensity = settings.fog ? MathF.Max(settings.fogDensity, 0f) : 0f,
+            Shadowed = shadowDrawn && lightView is not null && _shadow is not null,
+            PointCount = count,
+        };
+        if (lighting.Shadowed)
+        {
+            var lv = lightView!.Value;
+            lighting.LightViewProj = lv.ViewProjection;
+            lighting.ShadowTexel = 1f / _shadow!.Size;
+            lighting.ShadowNormalOffset = 2f / lv.Projection.M11 / _shadow.Size * 1.5f;
+        }
+
+        return lighting;
+    }
+
+    private LitFeatures Features(Batch batch)
+    {
+        var mat = batch.Material;
+        var f = mat.mainTexture is not null ? LitFeatures.Textured : LitFeatures.None;
+        if (mat.unlit)
+        {
+            return f | LitFeatures.Unlit;
+        }
+
+        if (_lighting.Shadowed)
+        {
+            f |= LitFeatures.Shadows;
+        }
+
+        if (_lighting.PointCount > 0)
+        {
+            f |= LitFeatures.Points;
+        }
+
+        return f;
+    }
+
+    /// <summary>Switches to the program for <paramref name="features"/>, compiling it and giving it this frame's lighting when needed.</summary>
+    private LitProgram Use(LitFeatures features)
+    {
+        if (!_lit.TryGetValue(features, out var program))
+        {
+            var compiled = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment(features));
+            if (compiled is null)
+            {
+                _warn($"Lit shader variant {features} did not compile; drawing with the plain one");
+                program = _lit[LitFeatures.None];
+            }
+            else
+            {
+                program = new LitProgram(compiled);
+            }
+
+            _lit[features] = program;
+        }
+
+        if (!ReferenceEquals(program, _current))
+        {
+            program.Program.Use();
+            _current = program;
+        }
+
+        if (program.FrameSet != _frame)
+        {
+            program.FrameSet = _frame;
+            var p = program.Program;
+            var l = _lighting;
+            p.Set("viewProj", l.ViewProj);
+            p.Set("cameraPos", l.Eye);
+            p.Set("ambient", l.Ambient);
+            p.Set("sunDir", l.SunDir);
+            p.Set("sunColor", l.SunColor);
+            p.Set("fogColor", l.FogColor);
+            p.Set("fogDensity", l.FogDensity);
+            if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
+            {
+                p.Set("lightViewProj", l.LightViewProj);
+                p.Set("shadowTexel", l.ShadowTexel);
+                p.Set("shadowNormalOffset", l.ShadowNormalOffset);
+                p.SetTexture("shadowMap", 1, _shadow.DepthTexture);
+            }
+
+            if (features.HasFlag(LitFeatures.Points))
+            {
+                p.Set("pointCount", l.PointCount);
+                p.Set("pointPosRange", _pointPosRange.AsSpan(0, l.PointCount));
+                p.Set("pointColor", _pointColor.AsSpan(0, l.PointCount));
+            }
+        }
+
+        return program;
+    }
+
+    private void DrawBatch(Batch batch)
+    {
+        var gpu = batch.Gpu!;
+        var mat = batch.Material;
+        var p = Use(Features(batch)).Program;
+        p.Set("matColor", new Vector4(mat.color.r, mat.color.g, mat.color.b, mat.color.a));
+        p.Set("matEmission", Rgb(mat.emission));
+        if (mat.mainTexture is { } tex)
+        {
+            p.SetTexture("albedoTex", 0, _textures.Get(tex));
+        }
+
+        if (batch.Mirrored)
+        {
+            Rlgl.SetCullFace(1);
+        }
+
+        gpu.Draw(_instances.Id, batch.MainOffset * InstanceBuffer.MatrixBytes, batch.Main.Count);
+        if (batch.Mirrored)
+        {
+            Rlgl.SetCullFace(0);
+        }
+
+        Stats.DrawCalls++;
+        Stats.Instances += batch.Main.Count;
+        Stats.Triangles += (long)gpu.Triangles * batch.Main.Count;
+    }
+
+    private void DrawSky(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun)
+    {
+        float rotation = settings.skybox?.GetFloat("_Rotation") ?? 0f;
+        var turn = Rotation.Euler(0f, rotation, 0f);
+        var toSun = sun is not null ? -sun.transform.forward : Vector3.Normalize(new Vector3(0f, 0.15f, 1f));
+        toSun = Vector3.Normalize(Vector3.Transform(toSun, turn));
+        var sunColour = sun is not null ? Rgb(sun.color) * MathF.Min(sun.intensity, 1.5f) : new Vector3(1f, 0.85f, 0.6f);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _sky.Use();
+        _sky.Set("viewProj", viewProj);
+        _sky.Set("skyFromWorld", Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(turn)));
+        _sky.Set("cameraPos", view.Eye);
+        _sky.Set("skyTop", Rgb(settings.skyTop));
+        _sky.Set("skyHorizon", Rgb(settings.skyHorizon));
+        _sky.Set("skyBottom", Rgb(settings.skyBottom));
+        _sky.Set("sunDir", toSun);
+        _sky.Set("sunColor", sunColour);
+        _sky.Set("fogColor", Rgb(settings.fogColor));
+        _sky.Set("fogAmount", settings.fog ? 1f : 0f);
+        _sky.SetTexture("clouds", 0, _cloudTexture);
+        _skyDome.Draw(_instances.Id, 0, 1);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _current = null;
+        Stats.DrawCalls++;
+    }
+
+    private void DrawTexts(IReadOnlyList<TextMesh> texts, ViewMatrices view, in Frustum frustum)
+    {
+        if (texts.Count == 0)
+        {
+            return;
+        }
+
+        var oldProjection = Rlgl.GetMatrixProjection();
+        var oldModelView = Rlgl.GetMatrixModelview();
+        // rlgl keeps column-vector matrices: ours transposed.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.DisableDepthMask();
+        _text.Draw(texts, frustum);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(oldProjection);
+        Rlgl.SetMatrixModelView(oldModelView);
+        Stats.Glyphs = _text.GlyphsDrawn;
+    }
+
+    private void PruneBatches()
+    {
+        if (_frame % 300 != 0)
+        {
+            return;
+        }
+
+        var stale = _batches.Where(kv => _frame - kv.Value.LastUsedFrame > 300).Select(kv => kv.Key).ToList();
+        foreach (var key in stale)
+        {
+            _batches.Remove(key);
+        }
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private sealed class LitProgram
+    {
+        public LitProgram(GpuProgram program) => Program = program;
+
+        public GpuProgram Program { get; }
+
+        /// <summary>The frame whose lighting the program holds.</summary>
+        public int FrameSet { get; set; } = -1;
+    }
+
+    private struct FrameLighting
+    {
+        public Matrix4x4 ViewProj;
+        public Vector3 Eye;
+        public Vector3 Ambient;
+        public Vector3 SunDir;
+        public Vector3 SunColor;
+        public Vector3 FogColor;
+        public float FogDensity;
+        public bool Shadowed;
+        public Matrix4x4 LightViewProj;
+        public float ShadowTexel;
+        public float ShadowNormalOffset;
+        public int PointCount;
+    }
+
+    private sealed class Batch
+    {
+        public Batch(EngineMesh mesh, EngineMaterial material, bool mirrored)
+        {
+            Mesh = mesh;
+            Material = material;
+            Mirrored = mirrored;
+        }
+
+        public EngineMesh Mesh { get; }
+
+        public EngineMaterial Material { get; }
+
+        public bool Mirrored { get; }
+
+        public GpuMesh? Gpu { get; set; }
+
+        public List<Matrix4x4> Main { get; } = new();
+
+        public List<Matrix4x4> Shadow { get; } = new();
+
+        public int MainOffset { get; set; }
+
+        public int ShadowOffset { get; set; }
+
+        public int LastUsedFrame { get; set; }
+
+        public float SortDistance { get; set; }
+
+        public bool Big { get; set; }
+    }
+}

@@ -1,0 +1,267 @@
+namespace Funfair.Desktop.Rendering;
+
+/// <summary>GLSL 330 programs of the renderer. Attribute locations are fixed so every mesh VAO fits every program.</summary>
+internal static class ShaderSources
+{
+    public const int PositionLocation = 0;
+    public const int NormalLocation = 1;
+    public const int UvLocation = 2;
+    public const int ColorLocation = 3;
+
+    /// <summary>First of the four column attributes of the per-instance transform.</summary>
+    public const int InstanceLocation = 4;
+
+    public const int MaxPointLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 1) in vec3 inNormal;
+        layout(location = 2) in vec2 inUv;
+        layout(location = 3) in vec4 inColor;
+        layout(location = 4) in mat4 inInstance;
+
+        uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
+        uniform vec3 sunDir;
+        uniform float shadowNormalOffset;
+
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec2 vUv;
+        out vec4 vColor;
+        out vec4 vLightClip;
+
+        void main()
+        {
+            vec4 world = inInstance * vec4(inPosition, 1.0);
+            // Inverse-transpose of a rotation-and-scale matrix: divide by the squared axis scales.
+            mat3 m = mat3(inInstance);
+            vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-10));
+            vNormal = m * (inNormal * invScale2);
+            vWorldPos = world.xyz;
+            // Mesh uvs start at the bottom; texture rows start at the top.
+            vUv = vec2(inUv.x, 1.0 - inUv.y);
+            vColor = inColor;
+            // Shadow lookups start a little off the surface, more so where the light grazes it.
+            vec3 n = normalize(vNormal);
+            float ndl = max(dot(n, sunDir), 0.0);
+            vLightClip = lightViewProj * vec4(world.xyz + n * shadowNormalOffset * (1.5 - ndl), 1.0);
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    /// <summary>
+    /// The lit fragment stage; variants switch parts on with UNLIT, TEXTURED, SHADOWS and POINTS,
+    /// because the software rasteriser pays for every branch, taken or not.
+    /// </summary>
+    public const string LitFragmentBody = """
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        in vec4 vLightClip;
+
+        uniform vec4 matColor;
+        uniform vec3 matEmission;
+        uniform sampler2D albedoTex;
+
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+
+        uniform int pointCount;
+        uniform vec4 pointPosRange[8];
+        uniform vec3 pointColor[8];
+
+        out vec4 finalColor;
+
+        #ifdef SHADOWS
+        float shadowAt()
+        {
+            vec3 p = vLightClip.xyz / vLightClip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+            {
+                return 1.0;
+            }
+
+            float ref = p.z - 0.0006;
+            // Four taps blended bilinearly: soft edges for the price of four reads.
+            vec2 coord = p.xy / shadowTexel - 0.5;
+            vec2 base = floor(coord);
+            vec2 f = coord - base;
+            vec2 uv = (base + 0.5) * shadowTexel;
+            float s00 = step(ref, texture(shadowMap, uv).r);
+            float s10 = step(ref, texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(ref, texture(shadowMap, uv + vec2(0.0, shadowTexel)).r);
+            float s11 = step(ref, texture(shadowMap, uv + vec2(shadowTexel, shadowTexel)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // Fade out towards the edge of the shadowed area.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
+        }
+        #endif
+
+        void main()
+        {
+            vec4 albedo = vColor * matColor;
+        #ifdef TEXTURED
+            albedo *= texture(albedoTex, vUv);
+        #endif
+
+        #ifdef UNLIT
+            vec3 col = albedo.rgb;
+        #else
+            vec3 n = normalize(vNormal);
+            float ndl = max(dot(n, sunDir), 0.0);
+        #ifdef SHADOWS
+            float sh = ndl > 0.0 ? shadowAt() : 1.0;
+        #else
+            float sh = 1.0;
+        #endif
+            // Brighter from the sky above than from the ground below.
+            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
+        #ifdef POINTS
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosRange[i].xyz - vWorldPos;
+                float dist2 = max(dot(d, d), 1e-4);
+                float r = pointPosRange[i].w;
+                float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
+                att *= att;
+                float wrap = dot(n, d * inversesqrt(dist2)) * 0.7 + 0.3;
+                light += pointColor[i] * (att * max(wrap, 0.0));
+            }
+        #endif
+            vec3 col = albedo.rgb * light;
+        #endif
+
+            col += matEmission;
+            float fog = exp(-fogDensity * length(vWorldPos - cameraPos));
+            finalColor = vec4(mix(fogColor, col, fog), albedo.a);
+        }
+        """;
+
+    /// <summary>The lit fragment stage with the given parts switched on.</summary>
+    public static string LitFragment(LitFeatures features)
+    {
+        var head = new System.Text.StringBuilder("#version 330\n");
+        if (features.HasFlag(LitFeatures.Unlit))
+        {
+            head.Append("#define UNLIT\n");
+        }
+
+        if (features.HasFlag(LitFeatures.Textured))
+        {
+            head.Append("#define TEXTURED\n");
+        }
+
+        if (features.HasFlag(LitFeatures.Shadows))
+        {
+            head.Append("#define SHADOWS\n");
+        }
+
+        if (features.HasFlag(LitFeatures.Points))
+        {
+            head.Append("#define POINTS\n");
+        }
+
+        return head.Append(LitFragmentBody).ToString();
+    }
+
+    public const string DepthVertex = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        layout(location = 4) in mat4 inInstance;
+        uniform mat4 viewProj;
+        void main()
+        {
+            gl_Position = viewProj * (inInstance * vec4(inPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky: a dome round the eye, pushed to the far plane and drawn after the opaque scene.
+    /// The gradient, the sun's glow and the horizon haze are worked out per vertex; a pixel only
+    /// reads the cloud texture and tests for the sun's disc, which keeps it cheap on a software rasteriser.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        layout(location = 0) in vec3 inPosition;
+        uniform mat4 viewProj;
+        uniform mat4 skyFromWorld;
+        uniform vec3 cameraPos;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform float fogAmount;
+        out vec3 vDir;
+        out vec3 vSky;
+        out vec3 vCloud;
+        out vec2 vCloudUv;
+        out float vCloudFade;
+
+        void main()
+        {
+            vec3 dir = normalize(inPosition);
+            float y = dir.y;
+            vec3 col = y >= 0.0
+                ? mix(skyHorizon, skyTop, pow(min(y * 1.15, 1.0), 0.6))
+                : mix(skyHorizon, skyBottom, pow(min(-y * 3.0, 1.0), 0.5));
+            float sd = max(dot(dir, sunDir), 0.0);
+            col += sunColor * (0.45 * pow(sd, 10.0) + 0.3 * pow(sd, 48.0));
+            float haze = fogAmount * (1.0 - smoothstep(0.0, 0.1, abs(y)));
+            vSky = mix(col, fogColor, haze);
+
+            vec3 s = (skyFromWorld * vec4(dir, 0.0)).xyz;
+            float up = max(y, 0.0);
+            vCloudUv = s.xz / (up + 0.15) * 0.22;
+            vCloudFade = smoothstep(0.02, 0.25, up) * (1.0 - smoothstep(0.55, 0.9, up)) * 0.75 * (1.0 - haze);
+            vec3 cloud = mix(skyHorizon * 1.08, skyTop * 1.6 + vec3(0.05), clamp(up * 2.2, 0.0, 1.0));
+            vCloud = cloud + sunColor * 0.5 * pow(sd, 6.0);
+            vDir = dir;
+            vec4 clip = viewProj * vec4(cameraPos + dir * 10.0, 1.0);
+            gl_Position = clip.xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vDir;
+        in vec3 vSky;
+        in vec3 vCloud;
+        in vec2 vCloudUv;
+        in float vCloudFade;
+        uniform sampler2D clouds;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            float cover = smoothstep(0.52, 0.78, texture(clouds, vCloudUv).r) * vCloudFade;
+            vec3 col = mix(vSky, vCloud, cover);
+            float disc = smoothstep(0.9993, 0.9996, dot(vDir, sunDir));
+            col = mix(col, sunColor * 1.4 + vec3(0.2), disc * (1.0 - cover));
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+}

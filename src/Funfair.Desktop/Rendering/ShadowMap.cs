@@ -1,0 +1,53 @@
+using Raylib_cs;
+
+namespace Funfair.Desktop.Rendering;
+
+/// <summary>A depth-only render target for the directional light's view.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private ShadowMap(uint framebuffer, uint depthTexture, int size)
+    {
+        Framebuffer = framebuffer;
+        DepthTexture = depthTexture;
+        Size = size;
+    }
+
+    public uint Framebuffer { get; }
+
+    public uint DepthTexture { get; }
+
+    public int Size { get; }
+
+    /// <summary>Makes the target; null when the driver will not render into a depth texture.</summary>
+    public static ShadowMap? Create(int size)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0)
+        {
+            return null;
+        }
+
+        Rlgl.EnableFramebuffer(fbo);
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete || depth == 0)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            return null;
+        }
+
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return new ShadowMap(fbo, depth, size);
+    }
+
+    public void Dispose()
+    {
+        // Unloading the framebuffer also frees its attached depth texture.
+        Rlgl.UnloadFramebuffer(Framebuffer);
+    }
+}

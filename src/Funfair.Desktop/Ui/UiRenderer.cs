@@ -1,0 +1,142 @@
+using Funfair.Desktop.Rendering;
+using Funfair.Desktop.Text;
+using Funfair.Engine.Core;
+using Funfair.Engine.Rendering;
+using Raylib_cs;
+
+namespace Funfair.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI over the 3D view: one draw list filled by every UI source of the world in system
+/// order, drawn batch by batch in order (triangles with their texture, text lines), each clipped
+/// to its rectangle.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly UiDrawList _list = new();
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly HashSet<Type> _failedSources = new();
+    private readonly Action<string> _error;
+
+    public UiRenderer(TextureCache textures, FontLibrary fonts, Action<string> error)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        _error = error;
+    }
+
+    public int Batches { get; private set; }
+
+    public void Render(World world, int width, int height)
+    {
+        _list.Clear();
+        foreach (var system in world.Systems)
+        {
+            if (system is IUiDrawSource source)
+            {
+                try
+                {
+                    source.FillDrawList(_list, width, height);
+                }
+#pragma warning disable CA1031 // a broken UI source must not stop the frame
+                catch (Exception ex)
+#pragma warning restore CA1031
+                {
+                    if (_failedSources.Add(source.GetType()))
+                    {
+                        _error($"{source.GetType().Name} failed to fill the UI: {ex}");
+                    }
+                }
+            }
+        }
+
+        Batches = _list.Batches.Count;
+        if (Batches == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        // UI corners come in screen order, either winding.
+        Rlgl.DisableBackfaceCulling();
+        var clip = ClipRect.None;
+        bool scissoring = false;
+        var vertices = _list.Vertices;
+        foreach (var batch in _list.Batches)
+        {
+            if (batch.clip != clip)
+            {
+                clip = batch.clip;
+                if (scissoring)
+                {
+                    Raylib.EndScissorMode();
+                    scissoring = false;
+                }
+
+                if (!clip.IsNone)
+                {
+                    var (x, y, w, h) = PixelClip(clip, width, height);
+                    Raylib.BeginScissorMode(x, y, w, h);
+                    scissoring = true;
+                }
+            }
+
+            if (batch.text is { } text)
+            {
+                DrawText(text);
+                continue;
+            }
+
+            uint texture = batch.texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(batch.texture);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Triangles);
+            int end = batch.firstVertex + batch.vertexCount;
+            for (int i = batch.firstVertex; i + 2 < end; i += 3)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+                for (int k = 0; k < 3; k++)
+                {
+                    ref readonly var v = ref vertices[i + k];
+                    Rlgl.Color4ub(v.r, v.g, v.b, v.a);
+                    Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
+                    Rlgl.Vertex2f(v.position.X, v.position.Y);
+                }
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        if (scissoring)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A clip rectangle in whole pixels inside the screen: outward to the pixel edges.</summary>
+    public static (int X, int Y, int Width, int Height) PixelClip(ClipRect clip, int screenWidth, int screenHeight)
+    {
+        int x0 = (int)Math.Clamp(MathF.Floor(clip.x), 0f, screenWidth);
+        int y0 = (int)Math.Clamp(MathF.Floor(clip.y), 0f, screenHeight);
+        int x1 = (int)Math.Clamp(MathF.Ceiling(clip.x + clip.width), 0f, screenWidth);
+        int y1 = (int)Math.Clamp(MathF.Ceiling(clip.y + clip.height), 0f, screenHeight);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void DrawText(UiText text)
+    {
+        if (string.IsNullOrEmpty(text.text) || text.fontSize <= 0f || text.a == 0)
+        {
+            return;
+        }
+
+        var font = _fonts.Get(text.bold, text.italic);
+        Raylib.DrawTextPro(font, text.text, text.position, System.Numerics.Vector2.Zero, text.rotation, text.fontSize, _fonts.Spacing(text.fontSize), new Color(text.r, text.g, text.b, text.a));
+    }
+}

@@ -1,0 +1,55 @@
+using Funfair.Engine.Core;
+using Funfair.Game.Scenes;
+
+namespace Funfair.Game;
+
+/// <summary>
+/// Builds a world the way every run needs it, windowed, headless or under test: the launch
+/// options, every scene of the game, and the first scene.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>The scene a normal start opens.</summary>
+    public const string StartupScene = ParkSquareScene.Name;
+
+    public static World CreateWorld(WorldOptions options, LaunchOptions? launch = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var world = new World(options);
+        world.AddSystem(launch ?? LaunchOptions.Default);
+        RegisterScenes(world);
+        return world;
+    }
+
+    /// <summary>Every scene of the game, one line each.</summary>
+    public static void RegisterScenes(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scenes = world.Scenes;
+        scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
+    }
+
+    /// <summary>
+    /// Asks for the first scene: <paramref name="requested"/> when it is registered, else (logged)
+    /// the start-up scene. It is built at the end of the next frame. Returns the chosen name.
+    /// </summary>
+    public static string StartFirstScene(World world, string? requested)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        string name = StartupScene;
+        if (!string.IsNullOrEmpty(requested))
+        {
+            if (world.Scenes.IsRegistered(requested))
+            {
+                name = requested;
+            }
+            else
+            {
+                world.Log.Warning($"Unknown scene '{requested}'; starting {StartupScene} instead (scenes: {string.Join(", ", world.Scenes.Names)})");
+            }
+        }
+
+        world.Scenes.LoadScene(name);
+        return name;
+    }
+}

@@ -1,0 +1,47 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Game;
+
+/// <summary>
+/// How this run was started (the parsed command line). The world carries it as a system so any
+/// game code can read it with <see cref="Of"/>.
+/// </summary>
+public sealed record LaunchOptions : IWorldSystem
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public static LaunchOptions Default { get; } = new();
+
+    /// <summary>Persistent data folder given on the command line; null means the usual place.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>No window: fixed 1/60 s steps, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Scene to start with instead of the start-up scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Frame-time statistics are written here as JSON at exit.</summary>
+    public string? StatsFile { get; init; }
+
+    /// <summary>Base address of the settings server (absolute http or https).</summary>
+    public Uri? SettingsServer { get; init; }
+
+    /// <summary>A scripted player walks the park instead of the keyboard.</summary>
+    public bool Autoplay { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The options this world was started with (defaults when none were given).</summary>
+    public static LaunchOptions Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetSystem<LaunchOptions>() ?? Default;
+    }
+}
