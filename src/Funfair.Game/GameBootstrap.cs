@@ -27,6 +27,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(world);
         var scenes = world.Scenes;
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
+        ParkScenes.Register(world);
     }
 
     /// <summary>
