@@ -37,7 +37,7 @@ internal static class PrimitiveMeshes
 
     private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, Color color)
     {
-        // Clockwise seen from outside in a left-handed frame: (c1 - a) x (c2 - a) points out.
+        // Clockwise seen from outside in a left-handed frame: (c1 - a) x (c2 - a) points outwards.
         var n = Vectors.NormalizedOrZero(Vector3.Cross(c1 - a, c2 - a));
         int i0 = b.AddVertex(a, n, color, new(0, 0));
         int i1 = b.AddVertex(c1, n, color, new(0, 1));

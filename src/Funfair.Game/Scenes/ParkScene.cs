@@ -1,12 +1,16 @@
 using System.Numerics;
+using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Navigation;
+using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content;
 using Funfair.Game.Content.Park;
 using Funfair.Game.Content.Rides;
 using Funfair.Game.Content.Scenery;
 using Funfair.Game.Park;
+using Funfair.Game.Park.Cameras;
 using L = Funfair.Game.Content.Park.ParkLayout;
 
 namespace Funfair.Game.Scenes;
@@ -65,24 +69,28 @@ public static class ParkScene
         yield return 0.7f;
 
         Trees.Plant(ctx);
+        Grounds.Lawn(ctx);
         var scenery = world.CreateObject("Scenery", root.transform);
         ctx.Scenery.Flush(world, scenery.transform, "Scenery");
         yield return 0.9f;
 
+        var walkable = AddWalkableAreas(world, root.transform);
         var spawn = world.CreateObject("PlayerSpawn", root.transform);
         spawn.transform.localPosition = L.Spawn;
         var player = world.CreateObject("Player", root.transform);
-        var (rig, characters, camera) = PlayerRig.Build(world, player.transform, L.Spawn, 0f, world.Prefs.GetInt(ProgressKeys.SelectedCharacter, 0));
+        var parts = PlayerRig.Build(world, player.transform, L.Spawn, 0f, world.Prefs.GetInt(ProgressKeys.SelectedCharacter, 0));
         var site = root.AddComponent<ParkSite>(s =>
         {
             s.Rides = setups.ToArray();
             s.RideObjects = rideObjects.ToArray();
-            s.ThirdPersonController = rig;
-            s.ThirdPersonCamera = camera;
-            s.Characters = characters;
+            s.ThirdPersonController = parts.Rig;
+            s.ThirdPersonCamera = parts.Camera;
+            s.ThirdPersonJoystick = parts.Joystick;
+            s.Characters = parts.Characters;
             s.PlayerSpawn = spawn;
             s.Entrance = gate;
             s.Scenery = scenery;
+            s.WalkableGround = walkable;
         });
         built?.Invoke(site);
         yield return 1f;
@@ -105,8 +113,9 @@ public static class ParkScene
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.96f, 0.86f);
             l.intensity = 1.05f;
-            l.shadows = true;
+            l.shadows = false;
         });
+        sun.AddComponent<ShadowsByQuality>();
     }
 
     private static RideSetup Ride(ParkBuildContext ctx, Transform parent, RidePlacement placement)
@@ -138,8 +147,12 @@ public static class ParkScene
             c.farClipPlane = 600f;
         });
         camera.SetActive(false);
+        foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            c.gameObject.layer = c.isTrigger ? LayerMask.IgnoreRaycast : LayerMask.Ride;
+        }
 
-        return booth.Trigger.AddComponent<RideSetup>(s =>
+        var setup = booth.Trigger.AddComponent<RideSetup>(s =>
         {
             s.Ride_Name = def.Name;
             s.TicketPrice = def.Price;
@@ -160,6 +173,57 @@ public static class ParkScene
             s.RidePriceText = booth.PriceText;
             s.Ride = root;
         });
+        AddRideCameraControls(camera, setup);
+        AddRideAudio(root, def.Sound, setup);
+        return setup;
+    }
+
+    /// <summary>The ride camera trails the walking character, then orbits the seat while the ride runs; the booth switches them.</summary>
+    private static void AddRideCameraControls(GameObject camera, RideSetup setup)
+    {
+        camera.AddComponent<FollowCamera>(f =>
+        {
+            f.enabled = false;
+            f.distance = 6f;
+            f.height = 3f;
+            f.lookAtHeight = 1.2f;
+        });
+        camera.AddComponent<DragMouseOrbitDefault>(o =>
+        {
+            o.enabled = false;
+            o.target = setup.CameraTarget!.transform;
+            o.distance = setup.CameraDistance;
+            o.distanceMax = 25f;
+            o.Layermask = new LayerMask(LayerMask.DefaultRaycastLayers & ~(1 << LayerMask.Player) & ~(1 << LayerMask.Ride));
+        });
+    }
+
+    /// <summary>The ride's loop, heard round the ride; switched on only while it runs.</summary>
+    private static void AddRideAudio(GameObject ride, RideSoundKind kind, RideSetup setup)
+    {
+        var sound = ride.World.CreateObject("Sound", ride.transform);
+        sound.transform.localPosition = new Vector3(0f, 3f, 0f);
+        sound.AddComponent<AudioSource>(a =>
+        {
+            a.clip = ProceduralSounds.RideLoop(kind);
+            a.loop = true;
+            a.playOnAwake = true;
+            a.spatialBlend = 1f;
+            a.minDistance = 6f;
+            a.maxDistance = 70f;
+            a.volume = 0.8f;
+        });
+        sound.SetActive(false);
+        setup.Sound = sound;
+    }
+
+    /// <summary>All the ground inside the fence is walkable; rides, stalls, trees, lamps and fences carve it with their colliders.</summary>
+    private static GameObject AddWalkableAreas(World world, Transform root)
+    {
+        var ground = world.CreateObject("WalkableGround", root);
+        ground.transform.localPosition = new Vector3((L.MinX + L.MaxX) * 0.5f, 0f, (L.MinZ + L.MaxZ) * 0.5f);
+        ground.AddComponent<NavMeshWalkableArea>(a => a.size = new Vector3(L.MaxX - L.MinX, 0f, L.MaxZ - L.MinZ));
+        return ground;
     }
 
     private static void Avenue(ParkBuildContext ctx, Transform props)
@@ -178,13 +242,18 @@ public static class ParkScene
             Stalls.Stall(ctx, props, new Vector3(L.AvenueHalfWidth + 4.3f, 0f, z + 3f), -90f, r, rc, rt);
         }
 
-        for (float z = -55f; z <= -33f; z += 5.5f)
+        // Bunting runs along each side from lamp to lamp, leaving the view down the avenue open.
+        var up = new Vector3(0f, Lamps.Height - 0.2f, 0f);
+        foreach (float x in new[] { -L.AvenueHalfWidth - 0.7f, L.AvenueHalfWidth + 0.7f })
         {
-            var a = new Vector3(-L.AvenueHalfWidth - 0.7f, 0f, z);
-            var b = new Vector3(L.AvenueHalfWidth + 0.7f, 0f, z);
-            Lamps.Post(ctx, props, a);
-            Lamps.Post(ctx, props, b);
-            Decor.Bunting(ctx, a + new Vector3(0f, Lamps.Height - 0.2f, 0f), b + new Vector3(0f, Lamps.Height - 0.2f, 0f), 0.6f);
+            for (float z = -55f; z <= -33f; z += 5.5f)
+            {
+                Lamps.Post(ctx, props, new Vector3(x, 0f, z));
+                if (z + 5.5f <= -33f)
+                {
+                    Decor.Bunting(ctx, new Vector3(x, 0f, z) + up, new Vector3(x, 0f, z + 5.5f) + up, 0.5f);
+                }
+            }
         }
 
         foreach (float s in new[] { -1f, 1f })
@@ -281,5 +350,22 @@ public static class ParkScene
             Funfair.Game.Content.Geometry.Shapes.Cylinder(m, new Vector3(x, 0f, L.MinZ), new Vector3(x, 6f, L.MinZ), 0.06f, Palette.Steel, 6);
             Funfair.Game.Content.Geometry.Shapes.Pennant(m, new Vector3(x, 6f, L.MinZ), new Vector3(x, 5.2f, L.MinZ), new Vector3(x + 1.3f, 5.6f, L.MinZ), Palette.Bright[(int)MathF.Abs(x) % Palette.Bright.Length]);
         }
+    }
+}
+
+internal sealed class ShowcasePoseTemp : Component
+{
+    public string Pose = "Sit";
+    public int Count;
+
+    protected override void Update()
+    {
+        var a = GetComponent<Funfair.Engine.Animation.Animator>()!;
+        if (Pose != "Walk")
+        {
+            a.SetBool(Pose, true);
+        }
+
+        a.SetInteger("AnimCount", Count);
     }
 }

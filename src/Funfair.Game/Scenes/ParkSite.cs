@@ -16,6 +16,8 @@ public sealed class ParkSite : Component
 
     public GameObject? ThirdPersonCamera;
 
+    public GameObject? ThirdPersonJoystick;
+
     /// <summary>The selectable character models, children of the rig, in selection order.</summary>
     public GameObject[] Characters = Array.Empty<GameObject>();
 
@@ -27,4 +29,7 @@ public sealed class ParkSite : Component
 
     /// <summary>Parent of the generated scenery meshes.</summary>
     public GameObject? Scenery;
+
+    /// <summary>The ground agents may walk on: the whole park inside the fence; obstacles carve it.</summary>
+    public GameObject? WalkableGround;
 }

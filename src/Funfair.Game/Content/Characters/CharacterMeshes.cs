@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Content.Characters;
 
@@ -44,7 +45,7 @@ internal static class CharacterMeshes
         {
             foreach (float side in new[] { -1f, 1f })
             {
-                b.AddPrimitive(PrimitiveType.Torus, c + (new Vector3(side * 0.36f, 0.1f, 1.02f) * r), Rotation.Euler(90f, 0f, 0f), new Vector3(0.5f * r), Frame);
+                Add(b, PrimitiveType.Torus, c + (new Vector3(side * 0.36f, 0.1f, 1.02f) * r), Rotation.Euler(90f, 0f, 0f), new Vector3(0.5f * r), Frame);
             }
 
             Part(b, PrimitiveType.Cube, c + (new Vector3(0f, 0.12f, 1.04f) * r), new Vector3(0.3f * r, 0.04f * r, 0.04f * r), Frame);
@@ -58,7 +59,6 @@ internal static class CharacterMeshes
         var b = new MeshBuilder();
         float len = d.SpineLength;
         Part(b, PrimitiveType.Capsule, new Vector3(0f, len * 0.5f, 0f), new Vector3(d.TorsoWidth, len * 0.56f, d.TorsoDepth), look.Top);
-        Part(b, PrimitiveType.Sphere, new Vector3(0f, len * 0.97f, d.TorsoDepth * 0.12f), new Vector3(d.TorsoWidth * 0.45f, len * 0.08f, d.TorsoDepth * 0.8f), look.Skin);
         Part(b, PrimitiveType.Cylinder, new Vector3(0f, len * 0.04f, 0f), new Vector3(d.TorsoWidth * 0.93f, len * 0.05f, d.TorsoDepth * 0.97f), look.Top * 0.85f);
         return b.Build($"{look.Name} torso");
     }
@@ -71,7 +71,7 @@ internal static class CharacterMeshes
         if (look.Garment == LowerGarment.Skirt)
         {
             float len = d.UpperLeg * 0.6f;
-            b.AddPrimitive(PrimitiveType.Cone, new Vector3(0f, -len * 0.95f, 0f), Quaternion.Identity, new Vector3(w * 1.55f, len * 1.7f, d.TorsoDepth * 1.9f), look.Bottom);
+            Add(b, PrimitiveType.Cone, new Vector3(0f, -len * 0.95f, 0f), Quaternion.Identity, new Vector3(w * 1.55f, len * 1.7f, d.TorsoDepth * 1.9f), look.Bottom);
         }
 
         return b.Build($"{look.Name} pelvis");
@@ -160,7 +160,7 @@ internal static class CharacterMeshes
             case HairStyle.Cap:
                 Part(b, PrimitiveType.Sphere, c + (new Vector3(0f, -0.1f, -0.5f) * r), new Vector3(1.7f * r), hair);
                 Part(b, PrimitiveType.Sphere, c + (new Vector3(0f, 0.22f, -0.05f) * r), new Vector3(2.14f * r), look.Accent);
-                b.AddPrimitive(PrimitiveType.Cube, c + (new Vector3(0f, 0.5f, 0.98f) * r), Rotation.Euler(-8f, 0f, 0f), new Vector3(1.5f * r, 0.08f * r, 0.95f * r), look.Accent * 0.85f);
+                Add(b, PrimitiveType.Cube, c + (new Vector3(0f, 0.5f, 0.98f) * r), Rotation.Euler(-8f, 0f, 0f), new Vector3(1.5f * r, 0.08f * r, 0.95f * r), look.Accent * 0.85f);
                 Part(b, PrimitiveType.Sphere, c + (new Vector3(0f, 1.22f, -0.05f) * r), new Vector3(0.25f * r), look.Accent * 0.85f);
                 return;
             case HairStyle.Receding:
@@ -182,13 +182,13 @@ internal static class CharacterMeshes
                     float a = (i - 2.5f) * 22f;
                     var rot = Rotation.Euler(-35f + (i % 2 * 20f), 0f, a);
                     var at = c + (Vector3.Transform(new Vector3(0f, 0.9f, 0f), rot) * r) + (new Vector3(0f, 0.05f, -0.15f) * r);
-                    b.AddPrimitive(PrimitiveType.Cone, at, rot, new Vector3(0.55f * r, 0.6f * r, 0.55f * r), hair);
+                    Add(b, PrimitiveType.Cone, at, rot, new Vector3(0.55f * r, 0.6f * r, 0.55f * r), hair);
                 }
 
                 break;
             case HairStyle.Ponytail:
                 Part(b, PrimitiveType.Sphere, c + (new Vector3(0f, 0.35f, -1.04f) * r), new Vector3(0.34f * r), look.Accent);
-                b.AddPrimitive(PrimitiveType.Capsule, c + (new Vector3(0f, -0.05f, -1.25f) * r), Rotation.Euler(18f, 0f, 0f), new Vector3(0.5f * r, 0.55f * r, 0.5f * r), hair);
+                Add(b, PrimitiveType.Capsule, c + (new Vector3(0f, -0.05f, -1.25f) * r), Rotation.Euler(18f, 0f, 0f), new Vector3(0.5f * r, 0.55f * r, 0.5f * r), hair);
                 break;
             case HairStyle.Long:
                 Part(b, PrimitiveType.Sphere, c + (new Vector3(0f, -0.6f, -0.5f) * r), new Vector3(2.05f * r, 2.6f * r, 1.05f * r), hair);
@@ -205,5 +205,28 @@ internal static class CharacterMeshes
     }
 
     private static void Part(MeshBuilder b, PrimitiveType type, Vector3 at, Vector3 scale, Color color) =>
-        b.AddPrimitive(type, at, Quaternion.Identity, scale, color);
+        Add(b, type, at, Quaternion.Identity, scale, color);
+
+    /// <summary>Round parts come from the low-poly set: a character is many small parts and should stay cheap to draw.</summary>
+    private static void Add(MeshBuilder b, PrimitiveType type, Vector3 at, Quaternion rotation, Vector3 scale, Color color)
+    {
+        switch (type)
+        {
+            case PrimitiveType.Sphere:
+                LowPoly.Add(b, MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < 0.07f ? LowPoly.TinySphere : LowPoly.Sphere, at, rotation, scale, color);
+                break;
+            case PrimitiveType.Capsule:
+                LowPoly.Add(b, LowPoly.Capsule, at, rotation, scale, color);
+                break;
+            case PrimitiveType.Torus:
+                LowPoly.Add(b, LowPoly.Torus, at, rotation, scale, color);
+                break;
+            case PrimitiveType.Cylinder:
+                Shapes.Cylinder(b, at + Vector3.Transform(new Vector3(0f, -scale.Y, 0f), rotation), at + Vector3.Transform(new Vector3(0f, scale.Y, 0f), rotation), 0.5f * MathF.Max(scale.X, scale.Z), color, 10);
+                break;
+            default:
+                b.AddPrimitive(type, at, rotation, scale, color);
+                break;
+        }
+    }
 }

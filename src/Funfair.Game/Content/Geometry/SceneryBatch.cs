@@ -11,20 +11,30 @@ namespace Funfair.Game.Content.Geometry;
 public sealed class SceneryBatch
 {
     private readonly float _cell;
+    private readonly float _groundCell;
     private readonly int _vertexLimit;
-    private readonly Dictionary<(Material Material, int X, int Z), List<MeshBuilder>> _builders = new();
+    private readonly Dictionary<(Material Material, bool Flat, int X, int Z), List<MeshBuilder>> _builders = new();
 
-    public SceneryBatch(float cellSize = 40f, int vertexLimit = 60000)
+    /// <summary>
+    /// Ground cells are larger: the host draws big meshes after the small ones, so ground hidden
+    /// under stalls and rides fails the depth test before it is shaded.
+    /// </summary>
+    public SceneryBatch(float cellSize = 64f, float groundCellSize = 64f, int vertexLimit = 60000)
     {
         _cell = cellSize;
+        _groundCell = groundCellSize;
         _vertexLimit = vertexLimit;
     }
 
-    /// <summary>The builder for scenery of <paramref name="material"/> standing at <paramref name="at"/>.</summary>
-    public MeshBuilder At(Material material, Vector3 at)
+    /// <summary>
+    /// The builder for scenery of <paramref name="material"/> standing at <paramref name="at"/>;
+    /// <paramref name="flat"/> ground (grass, paving) is kept apart because it casts no shadow.
+    /// </summary>
+    public MeshBuilder At(Material material, Vector3 at, bool flat = false)
     {
         ArgumentNullException.ThrowIfNull(material);
-        var key = (material, (int)MathF.Floor(at.X / _cell), (int)MathF.Floor(at.Z / _cell));
+        float cell = flat ? _groundCell : _cell;
+        var key = (material, flat, (int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell));
         if (!_builders.TryGetValue(key, out var list))
         {
             list = new List<MeshBuilder> { new() };
@@ -46,7 +56,7 @@ public sealed class SceneryBatch
     {
         ArgumentNullException.ThrowIfNull(world);
         var made = new List<MeshRenderer>();
-        foreach (var ((material, x, z), list) in _builders.OrderBy(k => k.Key.Material.name).ThenBy(k => k.Key.X).ThenBy(k => k.Key.Z))
+        foreach (var ((material, flat, x, z), list) in _builders.OrderBy(k => k.Key.Material.name).ThenBy(k => k.Key.Flat).ThenBy(k => k.Key.X).ThenBy(k => k.Key.Z))
         {
             for (int i = 0; i < list.Count; i++)
             {
@@ -55,13 +65,14 @@ public sealed class SceneryBatch
                     continue;
                 }
 
-                string meshName = $"{name} {material.name} {x},{z}" + (i > 0 ? $" #{i}" : string.Empty);
+                string meshName = $"{name} {material.name}{(flat ? " ground" : string.Empty)} {x},{z}" + (i > 0 ? $" #{i}" : string.Empty);
                 var mesh = list[i].Build(meshName);
                 var o = world.CreateObject(meshName, parent);
                 made.Add(o.AddComponent<MeshRenderer>(r =>
                 {
                     r.mesh = mesh;
                     r.sharedMaterial = material;
+                    r.castShadows = !flat;
                 }));
             }
         }

@@ -19,9 +19,14 @@ public static class Shapes
         b.AddPrimitive(PrimitiveType.Cube, center, rotation, size, color);
     }
 
-    /// <summary>A square-section bar from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>
+    /// A square-section bar from <paramref name="from"/> to <paramref name="to"/>. Thin bars share
+    /// their eight corners (smooth shaded, a third of a box's vertices): at their size nobody sees
+    /// the edges, and there are hundreds of them.
+    /// </summary>
     public static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color color)
     {
+        ArgumentNullException.ThrowIfNull(b);
         var d = to - from;
         float len = d.Length();
         if (len < 1e-5f)
@@ -29,8 +34,39 @@ public static class Shapes
             return;
         }
 
-        Box(b, (from + to) * 0.5f, new Vector3(thickness, len, thickness), FromUp(d / len), color);
+        var rot = FromUp(d / len);
+        if (thickness > ThinBeam)
+        {
+            Box(b, (from + to) * 0.5f, new Vector3(thickness, len, thickness), rot, color);
+            return;
+        }
+
+        float h = thickness * 0.5f;
+        var corners = new[] { new Vector3(-h, 0f, -h), new Vector3(h, 0f, -h), new Vector3(h, 0f, h), new Vector3(-h, 0f, h) };
+        int start = b.VertexCount;
+        foreach (var end in new[] { from, to })
+        {
+            foreach (var c in corners)
+            {
+                var off = Vector3.Transform(c, rot);
+                b.AddVertex(end + off, Vector3.Normalize(off), color);
+            }
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            int j = (i + 1) % 4;
+            var out1 = Vector3.Transform(corners[i] + corners[j], rot);
+            Facing(b, start + i, start + j, start + 4 + j, from + Vector3.Transform(corners[i], rot), from + Vector3.Transform(corners[j], rot), to + Vector3.Transform(corners[j], rot), out1);
+            Facing(b, start + i, start + 4 + j, start + 4 + i, from + Vector3.Transform(corners[i], rot), to + Vector3.Transform(corners[j], rot), to + Vector3.Transform(corners[i], rot), out1);
+        }
     }
+
+    /// <summary>Balls with no radius above this are drawn with the coarsest icosphere.</summary>
+    public const float SmallGem = 0.45f;
+
+    /// <summary>Bars up to this thickness are drawn with shared corners.</summary>
+    public const float ThinBeam = 0.2f;
 
     /// <summary>A round bar (or a cone when <paramref name="r1"/> is 0) along a segment, smooth sides.</summary>
     public static void Frustum(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, Color color, int sides = 10, bool caps = true)
@@ -48,26 +84,31 @@ public static class Shapes
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);
         float slope = (r0 - r1) / len;
+        int start = b.VertexCount;
+        for (int i = 0; i <= sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            var d = (right * MathF.Cos(a)) + (fwd * MathF.Sin(a));
+            var n = Vector3.Normalize(d + (up * slope));
+            b.AddVertex(from + (d * r0), n, color);
+            b.AddVertex(to + (d * r1), n, color);
+        }
+
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides;
             float a1 = MathF.Tau * (i + 1) / sides;
             var d0 = (right * MathF.Cos(a0)) + (fwd * MathF.Sin(a0));
             var d1 = (right * MathF.Cos(a1)) + (fwd * MathF.Sin(a1));
-            var n0 = Vector3.Normalize(d0 + (up * slope));
-            var n1 = Vector3.Normalize(d1 + (up * slope));
+            int b0 = start + (2 * i), t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
             var p00 = from + (d0 * r0);
             var p01 = from + (d1 * r0);
             var p10 = to + (d0 * r1);
             var p11 = to + (d1 * r1);
-            int i0 = b.AddVertex(p00, n0, color);
-            int i1 = b.AddVertex(p01, n1, color);
-            int i2 = b.AddVertex(p11, n1, color);
-            int i3 = b.AddVertex(p10, n0, color);
-            Facing(b, i0, i1, i2, p00, p01, p11, d0 + d1);
+            Facing(b, b0, b1, t1, p00, p01, p11, d0 + d1);
             if (r1 > 1e-5f)
             {
-                Facing(b, i0, i2, i3, p00, p11, p10, d0 + d1);
+                Facing(b, b0, t1, t0, p00, p11, p10, d0 + d1);
             }
         }
 
@@ -81,30 +122,105 @@ public static class Shapes
     public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float radius, Color color, int sides = 10, bool caps = true) =>
         Frustum(b, from, to, radius, radius, color, sides, caps);
 
-    /// <summary>A faceted ball (an icosphere, flat shaded) with radii per axis; faces tinted a little each for a cut look.</summary>
+    /// <summary>
+    /// A low-poly ball (an icosphere) with radii per axis, its corners shared and smooth shaded;
+    /// corners are tinted a little each so the ball does not look flat.
+    /// </summary>
     public static void Gem(MeshBuilder b, Vector3 center, Vector3 radii, Color color, int detail = 1, float facetTint = 0.06f)
     {
         ArgumentNullException.ThrowIfNull(b);
-        var tris = Icosphere.Triangles(detail);
-        for (int i = 0; i < tris.Count; i++)
+        // Small balls never show more than twenty faces' worth of outline.
+        var (verts, tris) = Icosphere.Get(MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)) < SmallGem ? 0 : detail);
+        int start = b.VertexCount;
+        var inv = new Vector3(1f / (radii.X * radii.X), 1f / (radii.Y * radii.Y), 1f / (radii.Z * radii.Z));
+        for (int i = 0; i < verts.Length; i++)
         {
-            var (u, v, w) = tris[i];
-            var p0 = center + (u * radii);
-            var p1 = center + (v * radii);
-            var p2 = center + (w * radii);
+            var p = verts[i] * radii;
             float k = 1f - (facetTint * (((i * 7919) % 5) / 4f));
-            var c = new Color(color.r * k, color.g * k, color.b * k, color.a);
-            var n = Vector3.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
-            var outward = ((p0 + p1 + p2) / 3f) - center;
-            if (Vector3.Dot(n, outward) < 0f)
-            {
-                n = -n;
-            }
+            b.AddVertex(center + p, Vector3.Normalize(p * inv), new Color(color.r * k, color.g * k, color.b * k, color.a));
+        }
 
-            int i0 = b.AddVertex(p0, n, c);
-            int i1 = b.AddVertex(p1, n, c);
-            int i2 = b.AddVertex(p2, n, c);
-            Facing(b, i0, i1, i2, p0, p1, p2, n);
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            var p0 = verts[tris[i]] * radii;
+            var p1 = verts[tris[i + 1]] * radii;
+            var p2 = verts[tris[i + 2]] * radii;
+            Facing(b, start + tris[i], start + tris[i + 1], start + tris[i + 2], p0, p1, p2, p0 + p1 + p2);
+        }
+    }
+
+    /// <summary>A tiny diamond (an octahedron of six shared corners): light bulbs, eyes, rivets.</summary>
+    public static void Bulb(MeshBuilder b, Vector3 center, Vector3 radii, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        var axes = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        int start = b.VertexCount;
+        foreach (var a in axes)
+        {
+            b.AddVertex(center + (a * radii), a, color);
+        }
+
+        for (int x = 0; x < 2; x++)
+        {
+            for (int y = 2; y < 4; y++)
+            {
+                for (int z = 4; z < 6; z++)
+                {
+                    var p0 = axes[x] * radii;
+                    var p1 = axes[y] * radii;
+                    var p2 = axes[z] * radii;
+                    Facing(b, start + x, start + y, start + z, p0, p1, p2, p0 + p1 + p2);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A round bar along a path of points, its rings of corners shared from one stretch to the
+    /// next: rails and long bars for a fraction of the vertices of separate pieces.
+    /// </summary>
+    public static void Tube(MeshBuilder b, IReadOnlyList<Vector3> path, float radius, Color color, int sides = 4, bool closed = false)
+    {
+        ArgumentNullException.ThrowIfNull(b);
+        ArgumentNullException.ThrowIfNull(path);
+        int n = path.Count;
+        if (n < 2)
+        {
+            return;
+        }
+
+        int start = b.VertexCount;
+        var ring = new Vector3[n * sides];
+        var side = Vector3.UnitX;
+        for (int i = 0; i < n; i++)
+        {
+            var prev = path[closed ? (i - 1 + n) % n : Math.Max(i - 1, 0)];
+            var next = path[closed ? (i + 1) % n : Math.Min(i + 1, n - 1)];
+            var f = Vectors.NormalizedOrZero(next - prev);
+            var s = Vector3.Cross(Vector3.UnitY, f);
+            side = s.LengthSquared() > 1e-8f ? Vector3.Normalize(s) : side;
+            var up = Vector3.Cross(f, side);
+            for (int k = 0; k < sides; k++)
+            {
+                float a = (MathF.Tau * k / sides) + (MathF.PI / sides);
+                var d = (side * MathF.Cos(a)) + (up * MathF.Sin(a));
+                ring[(i * sides) + k] = path[i] + (d * radius);
+                b.AddVertex(ring[(i * sides) + k], d, color);
+            }
+        }
+
+        int rings = closed ? n : n - 1;
+        for (int i = 0; i < rings; i++)
+        {
+            int r0 = i * sides;
+            int r1 = ((i + 1) % n) * sides;
+            for (int k = 0; k < sides; k++)
+            {
+                int k1 = (k + 1) % sides;
+                var outward = ((ring[r0 + k] + ring[r0 + k1]) * 0.5f) - path[i];
+                Facing(b, start + r0 + k, start + r0 + k1, start + r1 + k1, ring[r0 + k], ring[r0 + k1], ring[r1 + k1], outward);
+                Facing(b, start + r0 + k, start + r1 + k1, start + r1 + k, ring[r0 + k], ring[r1 + k1], ring[r1 + k], outward);
+            }
         }
     }
 

@@ -33,9 +33,11 @@ public static class BoothBuilder
         var glow = new MeshBuilder();
         for (int i = 0; i < 9; i++)
         {
-            Shapes.Gem(glow, new Vector3(-1.3f + (i * 0.325f), 4.08f, 0.38f), new Vector3(0.07f), i % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
+            Shapes.Bulb(glow, new Vector3(-1.3f + (i * 0.325f), 4.08f, 0.38f), new Vector3(0.07f), i % 2 == 0 ? Palette.Bulb : Palette.Pink);
         }
 
+        // The board shines by itself so the sign reads from any side of the sun.
+        Shapes.Box(glow, new Vector3(0f, 3.45f, 0.3f), new Vector3(2.8f, 1.2f, 0.1f), Palette.White);
         ctx.AddStatic(glow, frame.transform, glow: true);
         ctx.Obstacle(frame.transform, "Kiosk", new Vector3(0f, 1.2f, 0f), new Vector3(2.3f, 2.4f, 1.9f));
 
@@ -93,7 +95,6 @@ public static class BoothBuilder
             Shapes.Cylinder(b, new Vector3(x, 2.4f, 0.3f), new Vector3(x, 3f, 0.3f), 0.06f, Palette.White, 6);
         }
 
-        Shapes.Box(b, new Vector3(0f, 3.45f, 0.3f), new Vector3(2.8f, 1.2f, 0.1f), Palette.White);
         Shapes.Box(b, new Vector3(0f, 3.45f, 0.28f), new Vector3(2.95f, 1.35f, 0.08f), def.Theme);
         Shapes.Gem(b, new Vector3(-0.62f, 3.2f, 0.38f), new Vector3(0.17f, 0.17f, 0.05f), Palette.Gold, 1, 0.05f);
         Shapes.Gem(b, new Vector3(0f, 4.3f, 0.3f), new Vector3(0.2f), Palette.Gold, 1, 0.1f);

@@ -21,12 +21,11 @@ public static class Fences
             return;
         }
 
-        int posts = Math.Max(1, (int)MathF.Ceiling(len / 2f));
+        int posts = Math.Max(1, (int)MathF.Ceiling(len / 3f));
         for (int i = 0; i <= posts; i++)
         {
             var p = Vector3.Lerp(a, b, i / (float)posts);
-            Shapes.Box(m, p + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.12f, height, 0.12f), color * 0.85f);
-            Shapes.Gem(m, p + new Vector3(0f, height + 0.05f, 0f), new Vector3(0.09f), Palette.Gold, 0, 0f);
+            Shapes.Beam(m, p, p + new Vector3(0f, height, 0f), 0.12f, color * 0.85f);
         }
 
         Shapes.Beam(m, a + new Vector3(0f, height * 0.85f, 0f), b + new Vector3(0f, height * 0.85f, 0f), 0.08f, color);

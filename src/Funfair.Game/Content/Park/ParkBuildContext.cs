@@ -49,10 +49,14 @@ public sealed class ParkBuildContext
     /// <summary>Static geometry in world space, painted or glowing.</summary>
     public MeshBuilder Static(Vector3 at, bool glow = false) => Scenery.At(glow ? Library.Glow : Library.Painted, at);
 
+    /// <summary>Ground cover (grass, paving) in world space: painted, casting no shadow.</summary>
+    public MeshBuilder Ground(Vector3 at) => Scenery.At(Library.Painted, at, flat: true);
+
     /// <summary>A solid box that blocks walking, as a child of <paramref name="parent"/>.</summary>
     public GameObject Obstacle(Transform parent, string name, Vector3 localCenter, Vector3 size, float yaw = 0f)
     {
         var o = World.CreateObject(name, parent);
+        o.layer = LayerMask.Obstacle;
         o.transform.localPosition = localCenter;
         o.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
         o.AddComponent<BoxCollider>(c => c.size = size);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Funfair.Engine.Audio;
 using Funfair.Game.Content.Rides;
 using Funfair.Game.Scenes;
 
@@ -34,14 +35,14 @@ public static class ParkLayout
 
     public static IReadOnlyList<RidePlacement> Rides { get; } = new[]
     {
-        new RidePlacement(new RideDefinition("RollerCoaster", "Thunder Coaster", 150, 10, RidePose.Sit, 2, Palette.Red, Palette.Yellow), new RollerCoaster(), 0f, false),
-        new RidePlacement(new RideDefinition("DropTower", "Drop Tower", 120, 9, RidePose.Sit, 1, Palette.Red, Palette.Blue), new DropTower(), 45f, false),
-        new RidePlacement(new RideDefinition("PirateShip", "Pirate Ship", 90, 7, RidePose.Sit, 1, Palette.Red, Palette.Gold), new PirateShip(), 90f, false),
-        new RidePlacement(new RideDefinition("SwingRide", "Wave Swinger", 80, 6, RidePose.Sit, 1, Palette.Purple, Palette.Yellow), new SwingRide(), 135f, false),
-        new RidePlacement(new RideDefinition("StarLounger", "Star Lounger", 110, 8, RidePose.Lie, 1, new Funfair.Engine.Mathematics.Color(0.32f, 0.3f, 0.78f), Palette.Gold), new StarLounger(), 200f, false),
-        new RidePlacement(new RideDefinition("Carousel", "Carousel", 60, 5, RidePose.Sit, 1, Palette.Pink, Palette.Gold), new Carousel(), 225f, true),
-        new RidePlacement(new RideDefinition("BumperCars", "Bumper Cars", 70, 6, RidePose.Drive, 1, Palette.Orange, Palette.Blue), new BumperCars(), 270f, false),
-        new RidePlacement(new RideDefinition("FerrisWheel", "Ferris Wheel", 100, 8, RidePose.Sit, 1, Palette.Blue, Palette.Yellow), new FerrisWheel(), 315f, false),
+        new RidePlacement(new RideDefinition("RollerCoaster", "Thunder Coaster", 150, 10, RidePose.Sit, 2, Palette.Red, Palette.Yellow, RideSoundKind.Rumble), new RollerCoaster(), 0f, false),
+        new RidePlacement(new RideDefinition("DropTower", "Drop Tower", 120, 9, RidePose.Sit, 1, Palette.Red, Palette.Blue, RideSoundKind.Whoosh), new DropTower(), 45f, false),
+        new RidePlacement(new RideDefinition("PirateShip", "Pirate Ship", 90, 7, RidePose.Sit, 1, Palette.Red, Palette.Gold, RideSoundKind.Whoosh), new PirateShip(), 90f, false),
+        new RidePlacement(new RideDefinition("SwingRide", "Wave Swinger", 80, 6, RidePose.Sit, 1, Palette.Purple, Palette.Yellow, RideSoundKind.Whoosh), new SwingRide(), 135f, false),
+        new RidePlacement(new RideDefinition("StarLounger", "Star Lounger", 110, 8, RidePose.Lie, 1, new Funfair.Engine.Mathematics.Color(0.32f, 0.3f, 0.78f), Palette.Gold, RideSoundKind.Waves), new StarLounger(), 215f, false),
+        new RidePlacement(new RideDefinition("Carousel", "Carousel", 60, 5, RidePose.Sit, 1, Palette.Pink, Palette.Gold, RideSoundKind.Calliope), new Carousel(), 225f, true),
+        new RidePlacement(new RideDefinition("BumperCars", "Bumper Cars", 70, 6, RidePose.Drive, 1, Palette.Orange, Palette.Blue, RideSoundKind.Rumble), new BumperCars(), 270f, false),
+        new RidePlacement(new RideDefinition("FerrisWheel", "Ferris Wheel", 100, 8, RidePose.Sit, 1, Palette.Blue, Palette.Yellow, RideSoundKind.Calliope), new FerrisWheel(), 315f, false),
     };
 
     /// <summary>Unit vector on the ground pointing out from the plaza at <paramref name="angle"/> degrees.</summary>

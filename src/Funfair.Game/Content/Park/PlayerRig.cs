@@ -2,32 +2,29 @@ using System.Numerics;
 using Funfair.Engine.Animation;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
-using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Characters;
+using Funfair.Game.Platform.ThirdPerson;
 
 namespace Funfair.Game.Content.Park;
 
 /// <summary>
-/// The player rig ("ThirdPersonController", tagged "Player") with every selectable character as
-/// a child, and the third-person camera behind it. Only the chosen character is switched on and
-/// the rig's animator poses its skeleton; the models' own animators start switched off.
+/// The player's side of the park: the third-person kit's rig ("ThirdPersonController", tagged
+/// "Player"), follow camera and joystick, with every selectable character as a child of the rig.
+/// Only the chosen character is switched on and the rig's animator poses its skeleton; the
+/// models' own animators start switched off.
 /// </summary>
 public static class PlayerRig
 {
-    public const string RigName = "ThirdPersonController";
-    public const string CameraName = "ThirdPersonCamera";
-    public const string PlayerTag = "Player";
-
-    /// <summary>Where the camera sits behind and above the rig, in the rig's space.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.2f, -6f);
-
-    public static (GameObject Rig, GameObject[] Characters, GameObject Camera) Build(World world, Transform parent, Vector3 at, float yaw, int selected)
+    public static PlayerRigParts Build(World world, Transform parent, Vector3 at, float yaw, int selected)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var rig = world.CreateObject(RigName, parent);
-        rig.tag = PlayerTag;
-        rig.transform.localPosition = at;
-        rig.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+        var (camera, rig, joystick) = ThirdPersonRig.Build(world, at);
+        rig.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+        foreach (var o in new[] { camera, rig, joystick })
+        {
+            o.transform.SetParent(parent, worldPositionStays: true);
+        }
+
         var looks = CharacterLooks.All;
         selected = Math.Clamp(selected, 0, looks.Count - 1);
         var characters = new GameObject[looks.Count];
@@ -37,24 +34,15 @@ public static class PlayerRig
             characters[i].SetActive(i == selected);
         }
 
-        var chosen = characters[selected].GetComponent<Animator>()!.avatar;
-        rig.AddComponent<Animator>(a =>
+        var animator = rig.GetComponent<Animator>()!;
+        animator.runtimeAnimatorController = HumanoidAnimator.Controller;
+        animator.avatar = characters[selected].GetComponent<Animator>()!.avatar;
+        var follow = camera.GetComponent<ThirdPersonCameraRig>();
+        if (follow is not null)
         {
-            a.runtimeAnimatorController = HumanoidAnimator.Controller;
-            a.avatar = chosen;
-        });
+            follow.yaw = yaw;
+        }
 
-        var cam = world.CreateObject(CameraName, parent);
-        cam.tag = Camera.MainCameraTag;
-        var eye = rig.transform.TransformPoint(CameraOffset);
-        cam.transform.localPosition = eye;
-        cam.transform.localRotation = Rotation.LookRotation(rig.transform.TransformPoint(new Vector3(0f, 1.4f, 2f)) - eye);
-        cam.AddComponent<Camera>(c =>
-        {
-            c.fieldOfView = 55f;
-            c.nearClipPlane = 0.2f;
-            c.farClipPlane = 600f;
-        });
-        return (rig, characters, cam);
+        return new PlayerRigParts(rig, camera, joystick, characters);
     }
 }

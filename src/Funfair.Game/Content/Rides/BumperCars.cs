@@ -176,7 +176,7 @@ public sealed class BumperCars : IRideBuilder
                 var outward = ((e0 + e1) * 0.5f) - new Vector3(0f, eave - 6f, 0f);
                 var colour = k % 2 == 0 ? def.Theme : Palette.White;
                 Shapes.Triangle(b, e0, e1, apex, colour, outward);
-                Shapes.Triangle(b, e0, e1, apex, Palette.Cream, -outward);
+                Shapes.Triangle(glow, e0, e1, apex, k % 2 == 0 ? Palette.Cream : Palette.Bulb * 0.95f, -outward);
             }
 
             var d = Vector3.Normalize(c1 - c0);
@@ -184,7 +184,7 @@ public sealed class BumperCars : IRideBuilder
             for (int k = 0; k <= bulbs; k++)
             {
                 var p = Vector3.Lerp(c0, c1, k / (float)bulbs) - new Vector3(0f, 0.12f, 0f);
-                Shapes.Gem(glow, p, new Vector3(0.12f), k % 2 == 0 ? Palette.Bulb : Palette.Sky, 0, 0f);
+                Shapes.Bulb(glow, p, new Vector3(0.12f), k % 2 == 0 ? Palette.Bulb : Palette.Sky);
             }
 
             Shapes.Quad(b, c0, c1, c1 - new Vector3(0f, 0.5f, 0f), c0 - new Vector3(0f, 0.5f, 0f), def.Trim, Vector3.Cross(Vector3.UnitY, d) * -1f);
@@ -195,15 +195,15 @@ public sealed class BumperCars : IRideBuilder
 
     private static void CarMesh(MeshBuilder b, Color colour)
     {
-        b.AddPrimitive(PrimitiveType.Torus, new Vector3(0f, 0.18f, 0f), Quaternion.Identity, new Vector3(2.1f, 2.4f, 2.6f), Palette.Rubber);
+        LowPoly.Add(b, LowPoly.Torus, new Vector3(0f, 0.18f, 0f), Quaternion.Identity, new Vector3(2.1f, 2.4f, 2.6f), Palette.Rubber);
         Shapes.Gem(b, new Vector3(0f, 0.32f, 0.05f), new Vector3(0.78f, 0.3f, 1.0f), colour, 1, 0.05f);
         Shapes.Box(b, new Vector3(0f, 0.4f, -0.3f), new Vector3(0.9f, 0.22f, 0.5f), Palette.Rubber);
         Shapes.Box(b, new Vector3(0f, 0.72f, -0.6f), new Vector3(0.9f, 0.6f, 0.12f), colour * 0.8f);
         Shapes.Beam(b, new Vector3(0f, 0.4f, 0.55f), new Vector3(0f, 0.82f, 0.3f), 0.06f, Palette.DarkSteel);
-        b.AddPrimitive(PrimitiveType.Torus, new Vector3(0f, 0.84f, 0.28f), Rotation.Euler(-60f, 0f, 0f), new Vector3(0.6f), Palette.Rubber);
+        LowPoly.Add(b, LowPoly.Torus, new Vector3(0f, 0.84f, 0.28f), Rotation.Euler(-60f, 0f, 0f), new Vector3(0.6f), Palette.Rubber);
         Shapes.Cylinder(b, new Vector3(0f, 0.6f, -0.7f), new Vector3(0f, 4.6f, -0.7f), 0.03f, Palette.Steel, 5, caps: false);
-        Shapes.Gem(b, new Vector3(0f, 4.6f, -0.7f), new Vector3(0.08f), Palette.Yellow, 0, 0f);
-        Shapes.Gem(b, new Vector3(-0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb, 0, 0f);
-        Shapes.Gem(b, new Vector3(0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb, 0, 0f);
+        Shapes.Bulb(b, new Vector3(0f, 4.6f, -0.7f), new Vector3(0.08f), Palette.Yellow);
+        Shapes.Bulb(b, new Vector3(-0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb);
+        Shapes.Bulb(b, new Vector3(0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb);
     }
 }

@@ -106,7 +106,6 @@ public sealed class Carousel : IRideBuilder
             var mid = (p0 + p1) * 0.5f;
             var outward = mid - new Vector3(0f, CanopyHeight - 3f, 0f);
             Shapes.Triangle(b, p0, p1, apex, colour, outward);
-            Shapes.Triangle(b, p0, p1, apex, Palette.Cream, -outward);
             for (int k = 0; k < 2; k++)
             {
                 var s0 = Vector3.Lerp(p0, p1, k * 0.5f);
@@ -120,17 +119,27 @@ public sealed class Carousel : IRideBuilder
         Shapes.Pennant(b, apex + new Vector3(0f, 1.4f, 0f), apex + new Vector3(0f, 1.0f, 0f), apex + new Vector3(0.8f, 1.2f, 0f), Palette.Red);
     }
 
+    /// <summary>Bulbs, and the canopy's underside, lit from within.</summary>
     private static void LightsMesh(MeshBuilder b)
     {
+        const int stripes = 16;
+        var apex = new Vector3(0f, CanopyHeight + 2.6f, 0f);
+        for (int i = 0; i < stripes; i++)
+        {
+            var p0 = Fences.Polar(i * 360f / stripes, 6.8f) + new Vector3(0f, CanopyHeight, 0f);
+            var p1 = Fences.Polar((i + 1) * 360f / stripes, 6.8f) + new Vector3(0f, CanopyHeight, 0f);
+            Shapes.Triangle(b, p0, p1, apex, i % 2 == 0 ? Palette.Cream : Palette.Bulb * 0.95f, -((p0 + p1) * 0.5f) + new Vector3(0f, CanopyHeight - 3f, 0f));
+        }
+
         for (int i = 0; i < 32; i++)
         {
             var p = Fences.Polar(i * 360f / 32f, 6.85f) + new Vector3(0f, CanopyHeight + 0.02f, 0f);
-            Shapes.Gem(b, p, new Vector3(0.13f), i % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
+            Shapes.Bulb(b, p, new Vector3(0.13f), i % 2 == 0 ? Palette.Bulb : Palette.Pink);
         }
 
         for (int i = 0; i < 12; i++)
         {
-            Shapes.Gem(b, Fences.Polar(i * 30f, 1.35f) + new Vector3(0f, CanopyHeight - 0.2f, 0f), new Vector3(0.1f), Palette.Bulb, 0, 0f);
+            Shapes.Bulb(b, Fences.Polar(i * 30f, 1.35f) + new Vector3(0f, CanopyHeight - 0.2f, 0f), new Vector3(0.1f), Palette.Bulb);
         }
     }
 
@@ -140,8 +149,8 @@ public sealed class Carousel : IRideBuilder
         Shapes.Gem(b, new Vector3(0f, 1.1f, 0f), new Vector3(0.27f, 0.3f, 0.68f), coat, 1, 0.04f);
         Shapes.Beam(b, new Vector3(0f, 1.2f, 0.45f), new Vector3(0f, 1.75f, 0.72f), 0.24f, coat);
         Shapes.Gem(b, new Vector3(0f, 1.82f, 0.92f), new Vector3(0.15f, 0.18f, 0.32f), coat, 1, 0.04f);
-        Shapes.Gem(b, new Vector3(-0.1f, 1.88f, 1.02f), new Vector3(0.035f), Palette.Rubber, 0, 0f);
-        Shapes.Gem(b, new Vector3(0.1f, 1.88f, 1.02f), new Vector3(0.035f), Palette.Rubber, 0, 0f);
+        Shapes.Bulb(b, new Vector3(-0.1f, 1.88f, 1.02f), new Vector3(0.035f), Palette.Rubber);
+        Shapes.Bulb(b, new Vector3(0.1f, 1.88f, 1.02f), new Vector3(0.035f), Palette.Rubber);
         Shapes.Frustum(b, new Vector3(-0.07f, 1.95f, 0.8f), new Vector3(-0.08f, 2.15f, 0.76f), 0.05f, 0f, coat, 4);
         Shapes.Frustum(b, new Vector3(0.07f, 1.95f, 0.8f), new Vector3(0.08f, 2.15f, 0.76f), 0.05f, 0f, coat, 4);
         Shapes.Pennant(b, new Vector3(0f, 1.95f, 0.75f), new Vector3(0f, 1.35f, 0.38f), new Vector3(0f, 1.55f, 0.25f), mane);

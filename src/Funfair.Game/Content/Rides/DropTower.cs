@@ -37,7 +37,7 @@ public sealed class DropTower : IRideBuilder
             Shapes.Box(stat, new Vector3(0f, (y0 + y1) * 0.5f, 0f), new Vector3(1.6f, y1 - y0, 1.6f), k % 2 == 0 ? definition.Theme : Palette.White);
             foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
             {
-                Shapes.Gem(glow, new Vector3(0f, y1, 0f) + (side * 0.85f), new Vector3(0.13f), k % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
+                Shapes.Bulb(glow, new Vector3(0f, y1, 0f) + (side * 0.85f), new Vector3(0.13f), k % 2 == 0 ? Palette.Bulb : Palette.Pink);
             }
         }
 
@@ -45,10 +45,10 @@ public sealed class DropTower : IRideBuilder
         Shapes.Cylinder(stat, new Vector3(0f, TowerHeight - 0.3f, 0f), new Vector3(0f, TowerHeight, 0f), 2f, definition.Trim, 8);
         for (int i = 0; i < 16; i++)
         {
-            Shapes.Gem(glow, Fences.Polar(i * 22.5f, 2.05f) + new Vector3(0f, TowerHeight - 0.15f, 0f), new Vector3(0.14f), i % 2 == 0 ? Palette.Bulb : Palette.Yellow, 0, 0f);
+            Shapes.Bulb(glow, Fences.Polar(i * 22.5f, 2.05f) + new Vector3(0f, TowerHeight - 0.15f, 0f), new Vector3(0.14f), i % 2 == 0 ? Palette.Bulb : Palette.Yellow);
         }
 
-        Shapes.Gem(glow, new Vector3(0f, TowerHeight + 2.9f, 0f), new Vector3(0.5f), Palette.Yellow, 0, 0f);
+        Shapes.Bulb(glow, new Vector3(0f, TowerHeight + 2.9f, 0f), new Vector3(0.5f), Palette.Yellow);
         ctx.AddStatic(stat, root.transform);
         ctx.AddStatic(glow, root.transform, glow: true);
         ctx.Obstacle(root.transform, "Base", new Vector3(0f, 0.5f, 0f), new Vector3(7f, 1f, 7f));

@@ -14,7 +14,7 @@ public sealed class FerrisWheel : IRideBuilder
 {
     public const string ClipName = "FerrisWheelTurn";
     private const float Radius = 9f;
-    private const float HubHeight = 10.8f;
+    private const float HubHeight = 12.2f;
     private const float RimZ = 1.4f;
     private const int Gondolas = 10;
     private const float Duration = 36f;
@@ -114,14 +114,14 @@ public sealed class FerrisWheel : IRideBuilder
         {
             for (int i = 0; i < 40; i++)
             {
-                Shapes.Gem(b, Rim(Radius, i, 40, z), new Vector3(0.16f), colours[k++ % colours.Length], 0, 0f);
+                Shapes.Bulb(b, Rim(Radius, i, 40, z), new Vector3(0.16f), colours[k++ % colours.Length]);
             }
 
             for (int i = 0; i < 20; i++)
             {
                 for (int j = 1; j <= 3; j++)
                 {
-                    Shapes.Gem(b, Rim(Radius * j / 4f, i, 20, z), new Vector3(0.12f), colours[(i + j) % colours.Length], 0, 0f);
+                    Shapes.Bulb(b, Rim(Radius * j / 4f, i, 20, z), new Vector3(0.12f), colours[(i + j) % colours.Length]);
                 }
             }
         }

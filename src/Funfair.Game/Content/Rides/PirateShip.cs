@@ -116,7 +116,7 @@ public sealed class PirateShip : IRideBuilder
         {
             for (int i = 0; i < 14; i++)
             {
-                Shapes.Gem(b, new Vector3(-4.6f + (i * 0.71f), Deck + 0.08f, z), new Vector3(0.1f), i % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
+                Shapes.Bulb(b, new Vector3(-4.6f + (i * 0.71f), Deck + 0.08f, z), new Vector3(0.1f), i % 2 == 0 ? Palette.Bulb : Palette.Pink);
             }
         }
     }

@@ -149,29 +149,30 @@ public sealed class RollerCoaster : IRideBuilder
 
     private static void TrackMesh(MeshBuilder b, TrackSpline track, RideDefinition def)
     {
-        int n = (int)(track.Length / 0.6f);
+        int n = (int)(track.Length / 1.2f);
         float step = track.Length / n;
+        var left = new Vector3[n];
+        var right = new Vector3[n];
+        var spine = new Vector3[n];
         for (int i = 0; i < n; i++)
         {
-            float s0 = i * step;
-            float s1 = (i + 1) * step;
-            var (l0, r0, c0) = Rails(track, s0);
-            var (l1, r1, c1) = Rails(track, s1);
-            Shapes.Beam(b, l0, l1, 0.12f, def.Theme);
-            Shapes.Beam(b, r0, r1, 0.12f, def.Theme);
-            Shapes.Beam(b, c0 - new Vector3(0f, 0.28f, 0f), c1 - new Vector3(0f, 0.28f, 0f), 0.22f, Palette.Yellow);
-            if (i % 2 == 0)
+            float s = i * step;
+            var (l, r, c) = Rails(track, s);
+            left[i] = l;
+            right[i] = r;
+            spine[i] = c - new Vector3(0f, 0.28f, 0f);
+            Shapes.Beam(b, l - new Vector3(0f, 0.06f, 0f), r - new Vector3(0f, 0.06f, 0f), 0.1f, Palette.DarkSteel);
+            if (i % 4 == 0 && c.Y > 1.3f)
             {
-                Shapes.Beam(b, l0 - new Vector3(0f, 0.06f, 0f), r0 - new Vector3(0f, 0.06f, 0f), 0.1f, Palette.DarkSteel);
-            }
-
-            if (i % 7 == 0 && c0.Y > 1.3f)
-            {
-                var foot = new Vector3(c0.X, 0f, c0.Z);
-                Shapes.Cylinder(b, foot, c0 - new Vector3(0f, 0.35f, 0f), 0.14f, Palette.White, 8, caps: false);
+                var foot = new Vector3(c.X, 0f, c.Z);
+                Shapes.Cylinder(b, foot, c - new Vector3(0f, 0.35f, 0f), 0.14f, Palette.White, 6, caps: false);
                 Shapes.Box(b, foot + new Vector3(0f, 0.15f, 0f), new Vector3(0.6f, 0.3f, 0.6f), Palette.Concrete);
             }
         }
+
+        Shapes.Tube(b, left, 0.07f, def.Theme, 4, closed: true);
+        Shapes.Tube(b, right, 0.07f, def.Theme, 4, closed: true);
+        Shapes.Tube(b, spine, 0.13f, Palette.Yellow, 4, closed: true);
     }
 
     private static (Vector3 Left, Vector3 Right, Vector3 Center) Rails(TrackSpline track, float s)
@@ -201,7 +202,7 @@ public sealed class RollerCoaster : IRideBuilder
             float x = -9.5f + i + 0.5f;
             var colour = i % 2 == 0 ? def.Theme : Palette.Yellow;
             Shapes.Quad(b, new Vector3(x - 0.5f, 4.2f, 9.5f), new Vector3(x + 0.5f, 4.2f, 9.5f), new Vector3(x + 0.5f, 3.8f, 9.55f), new Vector3(x - 0.5f, 3.8f, 9.55f), colour, Vector3.UnitZ);
-            Shapes.Gem(glow, new Vector3(x, 3.75f, 9.56f), new Vector3(0.1f), i % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
+            Shapes.Bulb(glow, new Vector3(x, 3.75f, 9.56f), new Vector3(0.1f), i % 2 == 0 ? Palette.Bulb : Palette.Pink);
         }
     }
 
@@ -212,8 +213,8 @@ public sealed class RollerCoaster : IRideBuilder
         if (lead)
         {
             Shapes.Frustum(b, new Vector3(0f, 0.45f, 0.95f), new Vector3(0f, 0.45f, 1.6f), 0.55f, 0.1f, colour, 8);
-            Shapes.Gem(b, new Vector3(-0.35f, 0.55f, 1.1f), new Vector3(0.12f), Palette.Bulb, 0, 0f);
-            Shapes.Gem(b, new Vector3(0.35f, 0.55f, 1.1f), new Vector3(0.12f), Palette.Bulb, 0, 0f);
+            Shapes.Bulb(b, new Vector3(-0.35f, 0.55f, 1.1f), new Vector3(0.12f), Palette.Bulb);
+            Shapes.Bulb(b, new Vector3(0.35f, 0.55f, 1.1f), new Vector3(0.12f), Palette.Bulb);
         }
 
         foreach (float x in new[] { -0.33f, 0.33f })

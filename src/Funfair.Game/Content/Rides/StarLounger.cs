@@ -114,7 +114,7 @@ public sealed class StarLounger : IRideBuilder
     {
         for (int i = 0; i < 24; i++)
         {
-            Shapes.Gem(b, Fences.Polar(i * 15f, 1.38f) + new Vector3(0f, 0.05f, 0f), new Vector3(0.1f), i % 2 == 0 ? Palette.Bulb : Palette.Sky, 0, 0f);
+            Shapes.Bulb(b, Fences.Polar(i * 15f, 1.38f) + new Vector3(0f, 0.05f, 0f), new Vector3(0.1f), i % 2 == 0 ? Palette.Bulb : Palette.Sky);
         }
     }
 
@@ -131,6 +131,6 @@ public sealed class StarLounger : IRideBuilder
             Shapes.Beam(b, new Vector3(x, Bed - 0.02f, 6.1f), new Vector3(x, Bed + 0.3f, 6.1f), 0.05f, Palette.Gold);
         }
 
-        Shapes.Gem(b, new Vector3(0f, Bed - 0.1f, 6.3f), new Vector3(0.16f), Palette.Yellow, 0, 0f);
+        Shapes.Bulb(b, new Vector3(0f, Bed - 0.1f, 6.3f), new Vector3(0.16f), Palette.Yellow);
     }
 }

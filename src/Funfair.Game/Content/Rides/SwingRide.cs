@@ -94,7 +94,6 @@ public sealed class SwingRide : IRideBuilder
             var colour = i % 2 == 0 ? def.Theme : Palette.Yellow;
             var outward = ((p0 + p1) * 0.5f) + new Vector3(0f, 2f, 0f);
             Shapes.Triangle(b, p0, p1, apex, colour, outward);
-            Shapes.Triangle(b, p0, p1, apex, Palette.Cream, -outward);
             Shapes.Quad(b, p0, p1, p1 - new Vector3(0f, 0.45f, 0f), p0 - new Vector3(0f, 0.45f, 0f), i % 2 == 0 ? Palette.White : def.Trim, (p0 + p1) * 0.5f);
         }
 
@@ -109,11 +108,20 @@ public sealed class SwingRide : IRideBuilder
         }
     }
 
+    /// <summary>Bulbs, and the crown's underside, lit from within.</summary>
     private static void LightsMesh(MeshBuilder b)
     {
+        var apex = new Vector3(0f, 1.8f, 0f);
+        for (int i = 0; i < 16; i++)
+        {
+            var p0 = Fences.Polar(i * 360f / 16f, CrownRadius);
+            var p1 = Fences.Polar((i + 1) * 360f / 16f, CrownRadius);
+            Shapes.Triangle(b, p0, p1, apex, i % 2 == 0 ? Palette.Cream : Palette.Bulb * 0.95f, -(((p0 + p1) * 0.5f) + new Vector3(0f, 2f, 0f)));
+        }
+
         for (int i = 0; i < 32; i++)
         {
-            Shapes.Gem(b, Fences.Polar(i * 360f / 32f, CrownRadius + 0.05f) + new Vector3(0f, -0.45f, 0f), new Vector3(0.13f), i % 2 == 0 ? Palette.Bulb : Palette.Sky, 0, 0f);
+            Shapes.Bulb(b, Fences.Polar(i * 360f / 32f, CrownRadius + 0.05f) + new Vector3(0f, -0.45f, 0f), new Vector3(0.13f), i % 2 == 0 ? Palette.Bulb : Palette.Sky);
         }
     }
 

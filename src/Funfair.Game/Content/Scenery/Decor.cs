@@ -48,7 +48,7 @@ public static class Decor
             float r = MathF.Sqrt((float)ctx.Random.NextDouble()) * radius * 0.85f;
             var p = at + new Vector3(MathF.Sin(a) * r, 0.3f, MathF.Cos(a) * r);
             Shapes.Gem(m, p, new Vector3(0.18f, 0.12f, 0.18f), Palette.Foliage, 0, 0.1f);
-            Shapes.Gem(m, p + new Vector3(0f, 0.14f, 0f), new Vector3(0.11f), Palette.Bright[ctx.Random.Next(Palette.Bright.Length)], 0, 0f);
+            Shapes.Bulb(m, p + new Vector3(0f, 0.14f, 0f), new Vector3(0.11f), Palette.Bright[ctx.Random.Next(Palette.Bright.Length)]);
         }
 
         ctx.Keepouts.Circle(at, radius + 0.5f);
@@ -128,7 +128,7 @@ public static class Decor
             var outward = ((p0 + p1) * 0.5f) - at;
             Shapes.Triangle(m, p0, p1, apex, i % 2 == 0 ? Palette.Green : Palette.White, outward);
             Shapes.Triangle(m, p0, p1, apex, Palette.Cream, -outward);
-            Shapes.Gem(glow, p0 - new Vector3(0f, 0.1f, 0f), new Vector3(0.12f), Palette.Bulb, 0, 0f);
+            Shapes.Bulb(glow, p0 - new Vector3(0f, 0.1f, 0f), new Vector3(0.12f), Palette.Bulb);
         }
 
         Shapes.Gem(m, apex + new Vector3(0f, 0.25f, 0f), new Vector3(0.3f), Palette.Gold, 1, 0.1f);

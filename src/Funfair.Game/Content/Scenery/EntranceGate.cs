@@ -34,8 +34,8 @@ public static class EntranceGate
             Shapes.Pennant(m, new Vector3(x, 11.8f, 0f), new Vector3(x, 11.2f, 0f), new Vector3(x + 1.2f, 11.5f, 0f), s < 0f ? Palette.Yellow : Palette.Green);
             for (int k = 0; k < 8; k++)
             {
-                Shapes.Gem(glow, new Vector3(x + (s * -1.25f), 0.6f + (k * 0.9f), -1.25f), new Vector3(0.1f), k % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
-                Shapes.Gem(glow, new Vector3(x + (s * -1.25f), 0.6f + (k * 0.9f), 1.25f), new Vector3(0.1f), k % 2 == 0 ? Palette.Bulb : Palette.Pink, 0, 0f);
+                Shapes.Bulb(glow, new Vector3(x + (s * -1.25f), 0.6f + (k * 0.9f), -1.25f), new Vector3(0.1f), k % 2 == 0 ? Palette.Bulb : Palette.Pink);
+                Shapes.Bulb(glow, new Vector3(x + (s * -1.25f), 0.6f + (k * 0.9f), 1.25f), new Vector3(0.1f), k % 2 == 0 ? Palette.Bulb : Palette.Pink);
             }
 
             ctx.Obstacle(gate.transform, "Tower", new Vector3(x, 1.5f, 0f), new Vector3(2.4f, 3f, 2.4f));
@@ -46,8 +46,8 @@ public static class EntranceGate
         for (int i = 0; i <= 14; i++)
         {
             float x = -half + (i * 2f * half / 14f);
-            Shapes.Gem(glow, new Vector3(x, 7.4f, -0.65f), new Vector3(0.11f), i % 2 == 0 ? Palette.Bulb : Palette.Yellow, 0, 0f);
-            Shapes.Gem(glow, new Vector3(x, 7.4f, 0.65f), new Vector3(0.11f), i % 2 == 0 ? Palette.Bulb : Palette.Yellow, 0, 0f);
+            Shapes.Bulb(glow, new Vector3(x, 7.4f, -0.65f), new Vector3(0.11f), i % 2 == 0 ? Palette.Bulb : Palette.Yellow);
+            Shapes.Bulb(glow, new Vector3(x, 7.4f, 0.65f), new Vector3(0.11f), i % 2 == 0 ? Palette.Bulb : Palette.Yellow);
         }
 
         for (int i = -1; i <= 1; i++)

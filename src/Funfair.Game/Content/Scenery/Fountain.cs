@@ -34,7 +34,7 @@ public static class Fountain
         {
             var p = Fences.Polar(i * 360f / 28f, 3.8f);
             Shapes.Gem(m, p + new Vector3(0f, 0.25f, 0f), new Vector3(0.4f, 0.3f, 0.4f), Palette.Foliage, 1, 0.1f);
-            Shapes.Gem(m, p + new Vector3(0f, 0.55f, 0f), new Vector3(0.16f), Palette.Bright[i % Palette.Bright.Length], 0, 0f);
+            Shapes.Bulb(m, p + new Vector3(0f, 0.55f, 0f), new Vector3(0.16f), Palette.Bright[i % Palette.Bright.Length]);
         }
 
         ctx.AddStatic(m, frame.transform);

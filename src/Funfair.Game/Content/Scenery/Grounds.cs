@@ -14,7 +14,8 @@ public static class Grounds
     public static void Build(ParkBuildContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        Grass(ctx);
+        // Paving first: the grass under it is drawn later in the same mesh and fails the depth
+        // test before it is shaded.
         Plaza(ctx);
         Ring(ctx);
         Avenue(ctx);
@@ -22,6 +23,13 @@ public static class Grounds
         {
             Strip(ctx, L.Out(angle) * L.PlazaRadius, L.Out(angle) * (L.RingRadius - L.RingHalfWidth), L.SpokeHalfWidth);
         }
+    }
+
+    /// <summary>The grass under and round everything; call after all paving is laid.</summary>
+    public static void Lawn(ParkBuildContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        Grass(ctx);
     }
 
     /// <summary>A paved strip from <paramref name="a"/> to <paramref name="b"/> with darker edges, kept clear of props.</summary>
@@ -42,7 +50,7 @@ public static class Grounds
         {
             var p0 = Vector3.Lerp(a, b, i / (float)parts) + new Vector3(0f, PathY, 0f);
             var p1 = Vector3.Lerp(a, b, (i + 1) / (float)parts) + new Vector3(0f, PathY, 0f);
-            var m = ctx.Static((p0 + p1) * 0.5f);
+            var m = ctx.Ground((p0 + p1) * 0.5f);
             Shapes.Quad(m, p0 - (side * halfWidth), p1 - (side * halfWidth), p1 + (side * halfWidth), p0 + (side * halfWidth), Palette.Paving, Vector3.UnitY);
             foreach (float s in new[] { -1f, 1f })
             {
@@ -64,7 +72,7 @@ public static class Grounds
             for (float z = L.MinZ - 12f; z < L.MaxZ + 12f; z += cell)
             {
                 var c = Color.Lerp(Palette.Grass, Palette.FoliageLight, 0.5f * (float)ctx.Random.NextDouble()) * (0.93f + (0.07f * (float)ctx.Random.NextDouble()));
-                var m = ctx.Static(new Vector3(x + (cell / 2f), 0f, z + (cell / 2f)));
+                var m = ctx.Ground(new Vector3(x + (cell / 2f), 0f, z + (cell / 2f)));
                 Shapes.Quad(m, new Vector3(x, 0f, z), new Vector3(x + cell, 0f, z), new Vector3(x + cell, 0f, z + cell), new Vector3(x, 0f, z + cell), c, Vector3.UnitY);
             }
         }
@@ -79,14 +87,14 @@ public static class Grounds
             var (bx, bz) = ring[(i + 1) % 4];
             var (cx, cz) = outer[(i + 1) % 4];
             var (dx, dz) = outer[i];
-            var m = ctx.Static(new Vector3((ax + bx) * 0.5f, 0f, (az + bz) * 0.5f));
+            var m = ctx.Ground(new Vector3((ax + bx) * 0.5f, 0f, (az + bz) * 0.5f));
             Shapes.Quad(m, new Vector3(ax, -0.02f, az), new Vector3(bx, -0.02f, bz), new Vector3(cx, -0.02f, cz), new Vector3(dx, -0.02f, dz), Palette.Grass * 0.9f, Vector3.UnitY);
         }
     }
 
     private static void Plaza(ParkBuildContext ctx)
     {
-        var m = ctx.Static(Vector3.Zero);
+        var m = ctx.Ground(Vector3.Zero);
         var centre = new Vector3(0f, PathY + 0.01f, 0f);
         float r = 0f;
         int band = 0;
@@ -109,7 +117,7 @@ public static class Grounds
             float a0 = i * 360f / segments;
             float a1 = (i + 1) * 360f / segments;
             var at = L.Out((a0 + a1) * 0.5f) * L.RingRadius;
-            var m = ctx.Static(at);
+            var m = ctx.Ground(at);
             var centre = new Vector3(0f, PathY, 0f);
             Shapes.Annulus(m, centre, r0 + 0.35f, r1 - 0.35f, Palette.Paving, 8, a0, a1);
             Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r0, r0 + 0.35f, Palette.PavingDark, 8, a0, a1);

@@ -96,10 +96,10 @@ public static class Stalls
             case StallTopper.Prize:
                 Shapes.Gem(m, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.55f, 0.4f), Palette.Wood * 1.2f, 1, 0.05f);
                 Shapes.Gem(m, at + new Vector3(0f, 1.35f, 0f), new Vector3(0.38f), Palette.Wood * 1.2f, 1, 0.05f);
-                Shapes.Gem(m, at + new Vector3(-0.3f, 1.7f, 0f), new Vector3(0.14f), Palette.Wood, 0, 0f);
-                Shapes.Gem(m, at + new Vector3(0.3f, 1.7f, 0f), new Vector3(0.14f), Palette.Wood, 0, 0f);
-                Shapes.Gem(m, at + new Vector3(0f, 1.3f, 0.34f), new Vector3(0.12f), Palette.Cream, 0, 0f);
-                Shapes.Gem(m, at + new Vector3(0f, 0.95f, 0.3f), new Vector3(0.2f, 0.1f, 0.1f), Palette.Red, 0, 0f);
+                Shapes.Bulb(m, at + new Vector3(-0.3f, 1.7f, 0f), new Vector3(0.14f), Palette.Wood);
+                Shapes.Bulb(m, at + new Vector3(0.3f, 1.7f, 0f), new Vector3(0.14f), Palette.Wood);
+                Shapes.Bulb(m, at + new Vector3(0f, 1.3f, 0.34f), new Vector3(0.12f), Palette.Cream);
+                Shapes.Bulb(m, at + new Vector3(0f, 0.95f, 0.3f), new Vector3(0.2f, 0.1f, 0.1f), Palette.Red);
                 break;
             case StallTopper.Pizza:
                 var tilt = Rotation.Euler(-35f, 0f, 0f);
@@ -109,7 +109,7 @@ public static class Stalls
                 Shapes.Disc(disc, new Vector3(0f, 0.13f, 0f), 0.82f, Palette.Red * 0.9f, 16);
                 for (int i = 0; i < 7; i++)
                 {
-                    Shapes.Gem(disc, Fences.Polar(i * 51f, i == 0 ? 0f : 0.5f) + new Vector3(0f, 0.16f, 0f), new Vector3(0.12f, 0.04f, 0.12f), i % 2 == 0 ? Palette.Cream : Palette.Green, 0, 0f);
+                    Shapes.Bulb(disc, Fences.Polar(i * 51f, i == 0 ? 0f : 0.5f) + new Vector3(0f, 0.16f, 0f), new Vector3(0.12f, 0.04f, 0.12f), i % 2 == 0 ? Palette.Cream : Palette.Green);
                 }
 
                 m.AddMesh(disc.Build("pizza"), Matrix4x4.CreateFromQuaternion(tilt) * Matrix4x4.CreateTranslation(centre), Color.White);

@@ -16,7 +16,7 @@ public static class Trees
         ArgumentNullException.ThrowIfNull(ctx);
         var parent = ctx.World.CreateObject("Trees", ctx.Root).transform;
         int planted = 0;
-        const float spacing = 7.5f;
+        const float spacing = 8.5f;
         for (float x = L.MinX + 3f; x <= L.MaxX - 3f; x += spacing)
         {
             for (float z = L.MinZ + 3f; z <= L.MaxZ - 3f; z += spacing)
@@ -51,26 +51,27 @@ public static class Trees
         var m = ctx.Static(at);
         float size = 0.8f + (0.5f * (float)ctx.Random.NextDouble());
         var leaf = Color.Lerp(Palette.Foliage, Palette.FoliageLight, (float)ctx.Random.NextDouble()) * 0.95f;
-        if (ctx.Random.NextDouble() < 0.35)
+        // Outside the fence only conifers: a few triangles each, and they make a good skyline.
+        if (!solid || ctx.Random.NextDouble() < 0.5)
         {
-            Shapes.Cylinder(m, at, at + new Vector3(0f, 1.2f * size, 0f), 0.22f * size, Palette.Bark, 6);
+            Shapes.Cylinder(m, at, at + new Vector3(0f, 1.2f * size, 0f), 0.22f * size, Palette.Bark, 5, caps: false);
             for (int k = 0; k < 3; k++)
             {
                 float y = (1f + (k * 1.3f)) * size;
-                Shapes.Frustum(m, at + new Vector3(0f, y, 0f), at + new Vector3(0f, y + (2.4f * size), 0f), (2f - (k * 0.5f)) * size, 0f, leaf * (0.8f + (k * 0.08f)), 7);
+                Shapes.Frustum(m, at + new Vector3(0f, y, 0f), at + new Vector3(0f, y + (2.4f * size), 0f), (2f - (k * 0.5f)) * size, 0f, leaf * (0.8f + (k * 0.08f)), 7, caps: false);
             }
         }
         else
         {
-            Shapes.Cylinder(m, at, at + new Vector3(0f, 2.2f * size, 0f), 0.26f * size, Palette.Bark, 6);
+            Shapes.Cylinder(m, at, at + new Vector3(0f, 2.2f * size, 0f), 0.26f * size, Palette.Bark, 5, caps: false);
             Shapes.Gem(m, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(2f, 1.8f, 2f) * size, leaf, 1, 0.12f);
-            Shapes.Gem(m, at + new Vector3(0.9f * size, 2.8f * size, 0.4f * size), new Vector3(1.2f) * size, leaf * 1.08f, 1, 0.12f);
-            Shapes.Gem(m, at + new Vector3(-0.7f * size, 3f * size, -0.6f * size), new Vector3(1.3f) * size, leaf * 0.92f, 1, 0.12f);
+            Shapes.Gem(m, at + new Vector3(0.9f * size, 2.8f * size, 0.4f * size), new Vector3(1.2f) * size, leaf * 1.08f, 0, 0.12f);
         }
 
         if (solid)
         {
             var o = ctx.World.CreateObject("Tree", parent);
+            o.layer = LayerMask.Obstacle;
             o.transform.localPosition = at + new Vector3(0f, 1f, 0f);
             o.AddComponent<CapsuleCollider>(c =>
             {
