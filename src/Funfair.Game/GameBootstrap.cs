@@ -37,7 +37,6 @@ public static class GameBootstrap
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
         FlowScenes.Register(world);
         Ads.AdScenes.Register(world);
-        ParkScenes.Register(world);
         ParkGameplay.Register(world);
     }
 
