@@ -55,7 +55,7 @@ public static class ParkGameplay
         var rig = site.ThirdPersonController ?? throw new ArgumentException("The park has no player rig", nameof(site));
         var camera = site.ThirdPersonCamera ?? throw new ArgumentException("The park has no player camera", nameof(site));
         FitKit(rig, camera);
-        var joystick = ThirdPersonRig.BuildJoystick(world);
+        var joystick = site.ThirdPersonJoystick ?? ThirdPersonRig.BuildJoystick(world);
 
         var screensObject = world.CreateObject("GameplayScreens");
         var screens = screensObject.AddComponent<GameplayScreensHandler>();

@@ -172,6 +172,8 @@ public class ParkPlayThroughTests
         var world = Park(out var log);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         Assert.True(StepUntil(world, () => gp.objective!.activeSelf, 5f));
+        Assert.Single(world.FindObjectsOfType<Funfair.Game.Platform.ThirdPerson.OnScreenJoystick>(true));
+        Assert.Single(world.FindObjectsOfType<Funfair.Engine.Audio.AudioListener>());
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.objective!, "OkButton"));
         Assert.True(gp.GameStarted);
         Assert.False(gp.objective!.activeSelf);
