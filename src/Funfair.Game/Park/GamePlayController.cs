@@ -13,8 +13,6 @@ namespace Funfair.Game.Park;
 /// </summary>
 public sealed class GamePlayController : Component
 {
-    public const float FrozenTimeScale = 0.01f;
-
     public GameplayScreensHandler? gpScreensHandler;
     public Text? TotalCoins;
     public GameObject? Ride_Dialog;

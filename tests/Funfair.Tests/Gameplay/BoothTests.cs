@@ -7,7 +7,7 @@ namespace Funfair.Tests.Gameplay;
 public class BoothTests
 {
     private static MiniPark TwoBooths(int coins) =>
-        MiniPark.Create(p => p.SetInt(ProgressKeys.TotalCoins, coins), new BoothSpec("Wheel", 100), new BoothSpec("Coaster", 150)).Started();
+        MiniPark.Create(p => p.SetInt(ProgressKeys.TotalCoins, coins), new BoothPlan("Wheel", 100), new BoothPlan("Coaster", 150)).Started();
 
     [Fact]
     public void Exactly_the_price_buys_the_ride_and_empties_the_wallet()
@@ -124,8 +124,8 @@ public class BoothTests
     {
         var park = MiniPark.Create(
             p => p.SetInt(ProgressKeys.TotalCoins, 500),
-            new BoothSpec("Wheel", 100),
-            new BoothSpec("Coaster", 150));
+            new BoothPlan("Wheel", 100),
+            new BoothPlan("Coaster", 150));
         park.Booths[1].transform.position = park.Booths[0].transform.position + new Vector3(1f, 0f, 0f);
         park.Started();
         park.PlaceRig(park.Booths[0].transform.position + new Vector3(0.5f, 0f, 0f));
@@ -144,7 +144,7 @@ public class BoothTests
     [InlineData(false, false, false, null)]
     public void The_pose_is_the_first_flag_set(bool laying, bool sit, bool drive, string? pose)
     {
-        var park = MiniPark.Create(null, new BoothSpec("Ride", 10, Laying: laying, Sit: sit, Drive: drive)).Started();
+        var park = MiniPark.Create(null, new BoothPlan("Ride", 10, Laying: laying, Sit: sit, Drive: drive)).Started();
         park.BuyAndWalk();
         Assert.True(park.Gp.Start_Ride_Time);
         var animator = park.ModelAnimator;
@@ -159,7 +159,7 @@ public class BoothTests
     [Fact]
     public void A_booth_without_sign_motion_or_sound_still_sells_and_runs_its_ride()
     {
-        var park = MiniPark.Create(null, new BoothSpec("Bare", 30, RideTime: 4f, Points: 7, WithExtras: false)).Started();
+        var park = MiniPark.Create(null, new BoothPlan("Bare", 30, RideTime: 4f, Points: 7, WithExtras: false)).Started();
         park.BuyAndWalk();
         Assert.True(park.Gp.Start_Ride_Time);
         park.StepSeconds(4.2f);
@@ -172,7 +172,7 @@ public class BoothTests
     [Fact]
     public void Excitement_cycles_the_four_moves_and_pays_a_point_five_seconds_after_each_press()
     {
-        var park = MiniPark.Create(null, new BoothSpec("Long", 10, RideTime: 40f, Points: 0)).Started();
+        var park = MiniPark.Create(null, new BoothPlan("Long", 10, RideTime: 40f, Points: 0)).Started();
         var gp = park.Gp;
         park.BuyAndWalk();
         var seen = new List<int>();
@@ -196,7 +196,7 @@ public class BoothTests
     [Fact]
     public void A_press_near_the_end_pays_after_the_ride_and_the_button_stays_away()
     {
-        var park = MiniPark.Create(null, new BoothSpec("Short", 10, RideTime: 3f, Points: 10)).Started();
+        var park = MiniPark.Create(null, new BoothPlan("Short", 10, RideTime: 3f, Points: 10)).Started();
         var gp = park.Gp;
         park.BuyAndWalk();
         park.StepSeconds(2f);
@@ -212,7 +212,7 @@ public class BoothTests
     [Fact]
     public void A_ride_of_no_length_drains_the_bar_at_once_and_refills_it_on_the_same_frame()
     {
-        var park = MiniPark.Create(null, new BoothSpec("Blink", 10, RideTime: 0f, Points: 3)).Started();
+        var park = MiniPark.Create(null, new BoothPlan("Blink", 10, RideTime: 0f, Points: 3)).Started();
         var gp = park.Gp;
         park.EnterBooth();
         gp.Ride_Yes_Click();

@@ -49,14 +49,14 @@ internal sealed class MiniPark
 
     public int LevelBarPoints => World.Prefs.GetInt(ProgressKeys.LevelBar, 0);
 
-    public static MiniPark Create(Action<IPreferenceStore>? prefs = null, params BoothSpec[] booths)
+    public static MiniPark Create(Action<IPreferenceStore>? prefs = null, params BoothPlan[] booths)
     {
         var world = TestWorld.Create(out var log);
         prefs?.Invoke(world.Prefs);
         var park = new MiniPark(world, log);
         if (booths.Length == 0)
         {
-            booths = new[] { new BoothSpec("Wheel", 100) };
+            booths = new[] { new BoothPlan("Wheel", 100) };
         }
 
         world.Scenes.Register(w => Scene(w, park, booths), "Gameplay", "GamePlay");
@@ -65,7 +65,7 @@ internal sealed class MiniPark
         return park;
     }
 
-    private static IEnumerable<float> Scene(World w, MiniPark park, BoothSpec[] booths)
+    private static IEnumerable<float> Scene(World w, MiniPark park, BoothPlan[] booths)
     {
         park.Booths.Clear();
         park.Build(w, booths);
@@ -122,7 +122,7 @@ internal sealed class MiniPark
 
     public bool Active(GameObject? o) => o is not null && o.activeInHierarchy;
 
-    private void Build(World w, BoothSpec[] specs)
+    private void Build(World w, BoothPlan[] plans)
     {
         var ground = w.CreateObject("Ground");
         ground.AddComponent<NavMeshWalkableArea>(a => a.size = new Vector3(60f, 0f, 60f));
@@ -192,15 +192,15 @@ internal sealed class MiniPark
             g.BlackOut.SetActive(false);
         });
 
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < plans.Length; i++)
         {
-            Booths.Add(BuildBooth(w, specs[i], new Vector3(i * 8f, 0f, 0f)));
+            Booths.Add(BuildBooth(w, plans[i], new Vector3(i * 8f, 0f, 0f)));
         }
     }
 
-    private static TicketController BuildBooth(World w, BoothSpec spec, Vector3 at)
+    private static TicketController BuildBooth(World w, BoothPlan plan, Vector3 at)
     {
-        var booth = w.CreateObject("Booth " + spec.Name);
+        var booth = w.CreateObject("Booth " + plan.Name);
         booth.tag = ParkTags.Ticket;
         booth.transform.position = at;
         booth.AddComponent<BoxCollider>(b =>
@@ -209,22 +209,22 @@ internal sealed class MiniPark
             b.center = new Vector3(0f, 1f, 0f);
             b.size = new Vector3(2f, 2f, 2f);
         });
-        var seat = w.CreateObject("Seat " + spec.Name);
+        var seat = w.CreateObject("Seat " + plan.Name);
         seat.transform.position = at + new Vector3(0f, 1f, 6f);
         seat.transform.rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0f);
-        var area = w.CreateObject("RideArea " + spec.Name);
+        var area = w.CreateObject("RideArea " + plan.Name);
         area.transform.position = at + new Vector3(0f, 0f, 4f);
-        var camera = w.CreateObject("RideCamera " + spec.Name);
+        var camera = w.CreateObject("RideCamera " + plan.Name);
         camera.AddComponent<Camera>();
         camera.AddComponent<FollowCamera>();
         camera.AddComponent<DragMouseOrbitDefault>();
-        GameObject? sound = spec.WithExtras ? w.CreateObject("Sound " + spec.Name) : null;
+        GameObject? sound = plan.WithExtras ? w.CreateObject("Sound " + plan.Name) : null;
         Animation? motion = null;
-        if (spec.WithExtras)
+        if (plan.WithExtras)
         {
             var clip = new AnimationClip("spin") { wrapMode = WrapMode.Loop };
             clip.SetCurve(string.Empty, "localEulerAngles.y", AnimationCurve.Linear(0f, 0f, 4f, 360f));
-            motion = w.CreateObject("Ride " + spec.Name).AddComponent<Animation>(a =>
+            motion = w.CreateObject("Ride " + plan.Name).AddComponent<Animation>(a =>
             {
                 a.playAutomatically = false;
                 a.AddClip(clip, "spin");
@@ -232,23 +232,23 @@ internal sealed class MiniPark
             });
         }
 
-        TextMesh? Sign(string n) => spec.WithExtras ? w.CreateObject(n, booth.transform).AddComponent<TextMesh>() : null;
+        TextMesh? Sign(string n) => plan.WithExtras ? w.CreateObject(n, booth.transform).AddComponent<TextMesh>() : null;
         return booth.AddComponent<TicketController>(t =>
         {
-            t.Ride_Name = spec.Name;
-            t.TicketPrice = spec.Price;
+            t.Ride_Name = plan.Name;
+            t.TicketPrice = plan.Price;
             t.RideNameText = Sign("Name");
             t.RidePriceText = Sign("Price");
             t._Seat = seat;
             t._Camera = camera;
-            t.Laying_Anim = spec.Laying;
-            t.Sit_Anim = spec.Sit;
-            t.Drive_Anim = spec.Drive;
+            t.Laying_Anim = plan.Laying;
+            t.Sit_Anim = plan.Sit;
+            t.Drive_Anim = plan.Drive;
             t.RideArea = area.transform;
-            t.Ride_Time = spec.RideTime;
+            t.Ride_Time = plan.RideTime;
             t.Ride_Anim = motion;
             t.Sound = sound;
-            t.LevelUp_Value = spec.Points;
+            t.LevelUp_Value = plan.Points;
         });
     }
 }

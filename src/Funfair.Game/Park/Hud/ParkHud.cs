@@ -190,20 +190,32 @@ public static class ParkHud
         return black.gameObject;
     }
 
+    /// <summary>The same sky, rays, wheel and title as the loading scene, so one hands over to the other unseen.</summary>
     private static GameObject BuildLoadingCover(World world)
     {
         var canvas = UiKit.Canvas(world, "LoadingCanvas", LoadingOrder);
-        var cover = UiBuilder.Image(canvas, "LoadingScreen", null, UiPalette.Navy);
+        var cover = UiBuilder.Image(canvas, "LoadingScreen", null, Color.White);
         cover.rectTransform.Fill();
-        var glow = UiBuilder.Image(cover, "Glow", UiSprites.Glow, new Color(1f, 0.85f, 0.4f, 0.35f));
-        glow.rectTransform.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(620f, 620f));
-        glow.raycastTarget = false;
+        cover.gameObject.AddComponent<UIGradient>(g =>
+        {
+            g.direction = GradientDirection.Vertical;
+            g.color1 = UiPalette.Hex("#2F6BFF");
+            g.color2 = UiPalette.Hex("#55D6FF");
+        });
+        var rays = UiBuilder.Image(cover, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.22f));
+        rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(1500f, 1500f), new Vector2(0.5f, 0.5f));
+        rays.raycastTarget = false;
+        rays.gameObject.AddComponent<RotateLoop>(r =>
+        {
+            r.Speed = 12f;
+            r.RotateZ = true;
+        });
         var wheel = UiBuilder.Image(cover, "Wheel", UiSprites.Get("FerrisWheel"), Color.White);
-        wheel.rectTransform.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(360f, 360f));
+        wheel.rectTransform.Place(Anchors.Center, new Vector2(0f, 150f), new Vector2(420f, 420f), new Vector2(0.5f, 0.5f));
         wheel.preserveAspect = true;
         wheel.raycastTarget = false;
-        var title = UiKit.Title(cover, "Title", "Loading...", 72, Color.White);
-        title.rectTransform.Place(Anchors.Center, new Vector2(0f, -200f), new Vector2(900f, 120f));
+        var title = UiKit.Title(cover, "Title", "LOADING", 120, Color.White);
+        title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
         return cover.gameObject;
     }
 }

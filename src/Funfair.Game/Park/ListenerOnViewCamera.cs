@@ -2,7 +2,7 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 
-namespace Funfair.Game.Park.Hud;
+namespace Funfair.Game.Park;
 
 /// <summary>
 /// The park's one audio listener: it sits where the drawing camera is (the player camera, or a

@@ -1,7 +1,7 @@
 namespace Funfair.Tests.Gameplay;
 
 /// <summary>One booth of a <see cref="MiniPark"/>.</summary>
-internal sealed record BoothSpec(
+internal sealed record BoothPlan(
     string Name,
     int Price,
     float RideTime = 10f,
