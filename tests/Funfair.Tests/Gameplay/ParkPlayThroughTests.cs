@@ -174,9 +174,13 @@ public class ParkPlayThroughTests
         Assert.True(StepUntil(world, () => gp.objective!.activeSelf, 5f));
         Assert.Single(world.FindObjectsOfType<Funfair.Game.Platform.ThirdPerson.OnScreenJoystick>(true));
         Assert.Single(world.FindObjectsOfType<Funfair.Engine.Audio.AudioListener>());
+        var stick = gp.ThirdPersonJoystick!.GetComponent<Funfair.Game.Platform.ThirdPerson.OnScreenJoystick>()!;
+        Assert.False(stick.enabled);
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.objective!, "OkButton"));
         Assert.True(gp.GameStarted);
         Assert.False(gp.objective!.activeSelf);
+        Assert.True(stick.enabled);
+        Assert.True(gp.ThirdPersonJoystick.activeSelf);
 
         var motor = gp.ThirdPersonController!.GetComponent<Funfair.Game.Platform.ThirdPerson.ThirdPersonMotor>()!;
         Tap(world, gp.RunBtn!);
