@@ -56,7 +56,7 @@ internal static class GameWindow
         var ui = new UiRenderer(textures, fonts, log.Error);
         RenderRegistry.Of(world).TextMeasurer = new RaylibTextMeasurer(fonts);
         var overlay = world.AddSystem(new FrameStatsOverlay(world));
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         try
         {
             RunFrames(world, options, stats, stopRequested, scene, ui, overlay, input, audio);
@@ -103,9 +103,8 @@ internal static class GameWindow
             Raylib.BeginDrawing();
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(world, width, height);
-            Raylib.EndDrawing();
+            Present(input);
             world.EndFrame();
-            input.Sample();
 
             double work = clock.Elapsed.TotalMilliseconds - start;
             stats.AddWork(work);
@@ -127,6 +126,22 @@ internal static class GameWindow
         }
 
         world.Log.Info($"Window closed after {frames} frames");
+    }
+
+    /// <summary>
+    /// Ends the frame in place of EndDrawing: the window is polled before and after the buffer
+    /// swap, because the swap is where the software rasteriser does its work, and a click shorter
+    /// than the whole frame would otherwise fall between two polls. (EndDrawing would also save a
+    /// screenshot into the working folder whenever F12 is pressed.)
+    /// </summary>
+    private static void Present(RaylibInput input)
+    {
+        Raylib.PollInputEvents();
+        input.Sample();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+        input.Sample();
     }
 
     /// <summary>
