@@ -1,5 +1,7 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Park;
 using Funfair.Game.Scenes;
+using Funfair.Game.Util.Autoplay;
 
 namespace Funfair.Game;
 
@@ -16,8 +18,14 @@ public static class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(options);
         var world = new World(options);
-        world.AddSystem(launch ?? LaunchOptions.Default);
+        launch ??= LaunchOptions.Default;
+        world.AddSystem(launch);
         RegisterScenes(world);
+        if (launch.Autoplay)
+        {
+            Autoplay.Attach(world);
+        }
+
         return world;
     }
 
@@ -29,6 +37,7 @@ public static class GameBootstrap
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
         FlowScenes.Register(world);
         Ads.AdScenes.Register(world);
+        ParkGameplay.Register(world);
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed class Animator : Component
     /// <summary>Name of the state the graph is in, for tests and debugging.</summary>
     public string CurrentState { get; set; } = string.Empty;
 
+    /// <summary>Per-animator working data of the graph (current states, bound bones, blends).</summary>
+    internal object? GraphState { get; set; }
+
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
 
     public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);

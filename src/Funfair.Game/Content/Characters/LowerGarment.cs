@@ -1,0 +1,8 @@
+namespace Funfair.Game.Content.Characters;
+
+public enum LowerGarment
+{
+    Trousers,
+    Shorts,
+    Skirt,
+}

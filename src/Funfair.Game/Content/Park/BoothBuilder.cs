@@ -1,0 +1,102 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Physics;
+using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
+using Funfair.Game.Content.Rides;
+
+namespace Funfair.Game.Content.Park;
+
+/// <summary>
+/// A ticket kiosk facing its path (+Z), a sign board with the ride's name and price, and the
+/// booth object: tagged "Ticket", with the trigger zone on the path in front of the window.
+/// </summary>
+public static class BoothBuilder
+{
+    public const string TicketTag = "Ticket";
+
+    /// <summary>Size of the trigger zone in front of the window, and how far its centre stands out.</summary>
+    public static readonly Vector3 ZoneSize = new(3f, 2.4f, 2.8f);
+    public const float ZoneOffset = 2.4f;
+
+    public static Booth Build(ParkBuildContext ctx, Transform rideRoot, Vector3 localPosition, RideDefinition def)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        ArgumentNullException.ThrowIfNull(rideRoot);
+        ArgumentNullException.ThrowIfNull(def);
+        var frame = ctx.World.CreateObject("BoothFrame", rideRoot);
+        frame.transform.localPosition = localPosition;
+        var stat = new MeshBuilder();
+        Kiosk(stat, def);
+        ctx.AddStatic(stat, frame.transform);
+        var glow = new MeshBuilder();
+        for (int i = 0; i < 9; i++)
+        {
+            Shapes.Bulb(glow, new Vector3(-1.3f + (i * 0.325f), 4.08f, 0.38f), new Vector3(0.07f), i % 2 == 0 ? Palette.Bulb : Palette.Pink);
+        }
+
+        // The board shines by itself so the sign reads from any side of the sun.
+        Shapes.Box(glow, new Vector3(0f, 3.45f, 0.3f), new Vector3(2.8f, 1.2f, 0.1f), Palette.White);
+        ctx.AddStatic(glow, frame.transform, glow: true);
+        ctx.Obstacle(frame.transform, "Kiosk", new Vector3(0f, 1.2f, 0f), new Vector3(2.3f, 2.4f, 1.9f));
+
+        var booth = ctx.World.CreateObject("Booth", frame.transform);
+        booth.tag = TicketTag;
+        booth.AddComponent<BoxCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.center = new Vector3(0f, ZoneSize.Y * 0.5f, ZoneOffset);
+            c.size = ZoneSize;
+        });
+
+        var sign = ctx.World.CreateObject("Sign", frame.transform);
+        sign.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+        var name = Text(ctx, sign.transform, "RideName", new Vector3(0f, 3.66f, -0.4f), def.Name, 0.34f, Palette.DarkSteel * 0.6f);
+        var price = Text(ctx, sign.transform, "RidePrice", new Vector3(-0.1f, 3.2f, -0.4f), def.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.38f, def.Theme * 0.8f);
+        return new Booth(booth, name, price);
+    }
+
+    private static TextMesh Text(ParkBuildContext ctx, Transform parent, string objectName, Vector3 at, string text, float size, Color colour)
+    {
+        var o = ctx.World.CreateObject(objectName, parent);
+        o.transform.localPosition = at;
+        return o.AddComponent<TextMesh>(t =>
+        {
+            t.text = text;
+            t.characterSize = size;
+            t.color = colour;
+            t.anchor = TextAnchor.MiddleCenter;
+            t.bold = true;
+        });
+    }
+
+    private static void Kiosk(MeshBuilder b, RideDefinition def)
+    {
+        Shapes.Box(b, new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 1.8f), def.Theme);
+        Shapes.Box(b, new Vector3(0f, 1.75f, -0.3f), new Vector3(2.2f, 1.1f, 1.2f), def.Theme);
+        Shapes.Box(b, new Vector3(0f, 1.75f, 0.45f), new Vector3(0.12f, 1.1f, 0.12f), Palette.White);
+        Shapes.Box(b, new Vector3(-1.04f, 1.75f, 0.45f), new Vector3(0.12f, 1.1f, 0.12f), Palette.White);
+        Shapes.Box(b, new Vector3(1.04f, 1.75f, 0.45f), new Vector3(0.12f, 1.1f, 0.12f), Palette.White);
+        Shapes.Box(b, new Vector3(0f, 1.75f, 0.3f), new Vector3(2.0f, 1.0f, 0.02f), Palette.Cream * 0.9f);
+        Shapes.Box(b, new Vector3(0f, 1.24f, 0.85f), new Vector3(2.35f, 0.1f, 0.5f), Palette.Wood);
+        Shapes.Box(b, new Vector3(0f, 0.6f, 0.91f), new Vector3(1.6f, 0.6f, 0.02f), def.Trim);
+        for (int i = 0; i < 6; i++)
+        {
+            float x0 = -1.3f + (i * 2.6f / 6f);
+            float x1 = x0 + (2.6f / 6f);
+            Shapes.Quad(b, new Vector3(x0, 2.45f, -1f), new Vector3(x1, 2.45f, -1f), new Vector3(x1, 2.25f, 1.25f), new Vector3(x0, 2.25f, 1.25f), i % 2 == 0 ? def.Trim : Palette.White, Vector3.UnitY);
+            Shapes.Quad(b, new Vector3(x0, 2.25f, 1.25f), new Vector3(x1, 2.25f, 1.25f), new Vector3(x1, 2.05f, 1.26f), new Vector3(x0, 2.05f, 1.26f), i % 2 == 0 ? def.Trim : Palette.White, Vector3.UnitZ);
+        }
+
+        Shapes.Box(b, new Vector3(0f, 2.35f, -0.3f), new Vector3(2.3f, 0.2f, 1.4f), def.Trim);
+        foreach (float x in new[] { -1.1f, 1.1f })
+        {
+            Shapes.Cylinder(b, new Vector3(x, 2.4f, 0.3f), new Vector3(x, 3f, 0.3f), 0.06f, Palette.White, 6);
+        }
+
+        Shapes.Box(b, new Vector3(0f, 3.45f, 0.28f), new Vector3(2.95f, 1.35f, 0.08f), def.Theme);
+        Shapes.Gem(b, new Vector3(-0.62f, 3.2f, 0.38f), new Vector3(0.17f, 0.17f, 0.05f), Palette.Gold, 1, 0.05f);
+        Shapes.Gem(b, new Vector3(0f, 4.3f, 0.3f), new Vector3(0.2f), Palette.Gold, 1, 0.1f);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Physics;
+using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
+
+namespace Funfair.Game.Content.Park;
+
+/// <summary>What every part of the park builder shares: the world, the content library, the static scenery batch and the ground already taken.</summary>
+public sealed class ParkBuildContext
+{
+    public ParkBuildContext(World world, Transform root, int seed = 20261223)
+    {
+        World = world;
+        Root = root;
+        Library = ContentLibrary.Of(world);
+        Random = new Random(seed);
+    }
+
+    public World World { get; }
+
+    public Transform Root { get; }
+
+    public ContentLibrary Library { get; }
+
+    public SceneryBatch Scenery { get; } = new();
+
+    public ParkKeepouts Keepouts { get; } = new();
+
+    /// <summary>Layout variety (tree spots, flower colours); seeded so the park is the same every time.</summary>
+    public Random Random { get; }
+
+    /// <summary>Adds static geometry made in <paramref name="frame"/>'s local space to the scenery.</summary>
+    public void AddStatic(MeshBuilder local, Transform frame, bool glow = false)
+    {
+        ArgumentNullException.ThrowIfNull(local);
+        ArgumentNullException.ThrowIfNull(frame);
+        if (local.VertexCount == 0)
+        {
+            return;
+        }
+
+        var mesh = local.Build("static part");
+        var material = glow ? Library.Glow : Library.Painted;
+        Scenery.At(material, frame.position).AddMesh(mesh, frame.localToWorldMatrix, Color.White);
+    }
+
+    /// <summary>Static geometry in world space, painted or glowing.</summary>
+    public MeshBuilder Static(Vector3 at, bool glow = false) => Scenery.At(glow ? Library.Glow : Library.Painted, at);
+
+    /// <summary>Ground cover (grass, paving) in world space: painted, casting no shadow.</summary>
+    public MeshBuilder Ground(Vector3 at) => Scenery.At(Library.Painted, at, flat: true);
+
+    /// <summary>A solid box that blocks walking, as a child of <paramref name="parent"/>.</summary>
+    public GameObject Obstacle(Transform parent, string name, Vector3 localCenter, Vector3 size, float yaw = 0f)
+    {
+        var o = World.CreateObject(name, parent);
+        o.layer = LayerMask.Obstacle;
+        o.transform.localPosition = localCenter;
+        o.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
+        o.AddComponent<BoxCollider>(c => c.size = size);
+        return o;
+    }
+
+    /// <summary>A moving part: its own object with one renderer of a shared mesh.</summary>
+    public GameObject Part(Transform parent, string name, Vector3 localPosition, Quaternion localRotation, Mesh mesh, bool glow = false)
+    {
+        var o = World.CreateObject(name, parent);
+        o.transform.localPosition = localPosition;
+        o.transform.localRotation = localRotation;
+        var material = glow ? Library.Glow : Library.Painted;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.mesh = mesh;
+            r.sharedMaterial = material;
+        });
+        return o;
+    }
+
+    /// <summary>A mesh made once per world under <paramref name="key"/>.</summary>
+    public Mesh Mesh(string key, Action<MeshBuilder> build) => Library.Mesh(key, () =>
+    {
+        var b = new MeshBuilder();
+        build(b);
+        return b.Build(key);
+    });
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Funfair.Engine.Mathematics;
+using Funfair.Game.Content.Geometry;
+using Funfair.Game.Content.Park;
+using L = Funfair.Game.Content.Park.ParkLayout;
+
+namespace Funfair.Game.Content.Scenery;
+
+/// <summary>Grass, the paved plaza, the ring path, the avenue and the spokes, and the keep-outs they make.</summary>
+public static class Grounds
+{
+    private const float PathY = 0.03f;
+
+    public static void Build(ParkBuildContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        // Paving first: the grass under it is drawn later in the same mesh and fails the depth
+        // test before it is shaded.
+        Plaza(ctx);
+        Ring(ctx);
+        Avenue(ctx);
+        foreach (float angle in L.Spokes)
+        {
+            Strip(ctx, L.Out(angle) * L.PlazaRadius, L.Out(angle) * (L.RingRadius - L.RingHalfWidth), L.SpokeHalfWidth);
+        }
+    }
+
+    /// <summary>The grass under and round everything; call after all paving is laid.</summary>
+    public static void Lawn(ParkBuildContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        Grass(ctx);
+    }
+
+    /// <summary>A paved strip from <paramref name="a"/> to <paramref name="b"/> with darker edges, kept clear of props.</summary>
+    public static void Strip(ParkBuildContext ctx, Vector3 a, Vector3 b, float halfWidth)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        var d = b - a;
+        float len = d.Length();
+        if (len < 0.01f)
+        {
+            return;
+        }
+
+        var f = d / len;
+        var side = new Vector3(f.Z, 0f, -f.X);
+        int parts = Math.Max(1, (int)MathF.Ceiling(len / 20f));
+        for (int i = 0; i < parts; i++)
+        {
+            var p0 = Vector3.Lerp(a, b, i / (float)parts) + new Vector3(0f, PathY, 0f);
+            var p1 = Vector3.Lerp(a, b, (i + 1) / (float)parts) + new Vector3(0f, PathY, 0f);
+            var m = ctx.Ground((p0 + p1) * 0.5f);
+            Shapes.Quad(m, p0 - (side * halfWidth), p1 - (side * halfWidth), p1 + (side * halfWidth), p0 + (side * halfWidth), Palette.Paving, Vector3.UnitY);
+            foreach (float s in new[] { -1f, 1f })
+            {
+                var e0 = p0 + (side * s * halfWidth) + new Vector3(0f, 0.005f, 0f);
+                var e1 = p1 + (side * s * halfWidth) + new Vector3(0f, 0.005f, 0f);
+                Shapes.Quad(m, e0, e1, e1 - (side * s * 0.35f), e0 - (side * s * 0.35f), Palette.PavingDark, Vector3.UnitY);
+            }
+        }
+
+        float yaw = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
+        ctx.Keepouts.Box((a + b) * 0.5f, new Vector2((2f * halfWidth) + 1f, len), yaw);
+    }
+
+    private static void Grass(ParkBuildContext ctx)
+    {
+        const float cell = 6f;
+        for (float x = L.MinX - 12f; x < L.MaxX + 12f; x += cell)
+        {
+            for (float z = L.MinZ - 12f; z < L.MaxZ + 12f; z += cell)
+            {
+                var c = Color.Lerp(Palette.Grass, Palette.FoliageLight, 0.5f * (float)ctx.Random.NextDouble()) * (0.93f + (0.07f * (float)ctx.Random.NextDouble()));
+                var m = ctx.Ground(new Vector3(x + (cell / 2f), 0f, z + (cell / 2f)));
+                Shapes.Quad(m, new Vector3(x, 0f, z), new Vector3(x + cell, 0f, z), new Vector3(x + cell, 0f, z + cell), new Vector3(x, 0f, z + cell), c, Vector3.UnitY);
+            }
+        }
+
+        // Fields round the park to the horizon.
+        const float far = 400f;
+        var ring = new[] { (L.MinX - 12f, L.MinZ - 12f), (L.MaxX + 12f, L.MinZ - 12f), (L.MaxX + 12f, L.MaxZ + 12f), (L.MinX - 12f, L.MaxZ + 12f) };
+        var outer = new[] { (-far, -far), (far, -far), (far, far), (-far, far) };
+        for (int i = 0; i < 4; i++)
+        {
+            var (ax, az) = ring[i];
+            var (bx, bz) = ring[(i + 1) % 4];
+            var (cx, cz) = outer[(i + 1) % 4];
+            var (dx, dz) = outer[i];
+            var m = ctx.Ground(new Vector3((ax + bx) * 0.5f, 0f, (az + bz) * 0.5f));
+            Shapes.Quad(m, new Vector3(ax, -0.02f, az), new Vector3(bx, -0.02f, bz), new Vector3(cx, -0.02f, cz), new Vector3(dx, -0.02f, dz), Palette.Grass * 0.9f, Vector3.UnitY);
+        }
+    }
+
+    private static void Plaza(ParkBuildContext ctx)
+    {
+        var m = ctx.Ground(Vector3.Zero);
+        var centre = new Vector3(0f, PathY + 0.01f, 0f);
+        float r = 0f;
+        int band = 0;
+        foreach (float next in new[] { 3.8f, 5f, 6.2f, 7.4f, 8.4f, L.PlazaRadius })
+        {
+            Shapes.Annulus(m, centre, r, next, band++ % 2 == 0 ? Palette.Paving : Palette.PavingDark, 48);
+            r = next;
+        }
+
+        ctx.Keepouts.Circle(Vector3.Zero, L.PlazaRadius + 0.5f);
+    }
+
+    private static void Ring(ParkBuildContext ctx)
+    {
+        float r0 = L.RingRadius - L.RingHalfWidth;
+        float r1 = L.RingRadius + L.RingHalfWidth;
+        const int segments = 16;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * 360f / segments;
+            float a1 = (i + 1) * 360f / segments;
+            var at = L.Out((a0 + a1) * 0.5f) * L.RingRadius;
+            var m = ctx.Ground(at);
+            var centre = new Vector3(0f, PathY, 0f);
+            Shapes.Annulus(m, centre, r0 + 0.35f, r1 - 0.35f, Palette.Paving, 8, a0, a1);
+            Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r0, r0 + 0.35f, Palette.PavingDark, 8, a0, a1);
+            Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r1 - 0.35f, r1, Palette.PavingDark, 8, a0, a1);
+        }
+
+        ctx.Keepouts.Ring(Vector3.Zero, r0 - 0.5f, r1 + 0.5f);
+    }
+
+    private static void Avenue(ParkBuildContext ctx)
+    {
+        Strip(ctx, new Vector3(0f, 0f, L.MinZ - 6f), new Vector3(0f, 0f, -L.PlazaRadius + 0.5f), L.AvenueHalfWidth);
+    }
+}

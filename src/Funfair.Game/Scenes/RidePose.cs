@@ -1,0 +1,9 @@
+namespace Funfair.Game.Scenes;
+
+/// <summary>How a rider takes a ride.</summary>
+public enum RidePose
+{
+    Sit,
+    Lie,
+    Drive,
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Funfair.Engine.Audio;
+using Funfair.Engine.Core;
+using Funfair.Engine.Navigation;
+using Funfair.Engine.Physics;
+using Funfair.Engine.Rendering;
+using Funfair.Engine.Services;
+using Funfair.Game.Content.Characters;
+using Funfair.Game.Content.Park;
+using Funfair.Game.Park.Cameras;
+using Funfair.Game.Scenes;
+
+namespace Funfair.Tests.Content;
+
+public class ParkSceneTests : IClassFixture<ParkFixture>
+{
+    /// <summary>Distinct (mesh, material) groups the host draws, every ride and character visible.</summary>
+    private const int DrawGroupBound = 160;
+
+    private readonly ParkFixture _park;
+
+    public ParkSceneTests(ParkFixture park) => _park = park;
+
+    private ParkSite Site => _park.Site;
+
+    [Fact]
+    public void The_park_has_eight_rides_each_fully_set_up_for_its_booth()
+    {
+        Assert.True(Site.Rides.Length >= 8);
+        Assert.Equal(Site.Rides.Length, Site.Rides.Select(r => r.Ride_Name).Distinct().Count());
+        foreach (var r in Site.Rides)
+        {
+            string n = r.Ride_Name;
+            Assert.False(string.IsNullOrWhiteSpace(n));
+            Assert.True(r.TicketPrice > 0, n);
+            Assert.True(r.LevelUp_Value > 0, n);
+            Assert.True(r.Ride_Time > 0f, n);
+            Assert.Equal(1, new[] { r.Laying_Anim, r.Sit_Anim, r.Drive_Anim }.Count(x => x));
+            Assert.Equal(r.Pose == RidePose.Lie, r.Laying_Anim);
+            Assert.Equal(r.Pose == RidePose.Drive, r.Drive_Anim);
+
+            Assert.True(r.CompareTag("Ticket"), n);
+            var zone = r.GetComponent<BoxCollider>();
+            Assert.NotNull(zone);
+            Assert.True(zone!.isTrigger, n);
+
+            Assert.Equal(n, r.RideNameText!.text);
+            Assert.Equal(r.TicketPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), r.RidePriceText!.text);
+            Assert.False(r.RideNameText.transform.IsChildOf(r.transform), $"{n}: the sign stays up while its booth is switched off");
+
+            Assert.NotNull(r._Seat);
+            Assert.True(r._Seat!.transform.IsChildOf(r.Ride!.transform), n);
+            Assert.NotNull(r.RideArea);
+            Assert.NotNull(r.CameraTarget);
+            Assert.True(r.CameraDistance > 0f, n);
+
+            Assert.False(r._Camera!.activeSelf, $"{n}: the ride camera waits switched off");
+            Assert.NotNull(r._Camera.GetComponent<Camera>());
+            Assert.False(r._Camera.GetComponent<FollowCamera>()!.enabled);
+            Assert.False(r._Camera.GetComponent<DragMouseOrbitDefault>()!.enabled);
+            Assert.Equal(Vector3.Zero, r._Camera.transform.localPosition);
+
+            var clip = r.Ride_Anim!.GetClip(r.RideClip);
+            Assert.NotNull(clip);
+            float loops = r.Ride_Time / clip!.length;
+            Assert.Equal(MathF.Round(loops), loops, 3);
+
+            Assert.False(r.Sound!.activeSelf, $"{n}: the sound plays only while riding");
+            var source = r.Sound.GetComponent<AudioSource>();
+            Assert.True(source!.loop && source.clip is not null, n);
+        }
+
+        Assert.Contains(Site.Rides, r => r.Laying_Anim);
+        Assert.Contains(Site.Rides, r => r.Drive_Anim);
+    }
+
+    [Fact]
+    public void Every_walk_target_and_booth_zone_is_reachable_on_foot_from_the_spawn()
+    {
+        var world = _park.World;
+        var spawn = Site.PlayerSpawn!.transform.position;
+        var path = new NavMeshPath();
+        foreach (var r in Site.Rides)
+        {
+            var zone = r.transform.TransformPoint(r.GetComponent<BoxCollider>()!.center) with { Y = 0f };
+            var target = r.RideArea!.transform.position;
+            Assert.True(NavMesh.CalculatePath(world, spawn, zone, path), r.Ride_Name);
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            Assert.True(NavMesh.CalculatePath(world, zone, target, path), r.Ride_Name);
+            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            Assert.True(Vector3.Distance(path.GetCorner(path.cornerCount - 1), target) < 0.6f, $"{r.Ride_Name}: the walk ends at the ride");
+        }
+    }
+
+    [Fact]
+    public void Seats_move_with_their_rides_and_come_back_to_rest_when_stopped()
+    {
+        var world = TestWorld.Create();
+        var site = ParkScene.Build(world);
+        world.Step(1f / 60f);
+        var rest = site.Rides.Select(r => r._Seat!.transform.position).ToArray();
+        foreach (var r in site.Rides)
+        {
+            Assert.True(r.Ride_Anim!.Play(r.RideClip));
+        }
+
+        world.StepSeconds(12f, 1f / 30f);
+        for (int i = 0; i < site.Rides.Length; i++)
+        {
+            Assert.True(Vector3.Distance(rest[i], site.Rides[i]._Seat!.transform.position) > 1f, $"{site.Rides[i].Ride_Name} moves its seat");
+        }
+
+        foreach (var r in site.Rides)
+        {
+            r.Ride_Anim!.Stop();
+        }
+
+        for (int i = 0; i < site.Rides.Length; i++)
+        {
+            Assert.True(Vector3.Distance(rest[i], site.Rides[i]._Seat!.transform.position) < 0.01f, $"{site.Rides[i].Ride_Name} is back at rest");
+        }
+    }
+
+    [Fact]
+    public void A_whole_ride_ends_with_its_parts_where_they_started()
+    {
+        var world = TestWorld.Create();
+        var site = ParkScene.Build(world);
+        world.Step(1f / 60f);
+        foreach (var r in site.Rides)
+        {
+            var seat = r._Seat!.transform;
+            var before = seat.position;
+            r.Ride_Anim!.Play(r.RideClip);
+            world.StepSeconds(r.Ride_Time - 0.05f, 1f / 20f);
+            Assert.True(Vector3.Distance(before, seat.position) < 0.5f, $"{r.Ride_Name} ends near its loading point, {Vector3.Distance(before, seat.position):0.00} m off");
+            r.Ride_Anim.Stop();
+        }
+    }
+
+    [Fact]
+    public void The_park_stays_within_a_few_hundred_draws()
+    {
+        var world = TestWorld.Create();
+        var site = ParkScene.Build(world);
+        foreach (var c in site.Characters)
+        {
+            c.SetActive(true);
+        }
+
+        foreach (var r in site.Rides)
+        {
+            r._Camera!.SetActive(true);
+        }
+
+        world.Step(1f / 60f);
+        var registry = RenderRegistry.Of(world);
+        int groups = registry.Renderers.Select(r => (r.mesh, r.sharedMaterial)).Distinct().Count();
+        Assert.InRange(groups, 1, DrawGroupBound);
+        Assert.True(registry.Texts.Count <= 40, $"{registry.Texts.Count} signs");
+        Assert.All(registry.Renderers, r => Assert.True(r.mesh!.vertices.Length < 65000, $"{r.mesh!.name} fits 16-bit indices"));
+    }
+
+    [Fact]
+    public void The_player_rig_carries_every_character_with_only_the_chosen_one_on()
+    {
+        var world = TestWorld.Create();
+        world.Prefs.SetInt("SelectedCharacter", 2);
+        var site = ParkScene.Build(world);
+        world.Step(1f / 60f);
+        var rig = site.ThirdPersonController!;
+        Assert.True(rig.CompareTag("Player"));
+        Assert.Equal(CharacterLooks.All.Select(l => l.Name), site.Characters.Select(c => c.name));
+        Assert.All(site.Characters, c => Assert.Same(rig.transform, c.transform.parent));
+        Assert.Equal(new[] { false, false, true, false, false, false }, site.Characters.Select(c => c.activeSelf));
+        Assert.All(site.Characters, c => Assert.False(c.GetComponent<Funfair.Engine.Animation.Animator>()!.enabled));
+        Assert.Same(site.Characters[2].GetComponent<Funfair.Engine.Animation.Animator>()!.avatar, rig.GetComponent<Funfair.Engine.Animation.Animator>()!.avatar);
+        Assert.True(Vector3.Distance(site.PlayerSpawn!.transform.position, rig.transform.position) < 0.01f);
+        Assert.NotNull(site.ThirdPersonCamera!.GetComponent<Camera>());
+        Assert.NotNull(site.ThirdPersonJoystick);
+    }
+
+    [Fact]
+    public void The_park_loads_under_both_of_its_scene_names()
+    {
+        foreach (var name in new[] { "Gameplay", "GamePlay" })
+        {
+            var world = TestWorld.Create(out var log);
+            ParkScenes.Register(world);
+            SceneManager.LoadScene(name);
+            world.Step(1f / 60f);
+            world.Step(1f / 60f);
+            Assert.Equal(name, SceneManager.GetActiveScene().name);
+            Assert.NotNull(world.FindObjectOfType<ParkSite>());
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void Booth_zones_stand_on_open_ground_and_rides_keep_clear_of_the_avenue()
+    {
+        _park.World.MakeCurrent();
+        foreach (var r in Site.Rides)
+        {
+            var zone = r.GetComponent<BoxCollider>()!;
+            var centre = r.transform.TransformPoint(zone.center);
+            var solid = Physics.OverlapSphere(centre, 0.4f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            Assert.True(solid.Length == 0, $"{r.Ride_Name}: zone blocked by {string.Join(", ", solid.Select(s => s.name))}");
+            var ride = r.Ride!.transform.position;
+            Assert.True(MathF.Abs(ride.X) > ParkLayout.AvenueHalfWidth + 8f || ride.Z > -ParkLayout.PlazaRadius, $"{r.Ride_Name} stands clear of the avenue");
+            Assert.InRange(ride.X, ParkLayout.MinX, ParkLayout.MaxX);
+            Assert.InRange(ride.Z, ParkLayout.MinZ, ParkLayout.MaxZ);
+        }
+    }
+}
