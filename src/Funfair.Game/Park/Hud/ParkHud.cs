@@ -87,7 +87,8 @@ public static class ParkHud
     private static void BuildRideBar(Canvas canvas, GamePlayController gp)
     {
         var holder = UiBuilder.Rect(canvas, "RideTime");
-        holder.Place(Anchors.Top, new Vector2(0f, -118f), new Vector2(680f, 100f));
+        // Bottom centre, free during a ride (the joystick is off) and never under a top banner.
+        holder.Place(Anchors.Bottom, new Vector2(0f, 50f), new Vector2(680f, 100f));
         var frame = UiBuilder.Image(holder, "RideTimeFrame", UiSprites.Pill, new Color(0f, 0f, 0f, 0.4f));
         frame.rectTransform.Fill();
         frame.raycastTarget = false;
@@ -118,7 +119,7 @@ public static class ParkHud
     private static void BuildTicket(Canvas canvas, GamePlayController gp)
     {
         var ticket = UiBuilder.Image(canvas, "TicketIcon", UiSprites.Get("Ticket"), Color.White);
-        ticket.rectTransform.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(260f, 160f));
+        ticket.rectTransform.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(260f, 160f));
         ticket.preserveAspect = true;
         ticket.raycastTarget = false;
         ticket.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.2f);
