@@ -26,6 +26,7 @@ internal sealed class ParkAutopilot
     private readonly HashSet<TicketController> _refused = new();
     private readonly Dictionary<TicketController, int> _ridden = new();
     private GamePlayController? _gp;
+    private TicketController[] _booths = Array.Empty<TicketController>();
     private TicketController? _target;
     private TicketController? _lastRidden;
     private Vector3 _stuckFrom;
@@ -150,6 +151,7 @@ internal sealed class ParkAutopilot
         if (_gp is null || _gp.IsDestroyed)
         {
             _gp = _world.FindObjectOfType<GamePlayController>();
+            _booths = _gp is null ? Array.Empty<TicketController>() : _world.FindObjectsOfType<TicketController>(true);
             _target = null;
             _lastRidden = null;
             _refused.Clear();
@@ -258,7 +260,7 @@ internal sealed class ParkAutopilot
 
     private void TrackRide(GamePlayController gp)
     {
-        foreach (var booth in _world.FindObjectsOfType<TicketController>())
+        foreach (var booth in Booths())
         {
             if (booth.moveCharacter && _lastRidden != booth)
             {
@@ -275,7 +277,7 @@ internal sealed class ParkAutopilot
 
     private bool AnyBoothWalking()
     {
-        foreach (var booth in _world.FindObjectsOfType<TicketController>())
+        foreach (var booth in Booths())
         {
             if (booth.moveCharacter)
             {
@@ -284,6 +286,18 @@ internal sealed class ParkAutopilot
         }
 
         return false;
+    }
+
+    /// <summary>The park's booths that are switched on (the list is taken once per park).</summary>
+    private IEnumerable<TicketController> Booths()
+    {
+        foreach (var booth in _booths)
+        {
+            if (!booth.IsDestroyed && booth.isActiveAndEnabled)
+            {
+                yield return booth;
+            }
+        }
     }
 
     private int Coins() => _world.Prefs.GetInt(ProgressKeys.TotalCoins, 0);
@@ -298,7 +312,7 @@ internal sealed class ParkAutopilot
 
         TicketController? best = null;
         float bestD = float.MaxValue;
-        foreach (var booth in _world.FindObjectsOfType<TicketController>())
+        foreach (var booth in Booths())
         {
             float d = Vector3.DistanceSquared(ZoneCentre(booth), rig.transform.position);
             if (d < bestD)
@@ -316,7 +330,7 @@ internal sealed class ParkAutopilot
         int coins = Coins();
         TicketController? best = null;
         float bestScore = float.MaxValue;
-        foreach (var booth in _world.FindObjectsOfType<TicketController>())
+        foreach (var booth in Booths())
         {
             if (booth.TicketPrice > coins || _refused.Contains(booth))
             {
