@@ -12,7 +12,6 @@ namespace Funfair.Game.Content;
 public sealed class ContentLibrary : IWorldSystem
 {
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
-    private readonly Dictionary<Color, Material> _plain = new();
 
     /// <summary>Lit, white: the look comes from the mesh's vertex colours.</summary>
     public Material Painted { get; } = new("Painted", Color.White);
@@ -37,19 +36,5 @@ public sealed class ContentLibrary : IWorldSystem
         }
 
         return mesh;
-    }
-
-    public bool HasMesh(string key) => _meshes.ContainsKey(key);
-
-    /// <summary>A lit single-colour material, one per colour.</summary>
-    public Material Plain(Color color)
-    {
-        if (!_plain.TryGetValue(color, out var m))
-        {
-            m = new Material($"Plain {color.r:0.##},{color.g:0.##},{color.b:0.##}", color);
-            _plain[color] = m;
-        }
-
-        return m;
     }
 }

@@ -61,6 +61,6 @@ public static class MainMenuScene
             s.loopDelay = 2f;
             s.brightness = 0.5f;
         });
-        EventSystem.current?.SetSelectedGameObject(null);
+        play.gameObject.AddComponent<Funfair.Game.UI.SelectOnStart>();
     }
 }

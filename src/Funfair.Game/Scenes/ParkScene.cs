@@ -276,7 +276,7 @@ public static class ParkScene
     private static void RingLamps(ParkBuildContext ctx, Transform props)
     {
         var avoid = L.Rides.Select(r => r.Angle).Concat(L.Spokes).Append(180f).ToArray();
-        for (float a = 7.5f; a < 360f; a += 15f)
+        for (float a = 11.25f; a < 360f; a += 22.5f)
         {
             bool nearEntry = avoid.Any(x => MathF.Abs(Mathf.DeltaAngle(a, x)) < 9f);
             if (nearEntry)
@@ -350,22 +350,5 @@ public static class ParkScene
             Funfair.Game.Content.Geometry.Shapes.Cylinder(m, new Vector3(x, 0f, L.MinZ), new Vector3(x, 6f, L.MinZ), 0.06f, Palette.Steel, 6);
             Funfair.Game.Content.Geometry.Shapes.Pennant(m, new Vector3(x, 6f, L.MinZ), new Vector3(x, 5.2f, L.MinZ), new Vector3(x + 1.3f, 5.6f, L.MinZ), Palette.Bright[(int)MathF.Abs(x) % Palette.Bright.Length]);
         }
-    }
-}
-
-internal sealed class ShowcasePoseTemp : Component
-{
-    public string Pose = "Sit";
-    public int Count;
-
-    protected override void Update()
-    {
-        var a = GetComponent<Funfair.Engine.Animation.Animator>()!;
-        if (Pose != "Walk")
-        {
-            a.SetBool(Pose, true);
-        }
-
-        a.SetInteger("AnimCount", Count);
     }
 }

@@ -181,6 +181,30 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
     }
 
     [Fact]
+    public void The_player_walking_into_a_booth_zone_is_seen_by_the_booth()
+    {
+        var world = TestWorld.Create();
+        var site = ParkScene.Build(world);
+        world.Step(1f / 60f);
+        var booth = site.Rides[2];
+        var probe = booth.gameObject.AddComponent<ZoneProbe>();
+        var rig = site.ThirdPersonController!;
+        var zone = booth.transform.TransformPoint(booth.GetComponent<BoxCollider>()!.center) with { Y = 0.05f };
+        var controller = rig.GetComponent<CharacterController>()!;
+        var start = zone + (booth.transform.forward * 4f);
+        rig.transform.position = start;
+        world.StepFrames(3);
+        Assert.Empty(probe.Seen);
+        for (int i = 0; i < 60 && probe.Seen.Count == 0; i++)
+        {
+            controller.Move((zone - rig.transform.position) with { Y = 0f } * 0.1f);
+            world.Step(1f / 60f);
+        }
+
+        Assert.Contains("Player", probe.Seen);
+    }
+
+    [Fact]
     public void The_park_loads_under_both_of_its_scene_names()
     {
         foreach (var name in new[] { "Gameplay", "GamePlay" })
@@ -211,5 +235,12 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             Assert.InRange(ride.X, ParkLayout.MinX, ParkLayout.MaxX);
             Assert.InRange(ride.Z, ParkLayout.MinZ, ParkLayout.MaxZ);
         }
+    }
+
+    private sealed class ZoneProbe : Component
+    {
+        public List<string> Seen { get; } = new();
+
+        protected override void OnTriggerStay(Collider other) => Seen.Add(other.tag);
     }
 }

@@ -41,7 +41,7 @@ public static class Decor
         var m = ctx.Static(at);
         Shapes.Frustum(m, at, at + new Vector3(0f, 0.25f, 0f), radius, radius, Palette.DarkWood, 14);
         Shapes.Disc(m, at + new Vector3(0f, 0.26f, 0f), radius * 0.95f, Palette.DarkWood * 0.7f, 14);
-        int flowers = (int)(radius * radius * 5f);
+        int flowers = (int)(radius * radius * 3f);
         for (int i = 0; i < flowers; i++)
         {
             float a = (float)ctx.Random.NextDouble() * MathF.Tau;

@@ -64,7 +64,7 @@ public static class Trees
         else
         {
             Shapes.Cylinder(m, at, at + new Vector3(0f, 2.2f * size, 0f), 0.26f * size, Palette.Bark, 5, caps: false);
-            Shapes.Gem(m, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(2f, 1.8f, 2f) * size, leaf, 1, 0.12f);
+            Shapes.Gem(m, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(2f, 1.8f, 2f) * size, leaf, 0, 0.12f);
             Shapes.Gem(m, at + new Vector3(0.9f * size, 2.8f * size, 0.4f * size), new Vector3(1.2f) * size, leaf * 1.08f, 0, 0.12f);
         }
 

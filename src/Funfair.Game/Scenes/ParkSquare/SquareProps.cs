@@ -15,7 +15,7 @@ internal static class SquareProps
     /// <summary>A stretched drop for the fountain's jets.</summary>
     public static readonly Mesh Droplet = LowPoly.Sphere(6, 5);
 
-    private static readonly Mesh Rod = LowPoly.Cylinder(8);
+    private static readonly Mesh Rod = LowPoly.Cylinder(6);
 
     /// <summary>A park bench 2 m long: wooden slats on cast-iron sides, seat facing -Z.</summary>
     public static Mesh Bench()

@@ -7,10 +7,10 @@ namespace Funfair.Game.Scenes.ParkSquare;
 /// <summary>Round-headed trees and pines round the square, and the far tree line and hills, merged.</summary>
 internal static class SquareTrees
 {
-    private static readonly Mesh Blob = LowPoly.Sphere(7, 5);
-    private static readonly Mesh Hill = LowPoly.Sphere(10, 5);
-    private static readonly Mesh Wood = LowPoly.Sphere(9, 4);
-    private static readonly Mesh Trunk = LowPoly.Cylinder(6);
+    private static readonly Mesh Blob = LowPoly.Sphere(6, 4);
+    private static readonly Mesh Hill = LowPoly.Sphere(8, 4);
+    private static readonly Mesh Wood = LowPoly.Sphere(8, 4);
+    private static readonly Mesh Trunk = LowPoly.Cylinder(5);
     private static readonly Mesh Spire = LowPoly.Cone(7);
 
     /// <summary>The trees in four meshes, one per quarter round the plaza.</summary>
@@ -78,7 +78,7 @@ internal static class SquareTrees
         }
 
         // The edge of a wood: rounded crowns with a few spires among them.
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 48; i++)
         {
             float deg = (float)random.NextDouble() * 360f;
             float dist = 70f + ((float)random.NextDouble() * 30f);
