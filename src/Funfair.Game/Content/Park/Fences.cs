@@ -21,7 +21,7 @@ public static class Fences
             return;
         }
 
-        int posts = Math.Max(1, (int)MathF.Ceiling(len / 3f));
+        int posts = Math.Max(1, (int)MathF.Ceiling(len / 4f));
         for (int i = 0; i <= posts; i++)
         {
             var p = Vector3.Lerp(a, b, i / (float)posts);
@@ -42,7 +42,7 @@ public static class Fences
     /// <summary>A round railing in segments, open for <paramref name="gapDegrees"/> round local +Z.</summary>
     public static void Ring(ParkBuildContext ctx, Transform frame, Vector3 center, float radius, float gapDegrees, Color color, float height = 1f)
     {
-        int segments = Math.Max(6, (int)MathF.Ceiling(MathF.Tau * radius / 3f));
+        int segments = Math.Max(6, (int)MathF.Ceiling(MathF.Tau * radius / 4.5f));
         float half = gapDegrees * 0.5f;
         float span = 360f - gapDegrees;
         for (int i = 0; i < segments; i++)

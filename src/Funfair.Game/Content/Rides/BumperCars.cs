@@ -200,7 +200,7 @@ public sealed class BumperCars : IRideBuilder
         Shapes.Box(b, new Vector3(0f, 0.4f, -0.3f), new Vector3(0.9f, 0.22f, 0.5f), Palette.Rubber);
         Shapes.Box(b, new Vector3(0f, 0.72f, -0.6f), new Vector3(0.9f, 0.6f, 0.12f), colour * 0.8f);
         Shapes.Beam(b, new Vector3(0f, 0.4f, 0.55f), new Vector3(0f, 0.82f, 0.3f), 0.06f, Palette.DarkSteel);
-        LowPoly.Add(b, LowPoly.Torus, new Vector3(0f, 0.84f, 0.28f), Rotation.Euler(-60f, 0f, 0f), new Vector3(0.6f), Palette.Rubber);
+        Shapes.Cylinder(b, new Vector3(0f, 0.82f, 0.3f), new Vector3(0f, 0.86f, 0.26f), 0.2f, Palette.Rubber, 6);
         Shapes.Cylinder(b, new Vector3(0f, 0.6f, -0.7f), new Vector3(0f, 4.6f, -0.7f), 0.03f, Palette.Steel, 5, caps: false);
         Shapes.Bulb(b, new Vector3(0f, 4.6f, -0.7f), new Vector3(0.08f), Palette.Yellow);
         Shapes.Bulb(b, new Vector3(-0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb);

@@ -159,7 +159,6 @@ public sealed class Carousel : IRideBuilder
             Shapes.Beam(b, new Vector3(x, 0.95f, 0.45f), new Vector3(x, 0.75f, 0.9f), 0.09f, coat);
             Shapes.Beam(b, new Vector3(x, 0.75f, 0.9f), new Vector3(x, 0.5f, 0.85f), 0.08f, coat);
             Shapes.Beam(b, new Vector3(x, 0.95f, -0.45f), new Vector3(x, 0.6f, -0.85f), 0.09f, coat);
-            Shapes.Box(b, new Vector3(x, 0.55f, -0.9f), new Vector3(0.1f, 0.08f, 0.12f), Palette.Gold);
         }
 
         Shapes.Beam(b, new Vector3(0f, 1.2f, -0.62f), new Vector3(0f, 0.7f, -0.95f), 0.12f, mane);

@@ -119,7 +119,7 @@ public sealed class FerrisWheel : IRideBuilder
 
             for (int i = 0; i < 20; i++)
             {
-                for (int j = 1; j <= 3; j++)
+                for (int j = 1 + (i % 2); j <= 3; j += 2)
                 {
                     Shapes.Bulb(b, Rim(Radius * j / 4f, i, 20, z), new Vector3(0.12f), colours[(i + j) % colours.Length]);
                 }

@@ -161,7 +161,11 @@ public sealed class RollerCoaster : IRideBuilder
             left[i] = l;
             right[i] = r;
             spine[i] = c - new Vector3(0f, 0.28f, 0f);
-            Shapes.Beam(b, l - new Vector3(0f, 0.06f, 0f), r - new Vector3(0f, 0.06f, 0f), 0.1f, Palette.DarkSteel);
+            if (i % 2 == 0)
+            {
+                Shapes.Beam(b, l - new Vector3(0f, 0.06f, 0f), r - new Vector3(0f, 0.06f, 0f), 0.1f, Palette.DarkSteel);
+            }
+
             if (i % 4 == 0 && c.Y > 1.3f)
             {
                 var foot = new Vector3(c.X, 0f, c.Z);
@@ -170,8 +174,8 @@ public sealed class RollerCoaster : IRideBuilder
             }
         }
 
-        Shapes.Tube(b, left, 0.07f, def.Theme, 4, closed: true);
-        Shapes.Tube(b, right, 0.07f, def.Theme, 4, closed: true);
+        Shapes.Tube(b, left, 0.07f, def.Theme, 3, closed: true);
+        Shapes.Tube(b, right, 0.07f, def.Theme, 3, closed: true);
         Shapes.Tube(b, spine, 0.13f, Palette.Yellow, 4, closed: true);
     }
 

@@ -30,9 +30,9 @@ public static class Fountain
             Shapes.Beam(m, (dir * 1.2f) + new Vector3(0f, 2f, 0f), (dir * 2.2f) + new Vector3(0f, 0.7f, 0f), 0.08f, Palette.Water * 1.15f);
         }
 
-        for (int i = 0; i < 28; i++)
+        for (int i = 0; i < 18; i++)
         {
-            var p = Fences.Polar(i * 360f / 28f, 3.8f);
+            var p = Fences.Polar(i * 360f / 18f, 3.8f);
             Shapes.Gem(m, p + new Vector3(0f, 0.25f, 0f), new Vector3(0.4f, 0.3f, 0.4f), Palette.Foliage, 1, 0.1f);
             Shapes.Bulb(m, p + new Vector3(0f, 0.55f, 0f), new Vector3(0.16f), Palette.Bright[i % Palette.Bright.Length]);
         }
