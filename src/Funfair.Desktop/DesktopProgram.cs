@@ -29,16 +29,33 @@ public static class DesktopProgram
         }
 
         var options = parsed.Options!;
-        var dataDir = DataFolderResolver.Locate(options.DataDir, Environment.GetEnvironmentVariable);
-        var problem = DataFolderResolver.Prepare(dataDir);
-        if (problem is not null)
+        string dataDir;
+        try
         {
-            errors.WriteLine($"funfair: {problem}");
+            dataDir = DataFolders.ResolvePersistent(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            errors.WriteLine($"funfair: {e.Message}");
             return 1;
         }
 
         var log = new Log();
         log.AddSink(new ConsoleLogSink(output, errors));
+        using var fileLog = new FileLogSink(dataDir);
+        log.AddSink(fileLog);
+        IPreferenceStore prefs;
+        try
+        {
+            prefs = new SqlitePreferenceStore(dataDir, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            errors.WriteLine($"funfair: cannot open the saved progress in {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        var urls = new UrlOpener(log, new XdgOpenLauncher());
         var stats = new FrameStats();
         int code;
         using (var stop = new StopSignal())
@@ -46,8 +63,8 @@ public static class DesktopProgram
             new WorldOptions
             {
                 Log = log,
-                // Preference store: in memory for now; the durable prefs.db store goes here.
-                Prefs = new MemoryPreferenceStore(log),
+                Prefs = prefs,
+                UrlLauncher = urls.OpenUrl,
                 PersistentDataPath = dataDir,
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Funfair.Desktop.Audio;
 using Funfair.Desktop.Diagnostics;
 using Funfair.Desktop.Input;
 using Funfair.Desktop.Rendering;
@@ -37,7 +38,8 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
         Raylib.SetTargetFPS(0);
-        bool audio = OpenAudio(log);
+        // Without a sound device (a virtual screen, a server) the game plays on in silence.
+        var audio = RaylibAudioBackend.Attach(world);
 
         var fonts = FontLibrary.Load(log.Info, log.Warning);
         var textures = new TextureCache();
@@ -46,6 +48,7 @@ internal static class GameWindow
         {
             log.Error("The renderer's shaders did not compile (OpenGL 3.3 is needed)");
             fonts.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
             return 1;
         }
@@ -53,41 +56,24 @@ internal static class GameWindow
         var ui = new UiRenderer(textures, fonts, log.Error);
         RenderRegistry.Of(world).TextMeasurer = new RaylibTextMeasurer(fonts);
         var overlay = world.AddSystem(new FrameStatsOverlay(world));
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         try
         {
-            RunFrames(world, options, stats, stopRequested, scene, ui, overlay, input);
+            RunFrames(world, options, stats, stopRequested, scene, ui, overlay, input, audio);
         }
         finally
         {
             scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
-            if (audio)
-            {
-                Raylib.CloseAudioDevice();
-            }
-
+            audio.Dispose();
             Raylib.CloseWindow();
         }
 
         return 0;
     }
 
-    private static bool OpenAudio(Engine.Services.Log log)
-    {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            return true;
-        }
-
-        // No sound card (a virtual screen, a server): the game plays on in silence.
-        log.Warning("No audio device could be opened; the game plays without sound");
-        return false;
-    }
-
-    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, SceneRenderer scene, UiRenderer ui, FrameStatsOverlay overlay, RaylibInput input)
+    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, SceneRenderer scene, UiRenderer ui, FrameStatsOverlay overlay, RaylibInput input, RaylibAudioBackend audio)
     {
         GameBootstrap.StartFirstScene(world, options.Scene);
         var app = world.Application;
@@ -112,13 +98,13 @@ internal static class GameWindow
             app.screenHeight = height;
             input.Feed(world.InputState);
             world.RunFrame((float)(wall / 1000.0));
+            audio.Update();
 
             Raylib.BeginDrawing();
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(world, width, height);
-            Raylib.EndDrawing();
+            Present(input);
             world.EndFrame();
-            input.Sample();
 
             double work = clock.Elapsed.TotalMilliseconds - start;
             stats.AddWork(work);
@@ -140,6 +126,22 @@ internal static class GameWindow
         }
 
         world.Log.Info($"Window closed after {frames} frames");
+    }
+
+    /// <summary>
+    /// Ends the frame in place of EndDrawing: the window is polled before and after the buffer
+    /// swap, because the swap is where the software rasteriser does its work, and a click shorter
+    /// than the whole frame would otherwise fall between two polls. (EndDrawing would also save a
+    /// screenshot into the working folder whenever F12 is pressed.)
+    /// </summary>
+    private static void Present(RaylibInput input)
+    {
+        Raylib.PollInputEvents();
+        input.Sample();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+        input.Sample();
     }
 
     /// <summary>

@@ -1,5 +1,7 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Park;
 using Funfair.Game.Scenes;
+using Funfair.Game.Util.Autoplay;
 
 namespace Funfair.Game;
 
@@ -10,14 +12,20 @@ namespace Funfair.Game;
 public static class GameBootstrap
 {
     /// <summary>The scene a normal start opens.</summary>
-    public const string StartupScene = ParkSquareScene.Name;
+    public const string StartupScene = Flow.SceneNames.Startup;
 
     public static World CreateWorld(WorldOptions options, LaunchOptions? launch = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var world = new World(options);
-        world.AddSystem(launch ?? LaunchOptions.Default);
+        launch ??= LaunchOptions.Default;
+        world.AddSystem(launch);
         RegisterScenes(world);
+        if (launch.Autoplay)
+        {
+            Autoplay.Attach(world);
+        }
+
         return world;
     }
 
@@ -27,7 +35,9 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(world);
         var scenes = world.Scenes;
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
-        ParkScenes.Register(world);
+        FlowScenes.Register(world);
+        Ads.AdScenes.Register(world);
+        ParkGameplay.Register(world);
     }
 
     /// <summary>

@@ -7,11 +7,12 @@ namespace Funfair.Desktop.Input;
 
 /// <summary>
 /// Reads the window's keyboard and mouse into the world's input state. The window is polled
-/// several times a frame while the frame waits, and presses seen at any poll are kept, so a click
-/// or key tap shorter than a frame is not lost. The desktop window library only mirrors the
-/// mouse as touch point 0, so no touches are fed here: the mouse is the pointer.
+/// several times a frame (around the buffer swap and while the frame waits), and key presses are
+/// taken from the window library's queue, so taps shorter than a frame are kept; on X11 a
+/// <see cref="X11ClickWatcher"/> does the same for mouse clicks. The desktop window library only
+/// mirrors the mouse as touch point 0, so no touches are fed here: the mouse is the pointer.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     /// <summary>"Mouse X"/"Mouse Y" per pixel of motion, as engines commonly scale them.</summary>
     public const float MouseAxisPerPixel = 0.1f;
@@ -19,9 +20,13 @@ internal sealed class RaylibInput
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private static readonly KeyCode[] ButtonCodes = { KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2 };
 
+    /// <summary>X button numbers of left, right and middle, in the order of <see cref="Buttons"/>.</summary>
+    private static readonly int[] X11Buttons = { 1, 3, 2 };
+
     private readonly HashSet<KeyCode> _pressedSinceFeed = new();
     private readonly Dictionary<KeyboardKey, KeyCode> _byKey = new();
     private readonly StringBuilder _typed = new();
+    private readonly X11ClickWatcher? _clicks = X11ClickWatcher.TryCreate();
     private Vector2 _mouseDelta;
     private Vector2 _wheel;
 
@@ -62,9 +67,12 @@ internal sealed class RaylibInput
             }
         }
 
+        int presses = _clicks?.TakePresses() ?? 0;
+        bool over = Raylib.IsCursorOnScreen();
         for (int i = 0; i < Buttons.Length; i++)
         {
-            if (Raylib.IsMouseButtonDown(Buttons[i]))
+            // Down at this poll, or pressed (over our window) and released since the last one.
+            if (Raylib.IsMouseButtonDown(Buttons[i]) || (over && (presses & (1 << X11Buttons[i])) != 0))
             {
                 _pressedSinceFeed.Add(ButtonCodes[i]);
             }
@@ -73,6 +81,8 @@ internal sealed class RaylibInput
         _mouseDelta += Raylib.GetMouseDelta();
         _wheel += Raylib.GetMouseWheelMoveV();
     }
+
+    public void Dispose() => _clicks?.Dispose();
 
     /// <summary>Hands the collected input to the world at the start of a frame.</summary>
     public void Feed(InputState input)

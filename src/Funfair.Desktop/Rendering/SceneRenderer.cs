@@ -81,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public static SceneRenderer? Create(TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
-        var lit = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment(LitFeatures.None));
+        var lit = GpuProgram.Compile(ShaderSources.LitVertex(LitFeatures.None), ShaderSources.LitFragment(LitFeatures.None));
         var depth = GpuProgram.Compile(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         var sky = GpuProgram.Compile(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (lit is null || depth is null || sky is null)
@@ -111,7 +111,9 @@ internal sealed class SceneRenderer : IDisposable
 
         float aspect = height == 0 ? 1f : (float)width / height;
         var ct = camera.transform;
-        var view = ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var view = camera.orthographic
+            ? ViewMatrices.Orthographic(ct.position, ct.rotation, camera.orthographicSize * aspect, camera.orthographicSize, camera.nearClipPlane, camera.farClipPlane)
+            : ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
         var viewProj = view.ViewProjection;
         var frustum = new Frustum(viewProj);
 
@@ -453,7 +455,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_lit.TryGetValue(features, out var program))
         {
-            var compiled = GpuProgram.Compile(ShaderSources.LitVertex, ShaderSources.LitFragment(features));
+            var compiled = GpuProgram.Compile(ShaderSources.LitVertex(features), ShaderSources.LitFragment(features));
             if (compiled is null)
             {
                 _warn($"Lit shader variant {features} did not compile; drawing with the plain one");

@@ -13,8 +13,8 @@ internal static class ShaderSources
 
     public const int MaxPointLights = 8;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit vertex stage; the light-space position is only worked out when SHADOWS is on.</summary>
+    public const string LitVertexBody = """
         layout(location = 0) in vec3 inPosition;
         layout(location = 1) in vec3 inNormal;
         layout(location = 2) in vec2 inUv;
@@ -25,12 +25,18 @@ internal static class ShaderSources
         uniform mat4 lightViewProj;
         uniform vec3 sunDir;
         uniform float shadowNormalOffset;
+        uniform int pointCount;
+        uniform vec4 pointPosRange[8];
+        uniform vec3 pointColor[8];
+        uniform vec3 cameraPos;
+        uniform float fogDensity;
 
-        out vec3 vWorldPos;
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vLightClip;
+        out vec3 vPoint;
+        out float vFog;
 
         void main()
         {
@@ -39,14 +45,34 @@ internal static class ShaderSources
             mat3 m = mat3(inInstance);
             vec3 invScale2 = 1.0 / max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-10));
             vNormal = m * (inNormal * invScale2);
-            vWorldPos = world.xyz;
             // Mesh uvs start at the bottom; texture rows start at the top.
             vUv = vec2(inUv.x, 1.0 - inUv.y);
             vColor = inColor;
+        #ifdef SHADOWS
             // Shadow lookups start a little off the surface, more so where the light grazes it.
             vec3 n = normalize(vNormal);
             float ndl = max(dot(n, sunDir), 0.0);
             vLightClip = lightViewProj * vec4(world.xyz + n * shadowNormalOffset * (1.5 - ndl), 1.0);
+        #else
+            vLightClip = vec4(0.0);
+        #endif
+            // Exponential fog, worked out per vertex: it changes slowly across a triangle.
+            vFog = exp(-fogDensity * length(world.xyz - cameraPos));
+            vPoint = vec3(0.0);
+        #ifdef POINTS
+            // Lamps light per vertex: per pixel they cost more than all the rest of the shading.
+            vec3 pn = normalize(vNormal);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPosRange[i].xyz - world.xyz;
+                float dist2 = max(dot(d, d), 1e-4);
+                float r = pointPosRange[i].w;
+                float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
+                att *= att;
+                float wrap = dot(pn, d * inversesqrt(dist2)) * 0.7 + 0.3;
+                vPoint += pointColor[i] * (att * max(wrap, 0.0));
+            }
+        #endif
             gl_Position = viewProj * world;
         }
         """;
@@ -56,11 +82,12 @@ internal static class ShaderSources
     /// because the software rasteriser pays for every branch, taken or not.
     /// </summary>
     public const string LitFragmentBody = """
-        in vec3 vWorldPos;
         in vec3 vNormal;
         in vec2 vUv;
         in vec4 vColor;
         in vec4 vLightClip;
+        in vec3 vPoint;
+        in float vFog;
 
         uniform vec4 matColor;
         uniform vec3 matEmission;
@@ -69,16 +96,10 @@ internal static class ShaderSources
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform vec3 cameraPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
 
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
-
-        uniform int pointCount;
-        uniform vec4 pointPosRange[8];
-        uniform vec3 pointColor[8];
 
         out vec4 finalColor;
 
@@ -127,29 +148,21 @@ internal static class ShaderSources
         #endif
             // Brighter from the sky above than from the ground below.
             vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
-        #ifdef POINTS
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPosRange[i].xyz - vWorldPos;
-                float dist2 = max(dot(d, d), 1e-4);
-                float r = pointPosRange[i].w;
-                float att = clamp(1.0 - dist2 / (r * r), 0.0, 1.0);
-                att *= att;
-                float wrap = dot(n, d * inversesqrt(dist2)) * 0.7 + 0.3;
-                light += pointColor[i] * (att * max(wrap, 0.0));
-            }
-        #endif
+            light += vPoint;
             vec3 col = albedo.rgb * light;
         #endif
 
             col += matEmission;
-            float fog = exp(-fogDensity * length(vWorldPos - cameraPos));
-            finalColor = vec4(mix(fogColor, col, fog), albedo.a);
+            finalColor = vec4(mix(fogColor, col, vFog), albedo.a);
         }
         """;
 
+    public static string LitVertex(LitFeatures features) => Header(features).Append(LitVertexBody).ToString();
+
     /// <summary>The lit fragment stage with the given parts switched on.</summary>
-    public static string LitFragment(LitFeatures features)
+    public static string LitFragment(LitFeatures features) => Header(features).Append(LitFragmentBody).ToString();
+
+    private static System.Text.StringBuilder Header(LitFeatures features)
     {
         var head = new System.Text.StringBuilder("#version 330\n");
         if (features.HasFlag(LitFeatures.Unlit))
@@ -172,7 +185,7 @@ internal static class ShaderSources
             head.Append("#define POINTS\n");
         }
 
-        return head.Append(LitFragmentBody).ToString();
+        return head;
     }
 
     public const string DepthVertex = """

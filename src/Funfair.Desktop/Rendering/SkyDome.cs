@@ -7,7 +7,7 @@ namespace Funfair.Desktop.Rendering;
 /// <summary>A unit sphere of many thin rings, seen from inside, that carries the sky's per-vertex colours.</summary>
 internal static class SkyDome
 {
-    public static Mesh Build(int segments = 64, int rings = 32)
+    public static Mesh Build(int segments = 40, int rings = 20)
     {
         var b = new MeshBuilder();
         for (int i = 0; i <= rings; i++)

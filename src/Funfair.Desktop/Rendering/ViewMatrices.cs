@@ -28,7 +28,7 @@ public readonly record struct ViewMatrices(Matrix4x4 View, Matrix4x4 Projection,
         return new ViewMatrices(view, proj, eye);
     }
 
-    /// <summary>An orthographic box seen from <paramref name="eye"/> (a directional light's shadow view).</summary>
+    /// <summary>An orthographic box seen from <paramref name="eye"/> (a directional light's shadow view, a parallel camera).</summary>
     public static ViewMatrices Orthographic(Vector3 eye, Quaternion rotation, float halfWidth, float halfHeight, float near, float far)
     {
         var view = WorldToEye(eye, rotation);

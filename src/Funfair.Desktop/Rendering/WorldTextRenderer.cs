@@ -96,6 +96,8 @@ internal sealed unsafe class WorldTextRenderer
                     var p10 = Place(x1, y0);
                     Rlgl.CheckRenderBatchLimit(4);
                     Rlgl.Begin(DrawMode.Quads);
+                    // A Begin that changes the draw mode falls back to the default texture: set it again.
+                    Rlgl.SetTexture(font.Texture.Id);
                     Rlgl.Color4ub(r, g, b, a);
                     Rlgl.TexCoord2f(u0, v0);
                     Rlgl.Vertex3f(p00.X, p00.Y, p00.Z);

@@ -70,9 +70,11 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        // Faces may stand in for each other; unload each texture once, never the built-in font.
+        var unloaded = new HashSet<uint> { Raylib.GetFontDefault().Texture.Id };
         for (int i = 0; i < _faces.Length; i++)
         {
-            if (_loaded[i] && _faces[i].Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (_loaded[i] && unloaded.Add(_faces[i].Texture.Id))
             {
                 Raylib.UnloadFont(_faces[i]);
             }

@@ -91,8 +91,11 @@ internal sealed class UiRenderer
             }
 
             uint texture = batch.texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(batch.texture);
+            // rlgl quirks: a texture change opens a draw in quad mode, and a Begin that changes the
+            // mode resets the texture; set, begin triangles, set again so both stick.
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture);
             int end = batch.firstVertex + batch.vertexCount;
             for (int i = batch.firstVertex; i + 2 < end; i += 3)
             {

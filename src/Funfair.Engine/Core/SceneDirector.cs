@@ -107,7 +107,8 @@ public sealed class SceneDirector
             pending.StepBuild(_engine, _builders[pending.Name]);
         }
 
-        if (pending.Built && pending.Operation.allowSceneActivation)
+        // Activation waits until a frame has been drawn with the progress at 0.9, so loading screens show it.
+        if (pending.Built && pending.Operation.allowSceneActivation && pending.BuiltFrame + 1 < _engine.TimeState.frameCount)
         {
             _pendingAsync = null;
             Activate(pending.Scene, pending.Objects);
@@ -169,6 +170,8 @@ public sealed class SceneDirector
 
         public bool Built { get; private set; }
 
+        public long BuiltFrame { get; private set; }
+
         /// <summary>One step of the builder per frame, so the progress bar moves.</summary>
         public void StepBuild(World world, SceneBuilder builder)
         {
@@ -186,6 +189,7 @@ public sealed class SceneDirector
             if (!more)
             {
                 Built = true;
+                BuiltFrame = world.TimeState.frameCount;
                 Operation.progress = 0.9f;
                 _steps?.Dispose();
             }

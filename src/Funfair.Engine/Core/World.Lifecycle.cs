@@ -146,10 +146,7 @@ public sealed partial class World
 
     internal void UnloadScene(Scene scene)
     {
-        foreach (var s in _systemsSnapshot)
-        {
-            s.SceneUnloading(scene);
-        }
+        RunHook(Hook.SceneUnloading, scene);
 
         foreach (var root in scene.RootObjects.ToArray())
         {

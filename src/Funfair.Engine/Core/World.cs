@@ -150,32 +150,20 @@ public sealed partial class World : IDisposable
         TimeState.Advance(realSeconds);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
         _http?.Pump();
-        foreach (var s in _systemsSnapshot)
-        {
-            s.BeginFrame();
-        }
+        RunHook(Hook.BeginFrame);
 
         RunPendingStarts();
         RunFixedSteps();
-        foreach (var s in _systemsSnapshot)
-        {
-            s.BeforeUpdate();
-        }
+        RunHook(Hook.BeforeUpdate);
 
         RunPendingStarts();
         _updaters.Run(this, static c => c.CallUpdate());
         Invokes.RunDue();
         Routines.StepFrame();
-        foreach (var s in _systemsSnapshot)
-        {
-            s.AfterUpdate();
-        }
+        RunHook(Hook.AfterUpdate);
 
         _lateUpdaters.Run(this, static c => c.CallLateUpdate());
-        foreach (var s in _systemsSnapshot)
-        {
-            s.AfterLateUpdate();
-        }
+        RunHook(Hook.AfterLateUpdate);
 
         ProcessDestroys();
         Scenes.ProcessPending();
@@ -353,6 +341,54 @@ public sealed partial class World : IDisposable
 
     internal long NextObjectId() => _nextId++;
 
+    /// <summary>Calls one hook on every system; a failing system is logged and the others still run.</summary>
+    private void RunHook(Hook hook, Scene? scene = null)
+    {
+        foreach (var s in _systemsSnapshot)
+        {
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.BeginFrame:
+                        s.BeginFrame();
+                        break;
+                    case Hook.FixedStep:
+                        s.FixedStep(TimeState.fixedDeltaTime);
+                        break;
+                    case Hook.BeforeUpdate:
+                        s.BeforeUpdate();
+                        break;
+                    case Hook.AfterUpdate:
+                        s.AfterUpdate();
+                        break;
+                    case Hook.AfterLateUpdate:
+                        s.AfterLateUpdate();
+                        break;
+                    case Hook.SceneUnloading:
+                        s.SceneUnloading(scene!);
+                        break;
+                }
+            }
+#pragma warning disable CA1031 // one broken system must not stop the frame
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                Log.Error($"{s.GetType().Name}.{hook} failed: {ex}");
+            }
+        }
+    }
+
+    private enum Hook
+    {
+        BeginFrame,
+        FixedStep,
+        BeforeUpdate,
+        AfterUpdate,
+        AfterLateUpdate,
+        SceneUnloading,
+    }
+
     private static bool IsLive(GameObject o) => !o.IsDestroyed && (o.scene?.isLoaded ?? false);
 
     private void RunPendingStarts()
@@ -391,10 +427,7 @@ public sealed partial class World : IDisposable
             try
             {
                 _fixedUpdaters.Run(this, static c => c.CallFixedUpdate());
-                foreach (var s in _systemsSnapshot)
-                {
-                    s.FixedStep(t.fixedDeltaTime);
-                }
+                RunHook(Hook.FixedStep);
             }
             finally
             {

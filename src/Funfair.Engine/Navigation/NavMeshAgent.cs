@@ -213,7 +213,9 @@ public sealed class NavMeshAgent : Component
 
         float remaining = remainingDistance;
         float stop = MathF.Max(stoppingDistance, 0f);
-        if (remaining <= stop + 1e-4f)
+        // Strictly within: the walk below overshoots the stopping distance a hair, so callers'
+        // "remaining <= stopping" check holds once the agent has stopped.
+        if (remaining <= stop)
         {
             _speedNow = 0f;
             velocity = Vector3.Zero;

@@ -39,3 +39,31 @@ public class SystemTests
         Assert.Equal(2, adder.Calls);
     }
 }
+
+public class SystemFailureTests
+{
+    private sealed class Broken : IWorldSystem
+    {
+        public int Order => -1;
+
+        public void BeforeUpdate() => throw new InvalidOperationException("system broke");
+    }
+
+    private sealed class Counting : IWorldSystem
+    {
+        public int Calls { get; private set; }
+
+        public void BeforeUpdate() => Calls++;
+    }
+
+    [Fact]
+    public void A_failing_system_is_logged_and_the_frame_goes_on()
+    {
+        var world = TestWorld.Create(out var log);
+        world.AddSystem(new Broken());
+        var counting = world.AddSystem(new Counting());
+        world.Step(0.016f);
+        Assert.Equal(1, counting.Calls);
+        Assert.True(log.Contains("system broke"));
+    }
+}

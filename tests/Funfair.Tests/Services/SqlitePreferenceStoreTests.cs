@@ -152,7 +152,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (new FileInfo(store.FilePath).Length <= before && DateTime.UtcNow < deadline)
+        while ((new FileInfo(store.FilePath).Length <= before || store.CheckpointsRun == 0) && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(10);
         }

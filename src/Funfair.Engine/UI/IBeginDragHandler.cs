@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

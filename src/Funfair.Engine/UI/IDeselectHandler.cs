@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IDeselectHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

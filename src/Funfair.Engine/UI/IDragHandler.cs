@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IInitializePotentialDragHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IMoveHandler
+{
+    void OnMove(AxisEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

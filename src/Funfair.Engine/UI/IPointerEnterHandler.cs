@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

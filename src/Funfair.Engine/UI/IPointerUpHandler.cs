@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

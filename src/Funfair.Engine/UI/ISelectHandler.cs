@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface ISelectHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

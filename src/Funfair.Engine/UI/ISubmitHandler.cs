@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface ISubmitHandler
+{
+    void OnSubmit(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Funfair.Engine.UI;
+
+public interface IUpdateSelectedHandler
+{
+    void OnUpdateSelected(BaseEventData eventData);
+}

@@ -1,0 +1,8 @@
+namespace Funfair.Engine.UI;
+
+public enum ScrollbarVisibility
+{
+    Permanent = 0,
+    AutoHide = 1,
+    AutoHideAndExpandViewport = 2,
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+
+namespace Funfair.Engine.UI;
+
+/// <summary>
+/// A value between <see cref="minValue"/> and <see cref="maxValue"/> (rounded when
+/// <see cref="wholeNumbers"/>), shown by a fill rectangle and a handle along <see cref="direction"/>,
+/// set by clicking or dragging along the track and by the arrow keys while selected.
+/// </summary>
+public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+{
+    private float _value;
+    private float _min;
+    private float _max = 1f;
+    private bool _wholeNumbers;
+    private SliderDirection _direction = SliderDirection.LeftToRight;
+    private Vector2 _offset;
+
+    /// <summary>Stretched from the start of the track to the value.</summary>
+    public RectTransform? fillRect { get; set; }
+
+    /// <summary>Placed at the value.</summary>
+    public RectTransform? handleRect { get; set; }
+
+    public GameEvent<float> onValueChanged { get; } = new();
+
+    public SliderDirection direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            UpdateVisuals();
+        }
+    }
+
+    public float minValue
+    {
+        get => _min;
+        set
+        {
+            _min = value;
+            Set(_value, true);
+            UpdateVisuals();
+        }
+    }
+
+    public float maxValue
+    {
+        get => _max;
+        set
+        {
+            _max = value;
+            Set(_value, true);
+            UpdateVisuals();
+        }
+    }
+
+    public bool wholeNumbers
+    {
+        get => _wholeNumbers;
+        set
+        {
+            _wholeNumbers = value;
+            Set(_value, true);
+            UpdateVisuals();
+        }
+    }
+
+    public float value
+    {
+        get => _wholeNumbers ? MathF.Round(_value) : _value;
+        set => Set(value, true);
+    }
+
+    public float normalizedValue
+    {
+        get => Mathf.Approximately(_min, _max) ? 0f : Mathf.InverseLerp(_min, _max, value);
+        set => this.value = Mathf.Lerp(_min, _max, value);
+    }
+
+    private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+
+    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+
+    private float StepSize => _wholeNumbers ? 1f : (_max - _min) * 0.1f;
+
+    public void SetValueWithoutNotify(float input) => Set(input, false);
+
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        eventData.useDragThreshold = false;
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!MayDrag(eventData))
+        {
+            return;
+        }
+
+        base.OnPointerDown(eventData);
+        _offset = Vector2.Zero;
+        if (handleRect is not null && handleRect.ContainsScreenPoint(eventData.position)
+            && handleRect.ScreenPointToLocal(eventData.position, out var local))
+        {
+            // Keep the point of the handle that was grabbed under the pointer.
+            _offset = local - handleRect.LayoutRect.center;
+        }
+        else
+        {
+            UpdateDrag(eventData.position);
+        }
+    }
+
+    public virtual void OnDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (MayDrag(eventData))
+        {
+            UpdateDrag(eventData.position);
+        }
+    }
+
+    public override void OnMove(AxisEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!IsActive() || !IsInteractable())
+        {
+            base.OnMove(eventData);
+            return;
+        }
+
+        int sign = 0;
+        switch (eventData.moveDir)
+        {
+            case MoveDirection.Left when Axis == 0:
+                sign = Reversed ? 1 : -1;
+                break;
+            case MoveDirection.Right when Axis == 0:
+                sign = Reversed ? -1 : 1;
+                break;
+            case MoveDirection.Up when Axis == 1:
+                sign = Reversed ? -1 : 1;
+                break;
+            case MoveDirection.Down when Axis == 1:
+                sign = Reversed ? 1 : -1;
+                break;
+        }
+
+        if (sign == 0)
+        {
+            base.OnMove(eventData);
+        }
+        else
+        {
+            Set(value + (sign * StepSize), true);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Set(_value, false);
+        UpdateVisuals();
+    }
+
+    protected virtual void Set(float input, bool sendCallback)
+    {
+        float v = Math.Clamp(input, MathF.Min(_min, _max), MathF.Max(_min, _max));
+        if (_wholeNumbers)
+        {
+            v = MathF.Round(v);
+        }
+
+        if (v == _value)
+        {
+            return;
+        }
+
+        _value = v;
+        UpdateVisuals();
+        if (sendCallback)
+        {
+            onValueChanged.Invoke(v);
+        }
+    }
+
+    private bool MayDrag(PointerEventData e) => IsActive() && IsInteractable() && e.button == PointerButton.Left;
+
+    private void UpdateDrag(Vector2 screen)
+    {
+        var clickRect = handleRect?.transform.parent?.gameObject.GetComponent<RectTransform>()
+            ?? fillRect?.transform.parent?.gameObject.GetComponent<RectTransform>();
+        if (clickRect is null || !clickRect.ScreenPointToLocal(screen, out var local))
+        {
+            return;
+        }
+
+        var r = clickRect.LayoutRect;
+        float size = RectTransform.Get(r.size, Axis);
+        if (size <= 0f)
+        {
+            return;
+        }
+
+        local -= _offset;
+        float t = Math.Clamp((RectTransform.Get(local, Axis) - RectTransform.Get(r.min, Axis)) / size, 0f, 1f);
+        normalizedValue = Reversed ? 1f - t : t;
+    }
+
+    private void UpdateVisuals()
+    {
+        float n = normalizedValue;
+        int axis = Axis;
+        if (fillRect is not null)
+        {
+            var fillImage = fillRect.gameObject.GetComponent<Image>();
+            if (fillImage is { type: ImageType.Filled })
+            {
+                fillImage.fillAmount = n;
+                fillRect.anchorMin = Vector2.Zero;
+                fillRect.anchorMax = Vector2.One;
+            }
+            else
+            {
+                var min = fillRect.anchorMin;
+                var max = fillRect.anchorMax;
+                if (Reversed)
+                {
+                    min = RectTransform.With(min, axis, 1f - n);
+                    max = RectTransform.With(max, axis, 1f);
+                }
+                else
+                {
+                    min = RectTransform.With(min, axis, 0f);
+                    max = RectTransform.With(max, axis, n);
+                }
+
+                fillRect.anchorMin = min;
+                fillRect.anchorMax = max;
+            }
+        }
+
+        if (handleRect is not null)
+        {
+            float at = Reversed ? 1f - n : n;
+            handleRect.anchorMin = RectTransform.With(handleRect.anchorMin, axis, at);
+            handleRect.anchorMax = RectTransform.With(handleRect.anchorMax, axis, at);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Funfair.Engine.UI;
+
+public enum ToggleTransition
+{
+    None = 0,
+    Fade = 1,
+}

@@ -1,0 +1,7 @@
+namespace Funfair.Engine.UI;
+
+public enum TrueShadowType
+{
+    OuterShadow = 0,
+    InnerShadow = 1,
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.UI;
+using Funfair.Game.Content.Sprites;
+using Funfair.Game.Park;
+using Funfair.Game.Park.Hud;
+
+namespace Funfair.Game.Flow.Screens;
+
+/// <summary>
+/// The park's overlay screens, built as the authoring tool would: pause, level complete (with the
+/// coins paid) and level failed, their buttons wired to the park controller and the handler.
+/// </summary>
+public static class GameplayScreensView
+{
+    public const int ScreensOrder = 20;
+
+    private const float ThreeWide = 300f;
+
+    public static void Build(World world, GameplayScreensHandler screens, GamePlayController gp)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(screens);
+        ArgumentNullException.ThrowIfNull(gp);
+        var canvas = UiKit.Canvas(world, "ScreensCanvas", ScreensOrder);
+
+        var pause = ParkDialogs.Dialog(canvas, "PauseScreen", "Paused", "Clock", out var card);
+        ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
+        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        screens.PauseScreen = pause;
+
+        var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);
+        var rays = UiBuilder.Image(card, "Rays", UiSprites.Rays, new Color(1f, 0.85f, 0.3f, 0.35f));
+        rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(520f, 520f));
+        rays.raycastTarget = false;
+        rays.transform.SetAsFirstSibling();
+        var reward = UiKit.Counter(card, "Reward", UiSprites.Get("Coin"), "0");
+        reward.transform.parent!.gameObject.GetComponent<RectTransform>()!
+            .Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
+        var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiPalette.TextDark);
+        note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
+        gp.LevelCompleteCoinsText = reward;
+        ParkDialogs.Button(card, "NextButton", "NEXT", UiPalette.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        screens.GCScreen = complete;
+
+        var failed = ParkDialogs.Dialog(canvas, "GameFailScreen", "Level Failed", "Clock", out card);
+        ParkDialogs.Body(card, "Message", "Out of time! Give it another go.");
+        ParkDialogs.Button(card, "RestartButton", "RETRY", UiPalette.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
+        screens.GFScreen = failed;
+    }
+}

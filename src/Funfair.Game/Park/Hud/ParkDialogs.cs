@@ -1,0 +1,86 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.UI;
+using Funfair.Game.Content.Sprites;
+
+namespace Funfair.Game.Park.Hud;
+
+/// <summary>The park's panels over the HUD: the ride question, not enough coins and the objective.</summary>
+public static class ParkDialogs
+{
+    public const int DialogOrder = 10;
+
+    public const string ObjectiveText =
+        "Walk into a ride's ticket booth, buy a ticket and enjoy the ride.\nTap WOW! while riding to fill the level bar faster. A full bar is a level-up and pays coins!";
+
+    public static void Build(World world, GamePlayController gp)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(gp);
+        var canvas = UiKit.Canvas(world, "DialogCanvas", DialogOrder);
+
+        var ride = Dialog(canvas, "RideDialog", "Ride Ticket", "Ticket", out var card);
+        gp.Ride_Dialog_Text = Body(card, "Question", string.Empty);
+        Button(card, "YesButton", "YES", UiPalette.Green, new Vector2(-230f, 90f), gp, nameof(GamePlayController.Ride_Yes_Click));
+        Button(card, "NoButton", "NO", UiPalette.Red, new Vector2(230f, 90f), gp, nameof(GamePlayController.Ride_No_Click));
+        gp.Ride_Dialog = ride;
+
+        var broke = Dialog(canvas, "OutOfCoins", "Not enough coins", "Coin", out card);
+        Body(card, "Message", "You need more coins for this ride.\nLevel up to earn coins, then come back!");
+        Button(card, "OkButton", "OK", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.NotEnougCoins_Ok));
+        gp.OutOfCoins = broke;
+
+        var objective = Dialog(canvas, "Objective", "Objective", "FerrisWheel", out card);
+        Body(card, "Message", ObjectiveText);
+        Button(card, "OkButton", "LET'S GO", UiPalette.Green, new Vector2(0f, 90f), gp, nameof(GamePlayController.Ok_Objective));
+        gp.objective = objective;
+
+        ride.SetActive(false);
+        broke.SetActive(false);
+        objective.SetActive(false);
+    }
+
+    /// <summary>A dimmed full-screen root with a cream card, a heading and a picture on its top edge.</summary>
+    internal static GameObject Dialog(Component canvas, string name, string heading, string picture, out Image card)
+    {
+        var root = UiBuilder.Rect(canvas, name);
+        root.Fill();
+        UiKit.Dimmer(root);
+        card = UiKit.Panel(root, "Card", UiPalette.Cream);
+        card.rectTransform.Place(Anchors.Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));
+
+        var ribbon = UiBuilder.Image(card, "Ribbon", UiSprites.Pill, UiPalette.Purple);
+        ribbon.rectTransform.Place(Anchors.Top, new Vector2(0f, 10f), new Vector2(640f, 110f), new Vector2(0.5f, 0.5f));
+        ribbon.raycastTarget = false;
+        UiKit.SoftShadow(ribbon, 16f, 6f);
+        var title = UiKit.Title(ribbon, "Title", heading, 56, Color.White);
+        title.rectTransform.Fill(24f, 8f, 24f, 8f);
+
+        var pic = UiBuilder.Image(card, "Picture", UiSprites.Get(picture), Color.White);
+        // Beside the ribbon, astride the card's top edge like it.
+        pic.rectTransform.Place(Anchors.Top, new Vector2(-420f, 10f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
+        pic.preserveAspect = true;
+        pic.raycastTarget = false;
+        return root.gameObject;
+    }
+
+    internal static Text Body(Image card, string name, string text)
+    {
+        var body = UiBuilder.Text(card, name, text, 50, UiPalette.TextDark);
+        body.rectTransform.Fill(80f, 190f, 80f, 110f);
+        body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        body.resizeTextForBestFit = true;
+        body.resizeTextMinSize = 28;
+        body.resizeTextMaxSize = 50;
+        return body;
+    }
+
+    internal static Button Button(Image card, string name, string caption, Color color, Vector2 at, Component target, string method, float width = 360f)
+    {
+        var b = UiKit.TextButton(card, name, caption, color);
+        b.rectTransform.Place(Anchors.Bottom, at, new Vector2(width, 130f), new Vector2(0.5f, 0.5f));
+        b.onClick.AddCall(target, method);
+        return b;
+    }
+}

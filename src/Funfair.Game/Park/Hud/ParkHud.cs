@@ -1,0 +1,209 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
+using Funfair.Engine.UI;
+using Funfair.Game.Content.Sprites;
+using Funfair.Game.UI.Motion;
+
+namespace Funfair.Game.Park.Hud;
+
+/// <summary>
+/// The park's heads-up display for a landscape phone screen (laid out on 1920x1080): coins,
+/// level badge and bar, pause, the ride-time bar, the ticket icon, the excitement button and the
+/// run toggle, plus the black-out and the loading cover. Fills the controller's fields.
+/// </summary>
+public static class ParkHud
+{
+    public const int HudOrder = 0;
+    public const int BlackOutOrder = 30;
+    public const int LoadingOrder = 40;
+
+    public static void Build(World world, GamePlayController gp)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(gp);
+        var canvas = UiKit.Canvas(world, "GamePlayCanvas", HudOrder);
+        gp.GamePlayCanvas = canvas.gameObject;
+
+        gp.TotalCoins = UiKit.Counter(canvas, "Coins", UiSprites.Get("Coin"), "0");
+        gp.TotalCoins.transform.parent!.gameObject.GetComponent<RectTransform>()!
+            .Place(Anchors.TopLeft, new Vector2(56f, -40f), new Vector2(300f, 84f));
+
+        BuildLevel(canvas, gp);
+        BuildPause(canvas, gp);
+        BuildRideBar(canvas, gp);
+        BuildTicket(canvas, gp);
+        BuildExcitement(canvas, gp);
+        BuildRunToggle(canvas, gp);
+        gp.BlackOut = BuildBlackOut(world);
+        gp.LoadingScreen = BuildLoadingCover(world);
+    }
+
+    private static void BuildLevel(Canvas canvas, GamePlayController gp)
+    {
+        var card = UiBuilder.Image(canvas, "Level", UiSprites.Pill, new Color(0f, 0f, 0f, 0.35f));
+        // Below the coins: the top centre is where a banner advert goes.
+        card.rectTransform.Place(Anchors.TopLeft, new Vector2(56f, -150f), new Vector2(520f, 84f));
+        card.raycastTarget = false;
+
+        var star = UiBuilder.Image(card, "Star", UiSprites.Get("Star"), Color.White);
+        star.rectTransform.Place(Anchors.Left, new Vector2(-14f, 2f), new Vector2(118f, 118f), new Vector2(0f, 0.5f));
+        star.preserveAspect = true;
+        star.raycastTarget = false;
+        gp.currentLevel_Text = UiKit.Title(star, "LevelNumber", "1", 44, Color.White);
+        gp.currentLevel_Text.rectTransform.Fill(0f, 4f, 0f, 0f);
+
+        var bar = UiBuilder.Slider(card, "LevelBar", UiSprites.Pill, null, new Color(0f, 0f, 0f, 0.45f), UiPalette.Green, Color.Clear);
+        bar.rectTransform.Fill(120f, 16f, 28f, 16f);
+        bar.interactable = false;
+        bar.wholeNumbers = true;
+        bar.transition = Transition.None;
+        if (bar.handleRect is { } handle)
+        {
+            handle.gameObject.SetActive(false);
+        }
+
+        var fill = bar.fillRect?.GetComponent<Image>();
+        if (fill is not null)
+        {
+            fill.raycastTarget = false;
+        }
+
+        gp.LevelBar = bar;
+        gp.LevelBar_Text = UiKit.Label(card, "LevelBarText", "0 / 50", 36, Color.White);
+        gp.LevelBar_Text.fontStyle = FontStyle.Bold;
+        gp.LevelBar_Text.rectTransform.Fill(120f, 10f, 28f, 10f);
+        gp.LevelBar_Text.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
+    }
+
+    private static void BuildPause(Canvas canvas, GamePlayController gp)
+    {
+        var pause = UiKit.IconButton(canvas, "PauseButton", UiSprites.Get("Pause"), UiPalette.Blue, null, 124f);
+        pause.rectTransform.Place(Anchors.TopRight, new Vector2(-48f, -36f), new Vector2(124f, 124f));
+        pause.onClick.AddCall(gp, nameof(GamePlayController.PauseButtonPressed));
+    }
+
+    private static void BuildRideBar(Canvas canvas, GamePlayController gp)
+    {
+        var holder = UiBuilder.Rect(canvas, "RideTime");
+        // Bottom centre, free during a ride (the joystick is off) and never under a top banner.
+        holder.Place(Anchors.Bottom, new Vector2(0f, 50f), new Vector2(680f, 100f));
+        var frame = UiBuilder.Image(holder, "RideTimeFrame", UiSprites.Pill, new Color(0f, 0f, 0f, 0.4f));
+        frame.rectTransform.Fill();
+        frame.raycastTarget = false;
+
+        var clock = UiBuilder.Image(frame, "Clock", UiSprites.Get("Clock"), UiPalette.Yellow);
+        clock.rectTransform.Place(Anchors.Left, new Vector2(22f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
+        clock.raycastTarget = false;
+
+        var fill = UiKit.ProgressBar(frame, "RideBarTrack", UiPalette.Orange, out var track);
+        track.rectTransform.Fill(110f, 24f, 28f, 24f);
+        track.raycastTarget = false;
+        fill.raycastTarget = false;
+        fill.fillAmount = 1f;
+        var figure = UiKit.Label(fill, "RideTimeText", string.Empty, 40, Color.White);
+        figure.fontStyle = FontStyle.Bold;
+        figure.rectTransform.Fill(0f, -6f, 0f, -6f);
+        figure.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
+        gp.RideBar = fill;
+
+        holder.gameObject.AddComponent<RideVisibility>(v =>
+        {
+            v.Controller = gp;
+            v.Target = frame.gameObject;
+        });
+        frame.gameObject.SetActive(false);
+    }
+
+    private static void BuildTicket(Canvas canvas, GamePlayController gp)
+    {
+        var ticket = UiBuilder.Image(canvas, "TicketIcon", UiSprites.Get("Ticket"), Color.White);
+        ticket.rectTransform.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(260f, 160f));
+        ticket.preserveAspect = true;
+        ticket.raycastTarget = false;
+        ticket.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.2f);
+        var caption = UiKit.Title(ticket, "Caption", "TICKET", 40, Color.White);
+        caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -30f), new Vector2(260f, 60f));
+        gp.Ticket = ticket.gameObject;
+    }
+
+    private static void BuildExcitement(Canvas canvas, GamePlayController gp)
+    {
+        var button = UiKit.IconButton(canvas, "ExcitementButton", UiSprites.Get("Heart"), UiPalette.Pink, null, 230f);
+        button.rectTransform.Place(Anchors.BottomRight, new Vector2(-70f, 90f), new Vector2(230f, 230f));
+        button.onClick.AddCall(gp, nameof(GamePlayController.ExcitementButton_click));
+        button.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.35f);
+        var caption = UiKit.Title(button, "Caption", "WOW!", 52, Color.White);
+        caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -58f), new Vector2(230f, 70f));
+        gp.ExcitementButton = button.gameObject;
+    }
+
+    private static void BuildRunToggle(Canvas canvas, GamePlayController gp)
+    {
+        var holder = UiBuilder.Rect(canvas, "RunWalk");
+        holder.Place(Anchors.BottomRight, new Vector2(-90f, 110f), new Vector2(190f, 190f));
+        var box = UiBuilder.Image(holder, "RunButton", UiSprites.RoundButton, UiPalette.Orange);
+        box.rectTransform.Fill();
+        UiKit.SoftShadow(box, 20f, 8f);
+        var icon = UiBuilder.Image(box, "Icon", UiSprites.Get("Person"), Color.White);
+        icon.rectTransform.Fill(50f, 62f, 50f, 34f);
+        icon.raycastTarget = false;
+        icon.preserveAspect = true;
+        var caption = UiKit.Title(box, "Caption", "WALK", 40, Color.White);
+        caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -44f), new Vector2(220f, 60f));
+        var lit = UiBuilder.Image(box, "RunOn", UiSprites.Get("Lightning"), UiPalette.Yellow);
+        lit.rectTransform.Place(Anchors.TopRight, new Vector2(8f, 8f), new Vector2(70f, 70f));
+        lit.raycastTarget = false;
+
+        var toggle = box.gameObject.AddComponent<Toggle>(t =>
+        {
+            t.targetGraphic = box;
+            t.graphic = lit;
+            t.isOn = false;
+        });
+        toggle.onValueChanged.AddListener(on =>
+        {
+            caption.text = on ? "RUN" : "WALK";
+            gp.RunOrWalk();
+        });
+        gp.RunBtn = toggle;
+
+        holder.gameObject.AddComponent<RideVisibility>(v =>
+        {
+            v.Controller = gp;
+            v.Target = box.gameObject;
+            v.ShowWhenRiding = false;
+        });
+    }
+
+    private static GameObject BuildBlackOut(World world)
+    {
+        var canvas = UiKit.Canvas(world, "BlackOutCanvas", BlackOutOrder);
+        var black = UiBuilder.Image(canvas, "BlackOut", null, Color.Black);
+        black.rectTransform.Fill();
+        black.raycastTarget = false;
+        black.gameObject.AddComponent<CanvasGroup>(g => g.blocksRaycasts = false);
+        black.gameObject.AddComponent<VIR_UIFade>(f => f.FadeSpeed = 1.6f);
+        black.gameObject.AddComponent<BlackOutFade>();
+        black.gameObject.SetActive(false);
+        return black.gameObject;
+    }
+
+    private static GameObject BuildLoadingCover(World world)
+    {
+        var canvas = UiKit.Canvas(world, "LoadingCanvas", LoadingOrder);
+        var cover = UiBuilder.Image(canvas, "LoadingScreen", null, UiPalette.Navy);
+        cover.rectTransform.Fill();
+        var glow = UiBuilder.Image(cover, "Glow", UiSprites.Glow, new Color(1f, 0.85f, 0.4f, 0.35f));
+        glow.rectTransform.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(620f, 620f));
+        glow.raycastTarget = false;
+        var wheel = UiBuilder.Image(cover, "Wheel", UiSprites.Get("FerrisWheel"), Color.White);
+        wheel.rectTransform.Place(Anchors.Center, new Vector2(0f, 80f), new Vector2(360f, 360f));
+        wheel.preserveAspect = true;
+        wheel.raycastTarget = false;
+        var title = UiKit.Title(cover, "Title", "Loading...", 72, Color.White);
+        title.rectTransform.Place(Anchors.Center, new Vector2(0f, -200f), new Vector2(900f, 120f));
+        return cover.gameObject;
+    }
+}

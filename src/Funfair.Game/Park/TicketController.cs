@@ -1,0 +1,316 @@
+using System.Globalization;
+using Funfair.Engine.Animation;
+using Funfair.Engine.Core;
+using Funfair.Engine.Navigation;
+using Funfair.Engine.Physics;
+using Funfair.Engine.Rendering;
+using Funfair.Game.Park.Cameras;
+
+namespace Funfair.Game.Park;
+
+/// <summary>
+/// A ride's ticket booth: asks the player in its trigger zone, sells the ticket, walks the
+/// character to the seat under the ride camera, runs the ride and hands control back.
+/// </summary>
+public sealed class TicketController : Component
+{
+    public GamePlayController? gpController;
+    public TextMesh? RideNameText;
+    public TextMesh? RidePriceText;
+    public string Ride_Name = string.Empty;
+    public int TicketPrice;
+    public GameObject? _Seat;
+    public GameObject? _Camera;
+    public bool Laying_Anim;
+    public bool Sit_Anim;
+    public bool Drive_Anim;
+    public int SelectedCharacter;
+    public Transform? RideArea;
+    public float Ride_Time;
+    public Animation? Ride_Anim;
+    public GameObject? Sound;
+    public bool moveCharacter;
+    public int LevelUp_Value;
+    public GameObject[] TicketsController = Array.Empty<GameObject>();
+
+    /// <summary>The question the booth puts in the ride dialog.</summary>
+    public string Question =>
+        "Are you sure you want to take " + Ride_Name + " ride for " + TicketPrice.ToString(CultureInfo.InvariantCulture) + " coins";
+
+    public void EnableTicketsController()
+    {
+        foreach (var booth in TicketsController)
+        {
+            if (booth)
+            {
+                booth.SetActive(true);
+            }
+        }
+    }
+
+    public void DestinationReached()
+    {
+        var mover = PlayerMover();
+        if (mover is not null && mover.reachedAtDestination)
+        {
+            moveCharacter = false;
+            gpController?.BlackOut?.SetActive(true);
+            mover.reachedAtDestination = false;
+            StartRide();
+        }
+    }
+
+    public void StartRide()
+    {
+        var gp = gpController!;
+        World.Log.Info("Start Ride" + Ride_Name);
+
+        gp.Ticket?.SetActive(false);
+        var rig = gp.ThirdPersonController;
+        if (rig)
+        {
+            SetEnabled(rig!.GetComponent<MoveCharacter>(), false);
+            SetEnabled(rig.GetComponent<NavMeshAgent>(), false);
+            SetEnabled(rig.GetComponent<Animator>(), true);
+        }
+
+        if (_Camera)
+        {
+            SetEnabled(_Camera!.GetComponent<FollowCamera>(), false);
+            SetEnabled(_Camera.GetComponent<DragMouseOrbitDefault>(), true);
+        }
+
+        gp.waitTime = Ride_Time;
+        gp.Start_Ride_Time = true;
+
+        var model = Model();
+        if (model && _Seat)
+        {
+            model!.transform.SetParent(_Seat!.transform, false);
+            model.transform.localPosition = System.Numerics.Vector3.Zero;
+            model.transform.localRotation = System.Numerics.Quaternion.Identity;
+            var animator = model.GetComponent<Animator>();
+            if (animator is not null)
+            {
+                animator.SetBool("Walk", false);
+                string? pose = Laying_Anim ? "Laying" : Sit_Anim ? "Sit" : Drive_Anim ? "Driving" : null;
+                if (pose is not null)
+                {
+                    animator.SetBool(pose, true);
+                }
+            }
+        }
+
+        Ride_Anim?.Play();
+        Sound?.SetActive(true);
+
+        gp.ThirdPersonControls(false);
+        gp.StartRide = false;
+        gp.ExcitementButton?.SetActive(true);
+        Invoke(nameof(StopRide), Ride_Time);
+    }
+
+    public void StopRide()
+    {
+        var gp = gpController!;
+        EnableTicketsController();
+
+        Ride_Anim?.Stop();
+        Sound?.SetActive(false);
+
+        if (_Camera)
+        {
+            _Camera!.transform.localPosition = System.Numerics.Vector3.Zero;
+            _Camera.transform.localRotation = System.Numerics.Quaternion.Identity;
+            SetEnabled(_Camera.GetComponent<DragMouseOrbitDefault>(), false);
+            SetEnabled(_Camera.GetComponent<FollowCamera>(), false);
+        }
+
+        World.Log.Info("Ride Complete");
+        gp.BlackOut?.SetActive(true);
+
+        var model = Model();
+        var rig = gp.ThirdPersonController;
+        if (model && rig)
+        {
+            model!.transform.SetParent(rig!.transform, false);
+            model.transform.localPosition = System.Numerics.Vector3.Zero;
+            model.transform.localRotation = System.Numerics.Quaternion.Identity;
+            SetEnabled(model.GetComponent<Animator>(), false);
+        }
+
+        gp.ThirdPersonControls(true);
+        _Camera?.SetActive(false);
+
+        GamePlayController.AddLevelBarPoints(World, LevelUp_Value);
+        gp._LevelBar();
+        gp.ExcitementButton?.SetActive(false);
+    }
+
+    protected override void Awake() => gpController = World.FindObjectOfType<GamePlayController>(true);
+
+    protected override void Start()
+    {
+        if (RideNameText is not null)
+        {
+            RideNameText.text = Ride_Name;
+        }
+
+        if (RidePriceText is not null)
+        {
+            RidePriceText.text = TicketPrice.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Sound?.SetActive(false);
+        _Camera?.SetActive(false);
+        SelectedCharacter = World.Prefs.GetInt(ProgressKeys.SelectedCharacter, 0);
+        var characters = gpController?.Characters;
+        if (characters is not null && (SelectedCharacter < 0 || SelectedCharacter >= characters.Length))
+        {
+            // The controller has already said so in the log and plays another model: ride with that one.
+            SelectedCharacter = gpController!.selectedCharacter;
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        var gp = gpController;
+        if (gp is null || !other.CompareTag(ParkTags.Player))
+        {
+            return;
+        }
+
+        if (!gp.StartRide)
+        {
+            gp.Ride_Dialog?.SetActive(true);
+            if (gp.Ride_Dialog_Text is not null)
+            {
+                gp.Ride_Dialog_Text.text = Question;
+            }
+
+            other.gameObject.tag = ParkTags.NoTag;
+            return;
+        }
+
+        if (!moveCharacter)
+        {
+            Purchase(other.gameObject);
+            TicketsController = World.FindAllWithTag(ParkTags.Ticket);
+            foreach (var booth in TicketsController)
+            {
+                booth.SetActive(booth == gameObject);
+            }
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var gp = gpController;
+        if (gp is null)
+        {
+            return;
+        }
+
+        gp.Ride_Dialog?.SetActive(false);
+        var rig = gp.ThirdPersonController;
+        if (rig)
+        {
+            rig!.tag = ParkTags.Player;
+            // A yes that was never acted on here must not buy a ride at the next booth unasked.
+            // Exits raised because this booth is being switched off are not the player leaving.
+            if (!moveCharacter && gp.StartRide && gameObject.activeInHierarchy && other.transform.IsChildOf(rig.transform))
+            {
+                gp.StartRide = false;
+            }
+        }
+    }
+
+    private static void SetEnabled(Component? c, bool value)
+    {
+        if (c is not null)
+        {
+            c.enabled = value;
+        }
+    }
+
+    private void Purchase(GameObject player)
+    {
+        var gp = gpController!;
+        var prefs = World.Prefs;
+        int coins = prefs.GetInt(ProgressKeys.TotalCoins, 0);
+        if (coins < TicketPrice)
+        {
+            gp.OutOfCoins?.SetActive(true);
+            player.tag = ParkTags.NoTag;
+            gp.StartRide = false;
+        }
+        else
+        {
+            prefs.SetInt(ProgressKeys.TotalCoins, coins - TicketPrice);
+            gp.Ticket?.SetActive(true);
+            BeginWalk();
+        }
+
+        gp.Coins();
+    }
+
+    private void BeginWalk()
+    {
+        var gp = gpController!;
+        moveCharacter = true;
+        gp.BlackOut?.SetActive(true);
+
+        var model = Model();
+        if (model)
+        {
+            var animator = model!.GetComponent<Animator>();
+            if (animator is not null)
+            {
+                animator.enabled = true;
+                animator.SetBool("Walk", true);
+            }
+        }
+
+        var rig = gp.ThirdPersonController;
+        SetEnabled(rig ? rig!.GetComponent<Animator>() : null, false);
+        gp.ThirdPersonCamera?.SetActive(false);
+        gp.ThirdPersonJoystick?.SetActive(false);
+
+        if (_Camera)
+        {
+            _Camera!.SetActive(true);
+            var follow = _Camera.GetComponent<FollowCamera>();
+            if (follow is not null)
+            {
+                follow.enabled = true;
+                follow.target = model ? model!.transform : null;
+            }
+
+            SetEnabled(_Camera.GetComponent<DragMouseOrbitDefault>(), false);
+        }
+
+        if (rig)
+        {
+            var mover = rig!.GetComponent<MoveCharacter>();
+            if (mover is not null)
+            {
+                mover.DestinationPosition = RideArea;
+                mover.enabled = true;
+            }
+
+            SetEnabled(rig.GetComponent<NavMeshAgent>(), true);
+        }
+    }
+
+    private GameObject? Model()
+    {
+        var characters = gpController?.Characters;
+        return characters is not null && SelectedCharacter >= 0 && SelectedCharacter < characters.Length ? characters[SelectedCharacter] : null;
+    }
+
+    private MoveCharacter? PlayerMover()
+    {
+        var rig = gpController?.ThirdPersonController;
+        return rig ? rig!.GetComponent<MoveCharacter>() : null;
+    }
+}

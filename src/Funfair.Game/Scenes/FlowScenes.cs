@@ -1,0 +1,16 @@
+using Funfair.Engine.Core;
+using Funfair.Game.Flow;
+
+namespace Funfair.Game.Scenes;
+
+/// <summary>The scenes of the start-up and loading flow and the main menu.</summary>
+public static class FlowScenes
+{
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        world.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        world.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+    }
+}

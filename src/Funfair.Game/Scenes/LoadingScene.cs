@@ -1,0 +1,112 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
+using Funfair.Engine.UI;
+using Funfair.Game.Content.Sprites;
+using Funfair.Game.Flow;
+using Funfair.Game.UI.Motion;
+
+namespace Funfair.Game.Scenes;
+
+/// <summary>
+/// "VORNInGameLoadingAnimated": a black cover fades away from a bright loading screen with a
+/// turning wheel (the one loading animation kept), a progress bar and the percentage, while the
+/// stored target loads behind it.
+/// </summary>
+public static class LoadingScene
+{
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var canvas = UiKit.Canvas(world, "LoadingCanvas");
+
+        var screen = UiBuilder.Image(canvas, "LoadingScreen", null, Color.White);
+        screen.rectTransform.Fill();
+        screen.gameObject.AddComponent<UIGradient>(g =>
+        {
+            g.direction = GradientDirection.Vertical;
+            g.color1 = UiPalette.Hex("#2F6BFF");
+            g.color2 = UiPalette.Hex("#55D6FF");
+        });
+        screen.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0f);
+        var screenFade = screen.gameObject.AddComponent<VIR_UIFade>(f => f.FadeSpeed = 3f);
+        screen.gameObject.SetActive(false);
+
+        var rays = UiBuilder.Image(screen, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.22f));
+        rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(1500f, 1500f), new Vector2(0.5f, 0.5f));
+        rays.raycastTarget = false;
+        rays.gameObject.AddComponent<RotateLoop>(r =>
+        {
+            r.Speed = 12f;
+            r.RotateZ = true;
+        });
+
+        var selector = UiBuilder.Rect(screen, "LoadingAnimations");
+        selector.Place(Anchors.Center, new Vector2(0f, 150f), new Vector2(420f, 420f), new Vector2(0.5f, 0.5f));
+        selector.gameObject.AddComponent<LoadingAnimationSelector>(s => s.LoadedAnimationIndex = 0);
+        BuildWheelAnimation(selector);
+
+        var title = UiKit.Title(screen, "Title", "LOADING", 120, Color.White);
+        title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
+
+        var fill = UiKit.ProgressBar(screen, "ProgressBar", UiPalette.Yellow, out var track);
+        track.rectTransform.Place(Anchors.Center, new Vector2(0f, -290f), new Vector2(1000f, 64f), new Vector2(0.5f, 0.5f));
+        var gloss = UiBuilder.Image(track, "Shine", UiSprites.Pill, Color.White.WithAlpha(0.35f));
+        gloss.rectTransform.anchorMin = new Vector2(0f, 0.55f);
+        gloss.rectTransform.anchorMax = new Vector2(1f, 0.85f);
+        gloss.rectTransform.pivot = new Vector2(0f, 0.5f);
+        gloss.rectTransform.sizeDelta = new Vector2(-24f, 0f);
+        gloss.rectTransform.anchoredPosition = new Vector2(12f, 0f);
+        gloss.transform.localScale = new Vector3(0f, 1f, 1f);
+        gloss.raycastTarget = false;
+
+        var percent = UiBuilder.Text(screen, "Percentage", "0", 64, Color.White, TextAnchor.MiddleRight);
+        percent.fontStyle = FontStyle.Bold;
+        percent.rectTransform.Place(Anchors.Center, new Vector2(30f, -380f), new Vector2(300f, 90f), new Vector2(1f, 0.5f));
+        percent.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
+        var sign = UiBuilder.Text(screen, "PercentSign", "%", 64, Color.White, TextAnchor.MiddleLeft);
+        sign.fontStyle = FontStyle.Bold;
+        sign.rectTransform.Place(Anchors.Center, new Vector2(36f, -380f), new Vector2(120f, 90f), new Vector2(0f, 0.5f));
+        sign.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
+
+        var tip = UiBuilder.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, Color.White.WithAlpha(0.9f));
+        tip.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(1600f, 70f));
+
+        var black = UiBuilder.Image(canvas, "BlackGui", null, Color.Black);
+        black.rectTransform.Fill();
+        black.raycastTarget = false;
+        black.gameObject.AddComponent<CanvasGroup>(g =>
+        {
+            g.alpha = 1f;
+            g.blocksRaycasts = false;
+        });
+        var blackFade = black.gameObject.AddComponent<VIR_UIFade>(f => f.FadeSpeed = 2f);
+
+        var loaderObject = world.CreateObject("SceneLoader");
+        var loader = loaderObject.AddComponent<ASyncSceneLoader>(l =>
+        {
+            l.BlackGui = blackFade;
+            l.LoadingScreen = screenFade;
+            l.LoadingScaleImage = fill.gameObject;
+            l.LoadingTextMaskImage = gloss.gameObject;
+            l.LoadingPercentage = percent;
+        });
+        loaderObject.AddComponent<LoadCustomSceneOnStart>(c => c.Loader = loader);
+    }
+
+    /// <summary>The kept loading animation: a turning ferris wheel.</summary>
+    private static void BuildWheelAnimation(RectTransform selector)
+    {
+        var wheel = UiBuilder.Image(selector, "FerrisWheelAnimation", UiSprites.FerrisWheel, Color.White);
+        wheel.tag = LoadingAnimationSelector.CandidateTag;
+        wheel.rectTransform.Fill();
+        wheel.raycastTarget = false;
+        UiKit.SoftShadow(wheel, 24f, 10f);
+        wheel.gameObject.AddComponent<RotationToandFro>(r =>
+        {
+            r.Rotation = new Vector3(0f, 0f, 12f);
+            r.AnimationTime = 0.8f;
+        });
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
+using Funfair.Engine.UI;
+using Funfair.Game.Content.Sprites;
+using Funfair.Game.Flow;
+using Funfair.Game.UI.Motion;
+
+namespace Funfair.Game.Scenes;
+
+/// <summary>The first scene: the logo fades in over the park, then the main menu takes over.</summary>
+public static class StartupScene
+{
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ParkSquareScene.Build(world);
+        var canvas = UiKit.Canvas(world, "StartupCanvas");
+        var shade = UiBuilder.Image(canvas, "Shade", null, Color.White);
+        shade.rectTransform.Fill();
+        shade.raycastTarget = false;
+        shade.gameObject.AddComponent<UIGradient>(g =>
+        {
+            g.direction = GradientDirection.Vertical;
+            g.color1 = new Color(0.05f, 0.1f, 0.3f, 0.15f);
+            g.color2 = new Color(0.05f, 0.1f, 0.3f, 0.65f);
+        });
+
+        var logo = UiBuilder.Rect(canvas, "Logo");
+        logo.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(1100f, 640f), new Vector2(0.5f, 0.5f));
+        logo.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0f);
+        logo.gameObject.AddComponent<VIR_UIFade>(f =>
+        {
+            f.FadeSpeed = 2.5f;
+            f.FadeIn();
+        });
+        GameLogo.Build(logo);
+        logo.gameObject.AddComponent<ScaleUpDown>(s =>
+        {
+            s.length = 0.04f;
+            s.scalingSpeed = 0.04f;
+        });
+
+        var hint = UiBuilder.Text(canvas, "Loading", "Loading...", 44, Color.White, TextAnchor.MiddleCenter);
+        hint.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(600f, 70f));
+        hint.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
+        hint.gameObject.AddComponent<CanvasGroup>();
+        hint.gameObject.AddComponent<FadeInOut>(f => f.TimeScale = 1.5f);
+
+        world.CreateObject("StartLoading").AddComponent<VORNStartLoading>(s =>
+        {
+            s.SceneToLoad = SceneNames.MainMenu;
+            s.AnimationTime = 1f;
+        });
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+using Funfair.Desktop;
+
+namespace Funfair.Tests.Host;
+
+public class FrameStatsTests
+{
+    [Theory]
+    [InlineData(new double[] { 5 }, 5, 5, 5)]
+    [InlineData(new double[] { 3, 1, 2 }, 2, 3, 3)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4, 4)]
+    [InlineData(new double[0], 0, 0, 0)]
+    public void Summaries_use_the_middle_the_99th_rank_and_the_top(double[] values, double median, double p99, double max)
+    {
+        var s = FrameStats.Summarise(values);
+        Assert.Equal(median, s.Median);
+        Assert.Equal(p99, s.P99);
+        Assert.Equal(max, s.Max);
+    }
+
+    [Fact]
+    public void The_99th_percentile_is_the_second_worst_of_a_hundred()
+    {
+        var values = Enumerable.Repeat(10.0, 98).Append(20.0).Append(500.0).ToArray();
+        var s = FrameStats.Summarise(values);
+        Assert.Equal(20.0, s.P99);
+        Assert.Equal(500.0, s.Max);
+        Assert.Equal(10.0, s.Median);
+    }
+
+    [Fact]
+    public void The_file_has_frames_and_both_summaries()
+    {
+        var stats = new FrameStats();
+        foreach (var ms in new[] { 4.0, 6.0, 5.0 })
+        {
+            stats.AddWork(ms);
+            stats.AddWall(ms + 10);
+        }
+
+        var file = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"), "stats.json");
+        Assert.Null(stats.WriteTo(file));
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var root = doc.RootElement;
+        Assert.Equal(3, root.GetProperty("frames").GetInt32());
+        Assert.Equal(5.0, root.GetProperty("work_ms").GetProperty("median").GetDouble());
+        Assert.Equal(6.0, root.GetProperty("work_ms").GetProperty("max").GetDouble());
+        Assert.Equal(15.0, root.GetProperty("wall_ms").GetProperty("median").GetDouble());
+        Assert.Equal(16.0, root.GetProperty("wall_ms").GetProperty("p99").GetDouble());
+    }
+
+    [Fact]
+    public void An_unwritable_statistics_file_is_reported()
+    {
+        var stats = new FrameStats();
+        stats.AddWork(1);
+        var blocker = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "file, not folder");
+        var reason = stats.WriteTo(Path.Combine(blocker, "stats.json"));
+        Assert.NotNull(reason);
+        Assert.Contains("can't be written", reason, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Funfair.Desktop;
+
+namespace Funfair.Tests.Host;
+
+public class HeadlessRunTests
+{
+    private static string TempDir() => Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_headless_run_stops_after_its_frames_and_writes_the_statistics()
+    {
+        var dir = TempDir();
+        var statsFile = Path.Combine(dir, "out", "stats.json");
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = DesktopProgram.Run(new[] { "--headless", "--frames", "45", "--data-dir", Path.Combine(dir, "data"), "--stats", statsFile }, output, errors);
+
+        Assert.Equal(0, code);
+        Assert.Equal(string.Empty, errors.ToString());
+        Assert.Contains("Headless run ended after 45 frames", output.ToString(), StringComparison.Ordinal);
+        using var doc = JsonDocument.Parse(File.ReadAllText(statsFile));
+        Assert.Equal(45, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(doc.RootElement.GetProperty("work_ms").GetProperty("max").GetDouble() > 0);
+        Assert.True(doc.RootElement.TryGetProperty("wall_ms", out _));
+    }
+
+    [Fact]
+    public void An_unknown_first_scene_is_logged_and_the_square_opens_instead()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = DesktopProgram.Run(new[] { "--headless", "--frames", "2", "--scene", "Moon", "--data-dir", TempDir() }, output, errors);
+        Assert.Equal(0, code);
+        Assert.Contains("Unknown scene 'Moon'; starting Startup instead", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Scene loaded: Startup", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Statistics_that_cannot_be_written_turn_a_good_run_into_exit_code_1()
+    {
+        var dir = TempDir();
+        Directory.CreateDirectory(dir);
+        var blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "x");
+        var errors = new StringWriter();
+        int code = DesktopProgram.Run(new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(dir, "data"), "--stats", Path.Combine(blocker, "s.json") }, TextWriter.Null, errors);
+        Assert.Equal(1, code);
+        Assert.Contains("statistics file", errors.ToString(), StringComparison.Ordinal);
+    }
+}
