@@ -75,7 +75,7 @@ internal sealed class AnimatorRuntime
             var layer = Layers[li];
             layer.Current ??= layer.Definition.defaultState;
             TryTransition(animator, layer);
-            layer.Time += dt * (layer.Current?.speed ?? 1f);
+            layer.Time += dt * (layer.Current?.PlaySpeed(animator) ?? 1f);
             layer.AdvanceBlend(dt);
             Sample(layer, li == 0);
         }

@@ -184,6 +184,22 @@ public class HumanoidAnimatorTests
         Assert.Equal(miaSpine, Bone(mia, HumanoidBones.Spine).localRotation);
     }
 
+    [Theory]
+    [InlineData(1.6f, 1f)]
+    [InlineData(2.4f, 1.5f)]
+    [InlineData(0f, 1f)]
+    public void The_walk_cycle_follows_the_ground_speed(float speed, float cyclesPerSecond)
+    {
+        var (world, a, _) = Character();
+        a.SetBool(H.Walk, true);
+        a.SetFloat(H.Speed, speed);
+        world.Step(1f / 60f);
+        float start = H.Controller.GetNormalizedTime(a);
+        world.StepSeconds(2f);
+        Assert.Equal("Walk", a.CurrentState);
+        Assert.Equal(2f * cyclesPerSecond, H.Controller.GetNormalizedTime(a) - start, 1);
+    }
+
     [Fact]
     public void Unknown_parameters_are_logged_and_ignored()
     {

@@ -46,6 +46,12 @@ public static class HumanoidAnimator
         var drive = baseLayer.AddState("Drive", HumanoidClips.Drive());
         baseLayer.defaultState = idle;
 
+        // Strides cover about 1.6 m a walk cycle and 3 m a run cycle: play them at the ground speed.
+        walk.speedParameter = Speed;
+        walk.speedParameterReference = 1.6f;
+        run.speedParameter = Speed;
+        run.speedParameterReference = 4.5f;
+
         // Conditions are exclusive so that exactly one state answers any parameter set.
         baseLayer.AddAnyStateTransition(lie, 0.35f).When(Laying);
         baseLayer.AddAnyStateTransition(sit, 0.3f).When(Sit).WhenNot(Laying);
