@@ -86,9 +86,11 @@ internal sealed class AnimatorRuntime
 
     private void TryTransition(Animator animator, Layer layer)
     {
-        var def = layer.Definition;
-        foreach (var t in def.anyStateTransitions)
+        // Index loops: these run every frame for every animator and must not allocate.
+        var any = layer.Definition.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.canTransitionToSelf || t.destinationState != layer.Current) && Ready(animator, layer, t))
             {
                 layer.StartTransition(t);
@@ -102,8 +104,10 @@ internal sealed class AnimatorRuntime
             return;
         }
 
-        foreach (var t in layer.Current.transitions)
+        var own = layer.Current.transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Ready(animator, layer, t))
             {
                 layer.StartTransition(t);

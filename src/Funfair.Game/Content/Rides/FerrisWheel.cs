@@ -87,11 +87,16 @@ public sealed class FerrisWheel : IRideBuilder
         const int spokes = 20;
         foreach (float z in new[] { -RimZ, RimZ })
         {
+            var outer = new Vector3[rimSegments];
+            var inner = new Vector3[rimSegments];
             for (int i = 0; i < rimSegments; i++)
             {
-                Shapes.Beam(b, Rim(Radius, i, rimSegments, z), Rim(Radius, i + 1, rimSegments, z), 0.3f, Palette.Red);
-                Shapes.Beam(b, Rim(Radius * 0.55f, i, rimSegments, z), Rim(Radius * 0.55f, i + 1, rimSegments, z), 0.18f, Palette.Yellow);
+                outer[i] = Rim(Radius, i, rimSegments, z);
+                inner[i] = Rim(Radius * 0.55f, i, rimSegments, z);
             }
+
+            Shapes.Tube(b, outer, 0.17f, Palette.Red, 4, closed: true);
+            Shapes.Tube(b, inner, 0.1f, Palette.Yellow, 3, closed: true);
 
             for (int i = 0; i < spokes; i++)
             {

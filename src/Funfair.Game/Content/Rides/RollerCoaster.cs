@@ -149,7 +149,7 @@ public sealed class RollerCoaster : IRideBuilder
 
     private static void TrackMesh(MeshBuilder b, TrackSpline track, RideDefinition def)
     {
-        int n = (int)(track.Length / 1.2f);
+        int n = (int)(track.Length / 1.8f);
         float step = track.Length / n;
         var left = new Vector3[n];
         var right = new Vector3[n];
@@ -161,12 +161,8 @@ public sealed class RollerCoaster : IRideBuilder
             left[i] = l;
             right[i] = r;
             spine[i] = c - new Vector3(0f, 0.28f, 0f);
-            if (i % 2 == 0)
-            {
-                Shapes.Beam(b, l - new Vector3(0f, 0.06f, 0f), r - new Vector3(0f, 0.06f, 0f), 0.1f, Palette.DarkSteel);
-            }
-
-            if (i % 4 == 0 && c.Y > 1.3f)
+            Shapes.Beam(b, l - new Vector3(0f, 0.06f, 0f), r - new Vector3(0f, 0.06f, 0f), 0.1f, Palette.DarkSteel);
+            if (i % 3 == 0 && c.Y > 1.3f)
             {
                 var foot = new Vector3(c.X, 0f, c.Z);
                 Shapes.Cylinder(b, foot, c - new Vector3(0f, 0.35f, 0f), 0.14f, Palette.White, 6, caps: false);

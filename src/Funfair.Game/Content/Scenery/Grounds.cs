@@ -66,7 +66,7 @@ public static class Grounds
 
     private static void Grass(ParkBuildContext ctx)
     {
-        const float cell = 6f;
+        const float cell = 8f;
         for (float x = L.MinX - 12f; x < L.MaxX + 12f; x += cell)
         {
             for (float z = L.MinZ - 12f; z < L.MaxZ + 12f; z += cell)
@@ -100,7 +100,7 @@ public static class Grounds
         int band = 0;
         foreach (float next in new[] { 3.8f, 5f, 6.2f, 7.4f, 8.4f, L.PlazaRadius })
         {
-            Shapes.Annulus(m, centre, r, next, band++ % 2 == 0 ? Palette.Paving : Palette.PavingDark, 48);
+            Shapes.Annulus(m, centre, r, next, band++ % 2 == 0 ? Palette.Paving : Palette.PavingDark, 32);
             r = next;
         }
 

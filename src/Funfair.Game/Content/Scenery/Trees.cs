@@ -16,7 +16,7 @@ public static class Trees
         ArgumentNullException.ThrowIfNull(ctx);
         var parent = ctx.World.CreateObject("Trees", ctx.Root).transform;
         int planted = 0;
-        const float spacing = 8.5f;
+        const float spacing = 9.5f;
         for (float x = L.MinX + 3f; x <= L.MaxX - 3f; x += spacing)
         {
             for (float z = L.MinZ + 3f; z <= L.MaxZ - 3f; z += spacing)
@@ -32,12 +32,12 @@ public static class Trees
             }
         }
 
-        for (float x = L.MinX - 8f; x <= L.MaxX + 8f; x += 9f)
+        for (float x = L.MinX - 8f; x <= L.MaxX + 8f; x += 12f)
         {
             Tree(ctx, parent, new Vector3(x + Jitter(ctx, 2f), 0f, L.MaxZ + 6f + Jitter(ctx, 2f)), solid: false);
         }
 
-        for (float z = L.MinZ + 6f; z <= L.MaxZ; z += 9f)
+        for (float z = L.MinZ + 6f; z <= L.MaxZ; z += 12f)
         {
             Tree(ctx, parent, new Vector3(L.MinX - 6f + Jitter(ctx, 2f), 0f, z), solid: false);
             Tree(ctx, parent, new Vector3(L.MaxX + 6f + Jitter(ctx, 2f), 0f, z), solid: false);
@@ -54,16 +54,16 @@ public static class Trees
         // Outside the fence only conifers: a few triangles each, and they make a good skyline.
         if (!solid || ctx.Random.NextDouble() < 0.5)
         {
-            Shapes.Cylinder(m, at, at + new Vector3(0f, 1.2f * size, 0f), 0.22f * size, Palette.Bark, 5, caps: false);
+            Shapes.Cylinder(m, at, at + new Vector3(0f, 1.2f * size, 0f), 0.22f * size, Palette.Bark, 4, caps: false);
             for (int k = 0; k < 3; k++)
             {
                 float y = (1f + (k * 1.3f)) * size;
-                Shapes.Frustum(m, at + new Vector3(0f, y, 0f), at + new Vector3(0f, y + (2.4f * size), 0f), (2f - (k * 0.5f)) * size, 0f, leaf * (0.8f + (k * 0.08f)), 7, caps: false);
+                Shapes.Frustum(m, at + new Vector3(0f, y, 0f), at + new Vector3(0f, y + (2.4f * size), 0f), (2f - (k * 0.5f)) * size, 0f, leaf * (0.8f + (k * 0.08f)), 6, caps: false);
             }
         }
         else
         {
-            Shapes.Cylinder(m, at, at + new Vector3(0f, 2.2f * size, 0f), 0.26f * size, Palette.Bark, 5, caps: false);
+            Shapes.Cylinder(m, at, at + new Vector3(0f, 2.2f * size, 0f), 0.26f * size, Palette.Bark, 4, caps: false);
             Shapes.Gem(m, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(2f, 1.8f, 2f) * size, leaf, 0, 0.12f);
             Shapes.Gem(m, at + new Vector3(0.9f * size, 2.8f * size, 0.4f * size), new Vector3(1.2f) * size, leaf * 1.08f, 0, 0.12f);
         }
