@@ -745,14 +745,11 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         switch (_contentType)
         {
             case ContentType.Standard:
-                _inputType = InputType.Standard;
-                _keyboardType = TouchScreenKeyboardType.Default;
-                _validation = CharacterValidation.None;
+                // Free text keeps whatever line type the field has.
+                Set(_lineType, InputType.Standard, TouchScreenKeyboardType.Default, CharacterValidation.None);
                 break;
             case ContentType.Autocorrected:
-                _inputType = InputType.AutoCorrect;
-                _keyboardType = TouchScreenKeyboardType.Default;
-                _validation = CharacterValidation.None;
+                Set(_lineType, InputType.AutoCorrect, TouchScreenKeyboardType.Default, CharacterValidation.None);
                 break;
             case ContentType.IntegerNumber:
                 Set(LineType.SingleLine, InputType.Standard, TouchScreenKeyboardType.NumberPad, CharacterValidation.Integer);
