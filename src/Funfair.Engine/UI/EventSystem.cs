@@ -26,6 +26,7 @@ public sealed class EventSystem
     private readonly AxisEventData _axis;
     private GameObject? _selected;
     private bool _selecting;
+    private bool _pointerPressing;
 
     internal EventSystem(World world, UiSystem ui)
     {
@@ -50,6 +51,9 @@ public sealed class EventSystem
     public PointerEventData mousePointer => _mouse;
 
     public bool alreadySelecting => _selecting;
+
+    /// <summary>The current selection came from a press of the pointer, not from the keyboard or code (focus frames hide then).</summary>
+    public bool selectedByPointer { get; private set; }
 
     /// <summary>Whether the mouse (or any finger) is over a UI raycast target.</summary>
     public bool IsPointerOverGameObject()
@@ -100,6 +104,7 @@ public sealed class EventSystem
             }
 
             _selected = selected;
+            selectedByPointer = _pointerPressing && selected is not null;
             _base.Reset();
             if (selected is not null)
             {
@@ -232,7 +237,15 @@ public sealed class EventSystem
             var pressTarget = GetEventHandler<IPointerDownHandler>(hit);
             if (pressTarget is not null)
             {
-                Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+                _pointerPressing = true;
+                try
+                {
+                    Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+                }
+                finally
+                {
+                    _pointerPressing = false;
+                }
             }
             else
             {

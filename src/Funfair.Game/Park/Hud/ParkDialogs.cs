@@ -46,6 +46,8 @@ public static class ParkDialogs
     {
         var root = UiBuilder.Rect(canvas, name);
         root.Fill();
+        // Holds the keyboard: opens on its first button, Tab stays inside.
+        root.gameObject.AddComponent<ModalDialog>();
         UiKit.Dimmer(root);
         card = UiKit.Panel(root, "Card", UiPalette.Cream);
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));
