@@ -140,10 +140,11 @@ internal sealed class ParkAutopilot
         return prefix.Length == 0 ? first : null;
     }
 
-    private static Vector3 ZoneCentre(TicketController booth)
+    private static Vector3 ZoneEntry(TicketController booth)
     {
+        // The zone wraps the kiosk: aim for its front part, out on the open path.
         var box = booth.GetComponent<BoxCollider>();
-        return box is null ? booth.transform.position : booth.transform.TransformPoint(box.center);
+        return box is null ? booth.transform.position : booth.transform.TransformPoint(box.center + new Vector3(0f, 0f, MathF.Max(0f, (box.size.Z * 0.5f) - 1.2f)));
     }
 
     private GamePlayController? Controller()
@@ -314,7 +315,7 @@ internal sealed class ParkAutopilot
         float bestD = float.MaxValue;
         foreach (var booth in Booths())
         {
-            float d = Vector3.DistanceSquared(ZoneCentre(booth), rig.transform.position);
+            float d = Vector3.DistanceSquared(ZoneEntry(booth), rig.transform.position);
             if (d < bestD)
             {
                 bestD = d;
@@ -338,7 +339,7 @@ internal sealed class ParkAutopilot
             }
 
             // Nearest first, rides taken less often before others, with a little chance so runs differ by seed.
-            float score = Vector3.Distance(from, ZoneCentre(booth)) * (0.75f + (0.5f * _world.Random.Value));
+            float score = Vector3.Distance(from, ZoneEntry(booth)) * (0.75f + (0.5f * _world.Random.Value));
             score += 40f * _ridden.GetValueOrDefault(booth);
             if (booth == _lastRidden)
             {
@@ -370,7 +371,7 @@ internal sealed class ParkAutopilot
             }
         }
 
-        var goal = _detour ?? ZoneCentre(_target);
+        var goal = _detour ?? ZoneEntry(_target);
         var flatToGoal = Flat(goal - pos);
         if (_detour is null && flatToGoal.Length() < 0.6f)
         {
