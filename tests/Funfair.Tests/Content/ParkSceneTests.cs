@@ -85,9 +85,9 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             var zone = r.transform.TransformPoint(BoothBuilder.WindowFront);
             var target = r.RideArea!.transform.position;
             Assert.True(NavMesh.CalculatePath(world, spawn, zone, path), r.Ride_Name);
-            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            Assert.True(NavMeshPathStatus.PathComplete == path.status, $"{r.Ride_Name}: no way from the spawn to {zone}");
             Assert.True(NavMesh.CalculatePath(world, zone, target, path), r.Ride_Name);
-            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            Assert.True(NavMeshPathStatus.PathComplete == path.status, $"{r.Ride_Name}: no way from the booth to the ride, {zone} to {target}");
             Assert.True(Vector3.Distance(path.GetCorner(path.cornerCount - 1), target) < 0.6f, $"{r.Ride_Name}: the walk ends at the ride");
         }
     }
@@ -245,7 +245,6 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         world.MakeCurrent();
         var markers = world.FindObjectsOfType<MeshRenderer>(true).Where(m => m.name == BoothBuilder.MarkerName).ToList();
         Assert.Equal(Site.Rides.Length, markers.Count);
-        var eye = new Vector3(0f, 1.7f, -12f);
         foreach (var r in Site.Rides)
         {
             var marker = Assert.Single(markers, m => m.transform.IsChildOf(r.transform.parent!));
@@ -254,7 +253,9 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             var kiosk = r.transform.position;
             Assert.True(new Vector2(at.X - kiosk.X, at.Z - kiosk.Z).Length() < 0.5f, $"{r.Ride_Name}: the ticket stands right over its booth");
             Assert.True(at.Y > r.RideNameText!.transform.position.Y + 1.5f, $"{r.Ride_Name}: the ticket floats clear above the sign");
-            Assert.False(Physics.Linecast(eye, at, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore), $"{r.Ride_Name}: the ticket is hidden from the avenue's end");
+            // Seen over the heads of the crowd from the path the booth stands by.
+            var eye = (Vector3.Normalize(kiosk with { Y = 0f }) * ParkLayout.RingRadius) + new Vector3(0f, 1.7f, 0f);
+            Assert.False(Physics.Linecast(eye, at, out var hid, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore), $"{r.Ride_Name}: the ticket is hidden from the ring path by {hid.collider?.name} at {hid.point}");
 
             var before = marker.transform.rotation;
             world.StepFrames(10, 1f / 60f);

@@ -67,6 +67,7 @@ public sealed class BumperCars : IRideBuilder
 
             var start = Pose(0f);
             var car = ctx.Part(root.transform, name, start.Position + new Vector3(0f, 0.2f, 0f), Rotation.Euler(0f, start.Yaw, 0f), ctx.Mesh($"ride/bumper/car/{k}", b => CarMesh(b, colour)));
+            ParkBuildContext.Solid(car);
             Bake(clip, name, Pose);
             if (k == 0)
             {

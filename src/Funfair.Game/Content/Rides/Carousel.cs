@@ -33,6 +33,8 @@ public sealed class Carousel : IRideBuilder
         Shapes.Annulus(stat, new Vector3(0f, 0.02f, 0f), 6.6f, FenceRadius - 0.2f, Palette.PavingDark, 32);
         ctx.AddStatic(stat, root.transform);
         Fences.Ring(ctx, root.transform, Vector3.Zero, FenceRadius, 24f, Palette.White);
+        // The turning platform and its horses are solid from the fence's gap too.
+        ctx.RoundObstacle(root.transform, "Platform", Vector3.Zero, 6.6f, 2.4f);
 
         var table = ctx.Part(root.transform, "Turntable", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/carousel/turntable", b => TurntableMesh(b, definition)));
         ctx.Part(table.transform, "TurntableLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/carousel/lights", LightsMesh), glow: true);

@@ -51,7 +51,7 @@ public sealed class DropTower : IRideBuilder
         Shapes.Bulb(glow, new Vector3(0f, TowerHeight + 2.9f, 0f), new Vector3(0.5f), Palette.Yellow);
         ctx.AddStatic(stat, root.transform);
         ctx.AddStatic(glow, root.transform, glow: true);
-        ctx.Obstacle(root.transform, "Base", new Vector3(0f, 0.5f, 0f), new Vector3(7f, 1f, 7f));
+        ctx.RoundObstacle(root.transform, "Base", Vector3.Zero, 4.1f, 1f);
         var h = FenceHalf;
         Fences.Line(ctx, root.transform, new Vector3(-1.5f, 0f, h), new Vector3(-h, 0f, h), definition.Trim);
         Fences.Line(ctx, root.transform, new Vector3(-h, 0f, h), new Vector3(-h, 0f, -h), definition.Trim);

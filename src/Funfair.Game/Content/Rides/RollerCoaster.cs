@@ -63,6 +63,7 @@ public sealed class RollerCoaster : IRideBuilder
             string name = $"Car{k}";
             var pose = CarPose(track, timing, 0f, k);
             var car = ctx.Part(root.transform, name, pose.Position, Rotation.Euler(pose.Euler), ctx.Mesh($"ride/coaster/car/{k}", b => CarMesh(b, colour, k == 0)));
+            ParkBuildContext.Solid(car);
             BakeCar(clip, name, track, timing, k);
             if (k == 0)
             {
