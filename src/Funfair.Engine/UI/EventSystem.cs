@@ -52,6 +52,9 @@ public sealed class EventSystem
 
     public bool alreadySelecting => _selecting;
 
+    /// <summary>The mouse's latest press landed on a UI raycast target (the control may have closed since).</summary>
+    public bool pressStartedOnUi { get; private set; }
+
     /// <summary>The current selection came from a press of the pointer, not from the keyboard or code (focus frames hide then).</summary>
     public bool selectedByPointer { get; private set; }
 
@@ -227,6 +230,11 @@ public sealed class EventSystem
 
         if (pressed)
         {
+            if (data == _mouse)
+            {
+                pressStartedOnUi = hit is not null;
+            }
+
             data.Reset();
             data.eligibleForClick = true;
             data.delta = Vector2.Zero;

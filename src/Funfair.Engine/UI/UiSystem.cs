@@ -44,6 +44,8 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
 
     public bool IsUiElementSelected => Events.mousePointer.pointerPress is not null || Events.mousePointer.pointerDrag is not null;
 
+    public bool PressStartedOnUi => Events.pressStartedOnUi;
+
     /// <summary>Everything laid out by the last layout, in draw order.</summary>
     public IReadOnlyList<RectTransform> DrawOrder => _order;
 

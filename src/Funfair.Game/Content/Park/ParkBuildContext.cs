@@ -78,8 +78,8 @@ public sealed class ParkBuildContext
         }
     }
 
-    /// <summary>Makes a moving part solid: a box round its mesh, moving with it.</summary>
-    public static void Solid(GameObject part)
+    /// <summary>Makes a moving part solid: a box round its mesh, moving with it, no taller than <paramref name="height"/> (poles and bars above stay open).</summary>
+    public static void Solid(GameObject part, float height = 1.2f)
     {
         ArgumentNullException.ThrowIfNull(part);
         var mesh = part.GetComponent<MeshRenderer>()?.mesh;
@@ -89,6 +89,7 @@ public sealed class ParkBuildContext
         }
 
         var (min, max) = mesh.Bounds;
+        max.Y = MathF.Min(max.Y, min.Y + height);
         part.AddComponent<BoxCollider>(c =>
         {
             c.center = (min + max) * 0.5f;

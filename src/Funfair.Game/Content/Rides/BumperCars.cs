@@ -88,6 +88,8 @@ public sealed class BumperCars : IRideBuilder
             CameraAt = new Vector3(4f, 8f, 16f),
             CameraLookAt = new Vector3(0f, 0.5f, 0f),
             CameraDistance = 5f,
+            CameraView = new Vector3(150f, 25f, 4f),
+            CameraFrame = root.transform,
             Footprint = 10.5f,
         };
     }

@@ -80,6 +80,7 @@ public sealed class StarLounger : IRideBuilder
             CameraAt = new Vector3(8f, 9f, 16f),
             CameraLookAt = new Vector3(0f, 1.5f, 2f),
             CameraDistance = 5f,
+            CameraView = new Vector3(150f, 35f, 5.5f),
             Footprint = FenceRadius + 0.5f,
         };
     }
