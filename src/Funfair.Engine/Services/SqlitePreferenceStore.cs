@@ -36,6 +36,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private static readonly string[] Columns = ["key", "kind", "int_value", "float_value", "text_value"];
+
     private readonly Log? _log;
     private readonly PreferenceCache _cache;
     private readonly string _path;
@@ -74,6 +76,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _pollInterval = _checkpointInterval < PollInterval ? _checkpointInterval : PollInterval;
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        if (Directory.Exists(_path))
+        {
+            throw new IOException($"{_path} is a folder, not the preference file; move it away or remove it");
+        }
 
         _connection = OpenOrRecover(clock ?? SystemClock.Instance);
 
@@ -194,7 +200,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // Closing a connection normally checkpoints and deletes the WAL; a damaged file's WAL
             // must instead go aside with it untouched.
             SetCheckpointOnClose(connection, false);
-            damage = QuickCheck(connection);
+            damage = QuickCheck(connection) ?? LayoutCheck(connection);
             if (damage is null)
             {
                 SetCheckpointOnClose(connection, true);
@@ -262,6 +268,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         command.CommandText = "PRAGMA quick_check(1)";
         string? result = command.ExecuteScalar() as string;
         return string.Equals(result, "ok", StringComparison.Ordinal) ? null : $"quick check: {result ?? "no answer"}";
+    }
+
+    /// <summary>Null when there is no prefs table yet or it has this store's columns, else what differs.</summary>
+    private static string? LayoutCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+        var columns = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+            }
+        }
+
+        if (columns.Count == 0)
+        {
+            return null;
+        }
+
+        var missing = Columns.Where(c => !columns.Contains(c, StringComparer.OrdinalIgnoreCase)).ToArray();
+        return missing.Length == 0
+            ? null
+            : $"another layout: columns {string.Join(", ", columns)}, missing {string.Join(", ", missing)}";
     }
 
     private static void PrepareMainConnection(SqliteConnection connection)
