@@ -176,6 +176,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Routines.StepEndOfFrame();
         InputState.EndFrame();
+        Prefs.FrameEnded();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null)

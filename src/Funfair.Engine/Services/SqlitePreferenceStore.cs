@@ -20,12 +20,21 @@ namespace Funfair.Engine.Services;
 /// whichever write crosses the WAL threshold and stall that frame. A background thread with its
 /// own connection checkpoints passively every few seconds, or sooner after many writes. SQLite
 /// restarts the WAL only after a checkpoint that caught up with no write during it, so an unbroken
-/// stream of writes grows the WAL until the writer pauses; ordinary play pauses all the time.
+/// stream of writes grows the WAL without end. So once a checkpoint finds more than
+/// <see cref="QuietWindowFrames"/> pages in the WAL, the next <see cref="FrameEnded"/> (between two
+/// frames, windowed or headless alike) holds the writer while the checkpointer copies the rest and
+/// restarts the WAL. With ordinary play that is rare; a headless run that writes every frame
+/// meets it every few hundred frames.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.db";
     public const int DefaultCheckpointAfterWrites = 1000;
+
+    /// <summary>WAL pages (4 KiB each) beyond which the WAL is restarted in a quiet moment between frames.</summary>
+    public const int QuietWindowFrames = 256;
+
+    private static readonly TimeSpan QuietWindowLimit = TimeSpan.FromMilliseconds(500);
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(3);
 
     // The checkpointer looks at the write count this often. The main thread never signals it:
@@ -52,12 +61,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly TimeSpan _checkpointInterval;
     private readonly Thread _checkpointer;
     private readonly AutoResetEvent _checkpointWake = new(false);
+    private readonly ManualResetEventSlim _quietCheckpointDone = new(false);
     private readonly TimeSpan _pollInterval;
     private readonly ConcurrentQueue<string> _backgroundErrors = new();
     private volatile bool _stopping;
     private long _committedWrites;
     private long _checkpointsRun;
     private int _checkpointRequested;
+    private int _quietCheckpointRequested;
+    private volatile bool _walLong;
     private bool _disposed;
 
     public SqlitePreferenceStore(
@@ -129,6 +141,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _checkpointWake.Set();
     }
 
+    /// <summary>
+    /// Between frames: when the WAL has grown long, waits (at most half a second) while the
+    /// checkpointer, with no write beside it, copies it all back and restarts it.
+    /// </summary>
+    public void FrameEnded()
+    {
+        if (_disposed || !_walLong)
+        {
+            return;
+        }
+
+        _quietCheckpointDone.Reset();
+        Volatile.Write(ref _quietCheckpointRequested, 1);
+        _checkpointWake.Set();
+        _quietCheckpointDone.Wait(QuietWindowLimit);
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -156,6 +185,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _upsert.Dispose();
         _connection.Dispose();
         _checkpointWake.Dispose();
+        _quietCheckpointDone.Dispose();
     }
 
     private void Write(string key, PreferenceValue value)
@@ -380,7 +410,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 }
 
                 long writes = Volatile.Read(ref _committedWrites);
-                bool requested = Interlocked.Exchange(ref _checkpointRequested, 0) == 1;
+                bool quiet = Interlocked.Exchange(ref _quietCheckpointRequested, 0) == 1;
+                bool requested = Interlocked.Exchange(ref _checkpointRequested, 0) == 1 || quiet;
                 bool due = writes - writesAtLastCheckpoint >= _checkpointAfterWrites
                     || (writes != writesAtLastCheckpoint && sinceLastCheckpoint.Elapsed >= _checkpointInterval);
                 if (!requested && !due)
@@ -397,11 +428,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                         connection = OpenConnection(_path);
                         Execute(connection, "PRAGMA synchronous=NORMAL");
                         checkpoint = connection.CreateCommand();
-                        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
                     }
 
-                    // Passive: copies what it can without waiting for, or blocking, the writer.
-                    checkpoint!.ExecuteNonQuery();
+                    // Passive copies what it can without waiting for, or blocking, the writer. In a
+                    // quiet moment, restart also has the next write begin the WAL anew, which a
+                    // passive checkpoint that caught up does not make sure of.
+                    checkpoint!.CommandText = quiet ? "PRAGMA wal_checkpoint(RESTART)" : "PRAGMA wal_checkpoint(PASSIVE)";
+                    using (var result = checkpoint.ExecuteReader())
+                    {
+                        // busy, pages in the WAL, pages copied back
+                        _walLong = result.Read() && !quiet && result.GetInt64(1) > QuietWindowFrames;
+                    }
+
                     Interlocked.Increment(ref _checkpointsRun);
                 }
                 catch (SqliteException e)
@@ -411,6 +449,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     {
                         lastError = e.Message;
                         _backgroundErrors.Enqueue($"Preference store checkpoint failed: {e.Message}");
+                    }
+                }
+                finally
+                {
+                    if (quiet)
+                    {
+                        _quietCheckpointDone.Set();
                     }
                 }
             }

@@ -162,6 +162,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Frames_that_write_back_to_back_keep_the_wal_small_and_every_value()
+    {
+        var store = new SqlitePreferenceStore(_folder.Path, _log, checkpointInterval: TimeSpan.FromMilliseconds(50), checkpointAfterWrites: 200);
+        var world = new Engine.Core.World(new Engine.Core.WorldOptions { Prefs = store, Log = _log });
+        long largest = 0;
+        int frame = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(3))
+        {
+            // As a headless run does: no pause between frames, a changed value in each.
+            store.SetInt("Frame", frame);
+            store.SetString("Note", new string('n', frame % 500));
+            world.Step(1f / 60f);
+            if (++frame % 500 == 0)
+            {
+                largest = Math.Max(largest, WalSize());
+            }
+        }
+
+        world.Dispose();
+        Assert.True(frame > 5000, $"only {frame} frames ran");
+        Assert.True(largest < 16L * 1024 * 1024, $"the WAL grew to {largest} bytes over {frame} frames");
+        using var reopened = Open();
+        Assert.Equal(frame - 1, reopened.GetInt("Frame"));
+    }
+
+    [Fact]
     public void Dispose_checkpoints_so_the_database_file_alone_holds_every_value()
     {
         using (var store = Open())
