@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Xml;
+using Funfair.Engine.Services;
 
 namespace Funfair.Game.Ads;
 
@@ -46,7 +47,9 @@ public sealed partial class AdvertisementHandler
         }
 
         _log.Warning("The fallback ad settings document could not be fetched: " + download.Error);
-        _log.Error("Error Retrieving Server Ads File");
+
+        // Without a settings server this run is offline by choice, not in trouble.
+        _log.Write(server.Length == 0 ? LogLevel.Info : LogLevel.Error, "Error Retrieving Server Ads File");
         adFileDidLoaded?.Invoke();
     }
 

@@ -112,7 +112,8 @@ public sealed class RemoteSettingsTests : IDisposable
 
         Assert.Equal(1, FetchSettings(world, h));
 
-        Assert.Contains(log.Lines, l => l == (LogLevel.Error, "Error Retrieving Server Ads File"));
+        Assert.Contains(log.Lines, l => l == (LogLevel.Info, "Error Retrieving Server Ads File"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.True(log.Contains("no settings server address is set"));
         Assert.Equal(StoredDoc, _install.StoredCopy());
     }

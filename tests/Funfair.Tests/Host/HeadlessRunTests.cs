@@ -80,4 +80,20 @@ public class HeadlessRunTests
         Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.Contains(reason, File.ReadAllText(Path.Combine(data, "logs", "funfair.log")), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_clean_offline_first_start_logs_the_loaders_texts_and_no_error()
+    {
+        var data = TempDir();
+        var errors = new StringWriter();
+        int code = DesktopProgram.Run(new[] { "--headless", "--scene", "Gameplay", "--frames", "300", "--data-dir", data }, TextWriter.Null, errors);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(Path.Combine(data, "logs", "funfair.log"));
+        Assert.Contains(lines, l => l.EndsWith("[INFO] No File Found At Persistance Storage... Trying To Save Assets File To Storage", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("[INFO] Error Retrieving Server Ads File", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("All Ads Are Loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("[ERROR]", StringComparison.Ordinal));
+        Assert.DoesNotContain("ERROR", errors.ToString(), StringComparison.Ordinal);
+    }
 }
