@@ -18,10 +18,10 @@ namespace Funfair.Engine.Services;
 /// which a frame cannot afford for that rarer case.
 /// Checkpoints: automatic checkpoints are off on this connection, because one would run inside
 /// whichever write crosses the WAL threshold and stall that frame. A background thread with its
-/// own connection checkpoints passively every few seconds, or sooner after many writes. SQLite
-/// restarts the WAL only after a checkpoint that caught up with no write during it, so an unbroken
-/// stream of writes grows the WAL without end. So once a checkpoint finds more than
-/// <see cref="QuietWindowFrames"/> pages in the WAL, the next <see cref="FrameEnded"/> (between two
+/// own connection checkpoints passively every few seconds, or sooner after many writes. A passive
+/// checkpoint beside a stream of writes does not get SQLite to begin the WAL anew, even when it
+/// copied everything back, so writes that never pause grow the WAL without end. Once a checkpoint
+/// finds more than <see cref="QuietWindowFrames"/> pages in the WAL, the next <see cref="FrameEnded"/> (between two
 /// frames, windowed or headless alike) holds the writer while the checkpointer copies the rest and
 /// restarts the WAL. With ordinary play that is rare; a headless run that writes every frame
 /// meets it every few hundred frames.
@@ -34,8 +34,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>WAL pages (4 KiB each) beyond which the WAL is restarted in a quiet moment between frames.</summary>
     public const int QuietWindowFrames = 256;
 
-    private static readonly TimeSpan QuietWindowLimit = TimeSpan.FromMilliseconds(500);
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(3);
+
+    private static readonly TimeSpan QuietWindowLimit = TimeSpan.FromMilliseconds(500);
 
     // The checkpointer looks at the write count this often. The main thread never signals it:
     // waking a thread from inside a write measurably took the writer off its core.
