@@ -43,7 +43,6 @@ public sealed partial class AdvertisementHandler
             return;
         }
 
-        plan.Info("Setting Ad Initializer ");
         int skipCount = AdSettingsXml.ParseInt(skip, "The update notice's SkipCount");
         float liveVersion = AdSettingsXml.ParseFloat(version, "The update notice's LiveVersion");
         if (!float.IsFinite(liveVersion))
@@ -51,6 +50,8 @@ public sealed partial class AdvertisementHandler
             plan.Error("The LiveVersion " + version + " of the update notice is not a usable version; the notice is not switched on");
             return;
         }
+
+        plan.Info("Setting Ad Initializer ");
 
         plan.Change(() =>
         {

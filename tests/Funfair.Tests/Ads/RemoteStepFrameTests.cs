@@ -91,12 +91,14 @@ public sealed class RemoteStepFrameTests : IDisposable
         return frames;
     }
 
+    // The first frame starts the scene's components (and, in a fresh process, compiles them), so it stands apart.
     private void Report(string run, List<(double Milliseconds, long Allocated)> frames)
     {
-        var ms = frames.Select(f => f.Milliseconds).Order().ToArray();
-        int longest = frames.FindIndex(f => f.Milliseconds == ms[^1]);
+        var ms = frames.Skip(1).Select(f => f.Milliseconds).Order().ToArray();
+        int longest = frames.FindIndex(1, f => f.Milliseconds == ms[^1]);
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{run}: {ms.Length} frames, median {ms[ms.Length / 2]:0.###} ms, 95th {ms[(int)(ms.Length * 0.95)]:0.###} ms, longest {ms[^1]:0.###} ms (frame {longest}), most allocated in a frame {frames.Max(f => f.Allocated) / 1024.0:0.#} KiB"));
+            $"{run}: first frame {frames[0].Milliseconds:0.###} ms; then {ms.Length} frames, median {ms[ms.Length / 2]:0.###} ms, 95th {ms[(int)(ms.Length * 0.95)]:0.###} ms, " +
+            $"longest {ms[^1]:0.###} ms (frame {longest} of {frames.Count}); most allocated in a frame {frames.Max(f => f.Allocated) / 1024.0:0.#} KiB"));
     }
 
     private static int EventCount(string document) => document.Split("<Advertisement Name=").Length - 1;
