@@ -58,7 +58,7 @@ public sealed class SettingsFuzzTests
             Assert.Equal(applied ? text : Shipped, install.StoredCopy());
             AssertSelectsKnownNetworks(h);
             GC.KeepAlive(world);
-        }, iter: 300, threads: 1);
+        }, iter: 300, threads: 4);
     }
 
     private static string Mutate((int Kind, int At, int Length, int Token, char Char)[] edits)
