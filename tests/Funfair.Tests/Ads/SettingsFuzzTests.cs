@@ -80,14 +80,16 @@ public sealed class SettingsFuzzTests
         return text;
     }
 
-    // A document the stored copy became must apply to its end at the next start.
+    // A document the stored copy became must apply to its end at the next start, with no other copy to fall back on.
     private static void AssertApplies(AdInstallation install, string stored)
     {
+        File.Delete(install.ShippedCopyPath);
+        File.Delete(install.StoredCopyPath + ".rejected");
         install.Store(stored);
         install.Start(out _);
         var next = AdvertisementHandler.GetInstance();
-        Assert.True(next.LocalCopyServed, "the stored copy applies");
-        Assert.Null(next.LocalDocumentError);
+        Assert.True(next.LocalCopyServed && !File.Exists(install.StoredCopyPath + ".rejected"), "the stored copy applies by itself");
+        install.Ship(Shipped);
     }
 
     private static void AssertSelectsKnownNetworks(AdvertisementHandler h)
