@@ -59,6 +59,16 @@ public sealed class HostileSettingsTests : IDisposable
                 AdInitializer.ShowGameCompleteScreenAdd();
                 Assert.True(run.Log.Contains("No Ad Event With Type GameComplete Added. Please Ad One(If Required)"));
             }),
+        ["2 a download that does not apply, with no local copy serving"] = new(
+            Served: new() { [PackageDocument] = Doc(Moment("GameFail", ("Admob", 1)).Replace("1</Percentage>", "x</Percentage>", StringComparison.Ordinal)) },
+            Check: run =>
+            {
+                Assert.False(run.Handler.LocalCopyServed);
+                Assert.Contains(run.Log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("The ad settings document could not be applied", StringComparison.Ordinal));
+                Assert.False(AdInitializer.initialized);
+                Assert.False(run.Log.Contains("Will Initialize ads now"));
+                Assert.Equal(AdvertisementHandler.GetFileXMLData(), run.Install.StoredCopy());
+            }),
         ["3 AdShowDelay NaN"] = DelayCase("NaN", 60f),
         ["3 AdShowDelay beyond float"] = DelayCase("1e39", 60f),
         ["3 AdShowDelay negative"] = DelayCase("-30", 60f),
@@ -233,12 +243,25 @@ public sealed class HostileSettingsTests : IDisposable
         c.Check(new HostileRun(world, log, AdvertisementHandler.GetInstance(), _install, _server, allocated));
     }
 
-    /// <summary>Frames until ad start-up is done or has clearly ended; real time bounds the wait for the server.</summary>
+    /// <summary>
+    /// Frames until ad start-up is done or has clearly ended; real time bounds the wait for the
+    /// server. After a document that did not apply, start-up may still go on: it gets a moment more.
+    /// </summary>
     private static void RunStartUp(World world, CapturedLog log)
     {
         var clock = Stopwatch.StartNew();
+        TimeSpan? refusedAt = null;
         while (!AdInitializer.initialized && !log.Contains("Error Initializing Ads") && clock.Elapsed < TimeSpan.FromSeconds(3))
         {
+            if (refusedAt is null && log.Contains("could not be applied"))
+            {
+                refusedAt = clock.Elapsed;
+            }
+            else if (clock.Elapsed - refusedAt > TimeSpan.FromMilliseconds(400))
+            {
+                break;
+            }
+
             world.Step(1f / 60f);
             Thread.Sleep(1);
         }
