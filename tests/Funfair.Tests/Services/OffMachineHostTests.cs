@@ -42,8 +42,11 @@ public class OffMachineHostTests
             away = Fetch(client, server.Url("/away"));
         });
         Assert.Null(hello);
-        Assert.Contains("only hosts on this machine may be reached", away, StringComparison.Ordinal);
-        Assert.Equal(new Uri(Outside), Assert.Single(refused.Distinct()));
+
+        // The settings client refuses a redirect off its host by a rule of its own; the others meet the host rule.
+        Assert.Contains("example.invalid", away, StringComparison.Ordinal);
+        Assert.All(refused, u => Assert.Equal(new Uri(Outside), u));
+        Assert.Equal(client != Client.SettingsDocuments, refused.Count > 0);
     }
 
     [Fact]

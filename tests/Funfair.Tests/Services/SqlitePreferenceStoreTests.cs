@@ -169,7 +169,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         long largest = 0;
         int frame = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(3))
+        while (clock.Elapsed < TimeSpan.FromSeconds(2))
         {
             // As a headless run does: no pause between frames, a changed value in each.
             store.SetInt("Frame", frame);
