@@ -13,6 +13,9 @@ public class RideCameraTests
 {
     private const float Dt = 1f / 60f;
 
+    /// <summary>Metres round the rider where the seat's own parts may stand in front.</summary>
+    private const float Enclosure = 0.7f;
+
     [Fact]
     public void On_every_ride_the_view_camera_keeps_the_rider_in_the_picture_with_nothing_drawn_in_between()
     {
@@ -58,7 +61,6 @@ public class RideCameraTests
         gp.Ride_Yes_Click();
         Assert.True(StepUntil(world, () => gp.Start_Ride_Time, 60f), booth.Ride_Name + ": the ride never started");
         var model = gp.Characters[gp.selectedCharacter]!.transform;
-        var carrier = booth._Seat!.transform.parent!;
         int samples = 0;
         int seen = 0;
         var faults = new List<string>();
@@ -74,7 +76,7 @@ public class RideCameraTests
             var view = RenderRegistry.Of(world).MainCamera!;
             Assert.Same(booth._Camera, view.gameObject);
             var eye = view.transform.position;
-            var chest = booth._Seat.transform.position + new Vector3(0f, 0.6f, 0f);
+            var chest = booth._Seat!.transform.position + new Vector3(0f, 0.6f, 0f);
             var head = booth._Seat.transform.position + new Vector3(0f, 1.1f, 0f);
             if (!InPicture(view, chest) || !InPicture(view, head))
             {
@@ -88,7 +90,7 @@ public class RideCameraTests
                 continue;
             }
 
-            var blocker = FirstDrawnBetween(world, eye, head, model, carrier) ?? FirstDrawnBetween(world, eye, chest, model, carrier);
+            var blocker = FirstDrawnBetween(world, eye, head, model) ?? FirstDrawnBetween(world, eye, chest, model);
             if (blocker is null)
             {
                 seen++;
@@ -122,14 +124,18 @@ public class RideCameraTests
         return s.Z > camera.nearClipPlane && s.X > w * 0.05f && s.X < w * 0.95f && s.Y > h * 0.05f && s.Y < h * 0.95f;
     }
 
-    /// <summary>The name of the first drawn thing the segment passes through, leaving out the rider and what carries the seat.</summary>
-    private static string? FirstDrawnBetween(World world, Vector3 from, Vector3 to, Transform rider, Transform carrier)
+    /// <summary>
+    /// The name of the first drawn thing the segment passes through on its way to the rider,
+    /// leaving out the rider and the last stretch round them (the seat's own back and sides).
+    /// </summary>
+    private static string? FirstDrawnBetween(World world, Vector3 from, Vector3 to, Transform rider)
     {
+        float end = 1f - (Enclosure / Vector3.Distance(from, to));
         var lo = Vector3.Min(from, to);
         var hi = Vector3.Max(from, to);
         foreach (var r in RenderRegistry.Of(world).Renderers)
         {
-            if (r.mesh is null || !r.isActiveAndEnabled || r.transform.IsChildOf(rider) || r.transform == carrier)
+            if (r.mesh is null || !r.isActiveAndEnabled || r.transform.IsChildOf(rider))
             {
                 continue;
             }
@@ -145,7 +151,7 @@ public class RideCameraTests
             var ix = r.mesh.indices;
             for (int i = 0; i < ix.Length; i += 3)
             {
-                if (SegmentHits(from, to, Vector3.Transform(v[ix[i]], m), Vector3.Transform(v[ix[i + 1]], m), Vector3.Transform(v[ix[i + 2]], m)))
+                if (SegmentHits(from, to, Vector3.Transform(v[ix[i]], m), Vector3.Transform(v[ix[i + 1]], m), Vector3.Transform(v[ix[i + 2]], m), end))
                 {
                     return r.transform.parent is { } p ? $"{p.name}/{r.name}" : r.name;
                 }
@@ -170,8 +176,8 @@ public class RideCameraTests
         return (min, max);
     }
 
-    /// <summary>Whether the segment crosses triangle abc (strictly between its ends).</summary>
-    private static bool SegmentHits(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>Whether the segment crosses triangle abc before the fraction <paramref name="end"/> of its length.</summary>
+    private static bool SegmentHits(Vector3 from, Vector3 to, Vector3 a, Vector3 b, Vector3 c, float end)
     {
         var dir = to - from;
         var e1 = b - a;
@@ -199,6 +205,6 @@ public class RideCameraTests
         }
 
         float t = Vector3.Dot(e2, q) * inv;
-        return t > 0.02f && t < 0.98f;
+        return t > 0.02f && t < end;
     }
 }

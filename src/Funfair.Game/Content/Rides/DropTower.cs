@@ -78,7 +78,7 @@ public sealed class DropTower : IRideBuilder
             CameraAt = new Vector3(12f, 5f, 19f),
             CameraLookAt = new Vector3(0f, 13f, 0f),
             CameraDistance = 9f,
-            CameraView = new Vector3(160f, 10f, 8f),
+            CameraView = new Vector3(160f, 22f, 6.5f),
             Footprint = FenceHalf * 1.45f,
         };
     }

@@ -84,7 +84,7 @@ public sealed class RollerCoaster : IRideBuilder
             CameraAt = new Vector3(10f, 9f, 28f),
             CameraLookAt = new Vector3(0f, 4f, 0f),
             CameraDistance = 6f,
-            CameraView = new Vector3(150f, 20f, 4.5f),
+            CameraView = new Vector3(150f, 35f, 4.5f),
             Footprint = 25f,
         };
     }
