@@ -2,7 +2,6 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
-using Funfair.Game;
 using Funfair.Game.Park;
 
 namespace Funfair.Tests.Gameplay;
@@ -14,16 +13,7 @@ public class BoothApproachTests
 
     private static World Park(out GamePlayController gp)
     {
-        var world = TestWorld.Create(out _);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
-        world.StepFrames(3, Dt);
-        gp = world.FindObjectOfType<GamePlayController>()!;
-        for (int i = 0; i < 300 && !gp.objective!.activeSelf; i++)
-        {
-            world.Step(Dt);
-        }
-
+        var world = PlayablePark.Open(out gp);
         gp.Ok_Objective();
         world.StepFrames(2, Dt);
         return world;

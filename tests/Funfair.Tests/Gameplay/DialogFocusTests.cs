@@ -1,7 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.UI;
-using Funfair.Game;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.UI;
@@ -13,21 +12,7 @@ public class DialogFocusTests
 {
     private const float Dt = 1f / 60f;
 
-    private static World Park(out GamePlayController gp)
-    {
-        var world = TestWorld.Create(out _);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
-        world.StepFrames(3, Dt);
-        gp = world.FindObjectOfType<GamePlayController>()!;
-        for (int i = 0; i < 300 && !gp.objective!.activeSelf; i++)
-        {
-            world.Step(Dt);
-        }
-
-        Assert.True(gp.objective!.activeSelf);
-        return world;
-    }
+    private static World Park(out GamePlayController gp) => PlayablePark.Open(out gp);
 
     private static void Key(World world, KeyCode key, bool shift = false)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
-using Funfair.Game;
 using Funfair.Game.Content.Park;
 using Funfair.Game.Park;
 
@@ -35,20 +34,12 @@ public class RideCameraTests
 
     internal static World Park(out GamePlayController gp)
     {
-        var world = TestWorld.Create(out _);
-        world.Prefs.SetInt(ProgressKeys.TotalCoins, 50000);
-        world.Prefs.SetInt(ProgressKeys.LevelBarMax, 100000);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
-        world.StepFrames(3, Dt);
-        var found = world.FindObjectOfType<GamePlayController>()!;
-        for (int i = 0; i < 300 && !found.objective!.activeSelf; i++)
+        var world = PlayablePark.Open(out gp, p =>
         {
-            world.Step(Dt);
-        }
-
-        found.Ok_Objective();
-        gp = found;
+            p.SetInt(ProgressKeys.TotalCoins, 50000);
+            p.SetInt(ProgressKeys.LevelBarMax, 100000);
+        });
+        gp.Ok_Objective();
         return world;
     }
 
