@@ -78,7 +78,7 @@ public sealed class Carousel : IRideBuilder
             CameraAt = new Vector3(7f, 3.8f, 14f),
             CameraLookAt = new Vector3(0f, 2.2f, 0f),
             CameraDistance = 5f,
-            CameraView = new Vector3(115f, 22f, 5.5f),
+            CameraView = new Vector3(115f, 32f, 5f),
             Footprint = FenceRadius + 0.5f,
         };
     }
