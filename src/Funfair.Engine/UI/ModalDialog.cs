@@ -16,6 +16,9 @@ public sealed class ModalDialog : UIBehaviour
     /// <summary>Opened and not yet given its selection (it may open under another dialog).</summary>
     internal bool WantsSelection { get; set; }
 
+    /// <summary>The last look found no control to select (a notice without buttons); not looked for again while nothing is selected.</summary>
+    internal bool FoundNoControl { get; set; }
+
     /// <summary>Whether <paramref name="o"/> is part of this dialog.</summary>
     public bool Contains(GameObject? o) => o is not null && !o.IsDestroyed && o.transform.IsChildOf(transform);
 
@@ -42,6 +45,7 @@ public sealed class ModalDialog : UIBehaviour
     {
         UiSystem.Of(World).Register(this);
         WantsSelection = true;
+        FoundNoControl = false;
     }
 
     protected override void OnDisable()

@@ -269,10 +269,11 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
         }
 
         var selected = Events.currentSelectedGameObject;
-        if (top.WantsSelection || !top.Contains(selected))
+        if (top.WantsSelection || (selected is null ? !top.FoundNoControl : !top.Contains(selected)))
         {
             top.WantsSelection = false;
             var control = top.DefaultControl();
+            top.FoundNoControl = control is null;
             if (control?.gameObject != selected)
             {
                 Events.SetSelectedGameObject(control?.gameObject);
