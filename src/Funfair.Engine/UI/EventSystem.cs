@@ -24,6 +24,7 @@ public sealed class EventSystem
     private readonly List<GameObject> _newChain = new();
     private readonly BaseEventData _base;
     private readonly AxisEventData _axis;
+    private readonly Action<IUpdateSelectedHandler> _updateSelected;
     private GameObject? _selected;
     private bool _selecting;
     private bool _pointerPressing;
@@ -35,6 +36,8 @@ public sealed class EventSystem
         _mouse = new PointerEventData(this) { pointerId = -1 };
         _base = new BaseEventData(this);
         _axis = new AxisEventData(this);
+        // Made once: it runs every frame while something is selected.
+        _updateSelected = h => h.OnUpdateSelected(_base);
     }
 
     /// <summary>The event system of the running world.</summary>
@@ -404,7 +407,7 @@ public sealed class EventSystem
         if (selected is not null)
         {
             _base.Reset();
-            Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(_base));
+            Execute(selected, _updateSelected);
         }
 
         if (!sendNavigationEvents)
