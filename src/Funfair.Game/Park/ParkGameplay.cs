@@ -4,11 +4,13 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
+using Funfair.Game.Scenes.Menus;
 
 namespace Funfair.Game.Park;
 
@@ -72,6 +74,7 @@ public static class ParkGameplay
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
         gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
+        screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
 
         foreach (var ride in site.Rides)
         {
