@@ -75,6 +75,7 @@ public static class ParkGameplay
         GameplayScreensView.Build(world, screens, gp);
         gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
         screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
+        Funfair.Game.UI.SelectionFrame.Create(world);
 
         foreach (var ride in site.Rides)
         {

@@ -43,6 +43,7 @@ public static class MainMenuScene
         characters.gameObject.SetActive(false);
         buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons);
         MenuChrome.AdFacade(world);
+        SelectionFrame.Create(world);
     }
 
     private static void Shade(Canvas canvas)

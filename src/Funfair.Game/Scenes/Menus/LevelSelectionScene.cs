@@ -32,7 +32,7 @@ public static class LevelSelectionScene
 
         MenuChrome.BackButton(canvas, buttons, nameof(SelectionSceneButtons.BackButtonPress));
         MenuChrome.Heading(canvas, "SELECT LEVEL");
-        MenuChrome.Wallets(canvas, Anchors.TopRight, -450f);
+        MenuChrome.Wallets(canvas, Anchors.TopRight, -50f);
         var store = UiKit.IconButton(canvas, "StoreButton", UiSprites.Cart, UiPalette.Blue, size: 120f);
         store.rectTransform.Place(Anchors.BottomLeft, new Vector2(60f, 50f), new Vector2(120f, 120f));
         store.onClick.AddCall(buttons, nameof(SelectionSceneButtons.StoreButtonPressed));
@@ -46,6 +46,7 @@ public static class LevelSelectionScene
         var play = MenuChrome.Button(canvas, "PlayButton", "PLAY", UiPalette.Green, Anchors.BottomRight, new Vector2(-60f, 50f), new Vector2(460f, 160f), buttons, nameof(SelectionSceneButtons.NextButtonPressed), fontSize: 72);
         play.gameObject.AddComponent<SelectOnStart>();
         MenuChrome.AdFacade(world);
+        SelectionFrame.Create(world);
     }
 
     /// <summary>Cards of 220 in rows of five, centred.</summary>
@@ -99,7 +100,7 @@ public static class LevelSelectionScene
             highlightedColor = new Color(1.08f, 1.08f, 1.08f),
             pressedColor = new Color(0.8f, 0.8f, 0.82f),
             selectedColor = new Color(1.1f, 1.1f, 1.1f),
-            disabledColor = new Color(0.55f, 0.6f, 0.7f),
+            disabledColor = Color.White,
         };
         UiKit.SoftShadow(b.targetGraphic!, 20f, 8f);
 
@@ -116,14 +117,18 @@ public static class LevelSelectionScene
 
         var number = UiKit.Title(b, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), (int)(size.Y * 0.42f), Color.White);
         number.rectTransform.Fill(0f, 10f, 0f, 0f);
-        var padlock = UiBuilder.Image(b, "Lock", UiSprites.Padlock, Color.White);
-        padlock.rectTransform.Place(Anchors.Center, Vector2.Zero, size * 0.6f, new Vector2(0.5f, 0.5f));
+        // Locked: the card darkened under a padlock.
+        var shade = UiBuilder.Image(b, "Lock", sprite, UiPalette.Navy.WithAlpha(0.6f));
+        shade.rectTransform.Fill();
+        shade.raycastTarget = false;
+        var padlock = UiBuilder.Image(shade, "Padlock", UiSprites.Padlock, Color.White);
+        padlock.rectTransform.Place(Anchors.BottomRight, new Vector2(-size.X * 0.04f, size.Y * 0.04f), size * 0.42f);
         padlock.preserveAspect = true;
         padlock.raycastTarget = false;
 
         b.gameObject.AddComponent<LevelSelectionButton>(l =>
         {
-            l.Lock = padlock.gameObject;
+            l.Lock = shade.gameObject;
             l.t = number;
         });
         b.onClick.AddCall(buttons, nameof(SelectionSceneButtons.LevelDidSelected), index);

@@ -14,6 +14,8 @@ public static class MenuChrome
 {
     public const float TopBarY = -40f;
 
+    public const float HeadingY = -120f;
+
     /// <summary>A full-screen two-colour gradient with slowly turning rays; it catches no clicks.</summary>
     public static void Backdrop(Canvas canvas, Color top, Color bottom)
     {
@@ -42,7 +44,8 @@ public static class MenuChrome
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var ribbon = UiBuilder.Image(canvas, "Heading", UiSprites.Pill, UiPalette.Purple);
-        ribbon.rectTransform.Place(Anchors.Top, new Vector2(0f, TopBarY), new Vector2(760f, 120f), new Vector2(0.5f, 1f));
+        // Below the top strip, where the facade's banner shows.
+        ribbon.rectTransform.Place(Anchors.Top, new Vector2(0f, HeadingY), new Vector2(700f, 120f), new Vector2(0.5f, 1f));
         ribbon.raycastTarget = false;
         UiKit.SoftShadow(ribbon, 16f, 6f);
         var title = UiKit.Title(ribbon, "Title", text, 66, Color.White);
@@ -56,9 +59,11 @@ public static class MenuChrome
         ArgumentNullException.ThrowIfNull(canvas);
         var coins = UiKit.Counter(canvas, "Coins", UiSprites.Coin, "0");
         var gems = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, "0");
-        float step = anchor.X > 0.5f ? -370f : 370f;
-        Pill(coins).Place(anchor, new Vector2(left, TopBarY), new Vector2(320f, 84f));
-        Pill(gems).Place(anchor, new Vector2(left + step, TopBarY), new Vector2(320f, 84f));
+        // Narrower on the right, where they share the top with the banner.
+        bool right = anchor.X > 0.5f;
+        var size = right ? new Vector2(260f, 84f) : new Vector2(320f, 84f);
+        Pill(coins).Place(anchor, new Vector2(left, TopBarY), size);
+        Pill(gems).Place(anchor, new Vector2(left + (right ? -290f : 370f), TopBarY), size);
         return canvas.gameObject.AddComponent<CoinsDiamondsDisplayCount>(d =>
         {
             d.CoinsCountDisplay = coins;

@@ -4,6 +4,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -29,7 +30,8 @@ public static class ProductPurchaseScene
 
         MenuChrome.BackButton(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));
         MenuChrome.Heading(canvas, "SHOP");
-        MenuChrome.Wallets(canvas, Anchors.TopRight, -450f);
+        MenuChrome.Wallets(canvas, Anchors.TopRight, -50f);
         MenuChrome.AdFacade(world);
+        SelectionFrame.Create(world);
     }
 }

@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -30,8 +31,9 @@ public static class StoreScene
 
         MenuChrome.BackButton(canvas, handler, nameof(StoreSceneHandler.StoreBackPressed));
         MenuChrome.Heading(canvas, "STORE");
-        MenuChrome.Wallets(canvas, Anchors.TopRight, -450f);
+        MenuChrome.Wallets(canvas, Anchors.TopRight, -50f);
         MenuChrome.AdFacade(world);
+        SelectionFrame.Create(world);
     }
 
     /// <summary>The camera looking at the stand in the middle, a warm key light and a soft sky.</summary>
