@@ -91,9 +91,12 @@ internal sealed class MenuWorld
     }
 
     /// <summary>A left click at the button's centre through the pointer, after checking it can be pressed.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(name, mustBePressable: true);
+
+    /// <summary>A left click at the button's centre through the pointer, whether or not it can be pressed.</summary>
+    public void Click(string name, bool mustBePressable)
     {
-        Assert.True(IsPressable(name), $"{name} cannot be pressed in {Scene}");
+        Assert.True(!mustBePressable || IsPressable(name), $"{name} cannot be pressed in {Scene}");
         var at = CenterOf(Button(name));
         var input = World.InputState;
         input.mousePosition = at;
