@@ -8,15 +8,19 @@ public class BackHandler : Component
 {
     public string BackSceneName = SceneNames.MainMenu;
 
-    protected override void Update()
+    /// <summary>When the back key went down this frame, opens <paramref name="scene"/> at once (not through the loading scene).</summary>
+    public static void OnBackKey(World world, string scene)
     {
+        ArgumentNullException.ThrowIfNull(world);
         if (!Input.GetKeyDown(KeyCode.Escape))
         {
             return;
         }
 
-        World.Log.Info("selectionscene Back1 ");
-        SceneManager.LoadScene(SceneTargets.Checked(World, BackSceneName, SceneNames.MainMenu, nameof(BackSceneName)));
-        World.Log.Info("selectionscene Back 2");
+        world.Log.Info("selectionscene Back1 ");
+        SceneManager.LoadScene(SceneTargets.Checked(world, scene, SceneNames.MainMenu, "back scene"));
+        world.Log.Info("selectionscene Back 2");
     }
+
+    protected override void Update() => OnBackKey(World, BackSceneName);
 }

@@ -1,5 +1,4 @@
 using Funfair.Engine.Core;
-using Funfair.Engine.Input;
 using Funfair.Game.Ads;
 
 namespace Funfair.Game.Flow.Back;
@@ -11,15 +10,5 @@ public sealed class SelectionScreenBackHandler : Component
 
     protected override void Start() => AdInitializer.ShowSelectionScreenEntredAd();
 
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape))
-        {
-            return;
-        }
-
-        World.Log.Info("selectionscene Back1 ");
-        SceneManager.LoadScene(SceneTargets.Checked(World, MainMenuSceneName, SceneNames.MainMenu, nameof(MainMenuSceneName)));
-        World.Log.Info("selectionscene Back 2");
-    }
+    protected override void Update() => BackHandler.OnBackKey(World, MainMenuSceneName);
 }

@@ -1,7 +1,5 @@
 using Funfair.Engine.Core;
-using Funfair.Engine.Services;
 using Funfair.Game.Ads;
-using Funfair.Game.Park;
 
 namespace Funfair.Game.Flow.Menus;
 
@@ -26,17 +24,9 @@ public sealed class MainMenuButtons : Component
         AdInitializer.ShowStartButtonPressAdd();
     }
 
-    public void StoreButtonPressed()
-    {
-        PlayerPrefs.SetString(ProgressKeys.StoreBackScene, SceneNames.MainMenu);
-        VORNApplication.LoadLevel(SceneNames.Store);
-    }
+    public void StoreButtonPressed() => MenuRoutes.OpenStore(SceneNames.MainMenu);
 
-    public void ProductsPurchaseButtonPressed()
-    {
-        PlayerPrefs.SetString(ProgressKeys.ProductBackScene, SceneNames.MainMenu);
-        VORNApplication.LoadLevel(SceneNames.ProductPurchase);
-    }
+    public void ProductsPurchaseButtonPressed() => MenuRoutes.OpenProducts(SceneNames.MainMenu);
 
     public void CloseRateUs() => RateusDialogue?.SetActive(false);
 

@@ -37,18 +37,10 @@ public sealed class SelectionSceneButtons : Component
 
     public void BackButtonPress() => VORNApplication.LoadLevel(SceneNames.MainMenu);
 
-    public void StoreButtonPressed()
-    {
-        PlayerPrefs.SetString(ProgressKeys.StoreBackScene, SceneNames.LevelSelection);
-        VORNApplication.LoadLevel(SceneNames.Store);
-    }
+    public void StoreButtonPressed() => MenuRoutes.OpenStore(SceneNames.LevelSelection);
 
-    public void ProductsPurchaseButtonPressed()
-    {
-        // The product scene returns to the main menu from here too.
-        PlayerPrefs.SetString(ProgressKeys.ProductBackScene, SceneNames.MainMenu);
-        VORNApplication.LoadLevel(SceneNames.ProductPurchase);
-    }
+    // The product scene returns to the main menu from here too.
+    public void ProductsPurchaseButtonPressed() => MenuRoutes.OpenProducts(SceneNames.MainMenu);
 
     protected override void Start()
     {
