@@ -110,4 +110,35 @@ public class SceneGraphWalkTests
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal(SceneNames.Gameplay, m.Scene);
     }
+
+    /// <summary>Under the exit dialog a paused park stays paused when the dialog closes, by no or by the back key.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Closing_the_exit_dialog_over_the_pause_screen_keeps_the_park_paused(bool byBackKey)
+    {
+        var m = MenuWorld.Create().Open(SceneNames.Gameplay);
+        m.RunUntil(SceneNames.Gameplay, 30f);
+        m.World.StepSeconds(1.5f);
+        m.Click("OkButton");
+        m.World.FindObjectOfType<GamePlayController>()!.PauseButtonPressed();
+        m.World.StepFrames(2);
+        m.Key(KeyCode.Escape);
+        m.AssertOnTop(m.Object("GameplayExitDialogue"));
+        if (byBackKey)
+        {
+            m.Key(KeyCode.Escape);
+        }
+        else
+        {
+            m.Click("NoButton");
+        }
+
+        m.World.StepFrames(1);
+        Assert.Null(m.World.Find("GameplayExitDialogue"));
+        Assert.Equal(TimeFreeze.FrozenTimeScale, m.World.TimeState.timeScale);
+        m.AssertOnTop(m.Object("PauseScreen"));
+        m.Click("ResumeButton");
+        Assert.Equal(1f, m.World.TimeState.timeScale);
+    }
 }

@@ -1,27 +1,19 @@
-using Funfair.Engine.Core;
 using Funfair.Game.Ads;
 
 namespace Funfair.Game.Flow.Back;
 
 /// <summary>The main menu's exit dialog: freezes the game while up; yes quits, no closes.</summary>
-public sealed class ExitButtonMainMenuHandler : Component
+public sealed class ExitButtonMainMenuHandler : ExitDialogueHandler
 {
-    public void ExitGameplayNoPressed()
+    protected override void Leave()
     {
-        TimeFreeze.Run();
-        GameObject.Destroy(gameObject);
-    }
-
-    public void ExitGameplayYesPressed()
-    {
-        TimeFreeze.Run();
         World.Log.Info("Quting Application");
         World.Application.Quit();
     }
 
     protected override void Start()
     {
-        TimeFreeze.Freeze();
+        base.Start();
         World.Log.Info("Exit Dialogue");
         AdInitializer.ShowMainMenuExitDialogueAdd();
     }
