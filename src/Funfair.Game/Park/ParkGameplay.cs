@@ -73,8 +73,12 @@ public static class ParkGameplay
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
-        gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
-        screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
+        var back = screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
+        gpObject.AddComponent<JoystickUnderPanels>(j =>
+        {
+            j.Controller = gp;
+            j.ExitDialogue = back;
+        });
         Funfair.Game.UI.SelectionFrame.Create(world);
 
         foreach (var ride in site.Rides)

@@ -3,6 +3,7 @@ using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park;
+using Funfair.Game.Platform.ThirdPerson;
 
 namespace Funfair.Tests.Menus;
 
@@ -97,18 +98,28 @@ public class SceneGraphWalkTests
         var m = MenuWorld.Create().Open(SceneNames.Gameplay);
         m.RunUntil(SceneNames.Gameplay, 30f);
         m.World.StepSeconds(1.5f);
+        m.Click("OkButton");
+        var stick = m.World.FindObjectOfType<OnScreenJoystick>()!;
+        m.World.StepFrames(2);
+        Assert.True(stick.enabled);
+        Assert.True(m.IsPressable("PauseButton"));
+
         m.Key(KeyCode.Escape);
         var dialog = m.Object("GameplayExitDialogue");
         m.AssertOnTop(dialog);
-        Assert.False(m.IsPressable("OkButton"));
+        Assert.False(m.IsPressable("PauseButton"));
+        Assert.False(stick.enabled);
         m.Key(KeyCode.Escape);
         Assert.True(dialog.IsDestroyed);
         Assert.Equal(1f, m.World.TimeState.timeScale);
-        Assert.True(m.IsPressable("OkButton"));
+        Assert.True(m.IsPressable("PauseButton"));
+        Assert.True(stick.enabled);
+
         m.Key(KeyCode.Escape);
         m.Click("NoButton");
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal(SceneNames.Gameplay, m.Scene);
+        Assert.True(m.IsPressable("PauseButton"));
     }
 
     /// <summary>Under the exit dialog a paused park stays paused when the dialog closes, by no or by the back key.</summary>
