@@ -76,7 +76,7 @@ public static class LevelSelectionScene
         {
             float t = levels == 1 ? 0.5f : i / (float)(levels - 1);
             var at = new Vector2((t - 0.5f) * span, MathF.Sin(t * MathF.PI * 2f) * 180f);
-            Level(group, buttons, i, UiSprites.RoundButton, at, new Vector2(170f, 170f));
+            Level(group, buttons, i, UiSprites.RoundButton, at, new Vector2(140f, 140f));
         }
 
         return group.gameObject;
@@ -104,9 +104,9 @@ public static class LevelSelectionScene
         };
         UiKit.SoftShadow(b.targetGraphic!, 20f, 8f);
 
-        // A yellow badge with a tick on the corner of the chosen level.
+        // A yellow badge with a tick on the top edge of the chosen level.
         var badge = UiBuilder.Image(b, ChosenLevelMark.MarkName, UiSprites.Circle, UiPalette.Yellow);
-        badge.rectTransform.Place(Anchors.TopRight, new Vector2(12f, 12f), size * 0.36f, new Vector2(0.5f, 0.5f));
+        badge.rectTransform.Place(Anchors.Top, new Vector2(0f, 6f), size * 0.36f, new Vector2(0.5f, 0.5f));
         badge.raycastTarget = false;
         UiKit.SoftShadow(badge, 10f, 4f);
         var tick = UiBuilder.Image(badge, "Tick", UiSprites.Check, UiPalette.Green);
