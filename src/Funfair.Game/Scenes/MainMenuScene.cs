@@ -37,11 +37,11 @@ public static class MainMenuScene
         menu.AddComponent<DeveloperShortcuts>(d => d.Handler = handler);
 
         MenuChrome.Wallets(canvas, Anchors.TopLeft, 70f);
-        MainMenuPanel.Build(canvas, buttons, back);
+        var panel = MainMenuPanel.Build(canvas, buttons, back);
         var characters = UiBuilder.Rect(canvas, CharacterPanelName);
         characters.Fill();
         characters.gameObject.SetActive(false);
-        buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons);
+        buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons, panel.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject);
         MenuChrome.AdFacade(world);
         SelectionFrame.Create(world);
     }
