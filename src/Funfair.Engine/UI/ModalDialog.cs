@@ -4,7 +4,8 @@ namespace Funfair.Engine.UI;
 
 /// <summary>
 /// Marks a dialog that holds the keyboard while it is the topmost one shown: when it opens it
-/// takes the selection on <see cref="defaultSelection"/> (else its first control), Tab and the
+/// takes the selection on <see cref="defaultSelection"/> (else its first control; a control of
+/// its own that took the selection as it opened keeps it), Tab and the
 /// arrow keys move only among its own controls, and Enter or Space never reach a control behind
 /// it. When it closes with the selection inside, the selection is cleared.
 /// </summary>

@@ -229,7 +229,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         var ui = UiSystem.Of(World);
         foreach (var s in ui.Selectables)
         {
-            if (s == this || !s.IsActive() || !s.IsInteractable() || !ui.InKeyboardScope(s))
+            if (s == this || !s.IsActive() || !s.IsInteractable() || !ui.InKeyboardScope(s) || !s.IsReachable())
             {
                 continue;
             }
@@ -255,7 +255,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     /// <summary>Reading order (top to bottom, then left to right) for Tab.</summary>
     internal static Selectable? NextInOrder(UiSystem ui, Core.GameObject? current, bool backwards)
     {
-        var list = ui.Selectables.Where(s => s.IsActive() && s.IsInteractable() && ui.InKeyboardScope(s))
+        var list = ui.Selectables.Where(s => s.IsActive() && s.IsInteractable() && ui.InKeyboardScope(s) && s.IsReachable())
             .OrderBy(s => MathF.Round(Center(s).Y / 8f)).ThenBy(s => Center(s).X).ToList();
         if (list.Count == 0)
         {
@@ -269,6 +269,16 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         }
 
         return list[(i + (backwards ? list.Count - 1 : 1)) % list.Count];
+    }
+
+    /// <summary>
+    /// Not covered where it stands: a press at its centre would reach it (or one of its parts). A
+    /// control under a dialog's backdrop is out of the keyboard's reach as it is out of the pointer's.
+    /// </summary>
+    public bool IsReachable()
+    {
+        var hit = UiSystem.Of(World).Raycast(Center(this));
+        return hit is not null && hit.transform.IsChildOf(transform);
     }
 
     /// <summary>Shows the current state if it changed since it was last shown.</summary>

@@ -269,6 +269,13 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
         }
 
         var selected = Events.currentSelectedGameObject;
+        // A dialog that picked its own control on opening keeps that choice.
+        if (top.WantsSelection && top.Contains(selected))
+        {
+            top.WantsSelection = false;
+            return;
+        }
+
         if (top.WantsSelection || (selected is null ? !top.FoundNoControl : !top.Contains(selected)))
         {
             top.WantsSelection = false;

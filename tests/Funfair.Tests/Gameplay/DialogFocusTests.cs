@@ -30,20 +30,25 @@ public class DialogFocusTests
 
     private static GameObject? Selected(World world) => UiSystem.Of(world).Events.currentSelectedGameObject;
 
-    /// <summary>The selected control shows its focus frame, drawn over the control.</summary>
+    /// <summary>The frame stands round the selected control, drawn over it, as the host draws the frame.</summary>
     private static void AssertFrameShownOn(World world, GameObject control)
     {
-        var frame = control.GetComponent<FocusFrame>();
+        var frame = world.FindObjectOfType<SelectionFrame>();
         Assert.NotNull(frame);
-        Assert.True(frame!.Shown, control.name + ": no focus frame");
-        // Drawn as the host draws the frame: laid out again after the frame's updates.
         var ui = UiSystem.Of(world);
         ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), world.Application.screenWidth, world.Application.screenHeight);
-        var order = ui.DrawOrder;
-        int button = order.ToList().IndexOf(control.GetComponent<RectTransform>()!);
-        int ring = order.ToList().IndexOf(frame.frame!.GetComponent<RectTransform>()!);
-        Assert.True(button >= 0 && ring > button, control.name + ": the frame is not drawn over its button");
-        Assert.All(world.FindObjectsOfType<FocusFrame>(), f => Assert.Equal(f == frame, f.Shown));
+        Assert.True(frame!.Shown, control.name + ": no frame shows the selection");
+        var order = ui.DrawOrder.ToList();
+        var box = control.GetComponent<RectTransform>()!;
+        var bars = frame.GetComponentsInChildren<Image>().Select(i => i.rectTransform).ToList();
+        Assert.Equal(4, bars.Count);
+        Assert.All(bars, b => Assert.True(order.IndexOf(b) > order.IndexOf(box), control.name + ": the frame is drawn under its button"));
+        var r = box.screenRect;
+        float left = bars.Min(b => b.screenRect.x);
+        float right = bars.Max(b => b.screenRect.x + b.screenRect.width);
+        float top = bars.Min(b => b.screenRect.y);
+        float bottom = bars.Max(b => b.screenRect.y + b.screenRect.height);
+        Assert.True(left < r.x && right > r.x + r.width && top < r.y && bottom > r.y + r.height, $"{control.name}: the frame does not stand round it");
     }
 
     public static TheoryData<string, string, string> Dialogs => new()
@@ -106,5 +111,34 @@ public class DialogFocusTests
         Key(world, KeyCode.Space);
         Assert.False(pause.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("Gameplay")]
+    public void The_back_key_s_exit_dialog_holds_the_keyboard_on_its_safe_answer(string scene)
+    {
+        var world = TestWorld.Create(out _);
+        Funfair.Game.GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(scene);
+        world.StepSeconds(4f, Dt);
+        var toggle = world.FindObjectOfType<Funfair.Game.Flow.Back.ExitDialogueToggle>()!;
+        for (int i = 0; i < 3 && !toggle.IsDialogueOpen; i++)
+        {
+            Key(world, KeyCode.Escape);
+            world.StepFrames(2, Dt);
+        }
+
+        Assert.True(toggle.IsDialogueOpen);
+        var dialog = toggle.ExitDialogueInstance!;
+        world.StepFrames(2, Dt);
+        Assert.Equal("NoButton", Selected(world)?.name);
+        Assert.True(UiSystem.Of(world).TopModal!.transform.IsChildOf(dialog.transform));
+        AssertFrameShownOn(world, Selected(world)!);
+        for (int i = 0; i < 5; i++)
+        {
+            Key(world, KeyCode.Tab);
+            Assert.True(Selected(world)!.transform.IsChildOf(dialog.transform), $"{scene}: Tab went to {Selected(world)!.name} behind the dialog");
+        }
     }
 }

@@ -18,17 +18,6 @@ internal static class PanelPictures
         return Nine(name, p, radius + 2, radius + 2, radius + 2, radius + 2);
     }
 
-    /// <summary>The outline of a rounded rectangle, <paramref name="width"/> pixels wide: the keyboard focus frame.</summary>
-    public static Sprite Outline(string name, int radius, int width)
-    {
-        int size = (2 * radius) + 8;
-        var p = new SpritePainter(size, size);
-        var c = p.Center;
-        var half = new Vector2(size / 2f - 1f - (width / 2f));
-        p.Fill(q => MathF.Abs(Sdf.Box(q, c, half, radius)) - (width / 2f), Color.White);
-        return Nine(name, p, radius + 2, radius + 2, radius + 2, radius + 2);
-    }
-
     /// <summary>A rounded rectangle with a light frame inside its edge (tint shows through the centre).</summary>
     public static Sprite Framed(string name, int radius, int frame)
     {

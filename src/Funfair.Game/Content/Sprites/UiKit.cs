@@ -3,7 +3,6 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
-using Funfair.Game.UI;
 
 namespace Funfair.Game.Content.Sprites;
 
@@ -84,7 +83,6 @@ public static class UiKit
             s.effectColor = new Color(UiPalette.Darker(color, 0.5f).r, UiPalette.Darker(color, 0.5f).g, UiPalette.Darker(color, 0.5f).b, 0.6f);
             s.effectDistance = new Vector2(0f, -4f);
         });
-        AddFocusFrame(b, 14f);
         return b;
     }
 
@@ -104,19 +102,7 @@ public static class UiKit
             s.effectColor = new Color(0f, 0f, 0f, 0.25f);
             s.effectDistance = new Vector2(0f, -3f);
         });
-        AddFocusFrame(b, 12f);
         return b;
-    }
-
-    /// <summary>The frame that shows which control Enter or Space will press, standing <paramref name="margin"/> outside it.</summary>
-    public static FocusFrame AddFocusFrame(Selectable control, float margin)
-    {
-        ArgumentNullException.ThrowIfNull(control);
-        var ring = UiBuilder.Image(control, "FocusFrame", UiSprites.FocusFrame, UiPalette.Focus);
-        ring.rectTransform.Fill(-margin, -margin, -margin, -margin);
-        ring.raycastTarget = false;
-        ring.gameObject.SetActive(false);
-        return control.gameObject.AddComponent<FocusFrame>(f => f.frame = ring.gameObject);
     }
 
     /// <summary>A pill showing an item picture and an amount (coins, diamonds).</summary>

@@ -31,9 +31,6 @@ public static class UiPalette
 
     public static Color TextLight => Color.White;
 
-    /// <summary>The frame round the control that holds the keyboard selection.</summary>
-    public static Color Focus => Hex("#243B55");
-
     /// <summary>Soft drop shadows.</summary>
     public static Color Shadow => new(0.05f, 0.08f, 0.2f, 0.35f);
 

@@ -19,7 +19,6 @@ public static class UiSprites
         Add("Button", () => PanelPictures.Raised("Button", 34, 10));
         Add("ButtonSmall", () => PanelPictures.Raised("ButtonSmall", 22, 7));
         Add("Pill", () => PanelPictures.Rounded("Pill", 48));
-        Add("FocusFrame", () => PanelPictures.Outline("FocusFrame", 40, 9));
         Add("RoundButton", () => PanelPictures.RaisedCircle("RoundButton", 128, 10));
         Add("Circle", () => PanelPictures.Circle("Circle", 128));
         Add("Glow", () => PanelPictures.Glow("Glow", 256));
@@ -81,8 +80,6 @@ public static class UiSprites
     public static Sprite ButtonSmall => Get("ButtonSmall");
 
     public static Sprite Pill => Get("Pill");
-
-    public static Sprite FocusFrame => Get("FocusFrame");
 
     public static Sprite RoundButton => Get("RoundButton");
 
