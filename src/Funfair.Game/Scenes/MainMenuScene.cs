@@ -62,5 +62,6 @@ public static class MainMenuScene
             s.brightness = 0.5f;
         });
         play.gameObject.AddComponent<Funfair.Game.UI.SelectOnStart>();
+        CharacterSelectionPanel.Build(world, canvas);
     }
 }
