@@ -36,6 +36,7 @@ public static class GameBootstrap
         var scenes = world.Scenes;
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
         FlowScenes.Register(world);
+        StoreScene.Register(world);
         Ads.AdScenes.Register(world);
         ParkGameplay.Register(world);
     }

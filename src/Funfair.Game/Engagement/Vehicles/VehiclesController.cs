@@ -111,6 +111,8 @@ public sealed class VehiclesController : Component
         SetText(DriveTrain, specs.DriveTerrain);
         SetText(Name, specs.Name);
         SetText(NameGlobal, specs.Name);
+        // Next frame puts the stored vehicle's name back.
+        _shownGlobal = int.MinValue;
         SelectedVehicle = i;
     }
 
