@@ -3,19 +3,11 @@ using Funfair.Engine.UI;
 
 namespace Funfair.Game.UI;
 
-/// <summary>Gives its object the keyboard selection each time its panel opens again.</summary>
+/// <summary>
+/// Gives its object the keyboard selection each time its panel or dialog opens. At a scene's
+/// build a <see cref="SelectOnStart"/> still wins, as starts run after the build's enables.
+/// </summary>
 public sealed class SelectOnEnable : Component
 {
-    private bool _started;
-
-    protected override void Start() => _started = true;
-
-    protected override void OnEnable()
-    {
-        // The first opening belongs to the screen's own first choice (see SelectOnStart).
-        if (_started)
-        {
-            EventSystem.current?.SetSelectedGameObject(gameObject);
-        }
-    }
+    protected override void OnEnable() => EventSystem.current?.SetSelectedGameObject(gameObject);
 }

@@ -68,6 +68,8 @@ internal sealed class MenuDriver
 
     public void Tap(Selectable widget)
     {
+        // One frame first, so a widget shown just now has its place on screen.
+        World.Step(Dt);
         var r = widget.rectTransform.screenRect;
         var at = new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f));
         var hit = UiSystemHit(at);
