@@ -67,7 +67,8 @@ public static class BumperCarLineup
         // A long body ending in a red nose cone, with three fins round the tail and a flame.
         Shapes.Gem(b, new Vector3(0f, 0.34f, 0f), new Vector3(0.7f, 0.28f, 0.95f), c, 1, 0.04f);
         Shapes.Frustum(b, new Vector3(0f, 0.42f, 0.55f), new Vector3(0f, 0.42f, 1.25f), 0.26f, 0f, Palette.Red, 10);
-        Shapes.Cylinder(b, new Vector3(0f, 0.42f, -0.55f), new Vector3(0f, 0.42f, 0.55f), 0.26f, Palette.White, 10, caps: false);
+        // The nose stays ahead of the seat, so the rider sits in the open cockpit.
+        Shapes.Cylinder(b, new Vector3(0f, 0.42f, 0.15f), new Vector3(0f, 0.42f, 0.55f), 0.26f, Palette.White, 10);
         foreach (var side in new[] { -1f, 1f })
         {
             Shapes.Quad(b, new Vector3(side * 0.25f, 0.42f, -0.95f), new Vector3(side * 0.25f, 0.42f, -0.45f), new Vector3(side * 0.75f, 0.85f, -0.95f), new Vector3(side * 0.75f, 0.9f, -1.15f), Palette.Red, new Vector3(0f, 0f, 1f));
@@ -87,9 +88,9 @@ public static class BumperCarLineup
     {
         Chassis(b, Palette.Rubber);
         // A round red shell split down the back, black spots, a black head with feelers.
-        Shapes.Gem(b, new Vector3(0f, 0.36f, 0f), new Vector3(0.82f, 0.38f, 0.95f), c, 1, 0.03f);
-        Shapes.Box(b, new Vector3(0f, 0.72f, -0.35f), new Vector3(0.05f, 0.04f, 0.9f), Palette.Rubber);
-        var spots = new[] { new Vector3(-0.45f, 0.55f, 0.35f), new Vector3(0.45f, 0.55f, 0.35f), new Vector3(-0.6f, 0.45f, -0.25f), new Vector3(0.6f, 0.45f, -0.25f), new Vector3(-0.3f, 0.62f, -0.55f), new Vector3(0.3f, 0.62f, -0.55f) };
+        Shapes.Gem(b, new Vector3(0f, 0.32f, 0f), new Vector3(0.82f, 0.3f, 0.95f), c, 1, 0.03f);
+        Shapes.Box(b, new Vector3(0f, 0.61f, 0.25f), new Vector3(0.05f, 0.04f, 0.7f), Palette.Rubber);
+        var spots = new[] { new Vector3(-0.45f, 0.5f, 0.35f), new Vector3(0.45f, 0.5f, 0.35f), new Vector3(-0.62f, 0.42f, -0.25f), new Vector3(0.62f, 0.42f, -0.25f), new Vector3(-0.4f, 0.48f, -0.62f), new Vector3(0.4f, 0.48f, -0.62f) };
         foreach (var s in spots)
         {
             Shapes.Gem(b, s, new Vector3(0.14f, 0.1f, 0.14f), Palette.Rubber, 0, 0f);
