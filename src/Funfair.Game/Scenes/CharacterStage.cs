@@ -87,8 +87,8 @@ public static class CharacterStage
         }
 
         var camera = world.CreateObject("SelectionCamera", root.transform);
-        camera.transform.localPosition = new Vector3(0f, 1.45f, 4.9f);
-        camera.transform.localRotation = Rotation.Euler(6f, 180f, 0f);
+        camera.transform.localPosition = new Vector3(0f, 1.6f, 5.3f);
+        camera.transform.localRotation = Rotation.Euler(10f, 180f, 0f);
         camera.AddComponent<Camera>(c =>
         {
             c.depth = 2f;

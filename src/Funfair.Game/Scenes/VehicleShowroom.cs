@@ -129,7 +129,7 @@ public static class VehicleShowroom
             l.type = LightType.Directional;
             l.color = new Color(1f, 0.95f, 0.88f);
             l.intensity = 0.9f;
-            l.shadows = true;
+            l.shadows = false;
         });
     }
 
