@@ -72,6 +72,7 @@ public class VehicleStoreTests
         Assert.Equal(!bought, screen.NotEnoughCoinsDialog!.activeInHierarchy);
         Assert.Equal(bought, screen.CarMenu!.activeInHierarchy);
         Assert.Equal(!bought, screen.LockIcon!.activeInHierarchy);
+        Assert.Equal(bought, store.Log.Messages.Contains("Vehicle Lock Controller ... " + VehicleShowroom.LockPrefix + "3"));
         store.World.StepFrames(2, MenuDriver.Dt);
         Assert.Equal(store.Prefs.GetInt(ProgressKeys.TotalCoins, 0).ToString(), store.Widget<Funfair.Engine.UI.Text>("Amount").text);
         if (!bought)
