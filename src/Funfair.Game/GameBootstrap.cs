@@ -26,6 +26,11 @@ public static class GameBootstrap
             Autoplay.Attach(world);
         }
 
+        if (launch.UiMapFile is { } map)
+        {
+            world.AddSystem(new Util.Diagnostics.UiMapWriter(world, map));
+        }
+
         return world;
     }
 
@@ -36,7 +41,6 @@ public static class GameBootstrap
         var scenes = world.Scenes;
         scenes.Register(ParkSquareScene.Name, ParkSquareScene.Build);
         FlowScenes.Register(world);
-        StoreScene.Register(world);
         Ads.AdScenes.Register(world);
         ParkGameplay.Register(world);
     }

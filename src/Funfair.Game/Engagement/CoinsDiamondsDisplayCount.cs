@@ -5,34 +5,32 @@ using Funfair.Game.Park;
 
 namespace Funfair.Game.Engagement;
 
-/// <summary>Wallet counters: each present label shows the stored coins or diamonds, every frame.</summary>
+/// <summary>Wallet counters: each label follows the stored coins or diamonds, in decimal.</summary>
 public sealed class CoinsDiamondsDisplayCount : Component
 {
     public Text? CoinsCountDisplay;
+
     public Text? DiamondsCountDisplay;
 
-    private int _coins = int.MinValue;
-    private int _diamonds = int.MinValue;
+    private int? _coins;
+    private int? _diamonds;
 
     protected override void Update()
     {
-        // Formatted only when a wallet changed, so a steady frame allocates nothing.
-        Show(CoinsCountDisplay, ProgressKeys.TotalCoins, ref _coins);
-        Show(DiamondsCountDisplay, ProgressKeys.TotalDiamonds, ref _diamonds);
+        var prefs = World.Prefs;
+        Show(CoinsCountDisplay, prefs.GetInt(ProgressKeys.TotalCoins, 0), ref _coins);
+        Show(DiamondsCountDisplay, prefs.GetInt(ProgressKeys.TotalDiamonds, 0), ref _diamonds);
     }
 
-    private void Show(Text? label, string key, ref int shown)
+    // The text is only rebuilt when the amount changes, so a steady frame allocates nothing.
+    private static void Show(Text? label, int amount, ref int? shown)
     {
-        if (label is null)
+        if (label is null || shown == amount)
         {
             return;
         }
 
-        int value = World.Prefs.GetInt(key, 0);
-        if (value != shown)
-        {
-            shown = value;
-            label.text = value.ToString(CultureInfo.InvariantCulture);
-        }
+        shown = amount;
+        label.text = amount.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -11,33 +11,36 @@ using Funfair.Game.UI;
 namespace Funfair.Game.Scenes;
 
 /// <summary>
-/// The main menu's character selection: the "Characters" button on the menu, the selection
-/// panel (back, coins, a video for coins, previous and next, the select or unlock button and the
+/// The main menu's character selection: the "Characters" button on the menu panel, the selection
+/// panel (back, a video for coins, previous and next, the select or unlock button and the
 /// not-enough-coins warning), the stage with the row of characters, and the controller that
-/// switches between the menu panel and the selection.
+/// switches between the two panels. The menu's coin counter also shows the selection's coins.
 /// </summary>
 public static class CharacterSelectionPanel
 {
     public const string OpenButtonName = "CharactersButton";
-    public const string CanvasName = "SelectionCanvas";
-    public const int SortingOrder = 5;
 
-    public static MainMenuController Build(World world, Canvas mainMenuCanvas)
+    /// <param name="menuPanel">The menu's own panel, hidden while the selection is shown.</param>
+    /// <param name="selectionPanel">An empty full-screen panel beside it, filled here.</param>
+    /// <param name="coinsLabel">The menu's coin counter.</param>
+    /// <param name="sceneBackKey">The menu's back key, resting while the selection is shown.</param>
+    public static MainMenuController Build(World world, RectTransform menuPanel, RectTransform selectionPanel, Text coinsLabel, Component? sceneBackKey)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(mainMenuCanvas);
+        ArgumentNullException.ThrowIfNull(menuPanel);
+        ArgumentNullException.ThrowIfNull(selectionPanel);
         var (stage, characters, camera) = CharacterStage.Build(world);
-        var canvas = UiKit.Canvas(world, CanvasName, SortingOrder);
+        var canvas = selectionPanel;
         var controller = world.CreateObject("MainMenuController").AddComponent<MainMenuController>(c =>
         {
-            c.MainMenuCanvas = mainMenuCanvas.gameObject;
-            c.SelectionCanvas = canvas.gameObject;
+            c.MainMenuCanvas = menuPanel.gameObject;
+            c.SelectionCanvas = selectionPanel.gameObject;
             c.SelectionObject = stage;
             c.BlackOut = ParkHud.BuildBlackOut(world);
         });
 
-        var open = UiKit.TextButton(mainMenuCanvas, OpenButtonName, "CHARACTERS", UiPalette.Purple, fontSize: 50);
-        open.rectTransform.Place(Anchors.BottomRight, new Vector2(-60f, 60f), new Vector2(470f, 130f), new Vector2(1f, 0f));
+        var open = UiKit.TextButton(menuPanel, OpenButtonName, "CHARACTERS", UiPalette.Purple, fontSize: 50);
+        open.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 430f), new Vector2(480f, 120f), new Vector2(0.5f, 0f));
         open.transform.Find("Label")!.gameObject.GetComponent<RectTransform>()!.Fill(110f, 18f, 24f, 8f);
         Icon(open, UiSprites.Person, 40f, 84f);
         open.onClick.AddCall(controller, nameof(MainMenuController.SelectionButtonPressed));
@@ -48,21 +51,24 @@ public static class CharacterSelectionPanel
             s.Characters = characters;
             s.SelectionCamera = camera;
         });
-        canvas.gameObject.AddComponent<CharacterSelectionBackKey>(k => k.Controller = controller);
+        // On the controller, which stays active, so it can hand the back key back after the panel closes.
+        controller.gameObject.AddComponent<CharacterSelectionBackKey>(k =>
+        {
+            k.Controller = controller;
+            k.SceneBackKey = sceneBackKey;
+        });
 
         var title = UiKit.Title(canvas, "Title", "CHOOSE YOUR CHARACTER", 56, Color.White);
-        title.rectTransform.Place(Anchors.Top, new Vector2(0f, -50f), new Vector2(1100f, 110f), new Vector2(0.5f, 1f));
+        title.rectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(1000f, 100f), new Vector2(0.5f, 1f));
 
-        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiPalette.Red, size: 130f);
-        back.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -40f), new Vector2(130f, 130f));
+        // The menu panel's corner buttons are hidden here, so back takes the top-right corner.
+        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiPalette.Red, size: 120f);
+        back.rectTransform.Place(Anchors.TopRight, new Vector2(-50f, -30f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         back.onClick.AddCall(controller, nameof(MainMenuController.BackToMainMenu));
+        selection.TotalCoinsText = coinsLabel;
 
-        var coins = UiKit.Counter(canvas, "Coins", UiSprites.Coin, "0");
-        coins.transform.parent!.gameObject.GetComponent<RectTransform>()!.Place(Anchors.TopRight, new Vector2(-200f, -62f), new Vector2(320f, 84f), new Vector2(1f, 1f));
-        selection.TotalCoinsText = coins;
-
-        var video = UiKit.IconButton(canvas, "WatchVideoButton", UiSprites.Video, UiPalette.Orange, size: 110f);
-        video.rectTransform.Place(Anchors.TopRight, new Vector2(-60f, -50f), new Vector2(110f, 110f), new Vector2(1f, 1f));
+        var video = UiKit.IconButton(canvas, "WatchVideoButton", UiSprites.Video, UiPalette.Orange, size: 120f);
+        video.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -30f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         var videoCheck = video.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = video.gameObject);
         video.onClick.AddCall(videoCheck, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
         video.onClick.AddCall(selection, nameof(CharacterSelection.WatchVideo));
@@ -84,11 +90,11 @@ public static class CharacterSelectionPanel
         selection.SelectionButton = select.gameObject;
 
         selection.Warning = Warning(canvas);
-        canvas.gameObject.SetActive(false);
+        selectionPanel.gameObject.SetActive(false);
         return controller;
     }
 
-    private static GameObject Warning(Canvas canvas)
+    private static GameObject Warning(RectTransform canvas)
     {
         var warning = UiKit.Panel(canvas, "Warning", UiPalette.Red);
         warning.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 270f), new Vector2(760f, 120f), new Vector2(0.5f, 0f));

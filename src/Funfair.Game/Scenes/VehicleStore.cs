@@ -18,7 +18,8 @@ public static class VehicleStore
 {
     public static readonly string[] GaugeNames = { "Speed", "Brakes", "Power", "Acceleration", "Nos" };
 
-    public static VehiclesController Build(World world, Canvas canvas)
+    /// <summary>Builds the showroom and its screen on <paramref name="canvas"/>; <paramref name="sceneBackKey"/> rests while a dialog is open.</summary>
+    public static VehiclesController Build(World world, Canvas canvas, Component? sceneBackKey)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -71,26 +72,31 @@ public static class VehicleStore
         controller.NotEnoughCoinsDialog = dialog;
         canvas.gameObject.AddComponent<SelectionKeeper>(k => k.Candidates = new Selectable?[] { ok, confirm, buy, next });
         confirm.gameObject.AddComponent<SelectOnStart>();
+        canvas.gameObject.AddComponent<DialogBackKey>(k =>
+        {
+            k.Dialog = dialog;
+            k.SceneBackKey = sceneBackKey;
+        });
         return controller;
     }
 
     private static void SpecsCard(Canvas canvas, VehiclesController controller)
     {
         var card = UiKit.Panel(canvas, "SpecsCard", UiPalette.Cream);
-        card.rectTransform.Place(Anchors.Right, new Vector2(-50f, 10f), new Vector2(740f, 760f), new Vector2(1f, 0.5f));
+        card.rectTransform.Place(Anchors.Right, new Vector2(-50f, -60f), new Vector2(740f, 700f), new Vector2(1f, 0.5f));
         controller.Name = UiKit.Title(card, "Name", "", 76, UiPalette.Yellow);
-        controller.Name.rectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(680f, 100f), new Vector2(0.5f, 1f));
+        controller.Name.rectTransform.Place(Anchors.Top, new Vector2(0f, -22f), new Vector2(680f, 100f), new Vector2(0.5f, 1f));
         var terrain = UiKit.Label(card, "TerrainCaption", "TERRAIN", 34, UiPalette.Navy, TextAnchor.MiddleLeft);
-        terrain.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -150f), new Vector2(240f, 56f));
+        terrain.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -132f), new Vector2(240f, 56f));
         controller.DriveTrain = UiKit.Label(card, "DriveTrain", "", 40, UiPalette.TextDark, TextAnchor.MiddleLeft);
         controller.DriveTrain.fontStyle = FontStyle.Bold;
-        controller.DriveTrain.rectTransform.Place(Anchors.TopLeft, new Vector2(300f, -150f), new Vector2(400f, 56f));
+        controller.DriveTrain.rectTransform.Place(Anchors.TopLeft, new Vector2(300f, -132f), new Vector2(400f, 56f));
 
         var colours = new[] { UiPalette.Sky, UiPalette.Red, UiPalette.Orange, UiPalette.Green, UiPalette.Purple };
         var gauges = new Slider[GaugeNames.Length];
         for (int i = 0; i < GaugeNames.Length; i++)
         {
-            float y = -240f - (i * 86f);
+            float y = -214f - (i * 78f);
             var caption = UiKit.Label(card, GaugeNames[i] + "Caption", GaugeNames[i].ToUpperInvariant(), 32, UiPalette.Navy, TextAnchor.MiddleLeft);
             caption.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, y), new Vector2(250f, 56f));
             gauges[i] = Gauge(card, GaugeNames[i], colours[i]);
@@ -105,9 +111,9 @@ public static class VehicleStore
 
         var total = UiKit.Label(card, "TotalCaption", "TOTAL POINTS", 36, UiPalette.Navy, TextAnchor.MiddleLeft);
         total.fontStyle = FontStyle.Bold;
-        total.rectTransform.Place(Anchors.BottomLeft, new Vector2(50f, 40f), new Vector2(360f, 70f));
+        total.rectTransform.Place(Anchors.BottomLeft, new Vector2(50f, 28f), new Vector2(360f, 70f));
         controller.TotalPointsText = UiKit.Title(card, "TotalPoints", "", 64, UiPalette.Orange);
-        controller.TotalPointsText.rectTransform.Place(Anchors.BottomRight, new Vector2(-50f, 40f), new Vector2(240f, 80f), new Vector2(1f, 0f));
+        controller.TotalPointsText.rectTransform.Place(Anchors.BottomRight, new Vector2(-50f, 24f), new Vector2(240f, 80f), new Vector2(1f, 0f));
     }
 
     private static Slider Gauge(Component parent, string name, Color colour)
@@ -124,16 +130,16 @@ public static class VehicleStore
     private static void Driving(Canvas canvas, VehiclesController controller)
     {
         var pill = UiBuilder.Image(canvas, "Driving", UiSprites.Pill, new Color(0f, 0f, 0f, 0.35f));
-        pill.rectTransform.Place(Anchors.TopLeft, new Vector2(220f, -170f), new Vector2(640f, 80f));
+        pill.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -190f), new Vector2(540f, 80f));
         pill.raycastTarget = false;
         var caption = UiKit.Label(pill, "Caption", "DRIVING", 32, UiPalette.Yellow, TextAnchor.MiddleLeft);
         caption.fontStyle = FontStyle.Bold;
-        caption.rectTransform.Fill(30f, 0f, 460f, 0f);
+        caption.rectTransform.Fill(24f, 0f, 380f, 0f);
         controller.NameGlobal = UiKit.Label(pill, "NameGlobal", "", 38, Color.White, TextAnchor.MiddleLeft);
         controller.NameGlobal.fontStyle = FontStyle.Bold;
-        controller.NameGlobal.rectTransform.Fill(200f, 0f, 170f, 0f);
+        controller.NameGlobal.rectTransform.Fill(170f, 0f, 120f, 0f);
         controller.TotalPointsTextGlobal = UiKit.Label(pill, "TotalPointsGlobal", "", 38, Color.White, TextAnchor.MiddleRight);
-        controller.TotalPointsTextGlobal.rectTransform.Fill(470f, 0f, 30f, 0f);
+        controller.TotalPointsTextGlobal.rectTransform.Fill(420f, 0f, 24f, 0f);
     }
 
     private static (GameObject Dialog, Button Ok) NotEnoughCoins(Canvas canvas, VehiclesController controller)

@@ -60,7 +60,7 @@ public class SceneLoadingTests
         Assert.Equal(90, numbers[^1]);
         Assert.True(numbers.Count >= 3);
         Assert.Equal(0.1f, firstFill, 3);
-        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Lines, IsUnexpectedError);
     }
 
     [Fact]
@@ -85,17 +85,16 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void TheMainMenuPlayButtonGoesThroughTheLoadingSceneToThePark()
+    public void TheMainMenuPlayButtonGoesThroughTheLoadingSceneToTheLevelSelection()
     {
         var world = MakeWorld(out _);
-        world.Scenes.Register(SceneNames.Gameplay, w => w.CreateObject("Park"));
         world.Scenes.LoadScene(SceneNames.MainMenu);
         world.Step(1f / 60f);
         world.Find("PlayButton")!.GetComponent<Button>()!.onClick.Invoke();
         world.Step(1f / 60f);
         Assert.Equal(SceneNames.Loading, world.Scenes.activeScene.name);
         world.StepSeconds(2f);
-        Assert.Equal(SceneNames.Gameplay, world.Scenes.activeScene.name);
+        Assert.Equal(SceneNames.LevelSelection, world.Scenes.activeScene.name);
     }
 
     [Fact]
@@ -110,7 +109,7 @@ public class SceneLoadingTests
         Assert.Equal(SceneNames.Startup, world.Scenes.activeScene.name);
         world.StepSeconds(0.04f, 0.01f);
         Assert.Equal(SceneNames.MainMenu, world.Scenes.activeScene.name);
-        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(log.Lines, IsUnexpectedError);
     }
 
     [Fact]
@@ -187,6 +186,10 @@ public class SceneLoadingTests
         world.StepFrames(30);
         Assert.DoesNotContain(log.Lines, e => e.Message.Contains("Havent Finalized", StringComparison.Ordinal));
     }
+
+    // The menu's ad facade finds no cached settings on a fresh installation and says so as an error.
+    private static bool IsUnexpectedError((LogLevel Level, string Message) e) =>
+        e.Level == LogLevel.Error && !e.Message.StartsWith("No File Found At Persistance Storage", StringComparison.Ordinal);
 
     private static IEnumerable<float> BuildSlowly(World world)
     {

@@ -150,7 +150,7 @@ public class CharacterSelectionTests
     {
         var menu = new MenuDriver().Open(SceneNames.MainMenu);
         var controller = menu.World.FindObjectOfType<MainMenuController>()!;
-        for (int i = 0; i < 8 && menu.Selected?.name != CharacterSelectionPanel.OpenButtonName; i++)
+        for (int i = 0; i < 30 && menu.Selected?.name != CharacterSelectionPanel.OpenButtonName; i++)
         {
             menu.Key(KeyCode.Tab);
         }
@@ -171,18 +171,31 @@ public class CharacterSelectionTests
         Assert.False(controller.SelectionObject!.activeSelf);
         Assert.Equal(CharacterSelectionPanel.OpenButtonName, menu.Selected?.name);
         Assert.Equal(SceneNames.MainMenu, menu.Scene);
+        Assert.DoesNotContain("Instantiating Exit Dialogue", menu.Log.Messages);
+
+        // Back on the menu panel, the back key is the menu's again: it opens the exit dialog.
+        menu.Key(KeyCode.Escape);
+        Assert.Contains("Instantiating Exit Dialogue", menu.Log.Messages);
     }
 
     [Fact]
-    public void After_a_video_the_coin_label_catches_up_thirty_seconds_later()
+    public void After_a_video_the_coins_it_paid_count_for_unlocking_thirty_seconds_later()
     {
         var menu = OpenSelection(p => p.SetInt(ProgressKeys.TotalCoins, 100));
         var selection = Selection(menu);
+        StepTo(menu, 1);
         selection.WatchVideo();
         menu.Prefs.SetInt(ProgressKeys.TotalCoins, 350);
         menu.World.StepSeconds(29.5f, MenuDriver.Dt);
-        Assert.Equal("100", selection.TotalCoinsText!.text);
+        Assert.Equal(100, selection.ShownCoins);
+        menu.Tap("SelectionButton");
+        Assert.True(selection.Warning!.activeInHierarchy);
+        Assert.Equal(350, menu.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
+
         menu.World.StepSeconds(1f, MenuDriver.Dt);
-        Assert.Equal("350", selection.TotalCoinsText!.text);
+        Assert.Equal(350, selection.ShownCoins);
+        menu.Tap("SelectionButton");
+        Assert.Equal(350 - CharacterStage.Prices[1], menu.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
+        Assert.Equal((350 - CharacterStage.Prices[1]).ToString(), selection.TotalCoinsText!.text);
     }
 }

@@ -74,7 +74,7 @@ public class VehicleStoreTests
         Assert.Equal(!bought, screen.LockIcon!.activeInHierarchy);
         Assert.Equal(bought, store.Log.Messages.Contains("Vehicle Lock Controller ... " + VehicleShowroom.LockPrefix + "3"));
         store.World.StepFrames(2, MenuDriver.Dt);
-        Assert.Equal(store.Prefs.GetInt(ProgressKeys.TotalCoins, 0).ToString(), store.Widget<Funfair.Engine.UI.Text>("Amount").text);
+        Assert.Equal(store.Prefs.GetInt(ProgressKeys.TotalCoins, 0).ToString(), store.World.Find("Coins")!.transform.Find("Amount")!.gameObject.GetComponent<Funfair.Engine.UI.Text>()!.text);
         if (!bought)
         {
             // The dialog covers the store: its OK is on top and closes it.
@@ -227,7 +227,10 @@ public class VehicleStoreTests
 
         store.Tap("BackButton");
         store.ArriveAt(SceneNames.MainMenu);
-        store.Widget<Funfair.Engine.UI.Button>("PlayButton").onClick.Invoke();
+        store.Tap("PlayButton");
+        store.ArriveAt(SceneNames.LevelSelection);
+        store.Tap("Level1");
+        store.Tap("PlayButton");
         store.ArriveAt(ParkSceneNames.Gameplay);
         var car = RiderCar(store.World);
         Assert.Same(BumperCarLineup.All[Last].Mesh(ContentLibrary.Of(store.World)), car.GetComponent<MeshRenderer>()!.mesh);
@@ -249,7 +252,7 @@ public class VehicleStoreTests
 
         store.Tap("BackButton");
         store.ArriveAt(arrives);
-        Assert.Equal(logged, store.Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("StoreBackScene '" + stored + "' names no scene", StringComparison.Ordinal)));
+        Assert.Equal(logged, store.Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("\"StoreBackScene\" holds '" + stored + "', which names no scene", StringComparison.Ordinal)));
     }
 
     [Fact]
