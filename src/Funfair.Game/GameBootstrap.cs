@@ -20,6 +20,11 @@ public static class GameBootstrap
         var world = new World(options);
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
+        if (launch.SettingsServer is { } server)
+        {
+            Ads.SettingsServerAddress.Set(world, server.AbsoluteUri);
+        }
+
         RegisterScenes(world);
         if (launch.Autoplay)
         {

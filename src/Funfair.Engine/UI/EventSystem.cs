@@ -148,7 +148,7 @@ public sealed class EventSystem
                 catch (Exception ex)
 #pragma warning restore CA1031
                 {
-                    target.World.Log.Error($"{components[i].GetType().Name} event handler on '{target.name}' failed: {ex}");
+                    target.World.Log.Exception($"{components[i].GetType().Name} event handler on '{target.name}' failed", ex);
                 }
             }
         }
