@@ -48,7 +48,8 @@ public static class CharacterSelectionPanel
             s.Characters = characters;
             s.SelectionCamera = camera;
         });
-        canvas.gameObject.AddComponent<CharacterSelectionBackKey>(k => k.Controller = controller);
+        // On the controller, which stays active, so it can hand the back key back after the panel closes.
+        controller.gameObject.AddComponent<CharacterSelectionBackKey>(k => k.Controller = controller);
 
         var title = UiKit.Title(canvas, "Title", "CHOOSE YOUR CHARACTER", 56, Color.White);
         title.rectTransform.Place(Anchors.Top, new Vector2(0f, -50f), new Vector2(1100f, 110f), new Vector2(0.5f, 1f));
