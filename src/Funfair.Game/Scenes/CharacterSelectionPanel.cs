@@ -69,7 +69,8 @@ public static class CharacterSelectionPanel
 
         var video = UiKit.IconButton(canvas, "WatchVideoButton", UiSprites.Video, UiPalette.Orange, size: 120f);
         video.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -30f), new Vector2(120f, 120f), new Vector2(1f, 1f));
-        var videoCheck = video.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = video.gameObject);
+        // The check sits on the panel: on the button it would stop once it hid the button.
+        var videoCheck = canvas.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = video.gameObject);
         video.onClick.AddCall(videoCheck, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
         video.onClick.AddCall(selection, nameof(CharacterSelection.WatchVideo));
 
