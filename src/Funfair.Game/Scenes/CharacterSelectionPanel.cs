@@ -64,7 +64,8 @@ public static class CharacterSelectionPanel
 
         var video = UiKit.IconButton(canvas, "WatchVideoButton", UiSprites.Video, UiPalette.Orange, size: 110f);
         video.rectTransform.Place(Anchors.TopRight, new Vector2(-60f, -50f), new Vector2(110f, 110f), new Vector2(1f, 1f));
-        var videoCheck = video.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = video.gameObject);
+        // The check sits on the panel: on the button it would stop once it hid the button.
+        var videoCheck = canvas.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = video.gameObject);
         video.onClick.AddCall(videoCheck, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
         video.onClick.AddCall(selection, nameof(CharacterSelection.WatchVideo));
 
