@@ -79,7 +79,8 @@ public static class ParkGameplay
             j.Controller = gp;
             j.ExitDialogue = back;
         });
-        Funfair.Game.UI.SelectionFrame.Create(world);
+        // The arrow keys walk in the park, so only Tab shows the selection.
+        Funfair.Game.UI.SelectionFrame.Create(world, tabOnly: true);
 
         foreach (var ride in site.Rides)
         {

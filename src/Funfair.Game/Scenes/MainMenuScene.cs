@@ -41,7 +41,7 @@ public static class MainMenuScene
         var characters = UiBuilder.Rect(canvas, CharacterPanelName);
         characters.Fill();
         CharacterSelectionPanel.Build(world, panel, characters, wallets.CoinsCountDisplay!, back);
-        buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons);
+        buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons, panel.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject);
         MenuChrome.AdFacade(world);
         SelectionFrame.Create(world);
     }

@@ -21,6 +21,9 @@ public sealed class SelectionFrame : Component
 
     public Color FrameColor = new(1f, 0.86f, 0.25f);
 
+    /// <summary>Only Tab brings the frame (the arrow keys put it away): where the arrows walk, as in the park.</summary>
+    public bool TabOnly;
+
     private readonly RectTransform?[] _bars = new RectTransform?[4];
     private RectTransform? _root;
     private bool _keyboard;
@@ -29,14 +32,14 @@ public sealed class SelectionFrame : Component
     public bool Shown => _root is not null && _root.gameObject.activeSelf;
 
     /// <summary>A scene object carrying the frame on its own canvas above everything else.</summary>
-    public static SelectionFrame Create(World world)
+    public static SelectionFrame Create(World world, bool tabOnly = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiBuilder.Canvas(world, "SelectionFrame", FrameOrder);
         var scaler = canvas.gameObject.GetComponent<CanvasScaler>()!;
         scaler.uiScaleMode = CanvasScaleMode.ConstantPixelSize;
         scaler.scaleFactor = 1f;
-        return canvas.gameObject.AddComponent<SelectionFrame>();
+        return canvas.gameObject.AddComponent<SelectionFrame>(f => f.TabOnly = tabOnly);
     }
 
     protected override void Awake()
@@ -59,12 +62,13 @@ public sealed class SelectionFrame : Component
     protected override void LateUpdate()
     {
         var input = World.InputState;
-        if (input.GetKeyDown(KeyCode.Tab) || input.GetKeyDown(KeyCode.LeftArrow) || input.GetKeyDown(KeyCode.RightArrow)
-            || input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.DownArrow))
+        bool arrows = input.GetKeyDown(KeyCode.LeftArrow) || input.GetKeyDown(KeyCode.RightArrow)
+            || input.GetKeyDown(KeyCode.UpArrow) || input.GetKeyDown(KeyCode.DownArrow);
+        if (input.GetKeyDown(KeyCode.Tab) || (arrows && !TabOnly))
         {
             _keyboard = true;
         }
-        else if (input.GetMouseButtonDown(0))
+        else if (input.GetMouseButtonDown(0) || arrows)
         {
             _keyboard = false;
         }

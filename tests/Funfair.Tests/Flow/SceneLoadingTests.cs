@@ -60,7 +60,7 @@ public class SceneLoadingTests
         Assert.Equal(90, numbers[^1]);
         Assert.True(numbers.Count >= 3);
         Assert.Equal(0.1f, firstFill, 3);
-        Assert.DoesNotContain(log.Lines, IsUnexpectedError);
+        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class SceneLoadingTests
         Assert.Equal(SceneNames.Startup, world.Scenes.activeScene.name);
         world.StepSeconds(0.04f, 0.01f);
         Assert.Equal(SceneNames.MainMenu, world.Scenes.activeScene.name);
-        Assert.DoesNotContain(log.Lines, IsUnexpectedError);
+        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -186,10 +186,6 @@ public class SceneLoadingTests
         world.StepFrames(30);
         Assert.DoesNotContain(log.Lines, e => e.Message.Contains("Havent Finalized", StringComparison.Ordinal));
     }
-
-    // The menu's ad facade finds no cached settings on a fresh installation and says so as an error.
-    private static bool IsUnexpectedError((LogLevel Level, string Message) e) =>
-        e.Level == LogLevel.Error && !e.Message.StartsWith("No File Found At Persistance Storage", StringComparison.Ordinal);
 
     private static IEnumerable<float> BuildSlowly(World world)
     {

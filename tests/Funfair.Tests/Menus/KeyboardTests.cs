@@ -108,4 +108,36 @@ public class KeyboardTests
         m.Click("FBButton");
         Assert.False(frame.Shown);
     }
+
+    /// <summary>Which keys bring the frame: all navigation keys in the menus, only Tab where the arrows walk.</summary>
+    [Theory]
+    [InlineData(false, KeyCode.Tab, true)]
+    [InlineData(false, KeyCode.DownArrow, true)]
+    [InlineData(true, KeyCode.Tab, true)]
+    [InlineData(true, KeyCode.DownArrow, false)]
+    public void The_frame_comes_with_the_keys_its_scene_navigates_by(bool tabOnly, KeyCode key, bool shown)
+    {
+        var m = MenuWorld.Create();
+        m.World.Scenes.Register("Room", w =>
+        {
+            var canvas = UiBuilder.Canvas(w, "Canvas");
+            for (int i = 0; i < 2; i++)
+            {
+                var b = UiBuilder.Button(canvas, "Button" + i, null, Funfair.Engine.Mathematics.Color.White);
+                b.rectTransform.Place(Anchors.Center, new System.Numerics.Vector2(0f, i * 200f), new System.Numerics.Vector2(300f, 120f));
+            }
+
+            SelectionFrame.Create(w, tabOnly);
+        });
+        m.Open("Room");
+        m.Select("Button0");
+        m.Key(key);
+        Assert.Equal(shown, m.World.FindObjectOfType<SelectionFrame>()!.Shown);
+        if (tabOnly)
+        {
+            m.Key(KeyCode.Tab);
+            m.Key(KeyCode.LeftArrow);
+            Assert.False(m.World.FindObjectOfType<SelectionFrame>()!.Shown);
+        }
+    }
 }

@@ -93,11 +93,13 @@ public class MainMenuTests
             {
                 m.AssertOnTop(dialog);
                 Assert.False(m.IsPressable("PlayButton"));
+                Assert.Equal("RateButton", m.Selected?.name);
                 shown.Add(opening);
             }
             else
             {
                 Assert.True(m.IsPressable("PlayButton"));
+                Assert.Equal("PlayButton", m.Selected?.name);
             }
         }
 
@@ -112,6 +114,7 @@ public class MainMenuTests
         m.Click("LaterButton");
         Assert.Null(m.World.Find(MainMenuButtons.RateUsDialogueName));
         Assert.True(m.IsPressable("PlayButton"));
+        Assert.Equal("PlayButton", m.Selected?.name);
 
         m.Open(SceneNames.MainMenu).Open(SceneNames.MainMenu);
         m.Click("RateButton");

@@ -17,6 +17,8 @@ public static class MainMenuPanel
 {
     public const int RateUsOrder = 10;
 
+    public const string PlayButtonName = "PlayButton";
+
     public static RectTransform Build(Canvas canvas, MainMenuButtons buttons, MainMenuBackHandler back)
     {
         ArgumentNullException.ThrowIfNull(canvas);
@@ -42,7 +44,7 @@ public static class MainMenuPanel
     }
 
     /// <summary>The rating dialog the menu shows on some of its openings; hidden by the menu when it starts.</summary>
-    public static GameObject RateUsDialogue(World world, MainMenuButtons buttons)
+    public static GameObject RateUsDialogue(World world, MainMenuButtons buttons, GameObject? thenSelect)
     {
         ArgumentNullException.ThrowIfNull(buttons);
         var canvas = UiKit.Canvas(world, "RateUsCanvas", RateUsOrder);
@@ -52,12 +54,13 @@ public static class MainMenuPanel
         rate.onClick.AddCall(buttons, nameof(MainMenuButtons.CloseRateUs));
         rate.gameObject.AddComponent<SelectOnStart>();
         ParkDialogs.Button(card, "LaterButton", "LATER", UiPalette.Orange, new Vector2(230f, 90f), buttons, nameof(MainMenuButtons.CloseRateUs));
+        dialog.AddComponent<SelectWhenClosed>(s => s.Then = thenSelect);
         return dialog;
     }
 
     private static void Play(RectTransform panel, MainMenuButtons buttons)
     {
-        var play = MenuChrome.Button(panel, "PlayButton", "PLAY", UiPalette.Green, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(560f, 190f), buttons, nameof(MainMenuButtons.StartButtonPressed), fontSize: 84);
+        var play = MenuChrome.Button(panel, PlayButtonName, "PLAY", UiPalette.Green, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(560f, 190f), buttons, nameof(MainMenuButtons.StartButtonPressed), fontSize: 84);
         play.rectTransform.pivot = new Vector2(0.5f, 0f);
         Glyph(play, UiSprites.Play);
         play.gameObject.AddComponent<ScaleUpDown>(s =>
