@@ -16,7 +16,8 @@ namespace Funfair.Game.Park.Hud;
 public static class ParkHud
 {
     public const int HudOrder = 0;
-    public const int BlackOutOrder = 30;
+    /// <summary>Over the HUD and the 3D view, under the panels and screens: a fade goes on behind a shown screen, never over it.</summary>
+    public const int BlackOutOrder = 5;
     public const int LoadingOrder = 40;
 
     public static void Build(World world, GamePlayController gp)
