@@ -156,8 +156,11 @@ public sealed class GamePlayController : Component
 
     public void NextButtonPressed() => SceneManager.LoadScene(ParkSceneNames.GamePlay);
 
+    /// <summary>Bound next to a coin-video button: the coin label catches up with the reward once the video has had time to play.</summary>
     public void WatchVideo()
     {
+        videoWatched = true;
+        Invoke(nameof(Coins), 30f);
     }
 
     /// <summary>Switches the player rig on after the scene has settled.</summary>

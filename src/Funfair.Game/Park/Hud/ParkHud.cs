@@ -31,6 +31,7 @@ public static class ParkHud
         gp.TotalCoins.transform.parent!.gameObject.GetComponent<RectTransform>()!
             .Place(Anchors.TopLeft, new Vector2(56f, -40f), new Vector2(300f, 84f));
 
+        BuildFreeCoins(canvas, gp);
         BuildLevel(canvas, gp);
         BuildPause(canvas, gp);
         BuildRideBar(canvas, gp);
@@ -39,6 +40,15 @@ public static class ParkHud
         BuildRunToggle(canvas, gp);
         gp.BlackOut = BuildBlackOut(world);
         gp.LoadingScreen = BuildLoadingCover(world);
+    }
+
+    /// <summary>Beside the coins: a coin video, offered whenever one is ready, so no player is ever stranded without coins.</summary>
+    private static void BuildFreeCoins(Canvas canvas, GamePlayController gp)
+    {
+        var holder = UiBuilder.Rect(canvas, "FreeCoins");
+        holder.Place(Anchors.TopLeft, new Vector2(380f, -34f), new Vector2(330f, 96f));
+        var button = ParkDialogs.CoinVideoButton(holder, "FreeCoinsButton", "FREE", gp);
+        button.rectTransform.Fill();
     }
 
     private static void BuildLevel(Canvas canvas, GamePlayController gp)
