@@ -238,7 +238,11 @@ public sealed class GamePlayController : Component
         TakeSelectedCharacter();
     }
 
-    protected override void Start() => Invoke(nameof(ObjectiveText), 1.2f);
+    protected override void Start()
+    {
+        PaidRide.RefundUnfinished(World, World.FindObjectsOfType<TicketController>(true));
+        Invoke(nameof(ObjectiveText), 1.2f);
+    }
 
     protected override void Update()
     {
