@@ -47,6 +47,9 @@ public sealed class GamePlayController : Component
     private Text? _rideBarText;
     private int _shownCoins = int.MinValue;
 
+    /// <summary>Coins the last level-up in this park paid (0 before one).</summary>
+    public int LastLevelReward { get; private set; }
+
     /// <summary>Coins paid for reaching <paramref name="newLevel"/> (the stored level after the raise).</summary>
     public static int LevelUpReward(int newLevel) => (newLevel * 200) + 200;
 
@@ -286,6 +289,7 @@ public sealed class GamePlayController : Component
     {
         var prefs = World.Prefs;
         int reward = LevelUpReward(prefs.GetInt(ProgressKeys.CurrentLevel, 0));
+        LastLevelReward = reward;
         prefs.SetInt(ProgressKeys.TotalCoins, prefs.GetInt(ProgressKeys.TotalCoins, 0) + reward);
         if (LevelCompleteCoinsText is not null)
         {
