@@ -47,6 +47,9 @@ public sealed class GamePlayController : Component
     private Text? _rideBarText;
     private int _shownCoins = int.MinValue;
 
+    /// <summary>Seconds from the start to the objective panel, while the loading cover is up.</summary>
+    public const float ObjectiveDelay = 1.2f;
+
     /// <summary>Coins the last level-up in this park paid (0 before one).</summary>
     public int LastLevelReward { get; private set; }
 
@@ -244,7 +247,7 @@ public sealed class GamePlayController : Component
     protected override void Start()
     {
         PaidRide.RefundUnfinished(World, World.FindObjectsOfType<TicketController>(true));
-        Invoke(nameof(ObjectiveText), 1.2f);
+        Invoke(nameof(ObjectiveText), ObjectiveDelay);
     }
 
     protected override void Update()

@@ -201,7 +201,7 @@ public static class ParkHud
         return black.gameObject;
     }
 
-    /// <summary>The same sky, rays, wheel and title as the loading scene, so one hands over to the other unseen.</summary>
+    /// <summary>The same sky, rays, wheel, title and bar as the loading scene, so one hands over to the other unseen.</summary>
     private static GameObject BuildLoadingCover(World world)
     {
         var canvas = UiKit.Canvas(world, "LoadingCanvas", LoadingOrder);
@@ -227,6 +227,10 @@ public static class ParkHud
         wheel.raycastTarget = false;
         var title = UiKit.Title(cover, "Title", "LOADING", 120, Color.White);
         title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
+        var bar = LoadingBar.Build(cover);
+        bar.Fill.fillAmount = 1f;
+        bar.Shine.transform.localScale = System.Numerics.Vector3.One;
+        cover.gameObject.AddComponent<ParkLoadingProgress>(p => p.Percentage = bar.Percentage);
         return cover.gameObject;
     }
 }
