@@ -60,6 +60,12 @@ public static class GameBootstrap
             }
         }
 
+        // The first run's coins are there before any screen shows the wallet, menu or park.
+        if (Wallet.SeedFirstRun(world.Prefs))
+        {
+            world.Log.Info("First run: the wallet starts with " + Wallet.Format(Wallet.FirstRunCoins) + " coins");
+        }
+
         world.Scenes.LoadScene(name);
         return name;
     }

@@ -134,7 +134,7 @@ public sealed class GamePlayController : Component
         if (coins != _shownCoins || TotalCoins.text.Length == 0)
         {
             _shownCoins = coins;
-            TotalCoins.text = Digits(coins);
+            TotalCoins.text = Wallet.Format(coins);
         }
     }
 
@@ -200,10 +200,7 @@ public sealed class GamePlayController : Component
         _rideBarText = RideBar ? RideBar!.GetComponentInChildren<Text>(true) : null;
         SetRideBarText(string.Empty);
 
-        if (!prefs.HasKey(ProgressKeys.TotalCoins))
-        {
-            prefs.SetInt(ProgressKeys.TotalCoins, 1000);
-        }
+        Wallet.SeedFirstRun(prefs);
 
         Time.timeScale = 1f;
         gpScreensHandler = World.FindObjectOfType<GameplayScreensHandler>(true);
@@ -296,7 +293,7 @@ public sealed class GamePlayController : Component
         prefs.SetInt(ProgressKeys.TotalCoins, prefs.GetInt(ProgressKeys.TotalCoins, 0) + reward);
         if (LevelCompleteCoinsText is not null)
         {
-            LevelCompleteCoinsText.text = Digits(reward);
+            LevelCompleteCoinsText.text = Wallet.Format(reward);
         }
 
         GameplayScreensHandler.LevelDidCompleted();

@@ -30,9 +30,9 @@ public static class MainMenuScene
         });
 
         var prefs = world.Prefs;
-        var coins = UiKit.Counter(canvas, "Coins", UiSprites.Coin, prefs.GetInt(ProgressKeys.TotalCoins, 0).ToString("N0", CultureInfo.InvariantCulture));
+        var coins = UiKit.Counter(canvas, "Coins", UiSprites.Coin, Wallet.Format(prefs.GetInt(ProgressKeys.TotalCoins, 0)));
         coins.transform.parent!.gameObject.GetComponent<RectTransform>()!.Place(Anchors.TopLeft, new Vector2(70f, -40f), new Vector2(320f, 84f));
-        var gems = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, prefs.GetInt(ProgressKeys.TotalDiamonds, 0).ToString("N0", CultureInfo.InvariantCulture));
+        var gems = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, Wallet.Format(prefs.GetInt(ProgressKeys.TotalDiamonds, 0)));
         gems.transform.parent!.gameObject.GetComponent<RectTransform>()!.Place(Anchors.TopLeft, new Vector2(440f, -40f), new Vector2(320f, 84f));
 
         var logo = UiBuilder.Rect(canvas, "Logo");

@@ -27,7 +27,7 @@ public sealed class LevelRewardBonus : Component
         prefs.SetInt(ProgressKeys.TotalCoins, prefs.GetInt(ProgressKeys.TotalCoins, 0) + gp.LastLevelReward);
         if (gp.LevelCompleteCoinsText is Text shown)
         {
-            shown.text = (gp.LastLevelReward * 2).ToString(CultureInfo.InvariantCulture);
+            shown.text = Wallet.Format(gp.LastLevelReward * 2);
         }
 
         World.Log.Info("Level reward paid again for a watched video: " + gp.LastLevelReward.ToString(CultureInfo.InvariantCulture));
