@@ -20,6 +20,12 @@ public static class GameBootstrap
         var world = new World(options);
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
+        foreach (var (key, value) in launch.SavedValues)
+        {
+            world.Prefs.SetInt(key, value);
+            world.Log.Info("Saved value set from the command line: " + key + " = " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         RegisterScenes(world);
         if (launch.Autoplay)
         {
