@@ -86,7 +86,7 @@ public static class ParkGameplay
 
         // Where icon adverts stand (screen pixels from the top-left): left of the screens' cards,
         // under the coins and level, above the stick.
-        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(150f, 360f, 0f);
+        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(140f, 360f, 0f);
 
         return gp;
     }

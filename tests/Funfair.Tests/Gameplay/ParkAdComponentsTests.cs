@@ -48,11 +48,11 @@ public class ParkAdComponentsTests
         var (world, _) = LevelComplete(out var log);
         world.StepFrames(2, Dt);
         var popup = Assert.Single(world.FindObjectsOfType<IconAdHandler>());
-        Assert.Equal(new Vector3(150f, 360f, 0f), popup.transform.position);
+        Assert.Equal(new Vector3(140f, 360f, 0f), popup.transform.position);
         Assert.Contains("Done Icon From URL promo:0", log.Messages);
         Assert.Contains(ScreenPixels.Draw(world).Batches, b => b.texture == MakerGames.Card(0));
 
-        Click(world, new Vector2(150f, 360f));
+        Click(world, new Vector2(140f, 360f));
         Assert.Contains(" Opening URL  https://play.google.com/store/apps/details?id=com.vorn.rollercoasterrush", log.Messages);
         // The press was the advert's, not the screen's.
         Assert.True(GameplayScreensHandler.Instance!.GCScreen!.activeInHierarchy);

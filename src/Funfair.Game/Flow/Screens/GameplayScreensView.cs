@@ -23,7 +23,7 @@ public static class GameplayScreensView
     private static void BuildRewardVideo(Image card, GamePlayController gp)
     {
         var offer = UiBuilder.Rect(card, "DoubleReward");
-        offer.Place(Anchors.Center, new Vector2(350f, 70f), new Vector2(300f, 110f), new Vector2(0.5f, 0.5f));
+        offer.Place(Anchors.Center, new Vector2(230f, 70f), new Vector2(300f, 110f), new Vector2(0.5f, 0.5f));
         var button = UiKit.TextButton(offer, "DoubleRewardButton", "x2", UiPalette.Green, null, 52);
         button.rectTransform.Fill();
         button.GetComponentInChildren<Text>()!.rectTransform.Fill(100f, 16f, 16f, 8f);
@@ -63,7 +63,7 @@ public static class GameplayScreensView
         rays.transform.SetAsFirstSibling();
         var reward = UiKit.Counter(card, "Reward", UiSprites.Get("Coin"), "0");
         reward.transform.parent!.gameObject.GetComponent<RectTransform>()!
-            .Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
+            .Place(Anchors.Center, new Vector2(-150f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
         var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiPalette.TextDark);
         note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
         gp.LevelCompleteCoinsText = reward;

@@ -160,6 +160,12 @@ internal sealed class ParkAutopilot
             _refused.Clear();
             _ridden.Clear();
             _runChosen = false;
+            if (_gp is not null)
+            {
+                var prefs = _world.Prefs;
+                _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Autoplay: park at level {prefs.GetInt(ProgressKeys.CurrentLevel, 0) + 1} with {prefs.GetInt(ProgressKeys.TotalCoins, 0)} coins; {RidesStarted} rides and {CoinVideosAsked} coin videos so far"));
+            }
         }
 
         return _gp;
