@@ -16,16 +16,7 @@ public class AdvertHoldsTheGameTests
 
     private static bool AdvertUp(World world) => SimulatedAdNetworks.Of(world).FullScreenShowing;
 
-    private static void Tap(World world, Selectable widget)
-    {
-        world.Step(Dt);
-        var r = widget.rectTransform.screenRect;
-        world.InputState.mousePosition = new System.Numerics.Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f));
-        world.InputState.PressKey(KeyCode.Mouse0);
-        world.Step(Dt);
-        world.InputState.ReleaseKey(KeyCode.Mouse0);
-        world.Step(Dt);
-    }
+    private static void Tap(World world, Selectable widget) => PlayerHands.Tap(world, widget);
 
     private static void CloseAdvert(World world)
     {

@@ -41,24 +41,9 @@ public class CoinVideoTests
         return done();
     }
 
-    private static void Tap(World world, Selectable widget)
-    {
-        ScreenPixels.Draw(world);
-        var r = widget.rectTransform.screenRect;
-        world.InputState.mousePosition = new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f));
-        world.InputState.PressKey(KeyCode.Mouse0);
-        world.Step(Dt);
-        world.InputState.ReleaseKey(KeyCode.Mouse0);
-        world.Step(Dt);
-    }
+    private static void Tap(World world, Selectable widget) => PlayerHands.Tap(world, widget);
 
-    private static void Back(World world)
-    {
-        world.InputState.PressKey(KeyCode.Escape);
-        world.Step(Dt);
-        world.InputState.ReleaseKey(KeyCode.Escape);
-        world.Step(Dt);
-    }
+    private static void Back(World world) => PlayerHands.Back(world);
 
     private static bool Shown(GameObject? o) => o is not null && o.activeInHierarchy;
 

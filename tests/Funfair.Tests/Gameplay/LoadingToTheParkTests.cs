@@ -15,12 +15,7 @@ public class LoadingToTheParkTests
     [Fact]
     public void The_bar_and_percentage_show_on_every_frame_of_the_way_and_only_climb()
     {
-        var world = TestWorld.Create();
-        world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene("MainMenu");
-        world.Step(Dt);
-        VORNApplication.LoadLevel(ParkSceneNames.GamePlay);
+        var world = PlayerHands.OnTheWayToThePark();
         world.Step(Dt);
 
         int last = -1;

@@ -33,14 +33,7 @@ public class ParkAdComponentsTests
         return (world, gp);
     }
 
-    private static void Click(World world, Vector2 at)
-    {
-        world.InputState.mousePosition = at;
-        world.InputState.PressKey(KeyCode.Mouse0);
-        world.Step(Dt);
-        world.InputState.ReleaseKey(KeyCode.Mouse0);
-        world.Step(Dt);
-    }
+    private static void Click(World world, Vector2 at) => PlayerHands.Press(world, at);
 
     [Fact]
     public void The_level_complete_screen_brings_an_icon_advert_at_its_marker_that_opens_the_shown_game_s_page()
@@ -85,14 +78,10 @@ public class ParkAdComponentsTests
 
         Assert.True(button.gameObject.activeInHierarchy, "no video offered on the frozen screen");
         Assert.Equal(500, world.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
-        ScreenPixels.Draw(world);
-        var r = button.rectTransform.screenRect;
-        Click(world, new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f)));
+        PlayerHands.Tap(world, button);
         Assert.Equal(FullScreenAdvertKind.RewardedVideo, AdWorld.Advert(world)?.Kind);
         world.StepSeconds(5.5f, Dt);
-        world.InputState.PressKey(KeyCode.Escape);
-        world.Step(Dt);
-        world.InputState.ReleaseKey(KeyCode.Escape);
+        PlayerHands.Back(world);
         world.StepFrames(3, Dt);
 
         Assert.Equal(900, world.Prefs.GetInt(ProgressKeys.TotalCoins, 0));

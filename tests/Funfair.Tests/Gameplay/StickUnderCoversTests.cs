@@ -24,12 +24,7 @@ public class StickUnderCoversTests
     [Fact]
     public void From_the_loading_scene_to_free_walking_the_stick_shows_only_once_no_cover_is_up()
     {
-        var world = TestWorld.Create();
-        world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene("MainMenu");
-        world.Step(Dt);
-        VORNApplication.LoadLevel(ParkSceneNames.GamePlay);
+        var world = PlayerHands.OnTheWayToThePark();
         bool confirmed = false;
         bool seen = false;
         for (int i = 0; i < 60 * 20; i++)
