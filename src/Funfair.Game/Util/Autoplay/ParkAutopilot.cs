@@ -231,13 +231,13 @@ internal sealed class ParkAutopilot
 
         if (Shown(gp.OutOfCoins))
         {
-            // Short at the booth: take the coin video when one is offered, else come away.
-            if (WatchCoinVideo(gp.OutOfCoins))
+            // Short at the booth: take the coin video when one is offered, else (or once paid) come away.
+            var asked = NearestBooth(gp);
+            if (Coins() < (asked?.TicketPrice ?? int.MaxValue) && WatchCoinVideo(gp.OutOfCoins))
             {
                 return true;
             }
 
-            var asked = NearestBooth(gp);
             if (asked is not null)
             {
                 _refused.Add(asked);
