@@ -97,6 +97,11 @@ public class CoinVideoTests
         }
 
         Assert.Equal(coinsAfter, world.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
+        if (video == "watched")
+        {
+            Assert.Equal(OutOfCoinsMessage.CoinsEnough, message.text);
+        }
+
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), gp.TotalCoins!.text);
         Assert.True(Shown(panel));
         Tap(world, Named(panel, "OkButton"));
