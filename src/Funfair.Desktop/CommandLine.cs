@@ -22,6 +22,8 @@ public static class CommandLine
           --size WxH              window size in pixels (default 1280x720)
           --set KEY=N             store the whole number N under the saved key KEY before
                                   the start (repeatable; e.g. --set LevelBar=50)
+          --ui-map FILE           keep FILE updated with where each button of the
+                                  open scene stands (for scripts that click them)
           --help                  show this text
         """;
 
@@ -51,7 +53,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size" or "--set":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size" or "--set" or "--ui-map":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -86,6 +88,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     o = o with { StatsFile = value };
+                    break;
+                case "--ui-map":
+                    o = o with { UiMapFile = value };
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)

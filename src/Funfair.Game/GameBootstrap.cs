@@ -26,10 +26,20 @@ public static class GameBootstrap
             world.Log.Info("Saved value set from the command line: " + key + " = " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
+        if (launch.SettingsServer is { } server)
+        {
+            Ads.SettingsServerAddress.Set(world, server.AbsoluteUri);
+        }
+
         RegisterScenes(world);
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);
+        }
+
+        if (launch.UiMapFile is { } map)
+        {
+            world.AddSystem(new Util.Diagnostics.UiMapWriter(world, map));
         }
 
         return world;

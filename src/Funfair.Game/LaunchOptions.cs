@@ -37,6 +37,9 @@ public sealed record LaunchOptions : IWorldSystem
     /// <summary>Whole-number saved values stored before the first scene (checks and trying things out), in the order given.</summary>
     public IReadOnlyList<KeyValuePair<string, int>> SavedValues { get; init; } = Array.Empty<KeyValuePair<string, int>>();
 
+    /// <summary>Where the buttons of the open scene are written for scripts that click them; null writes nothing.</summary>
+    public string? UiMapFile { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -199,6 +199,7 @@ public sealed partial class World : IDisposable
         }
 
         InputState.EndFrame();
+        Prefs.FrameEnded();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -358,7 +359,7 @@ public sealed partial class World : IDisposable
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.name}' failed: {ex}");
+            Log.Exception($"{c.GetType().Name}.{what} on '{c.gameObject.name}' failed", ex);
         }
     }
 
@@ -397,7 +398,7 @@ public sealed partial class World : IDisposable
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                Log.Error($"{s.GetType().Name}.{hook} failed: {ex}");
+                Log.Exception($"{s.GetType().Name}.{hook} failed", ex);
             }
         }
     }
