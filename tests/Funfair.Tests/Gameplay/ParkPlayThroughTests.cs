@@ -180,6 +180,11 @@ public class ParkPlayThroughTests
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.objective!, "OkButton"));
         Assert.True(gp.GameStarted);
         Assert.False(gp.objective!.activeSelf);
+        // The stick waits for the black-out shown with the start to fade away.
+        Assert.True(gp.BlackOut!.activeSelf);
+        Assert.False(stick.enabled);
+        Assert.True(StepUntil(world, () => !gp.BlackOut.activeSelf, 3f));
+        world.Step(Dt);
         Assert.True(stick.enabled);
         Assert.True(gp.ThirdPersonJoystick.activeSelf);
 
