@@ -36,7 +36,7 @@ public sealed class IdentifierRegistryTests
     [Fact]
     public void Missing_assets_give_blank_instances()
     {
-        var empty = Path.Combine(Path.GetTempPath(), "funfair-ads-tests", Guid.NewGuid().ToString("N"));
+        var empty = TestTemp.NewFolder();
         TestWorld.Create(out var log, dataPath: empty);
 
         Assert.Equal("ANDROID_PACKAGE", VORNSettings.getANDROID_PACKAGE());

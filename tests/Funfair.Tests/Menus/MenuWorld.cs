@@ -26,7 +26,7 @@ internal sealed class MenuWorld
             Prefs = Prefs,
             Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
             Random = new SystemRandomSource(7),
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+            PersistentDataPath = TestTemp.NewFolder(),
             UrlLauncher = url =>
             {
                 Opened.Add(url);
