@@ -19,7 +19,9 @@ public sealed class ConsoleLogSink : ILogSink
         lock (_gate)
         {
             // Console.Out is looked up per line so a redirected console is honoured.
+#pragma warning disable RS0030 // the console's own log sink
             (_writer ?? Console.Out).WriteLine(line);
+#pragma warning restore RS0030
         }
     }
 }
