@@ -249,7 +249,25 @@ public sealed partial class World
         c.IsDestroyed = true;
         Invokes.CancelAllFor(c);
         Routines.StopAll(c);
-        c.gameObject.RemoveComponent(c);
+
+        // One pass per object at the end of the frame, however many of its components go.
+        var obj = c.gameObject;
+        if (!obj.ComponentSweepQueued)
+        {
+            obj.ComponentSweepQueued = true;
+            _componentSweeps.Add(obj);
+        }
+    }
+
+    private void SweepComponents()
+    {
+        foreach (var obj in _componentSweeps)
+        {
+            obj.ComponentSweepQueued = false;
+            obj.DropDestroyedComponents();
+        }
+
+        _componentSweeps.Clear();
     }
 
     private void DestroyNow(GameObject obj)

@@ -159,4 +159,39 @@ public class TimingTests
         Assert.Equal(new[] { 0.5f, 0.625f, 0.75f, 0.875f, 1f }, running.Skip(4));
         Assert.Equal(new[] { "start@3.125" }, rec.Timeline); // 0.375 s waited before the pause and 0.625 s after it
     }
+    [Fact]
+    public void Time_zero_snaps_to_the_end_in_the_first_frame_with_every_call_back()
+    {
+        var (world, obj) = Make(out var log);
+        var rec = obj.AddComponent<CallRecorder>();
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0f, "onstart", "Began", "onupdate", Into(seen), "oncomplete", "Ended"));
+        Glidekit.ScaleTo(obj, Glidekit.Hash("scale", new Vector3(3f), "time", 0, "easetype", "easeOutBack"));
+        var box = world.CreateObject("box2");
+        box.transform.position = new Vector3(1f, 2f, 3f);
+        Glidekit.MoveTo(box, Glidekit.Hash("position", new Vector3(1f, 2f, 3f), "speed", 4f)); // no way to go
+
+        world.Step(Frame);
+
+        Assert.Equal(new[] { 1f }, seen);
+        Assert.Equal(new[] { "start@0.125", "complete@0.125" }, rec.Timeline);
+        Assert.Equal(new Vector3(3f), obj.transform.localScale);
+        Assert.Equal(new Vector3(1f, 2f, 3f), box.transform.position);
+        Assert.Null(obj.GetComponent<Glidekit>());
+        Assert.Null(box.GetComponent<Glidekit>());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_ping_pong_of_time_zero_turns_round_once_a_frame()
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0f, "looptype", "pingPong", "onupdate", Into(seen)));
+
+        world.StepFrames(4, Frame);
+
+        Assert.Equal(new[] { 1f, 0f, 1f, 0f }, seen);
+        Assert.NotNull(obj.GetComponent<Glidekit>());
+    }
 }

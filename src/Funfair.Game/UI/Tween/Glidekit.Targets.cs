@@ -29,16 +29,16 @@ public sealed partial class Glidekit
                 _end = _givenEnd;
                 break;
             case GlideKind.Scale:
-                TakeEnds(ToVector4(_transform.localScale), _given, WriteScale, angles: false);
+                TakeEnds(ToVector4(_transform.localScale), _given, WriteScale);
                 break;
             case GlideKind.Rotate:
-                TakeEnds(ReadEuler(), _given, WriteEuler, angles: true);
+                TakeEnds(ReadEuler(), _given, WriteEuler);
                 break;
             case GlideKind.Move:
-                TakeEnds(ReadPosition(), MoveTarget(), WritePosition, angles: false);
+                TakeEnds(ReadPosition(), MoveTarget(), WritePosition);
                 break;
             case GlideKind.Look:
-                TakeEnds(ReadEuler(), FacingEuler(), WriteEuler, angles: true);
+                TakeEnds(ReadEuler(), FacingEuler(), WriteEuler);
                 break;
             case GlideKind.Color:
                 TakeColorEnds();
@@ -58,18 +58,20 @@ public sealed partial class Glidekit
         _current = _start;
     }
 
-    private void TakeEnds(Vector4 current, Vector4 given, Action<Vector4> write, bool angles)
+    // Angles are eased per component as given: a "rotation" of 360 is a whole turn, 270 turns
+    // three quarters forwards, not a quarter back.
+    private void TakeEnds(Vector4 current, Vector4 given, Action<Vector4> write)
     {
         if (IsFrom)
         {
             write(given);
             _start = given;
-            _end = angles ? Shortest(given, current) : current;
+            _end = current;
         }
         else
         {
             _start = current;
-            _end = angles ? Shortest(current, given) : given;
+            _end = given;
         }
     }
 
@@ -254,8 +256,4 @@ public sealed partial class Glidekit
     }
 
     private static Vector4 ToVector4(Vector3 v) => new(v, 0f);
-
-    /// <summary>Per axis, the end angle reached from <paramref name="from"/> the short way round.</summary>
-    private static Vector4 Shortest(Vector4 from, Vector4 to) =>
-        new(from.X + Mathf.DeltaAngle(from.X, to.X), from.Y + Mathf.DeltaAngle(from.Y, to.Y), from.Z + Mathf.DeltaAngle(from.Z, to.Z), 0f);
 }

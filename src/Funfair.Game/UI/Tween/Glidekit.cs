@@ -94,7 +94,7 @@ public sealed partial class Glidekit : Component
     /// <summary>Waiting out "startdelay" or "loopdelay".</summary>
     public bool isWaiting => _waiting;
 
-    /// <summary>Stopped or finished; the component goes at the end of the frame.</summary>
+    /// <summary>Stopped or finished, and taken off its object.</summary>
     public bool isRemoved => _removed;
 
     internal int SystemSlot { get; set; } = -1;
@@ -199,7 +199,13 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        if ((!reverse && percentage < 1f) || (reverse && percentage > 0f))
+        if (time <= 0f)
+        {
+            // A run without duration snaps to its end, with every call-back, in its first frame.
+            percentage = reverse ? 0f : 1f;
+            Complete();
+        }
+        else if ((!reverse && percentage < 1f) || (reverse && percentage > 0f))
         {
             Step(in frame);
         }
@@ -223,7 +229,8 @@ public sealed partial class Glidekit : Component
         _system?.Remove(this);
         if (!IsDestroyed)
         {
-            GameObject.Destroy(this);
+            // Off the object at once: a completion call-back looking for tweens must not find it.
+            GameObject.DestroyImmediate(this);
         }
     }
 
