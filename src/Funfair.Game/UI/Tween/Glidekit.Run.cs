@@ -8,6 +8,7 @@ public sealed partial class Glidekit
         delayStarted = World.TimeState.time;
         _waiting = true;
         _waitIsRestart = restart;
+        RefreshStep();
     }
 
     private void StartRun()
@@ -42,10 +43,7 @@ public sealed partial class Glidekit
 
         // Real time since the last step, but never more than this frame's: time spent waiting,
         // paused or switched off is not run time, as it is not for game time.
-        runningTime += useRealTime ? MathF.Min((float)(frame.RealTime - lastRealTime), frame.RealDelta) : frame.ScaledDelta;
-        float done = time > 0f ? runningTime / time : 1f;
-        percentage = reverse ? 1f - done : done;
-        lastRealTime = frame.RealTime;
+        Run.Advance(in frame);
     }
 
     private void Complete()

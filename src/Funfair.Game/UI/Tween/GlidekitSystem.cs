@@ -1,4 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
 
 namespace Funfair.Game.UI.Tween;
 
@@ -13,6 +16,7 @@ public sealed class GlidekitSystem : IWorldSystem
 {
     private readonly World _world;
     private Glidekit?[] _items = new Glidekit?[256];
+    private GlideRun[] _runs = new GlideRun[256];
     private int _count;
     private int _holes;
 
@@ -44,6 +48,15 @@ public sealed class GlidekitSystem : IWorldSystem
                 continue;
             }
 
+            // Mid-run steps of the common kinds are done here, straight from the array; the tween
+            // itself handles waits, pauses, completions and the other kinds.
+            ref var run = ref _runs[i];
+            if (run.Step != GlideStep.None && run.Underway)
+            {
+                StepHere(i, tween, in frame);
+                continue;
+            }
+
             try
             {
                 tween.Advance(in frame);
@@ -59,7 +72,9 @@ public sealed class GlidekitSystem : IWorldSystem
         Compact();
     }
 
-    internal void Add(Glidekit tween)
+    internal ref GlideRun RunAt(int slot) => ref _runs[slot];
+
+    internal void Add(Glidekit tween, in GlideRun run)
     {
         if (tween.SystemSlot >= 0)
         {
@@ -69,9 +84,11 @@ public sealed class GlidekitSystem : IWorldSystem
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _runs, _runs.Length * 2);
         }
 
         _items[_count] = tween;
+        _runs[_count] = run;
         tween.SystemSlot = _count++;
     }
 
@@ -80,11 +97,52 @@ public sealed class GlidekitSystem : IWorldSystem
         int slot = tween.SystemSlot;
         if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot], tween))
         {
+            tween.SystemSlot = -1;
+            tween.Keep(in _runs[slot]);
             _items[slot] = null;
+            _runs[slot].Sink = null;
             _holes++;
         }
 
         tween.SystemSlot = -1;
+    }
+
+    /// <summary>One step: the eased value to its sink, then the clock moves on unless the call-back stopped the tween.</summary>
+    private void StepHere(int slot, Glidekit tween, in GlideFrame frame)
+    {
+        ref var run = ref _runs[slot];
+        var value = run.Value();
+        object sink = run.Sink!;
+        try
+        {
+            switch (run.Step)
+            {
+                case GlideStep.Float:
+                    Unsafe.As<Action<float>>(sink)(value.X);
+                    break;
+                case GlideStep.Vector:
+                    Unsafe.As<Action<Vector3>>(sink)(new Vector3(value.X, value.Y, value.Z));
+                    break;
+                case GlideStep.Color:
+                    Unsafe.As<Action<Color>>(sink)(new Color(value.X, value.Y, value.Z, value.W));
+                    break;
+                default:
+                    Unsafe.As<Transform>(sink).localScale = new Vector3(value.X, value.Y, value.Z);
+                    break;
+            }
+        }
+#pragma warning disable CA1031 // a failing receiver must not stop the tween or the frame
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            tween.ReportUpdateFailure(ex);
+        }
+
+        // The call-back may have stopped this tween or started others (the array may have grown).
+        if (ReferenceEquals(_items[slot], tween))
+        {
+            _runs[slot].Advance(in frame);
+        }
     }
 
     private void Compact()
@@ -101,12 +159,14 @@ public sealed class GlidekitSystem : IWorldSystem
             if (tween is not null)
             {
                 _items[w] = tween;
+                _runs[w] = _runs[r];
                 tween.SystemSlot = w;
                 w++;
             }
         }
 
         Array.Clear(_items, w, _count - w);
+        Array.Clear(_runs, w, _count - w);
         _count = w;
         _holes = 0;
     }
