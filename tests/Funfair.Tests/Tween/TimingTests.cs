@@ -194,4 +194,99 @@ public class TimingTests
         Assert.Equal(new[] { 1f, 0f, 1f, 0f }, seen);
         Assert.NotNull(obj.GetComponent<Glidekit>());
     }
+    /// <summary>Loop type, value kind, whether on real time, and the game's time scale.</summary>
+    public static TheoryData<string, string, bool, float> PlainLoops => new()
+    {
+        { "pingPong", "float", false, 1f },
+        { "loop", "float", false, 1f },
+        { "pingPong", "vector", true, 0.5f },
+        { "loop", "colour", false, 0.5f },
+        { "pingPong", "scale", false, 1f },
+        { "loop", "scale", true, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainLoops))]
+    public void A_plain_loop_runs_exactly_like_one_with_call_backs(string loopType, string kind, bool realTime, float timeScale)
+    {
+        // The second tween's completion call-back has no receiver, so it changes nothing but
+        // keeps the tween from the system's shortcut: both must show the same values.
+        var plain = Record(loopType, kind, realTime, timeScale, withCallBack: false);
+        var full = Record(loopType, kind, realTime, timeScale, withCallBack: true);
+
+        Assert.Equal(full.Length, plain.Length);
+        Assert.True(full.Length > 40);
+        Assert.Equal(full, plain);
+    }
+
+    [Fact]
+    public void A_failing_update_of_a_plain_ping_pong_still_turns_it_round()
+    {
+        var (world, obj) = Make(out var log);
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0.25f, "easetype", "linear", "looptype", "pingPong", "onupdate", (Action<float>)(v =>
+        {
+            seen.Add(v);
+            throw new InvalidOperationException("update broke");
+        })));
+
+        world.StepFrames(12, Frame);
+
+        Assert.Equal(new[] { 0f, 0.5f, 1f, 1f, 0.5f, 0f, 0f, 0.5f, 1f, 1f, 0.5f, 0f }, seen);
+        Assert.Equal(12, log.Lines.Count(l => l.Message.StartsWith("Glidekit: \"onupdate\" on 'box' failed", StringComparison.Ordinal)));
+    }
+
+    private static string[] Record(string loopType, string kind, bool realTime, float timeScale, bool withCallBack)
+    {
+        var (world, obj) = Make(out _);
+        world.TimeState.timeScale = timeScale;
+        var seen = new List<string>();
+        var table = Glidekit.Hash("time", 0.4f, "easetype", "easeInOutQuad", "looptype", loopType, "ignoretimescale", realTime);
+        if (withCallBack)
+        {
+            table["oncomplete"] = "NobodyListens";
+        }
+
+        switch (kind)
+        {
+            case "float":
+                table["from"] = 2f;
+                table["to"] = 5f;
+                table["onupdate"] = (Action<float>)(v => seen.Add(v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+                break;
+            case "vector":
+                table["from"] = new Vector3(1f, 2f, 3f);
+                table["to"] = new Vector3(-1f, 4f, 0f);
+                table["onupdate"] = (Action<Vector3>)(v => seen.Add(v.ToString()));
+                break;
+            case "colour":
+                table["from"] = Funfair.Engine.Mathematics.Color.Red;
+                table["to"] = Funfair.Engine.Mathematics.Color.Blue;
+                table["onupdate"] = (Action<Funfair.Engine.Mathematics.Color>)(v => seen.Add(v.ToString()));
+                break;
+            default:
+                table["scale"] = new Vector3(3f);
+                break;
+        }
+
+        if (kind == "scale")
+        {
+            Glidekit.ScaleTo(obj, table);
+        }
+        else
+        {
+            Glidekit.ValueTo(obj, table);
+        }
+
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(0.05f);
+            if (kind == "scale")
+            {
+                seen.Add(obj.transform.localScale.ToString());
+            }
+        }
+
+        return seen.ToArray();
+    }
 }

@@ -17,9 +17,14 @@ internal struct GlideRun
     public float Percentage;
     public EaseType Ease;
 
+    /// <summary>1 while the run goes from the end back to the start, else 0 (a number, so a step needs no branch on it).</summary>
+    public float Backward;
+
     /// <summary>How the system may step this run without asking the tween; None when it must ask.</summary>
     public GlideStep Step;
-    public bool Reverse;
+
+    /// <summary>How the system may turn a looping run round at its end without asking the tween.</summary>
+    public GlideTurn Turn;
     public bool UseRealTime;
 
     /// <summary>Where a stepped value goes: the update call-back of a value tween, or the transform of a scale tween.</summary>
@@ -32,15 +37,25 @@ internal struct GlideRun
         return (Start * (1f - f)) + (End * f);
     }
 
+    public bool Reverse
+    {
+        readonly get => Backward != 0f;
+        set => Backward = value ? 1f : 0f;
+    }
+
     /// <summary>Moves the run on by one frame: real time since the last step (never more than the frame's), or the scaled frame time.</summary>
     public void Advance(in GlideFrame frame)
     {
         RunningTime += UseRealTime ? MathF.Min((float)(frame.RealTime - LastRealTime), frame.RealDelta) : frame.ScaledDelta;
         float done = Time > 0f ? RunningTime / Time : 1f;
-        Percentage = Reverse ? 1f - done : done;
+        // done forwards, 1 - done backwards.
+        Percentage = Backward + (done * (1f - (2f * Backward)));
         LastRealTime = frame.RealTime;
     }
 
-    /// <summary>The run is still on its way to the end it runs towards.</summary>
-    public readonly bool Underway => Reverse ? Percentage > 0f : Percentage < 1f;
+    /// <summary>
+    /// The run is still on its way: below 1 forwards, above 0 backwards (1 - p below 1, which
+    /// for a progress made as 1 - done is exactly done below 1).
+    /// </summary>
+    public readonly bool Underway => Backward + (Percentage * (1f - (2f * Backward))) < 1f;
 }

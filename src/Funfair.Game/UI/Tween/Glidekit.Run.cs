@@ -69,6 +69,10 @@ public sealed partial class Glidekit
         else
         {
             LoopAround();
+            if (!_removed)
+            {
+                ChooseTurn();
+            }
         }
 
         // A loop stopped from its own "onstart" is gone without its completion.
@@ -104,6 +108,12 @@ public sealed partial class Glidekit
             StartRun();
         }
     }
+
+    // From now on a plain loop's ends hold nothing but a jump or a turn: the system can do them.
+    private void ChooseTurn() =>
+        Run.Turn = loop && _stepKind != GlideStep.None && loopdelay == 0f && _onStart is null && _onComplete is null
+            ? (loopType == LoopType.pingPong ? GlideTurn.PingPong : GlideTurn.Loop)
+            : GlideTurn.None;
 
     private void Restart()
     {

@@ -19,6 +19,8 @@ public sealed class GlidekitSystem : IWorldSystem
     private GlideRun[] _runs = new GlideRun[256];
     private int _count;
     private int _holes;
+    private Glidekit? _stepping;
+    private bool _turning;
 
     public GlidekitSystem(World world)
     {
@@ -40,35 +42,25 @@ public sealed class GlidekitSystem : IWorldSystem
         var clock = _world.TimeState;
         var frame = new GlideFrame(clock.deltaTime, clock.unscaledDeltaTime, clock.time, clock.realtimeSinceStartup);
         int count = _count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < count)
         {
-            var tween = _items[i];
-            if (tween is null)
-            {
-                continue;
-            }
-
-            // Mid-run steps of the common kinds are done here, straight from the array; the tween
-            // itself handles waits, pauses, completions and the other kinds.
-            ref var run = ref _runs[i];
-            if (run.Step != GlideStep.None && run.Underway)
-            {
-                StepHere(i, tween, in frame);
-                continue;
-            }
-
+            // The pass has no handler of its own, so it stays tight; a call-back that throws
+            // lands here, is reported, and the pass goes on after it.
             try
             {
-                tween.Advance(in frame);
+                i = StepFrom(i, count, in frame);
             }
-#pragma warning disable CA1031 // one broken tween must not stop the others or the frame
+#pragma warning disable CA1031 // a failing receiver must not stop the tween or the frame
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                _world.Log.Error($"Glidekit on '{tween.gameObject.name}' failed: {ex}");
+                UpdateFailed(i, ex, in frame);
+                i++;
             }
         }
 
+        _stepping = null;
         Compact();
     }
 
@@ -107,39 +99,140 @@ public sealed class GlidekitSystem : IWorldSystem
         tween.SystemSlot = -1;
     }
 
-    /// <summary>One step: the eased value to its sink, then the clock moves on unless the call-back stopped the tween.</summary>
-    private void StepHere(int slot, Glidekit tween, in GlideFrame frame)
+    /// <summary>
+    /// Steps tweens from <paramref name="from"/> on. Mid-run steps of the common kinds are done
+    /// here, straight from the array; the tween itself handles waits, pauses, completions and
+    /// the other kinds.
+    /// </summary>
+    private int StepFrom(int from, int count, in GlideFrame frame)
     {
-        ref var run = ref _runs[slot];
-        var value = run.Value();
-        object sink = run.Sink!;
-        try
+        int i = from;
+        for (; i < count; i++)
         {
-            switch (run.Step)
+            var tween = _items[i];
+            if (tween is null)
             {
-                case GlideStep.Float:
-                    Unsafe.As<Action<float>>(sink)(value.X);
-                    break;
-                case GlideStep.Vector:
-                    Unsafe.As<Action<Vector3>>(sink)(new Vector3(value.X, value.Y, value.Z));
-                    break;
-                case GlideStep.Color:
-                    Unsafe.As<Action<Color>>(sink)(new Color(value.X, value.Y, value.Z, value.W));
-                    break;
-                default:
-                    Unsafe.As<Transform>(sink).localScale = new Vector3(value.X, value.Y, value.Z);
-                    break;
+                continue;
+            }
+
+            ref var run = ref _runs[i];
+            if (run.Step == GlideStep.None)
+            {
+                AdvanceGuarded(tween, in frame);
+                continue;
+            }
+
+            if (run.Underway)
+            {
+                _stepping = tween;
+                Deliver(run.Step, run.Sink!, run.Value());
+
+                // The call-back may have stopped this tween or started others (the array may have grown).
+                if (ReferenceEquals(_items[i], tween))
+                {
+                    _runs[i].Advance(in frame);
+                }
+            }
+            else if (run.Turn != GlideTurn.None)
+            {
+                _stepping = tween;
+                TurnRound(i, tween);
+            }
+            else
+            {
+                AdvanceGuarded(tween, in frame);
             }
         }
-#pragma warning disable CA1031 // a failing receiver must not stop the tween or the frame
+
+        return i;
+    }
+
+    /// <summary>The value of a step to where it goes: the update call-back, or the scale of the transform.</summary>
+    private static void Deliver(GlideStep step, object sink, Vector4 value)
+    {
+        switch (step)
+        {
+            case GlideStep.Float:
+                Unsafe.As<Action<float>>(sink)(value.X);
+                break;
+            case GlideStep.Vector:
+                Unsafe.As<Action<Vector3>>(sink)(new Vector3(value.X, value.Y, value.Z));
+                break;
+            case GlideStep.Color:
+                Unsafe.As<Action<Color>>(sink)(new Color(value.X, value.Y, value.Z, value.W));
+                break;
+            default:
+                Unsafe.As<Transform>(sink).localScale = new Vector3(value.X, value.Y, value.Z);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The end of a run of a plain loop, as the tween would do it: the final value (reported),
+    /// then a ping-pong turns its direction and a loop jumps back to the start, and the next run
+    /// begins at once.
+    /// </summary>
+    private void TurnRound(int slot, Glidekit tween)
+    {
+        ref var run = ref _runs[slot];
+        run.Percentage = run.Percentage > 0.5f ? 1f : 0f;
+        _turning = true;
+        Deliver(run.Step, run.Sink!, run.Value());
+        _turning = false;
+        if (ReferenceEquals(_items[slot], tween))
+        {
+            BeginNextRun(slot);
+        }
+    }
+
+    private void BeginNextRun(int slot)
+    {
+        ref var after = ref _runs[slot];
+        after.RunningTime = 0f;
+        if (after.Turn == GlideTurn.PingPong)
+        {
+            after.Reverse = !after.Reverse;
+        }
+        else
+        {
+            after.Percentage = 0f;
+            if (after.Step == GlideStep.Scale)
+            {
+                Deliver(after.Step, after.Sink!, after.Value());
+            }
+        }
+    }
+
+    private void AdvanceGuarded(Glidekit tween, in GlideFrame frame)
+    {
+        try
+        {
+            tween.Advance(in frame);
+        }
+#pragma warning disable CA1031 // one broken tween must not stop the others or the frame
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            tween.ReportUpdateFailure(ex);
+            _world.Log.Error($"Glidekit on '{tween.gameObject.name}' failed: {ex}");
+        }
+    }
+
+    /// <summary>The update call-back of the tween at <paramref name="slot"/> threw: reported, and the step or turn finishes unless the tween was stopped.</summary>
+    private void UpdateFailed(int slot, Exception ex, in GlideFrame frame)
+    {
+        bool turning = _turning;
+        _turning = false;
+        _stepping?.ReportUpdateFailure(ex);
+        if (_stepping is null || !ReferenceEquals(_items[slot], _stepping))
+        {
+            return;
         }
 
-        // The call-back may have stopped this tween or started others (the array may have grown).
-        if (ReferenceEquals(_items[slot], tween))
+        if (turning)
+        {
+            BeginNextRun(slot);
+        }
+        else
         {
             _runs[slot].Advance(in frame);
         }
