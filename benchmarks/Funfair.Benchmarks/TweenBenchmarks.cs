@@ -21,6 +21,7 @@ public class TweenBenchmarks
     private float[] _elapsed = null!;
     private float[] _lengths = null!;
     private float[] _values = null!;
+    private EaseType[] _eases = null!;
 
     public static float Last { get; private set; }
 
@@ -57,9 +58,11 @@ public class TweenBenchmarks
         _elapsed = new float[Tweens];
         _lengths = new float[Tweens];
         _values = new float[Tweens];
+        _eases = new EaseType[Tweens];
         for (int i = 0; i < Tweens; i++)
         {
             _lengths[i] = 0.5f + (i % 100 / 100f);
+            _eases[i] = EaseType.easeInOutQuad;
         }
 
         for (int f = 0; f < 120; f++)
@@ -70,7 +73,9 @@ public class TweenBenchmarks
 
     /// <summary>
     /// The yardstick: the same lengths and curve as <see cref="StepValueTweens"/>, worked out in a
-    /// plain loop over arrays (time, ping-pong progress, eased value stored), with no driver.
+    /// plain loop over arrays (time, ping-pong progress, eased value stored), with no driver. The
+    /// curve is picked per element from data, as any driver must pick it, so the compiler cannot
+    /// fold one fixed curve into the loop.
     /// </summary>
     [Benchmark(Baseline = true)]
     public float BareCurveLoop()
@@ -78,6 +83,7 @@ public class TweenBenchmarks
         var elapsed = _elapsed;
         var lengths = _lengths;
         var values = _values;
+        var eases = _eases;
         for (int i = 0; i < elapsed.Length; i++)
         {
             float length = lengths[i];
@@ -89,7 +95,7 @@ public class TweenBenchmarks
 
             elapsed[i] = t;
             float p = t < length ? t / length : 2f - (t / length);
-            values[i] = Easing.Ease(EaseType.easeInOutQuad, 0f, 1f, p);
+            values[i] = Easing.Ease(eases[i], 0f, 1f, p);
         }
 
         return values[^1];

@@ -236,6 +236,34 @@ public class TimingTests
         Assert.Equal(12, log.Lines.Count(l => l.Message.StartsWith("Glidekit: \"onupdate\" on 'box' failed", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_switched_off_by_its_own_update_goes_on_from_the_next_step_when_switched_on(bool withCallBack)
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        var table = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "onupdate", (Action<float>)(v =>
+        {
+            seen.Add(v);
+            if (v == 0.25f)
+            {
+                obj.SetActive(false);
+            }
+        }));
+        if (withCallBack)
+        {
+            table["oncomplete"] = "NobodyListens";
+        }
+
+        Glidekit.ValueTo(obj, table);
+        world.StepFrames(5, Frame);
+        obj.SetActive(true);
+        world.StepFrames(8, Frame);
+
+        Assert.Equal(new[] { 0f, 0.125f, 0.25f, 0.375f, 0.5f, 0.625f, 0.75f, 0.875f, 1f }, seen);
+    }
+
     private static string[] Record(string loopType, string kind, bool realTime, float timeScale, bool withCallBack)
     {
         var (world, obj) = Make(out _);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Funfair.Game.UI.Tween;
 
@@ -31,6 +32,7 @@ internal struct GlideRun
     public object? Sink;
 
     /// <summary>The eased value at the current progress.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Vector4 Value()
     {
         float f = Easing.Curve(Ease, Percentage);
@@ -46,11 +48,20 @@ internal struct GlideRun
     /// <summary>Moves the run on by one frame: real time since the last step (never more than the frame's), or the scaled frame time.</summary>
     public void Advance(in GlideFrame frame)
     {
-        RunningTime += UseRealTime ? MathF.Min((float)(frame.RealTime - LastRealTime), frame.RealDelta) : frame.ScaledDelta;
-        float done = Time > 0f ? RunningTime / Time : 1f;
-        // done forwards, 1 - done backwards.
-        Percentage = Backward + (done * (1f - (2f * Backward)));
+        var next = Next(in frame);
+        RunningTime = next.RunningTime;
+        Percentage = next.Percentage;
         LastRealTime = frame.RealTime;
+    }
+
+    /// <summary>Where <see cref="Advance"/> takes the run, without taking it there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly (float RunningTime, float Percentage) Next(in GlideFrame frame)
+    {
+        float running = RunningTime + (UseRealTime ? MathF.Min((float)(frame.RealTime - LastRealTime), frame.RealDelta) : frame.ScaledDelta);
+        float done = Time > 0f ? running / Time : 1f;
+        // done forwards, 1 - done backwards.
+        return (running, Backward + (done * (1f - (2f * Backward))));
     }
 
     /// <summary>

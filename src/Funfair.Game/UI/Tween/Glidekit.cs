@@ -288,6 +288,15 @@ public sealed partial class Glidekit : Component
         }
     }
 
+    /// <summary>A step's call-back took the tween out of the pass (switched it off, say): its clock still moves on, wherever it is now.</summary>
+    internal void AdvanceAfterStep(in GlideFrame frame)
+    {
+        if (!_removed)
+        {
+            Run.Advance(in frame);
+        }
+    }
+
     /// <summary>The system's copy goes back into the tween when it leaves the frame.</summary>
     internal void Keep(in GlideRun run) => _own = run;
 

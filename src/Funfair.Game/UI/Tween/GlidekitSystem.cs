@@ -19,7 +19,6 @@ public sealed class GlidekitSystem : IWorldSystem
     private GlideRun[] _runs = new GlideRun[256];
     private int _count;
     private int _holes;
-    private Glidekit? _stepping;
     private bool _turning;
 
     public GlidekitSystem(World world)
@@ -60,7 +59,6 @@ public sealed class GlidekitSystem : IWorldSystem
             }
         }
 
-        _stepping = null;
         Compact();
     }
 
@@ -89,9 +87,10 @@ public sealed class GlidekitSystem : IWorldSystem
         int slot = tween.SystemSlot;
         if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot], tween))
         {
+            // The slot stays until the pass is over, so the pass needs no check of the tween.
             tween.SystemSlot = -1;
             tween.Keep(in _runs[slot]);
-            _items[slot] = null;
+            _runs[slot].Step = GlideStep.Gone;
             _runs[slot].Sink = null;
             _holes++;
         }
@@ -109,38 +108,44 @@ public sealed class GlidekitSystem : IWorldSystem
         int i = from;
         for (; i < count; i++)
         {
-            var tween = _items[i];
-            if (tween is null)
-            {
-                continue;
-            }
-
             ref var run = ref _runs[i];
-            if (run.Step == GlideStep.None)
+            if (run.Step <= GlideStep.Gone)
             {
-                AdvanceGuarded(tween, in frame);
+                if (run.Step == GlideStep.None)
+                {
+                    AdvanceGuarded(_items[i]!, in frame);
+                }
+
                 continue;
             }
 
             if (run.Underway)
             {
-                _stepping = tween;
+                // The advance is worked out before the call-back and stored after it: nothing a
+                // call-back can do changes it, short of taking the tween out of the pass.
+                var next = run.Next(in frame);
                 Deliver(run.Step, run.Sink!, run.Value());
 
-                // The call-back may have stopped this tween or started others (the array may have grown).
-                if (ReferenceEquals(_items[i], tween))
+                // The array may have grown under the call-back.
+                ref var after = ref _runs[i];
+                if (after.Step != GlideStep.Gone)
                 {
-                    _runs[i].Advance(in frame);
+                    after.RunningTime = next.RunningTime;
+                    after.Percentage = next.Percentage;
+                    after.LastRealTime = frame.RealTime;
+                }
+                else
+                {
+                    _items[i]!.AdvanceAfterStep(in frame);
                 }
             }
             else if (run.Turn != GlideTurn.None)
             {
-                _stepping = tween;
-                TurnRound(i, tween);
+                TurnRound(i);
             }
             else
             {
-                AdvanceGuarded(tween, in frame);
+                AdvanceGuarded(_items[i]!, in frame);
             }
         }
 
@@ -148,6 +153,7 @@ public sealed class GlidekitSystem : IWorldSystem
     }
 
     /// <summary>The value of a step to where it goes: the update call-back, or the scale of the transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Deliver(GlideStep step, object sink, Vector4 value)
     {
         switch (step)
@@ -172,14 +178,14 @@ public sealed class GlidekitSystem : IWorldSystem
     /// then a ping-pong turns its direction and a loop jumps back to the start, and the next run
     /// begins at once.
     /// </summary>
-    private void TurnRound(int slot, Glidekit tween)
+    private void TurnRound(int slot)
     {
         ref var run = ref _runs[slot];
         run.Percentage = run.Percentage > 0.5f ? 1f : 0f;
         _turning = true;
         Deliver(run.Step, run.Sink!, run.Value());
         _turning = false;
-        if (ReferenceEquals(_items[slot], tween))
+        if (_runs[slot].Step != GlideStep.Gone)
         {
             BeginNextRun(slot);
         }
@@ -222,9 +228,14 @@ public sealed class GlidekitSystem : IWorldSystem
     {
         bool turning = _turning;
         _turning = false;
-        _stepping?.ReportUpdateFailure(ex);
-        if (_stepping is null || !ReferenceEquals(_items[slot], _stepping))
+        _items[slot]!.ReportUpdateFailure(ex);
+        if (_runs[slot].Step == GlideStep.Gone)
         {
+            if (!turning)
+            {
+                _items[slot]!.AdvanceAfterStep(in frame);
+            }
+
             return;
         }
 
@@ -249,7 +260,7 @@ public sealed class GlidekitSystem : IWorldSystem
         for (int r = 0; r < _count; r++)
         {
             var tween = _items[r];
-            if (tween is not null)
+            if (tween is not null && _runs[r].Step != GlideStep.Gone)
             {
                 _items[w] = tween;
                 _runs[w] = _runs[r];
