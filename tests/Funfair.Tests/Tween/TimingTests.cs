@@ -209,8 +209,9 @@ public class TimingTests
     [MemberData(nameof(PlainLoops))]
     public void A_plain_loop_runs_exactly_like_one_with_call_backs(string loopType, string kind, bool realTime, float timeScale)
     {
-        // The second tween's completion call-back has no receiver, so it changes nothing but
-        // keeps the tween from the system's shortcut: both must show the same values.
+        // The second tween takes its value boxed and has a completion call-back without a
+        // receiver: that changes nothing it shows, but it steps and turns round by itself, away
+        // from the system's shortcuts. Both must show the same values.
         var plain = Record(loopType, kind, realTime, timeScale, withCallBack: false);
         var full = Record(loopType, kind, realTime, timeScale, withCallBack: true);
 
@@ -239,23 +240,20 @@ public class TimingTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_tween_switched_off_by_its_own_update_goes_on_from_the_next_step_when_switched_on(bool withCallBack)
+    public void A_tween_switched_off_by_its_own_update_goes_on_from_the_next_step_when_switched_on(bool boxedValue)
     {
         var (world, obj) = Make(out _);
         var seen = new List<float>();
-        var table = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "onupdate", (Action<float>)(v =>
+        Action<float> update = v =>
         {
             seen.Add(v);
             if (v == 0.25f)
             {
                 obj.SetActive(false);
             }
-        }));
-        if (withCallBack)
-        {
-            table["oncomplete"] = "NobodyListens";
-        }
-
+        };
+        // A boxed value makes the tween step itself; a float lets the system step it.
+        var table = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "onupdate", boxedValue ? (Action<object?>)(v => update((float)v!)) : update);
         Glidekit.ValueTo(obj, table);
         world.StepFrames(5, Frame);
         obj.SetActive(true);
@@ -275,25 +273,31 @@ public class TimingTests
             table["oncomplete"] = "NobodyListens";
         }
 
+        Action<object?> boxed = v => seen.Add(Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)!);
         switch (kind)
         {
             case "float":
                 table["from"] = 2f;
                 table["to"] = 5f;
-                table["onupdate"] = (Action<float>)(v => seen.Add(v.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+                table["onupdate"] = withCallBack ? boxed : (Action<float>)(v => boxed(v));
                 break;
             case "vector":
                 table["from"] = new Vector3(1f, 2f, 3f);
                 table["to"] = new Vector3(-1f, 4f, 0f);
-                table["onupdate"] = (Action<Vector3>)(v => seen.Add(v.ToString()));
+                table["onupdate"] = withCallBack ? boxed : (Action<Vector3>)(v => boxed(v));
                 break;
             case "colour":
                 table["from"] = Funfair.Engine.Mathematics.Color.Red;
                 table["to"] = Funfair.Engine.Mathematics.Color.Blue;
-                table["onupdate"] = (Action<Funfair.Engine.Mathematics.Color>)(v => seen.Add(v.ToString()));
+                table["onupdate"] = withCallBack ? boxed : (Action<Funfair.Engine.Mathematics.Color>)(v => boxed(v));
                 break;
             default:
                 table["scale"] = new Vector3(3f);
+                if (withCallBack)
+                {
+                    table["onupdate"] = (Action)(() => { });
+                }
+
                 break;
         }
 
