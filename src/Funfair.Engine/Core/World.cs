@@ -419,7 +419,7 @@ public sealed partial class World : IDisposable
             if (c.Live && !c.Started && !c.IsDestroyed)
             {
                 c.Started = true;
-                Guard(c, "Start", c.CallStart);
+                GuardLife(c, LifeCall.Start);
             }
             else if (!c.Started && !c.IsDestroyed)
             {
