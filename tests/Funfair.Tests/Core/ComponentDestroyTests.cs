@@ -109,4 +109,48 @@ public class ComponentDestroyTests
         Assert.Equal(2, obj.Components.Count);
         Assert.Equal(1, parts[1].Updates); // the frame before only
     }
+    private sealed class Thrower : Component
+    {
+        public string Breaks { get; set; } = "";
+
+        protected override void Awake() => Break(nameof(Awake));
+
+        protected override void OnEnable() => Break(nameof(OnEnable));
+
+        protected override void Start() => Break(nameof(Start));
+
+        protected override void OnDisable() => Break(nameof(OnDisable));
+
+        protected override void OnDestroy() => Break(nameof(OnDestroy));
+
+        private void Break(string call)
+        {
+            if (call == Breaks)
+            {
+                throw new InvalidOperationException("broke in " + call);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_life_call_back_that_throws_is_logged_with_where_it_came_from_and_the_rest_go_on(string call)
+    {
+        var world = TestWorld.Create(out var log);
+        var obj = world.CreateObject("fragile");
+        obj.AddComponent<Thrower>(t => t.Breaks = call);
+        var neighbour = obj.AddComponent<Part>();
+        world.Step(0.01f);
+        GameObject.Destroy(obj);
+        world.Step(0.01f);
+
+        var line = Assert.Single(log.Lines, l => l.Level == Engine.Services.LogLevel.Error);
+        Assert.StartsWith($"Thrower.{call} on 'fragile' failed: System.InvalidOperationException: broke in {call}", line.Message, StringComparison.Ordinal);
+        Assert.Equal(2, neighbour.Updates); // the object goes at the end of the second frame
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, neighbour.Calls);
+    }
 }
