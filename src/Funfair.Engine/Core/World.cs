@@ -177,6 +177,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Routines.StepEndOfFrame();
         InputState.EndFrame();
+        Prefs.FrameEnded();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -349,7 +350,7 @@ public sealed partial class World : IDisposable
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.name}' failed: {ex}");
+            Log.Exception($"{c.GetType().Name}.{what} on '{c.gameObject.name}' failed", ex);
         }
     }
 
@@ -388,7 +389,7 @@ public sealed partial class World : IDisposable
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                Log.Error($"{s.GetType().Name}.{hook} failed: {ex}");
+                Log.Exception($"{s.GetType().Name}.{hook} failed", ex);
             }
         }
     }

@@ -41,7 +41,8 @@ public sealed class AdSettingsLoaderTests : IDisposable
         var h = AdvertisementHandler.GetInstance();
 
         Assert.Equal(AdvertisementEventType.GameFail, Assert.Single(h.AdEvents).DefinedName);
-        Assert.Contains(log.Lines, l => l == (LogLevel.Error, "No File Found At Persistance Storage... Trying To Save Assets File To Storage"));
+        Assert.Contains(log.Lines, l => l == (LogLevel.Info, "No File Found At Persistance Storage... Trying To Save Assets File To Storage"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.True(log.Contains("Trying to Read " + _install.ShippedCopyPath));
         Assert.Contains("<Advertisement Name=\"GameFail\">", _install.StoredCopy(), StringComparison.Ordinal);
 
@@ -82,14 +83,25 @@ public sealed class AdSettingsLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_copy_that_does_not_apply_reaches_the_caller_with_its_reason_logged()
+    public void A_stored_copy_that_does_not_apply_with_no_copy_to_serve_instead_ends_ad_start_up_for_this_run_only()
     {
-        _install.Store("<R><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement></R>");
+        const string Broken = "<Vantoria_SERVER><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement></Vantoria_SERVER>";
+        _install.Store(Broken);
         _install.Start(out var log);
 
-        Assert.Throws<AdSettingsFormatException>(AdvertisementHandler.GetInstance);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("The local ad settings document could not be applied", StringComparison.Ordinal));
-        Assert.Null(AdvertisementHandler.instance);
+        var h = AdvertisementHandler.GetInstance();
+
+        Assert.Contains("Percentage", h.LocalDocumentError, StringComparison.Ordinal);
+        Assert.False(h.LocalCopyServed);
+        Assert.Empty(h.AdEvents);
+        Assert.Equal(Broken, File.ReadAllText(_install.StoredCopyPath + ".rejected"));
+        Assert.Equal(AdvertisementHandler.GetFileXMLData(), _install.StoredCopy());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The stored ad settings could not be read", StringComparison.Ordinal));
+
+        _install.Start(out _);
+        var next = AdvertisementHandler.GetInstance();
+        Assert.Null(next.LocalDocumentError);
+        Assert.Equal(4, next.AdEvents.Length);
     }
 
     [Fact]
@@ -159,7 +171,7 @@ public sealed class AdSettingsLoaderTests : IDisposable
 
         Assert.Equal("com.vorn.funfair", VORNSettings.getANDROID_PACKAGE());
         Assert.EndsWith("/Data/VORNAds/ManualXML/com.vorn.funfair.xml", h.GetAdSettingsAssetsFilePath(), StringComparison.Ordinal);
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error && !l.Message.StartsWith("No File Found At Persistance", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(Enum.GetValues<AdvertisementEventType>().Skip(1), h.AdEvents.Select(e => e.DefinedName).Order());
         Assert.All(h.AdEvents, e => Assert.True(e.MaximumPercentage > 0));
         Assert.Equal("VORN", h.ApplicationBrandNameSTR);

@@ -29,12 +29,14 @@ public sealed class RemoteSettingsTests : IDisposable
         return _server;
     }
 
-    private AdvertisementHandler StartGame(out World world, out CapturedLog log)
+    // A short timeout only where a test waits for one: under a busy parallel run a loopback
+    // answer can take longer than 0.4 s.
+    private AdvertisementHandler StartGame(out World world, out CapturedLog log, double timeoutSeconds = 3)
     {
         _install.Store(StoredDoc);
         world = _install.Start(out log);
         var h = AdvertisementHandler.GetInstance();
-        h.DownloadTimeout = TimeSpan.FromMilliseconds(400);
+        h.DownloadTimeout = TimeSpan.FromSeconds(timeoutSeconds);
         return h;
     }
 
@@ -112,7 +114,8 @@ public sealed class RemoteSettingsTests : IDisposable
 
         Assert.Equal(1, FetchSettings(world, h));
 
-        Assert.Contains(log.Lines, l => l == (LogLevel.Error, "Error Retrieving Server Ads File"));
+        Assert.Contains(log.Lines, l => l == (LogLevel.Info, "Error Retrieving Server Ads File"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.True(log.Contains("no settings server address is set"));
         Assert.Equal(StoredDoc, _install.StoredCopy());
     }
@@ -122,7 +125,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         var server = Server(delay: TimeSpan.FromSeconds(5));
         server.Serve(PackageDocument, RemoteDoc);
-        var h = StartGame(out var world, out var log);
+        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 
         Assert.Equal(1, FetchSettings(world, h));
 
@@ -134,15 +137,16 @@ public sealed class RemoteSettingsTests : IDisposable
     [Theory]
     [InlineData("<Vantoria_SERVER><Advertisement Name=\"GameFail\">", "")]
     [InlineData("{ \"not\": \"xml\" }", "")]
-    [InlineData("<R><ApplicationBrandName Value=\"Half\" /><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\"><Percentage>x</Percentage></AdvertisementType></Advertisement></R>", "Half")]
-    public void A_document_that_does_not_apply_keeps_the_stored_copy_and_stops_start_up(string served, string brandAfter)
+    [InlineData("<Vantoria_SERVER><ApplicationBrandName Value=\"Half\" /><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\"><Percentage>x</Percentage></AdvertisementType></Advertisement></Vantoria_SERVER>", "Half")]
+    public void A_document_that_does_not_apply_keeps_the_stored_copy_and_start_up_goes_on_with_it(string served, string brandAfter)
     {
         var server = Server();
         server.Serve(PackageDocument, served);
         server.Serve("Default_VORN.xml", RemoteDoc);
         var h = StartGame(out var world, out var log);
 
-        Assert.Equal(0, FetchSettings(world, h));
+        Assert.True(h.LocalCopyServed);
+        Assert.Equal(1, FetchSettings(world, h));
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("The ad settings document could not be applied", StringComparison.Ordinal));
         Assert.Equal(StoredDoc, _install.StoredCopy());
@@ -184,7 +188,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         using var raw = RawHttpServer.Truncated();
         _install.ServerUrl = raw.BaseUrl;
-        var h = StartGame(out var world, out var log);
+        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 
         Assert.Equal(1, FetchSettings(world, h));
 
@@ -198,7 +202,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         using var raw = RawHttpServer.Silent();
         _install.ServerUrl = raw.BaseUrl;
-        var h = StartGame(out var world, out var log);
+        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 
         Assert.Equal(1, FetchSettings(world, h));
 

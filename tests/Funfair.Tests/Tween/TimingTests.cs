@@ -234,7 +234,11 @@ public class TimingTests
         world.StepFrames(12, Frame);
 
         Assert.Equal(new[] { 0f, 0.5f, 1f, 1f, 0.5f, 0f, 0f, 0.5f, 1f, 1f, 0.5f, 0f }, seen);
-        Assert.Equal(12, log.Lines.Count(l => l.Message.StartsWith("Glidekit: \"onupdate\" on 'box' failed", StringComparison.Ordinal)));
+        // Twelve failures: the first in full, the tenth counted.
+        Assert.Collection(
+            log.Lines,
+            l => Assert.StartsWith("Glidekit: \"onupdate\" on 'box' failed: System.InvalidOperationException: update broke", l.Message, StringComparison.Ordinal),
+            l => Assert.StartsWith("Glidekit: \"onupdate\" on 'box' failed again, 10 times in all", l.Message, StringComparison.Ordinal));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed partial class Glidekit
         _onUpdate is not null || _updateFloat is not null || _updateVector is not null || _updateColor is not null || _updateObject is not null || _updatePlain is not null;
 
     /// <summary>Logs a failing "onupdate"; the tween and the frame go on.</summary>
-    internal void ReportUpdateFailure(Exception ex) => World.Log.Error($"Glidekit: \"onupdate\" on '{gameObject.name}' failed: {ex}");
+    internal void ReportUpdateFailure(Exception ex) => World.Log.Exception($"Glidekit: \"onupdate\" on '{gameObject.name}' failed", ex);
 
     private static string Describe(object value) => value switch
     {
@@ -145,7 +145,7 @@ public sealed partial class Glidekit
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            World.Log.Error($"Glidekit: \"{call.Key}\" call-back {call.Method} on '{call.Receiver.name}' failed: {ex}");
+            World.Log.Exception($"Glidekit: \"{call.Key}\" call-back {call.Method} on '{call.Receiver.name}' failed", ex);
         }
     }
 
