@@ -155,14 +155,7 @@ public class AdsTestSceneTests
             world.FindObjectOfType<AdvertisementSettingsReadTest>()!.TestPictureURL = server.Url("/bytes");
         }
 
-        var layer = AdTestPanelLayer.Of(world);
-        int index = layer.Panel!.Buttons.FindIndex(b => b.Label == "Get File");
-        layer.FillDrawList(new Engine.Rendering.UiDrawList(), 1280, 720);
-        var r = layer.ButtonRect(index, 1280, 720);
-        world.InputState.mousePosition = new Vector2(r.X + 4, r.Y + 4);
-        world.InputState.PressKey(KeyCode.Mouse0);
-        world.Step(AdWorld.Frame);
-        world.InputState.ReleaseKey(KeyCode.Mouse0);
+        Press(world, "Get File");
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!log.Messages.Contains(expected) && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
