@@ -65,8 +65,9 @@ internal struct GlideRun
     }
 
     /// <summary>
-    /// The run is still on its way: below 1 forwards, above 0 backwards (1 - p below 1, which
-    /// for a progress made as 1 - done is exactly done below 1).
+    /// The run is still on its way: progress below 1 forwards, above 0 backwards. Progress is
+    /// always made from the running time (or both are reset together), and done = running / time
+    /// is below 1 exactly when running is below time, so this is the same test.
     /// </summary>
-    public readonly bool Underway => Backward + (Percentage * (1f - (2f * Backward))) < 1f;
+    public readonly bool Underway => RunningTime < Time;
 }
