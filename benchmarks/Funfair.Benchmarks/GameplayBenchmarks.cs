@@ -4,6 +4,7 @@ using Funfair.Engine.Services;
 using Funfair.Game;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
+using Funfair.Game.Flow;
 
 namespace Funfair.Benchmarks;
 
@@ -62,7 +63,7 @@ public class GameplayBenchmarks
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-bench", Guid.NewGuid().ToString("N")),
         });
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         return world;
     }

@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Engagement;
+using Funfair.Game.Flow;
 
 namespace Funfair.Game.Ads;
 
@@ -31,7 +32,7 @@ public sealed class VORNGameplaySettings
 
     public bool DailyRewards = true;
 
-    public string MAIN_MENU_NAME = "MainMenu";
+    public string MAIN_MENU_NAME = SceneNames.MainMenu;
 
     public static VORNGameplaySettings Instance => Of(World.Current);
 

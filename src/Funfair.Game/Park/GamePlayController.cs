@@ -4,6 +4,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Platform.ThirdPerson;
+using Funfair.Game.Flow;
 
 namespace Funfair.Game.Park;
 
@@ -190,7 +191,7 @@ public sealed class GamePlayController : Component
 
     public void HomeButtonPressed() => GameplayScreensHandler.HomeButtonPressed();
 
-    public void NextButtonPressed() => SceneManager.LoadScene(ParkSceneNames.GamePlay);
+    public void NextButtonPressed() => SceneManager.LoadScene(SceneNames.GamePlay);
 
     /// <summary>Bound next to a coin-video button: the coin label catches up with the reward once the video has had time to play.</summary>
     public void WatchVideo()

@@ -11,6 +11,7 @@ using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
 using Funfair.Game.Scenes.Menus;
+using Funfair.Game.Flow;
 
 namespace Funfair.Game.Park;
 
@@ -30,7 +31,7 @@ public static class ParkGameplay
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Register(BuildSteps, ParkSceneNames.Gameplay, ParkSceneNames.GamePlay);
+        world.Scenes.Register(BuildSteps, SceneNames.Gameplay, SceneNames.GamePlay);
     }
 
     /// <summary>The park's build in steps, then the gameplay pass on what it built.</summary>

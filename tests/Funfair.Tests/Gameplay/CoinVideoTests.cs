@@ -10,6 +10,7 @@ using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Game.Util.Autoplay;
 using Funfair.Tests.AdFacade;
+using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -24,7 +25,7 @@ public class CoinVideoTests
         world.Prefs.SetInt(ProgressKeys.TotalCoins, coins);
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, Dt);
         world.FindObjectOfType<GamePlayController>()!.Ok_Objective();
         world.Step(Dt);

@@ -5,6 +5,7 @@ using Funfair.Game;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
+using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -20,7 +21,7 @@ public class HudClearOfBannerTests
     {
         var world = AdWorld.Create(out _);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, 1f / 60f);
         UiSystem.Of(world).FillDrawList(new UiDrawList(), width, height);
 

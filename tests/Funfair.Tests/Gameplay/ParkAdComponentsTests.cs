@@ -8,6 +8,7 @@ using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
+using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -23,7 +24,7 @@ public class ParkAdComponentsTests
         world.Prefs.SetInt(ProgressKeys.TotalCoins, 100);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(4f, Dt);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         gp.Ok_Objective();

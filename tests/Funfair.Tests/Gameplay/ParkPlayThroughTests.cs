@@ -5,6 +5,7 @@ using Funfair.Game;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
+using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -18,7 +19,7 @@ public class ParkPlayThroughTests
         var world = TestWorld.Create(out log, seed);
         prefs?.Invoke(world.Prefs);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         return world;
     }

@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
 using Funfair.Game.Park;
+using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -15,7 +16,7 @@ internal static class PlayablePark
         var world = TestWorld.Create(out _);
         prefs?.Invoke(world.Prefs);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         var found = world.FindObjectOfType<GamePlayController>()!;
         for (int i = 0; i < 300 && !found.objective!.activeSelf; i++)

@@ -3,6 +3,7 @@ using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
+using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -18,7 +19,7 @@ public class ScreensOnTopTests
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, Dt);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         Assert.True(gp.objective!.activeSelf);

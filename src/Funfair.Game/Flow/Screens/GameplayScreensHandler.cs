@@ -90,13 +90,13 @@ public sealed class GameplayScreensHandler : Component
     public static void RestartButtonPressed()
     {
         Run();
-        VORNApplication.LoadLevel(ParkSceneNames.Gameplay);
+        VORNApplication.LoadLevel(SceneNames.Gameplay);
     }
 
     public static void HomeButtonPressed()
     {
         Run();
-        VORNApplication.LoadLevel(MainMenuScene);
+        VORNApplication.LoadLevel(SceneNames.MainMenu);
         AdInitializer.ShowBackToMainMenuScreenAdd();
     }
 
@@ -163,8 +163,6 @@ public sealed class GameplayScreensHandler : Component
             ScreensHandlerSlot.Of(World).Handler = null;
         }
     }
-
-    private const string MainMenuScene = "MainMenu";
 
     private static void Freeze() => Time.timeScale = FrozenTimeScale;
 
