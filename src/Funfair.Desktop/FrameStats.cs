@@ -4,12 +4,21 @@ namespace Funfair.Desktop;
 
 /// <summary>
 /// Frame times of a run: the work of each frame (simulation, drawing and presenting) and the
-/// wall time from one frame's start to the next. Summarised as median, 99th percentile and maximum.
+/// wall time from one frame's start to the next, and fragment shader runs per pixel where the
+/// driver counts them. Summarised as median, 99th percentile and maximum. The first
+/// <see cref="Skip"/> frames (start-up, the first scene build) are left out.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> _work = new(4096);
     private readonly List<double> _wall = new(4096);
+    private readonly List<double> _fragments = new(4096);
+    private readonly List<double> _allocated = new(4096);
+    private int _workSeen;
+    private int _wallSeen;
+
+    /// <summary>Frames at the start that are not counted.</summary>
+    public int Skip { get; init; }
 
     public int Frames => _work.Count;
 
@@ -17,14 +26,50 @@ public sealed class FrameStats
     public double? FirstFrameMs { get; set; }
 
     /// <summary>The work of a frame, from its start until it was presented.</summary>
-    public void AddWork(double ms) => _work.Add(ms);
+    public void AddWork(double ms)
+    {
+        if (_workSeen++ >= Skip)
+        {
+            _work.Add(ms);
+        }
+    }
 
     /// <summary>A frame's whole span, from its start to the next frame's start (known one frame late).</summary>
-    public void AddWall(double ms) => _wall.Add(ms);
+    public void AddWall(double ms)
+    {
+        if (_wallSeen++ >= Skip)
+        {
+            _wall.Add(ms);
+        }
+    }
+
+    /// <summary>Bytes the main thread allocated during a frame; call after the frame's <see cref="AddWork"/>.</summary>
+    public void AddAllocated(long bytes)
+    {
+        if (_workSeen > Skip)
+        {
+            _allocated.Add(bytes);
+        }
+    }
+
+    /// <summary>Mean bytes allocated per counted frame; 0 when nothing was counted.</summary>
+    public double AllocatedPerFrame() => _allocated.Count == 0 ? 0 : _allocated.Sum() / _allocated.Count;
+
+    /// <summary>Fragment shader runs of a frame divided by the pixels of the window; call before the frame's <see cref="AddWork"/>.</summary>
+    public void AddFragmentsPerPixel(double perPixel)
+    {
+        if (_workSeen >= Skip)
+        {
+            _fragments.Add(perPixel);
+        }
+    }
 
     public Summary Work() => Summarise(_work);
 
     public Summary Wall() => Summarise(_wall);
+
+    /// <summary>Null when the driver counted nothing.</summary>
+    public Summary? FragmentsPerPixel() => _fragments.Count == 0 ? null : Summarise(_fragments);
 
     public string ToJson()
     {
@@ -40,6 +85,20 @@ public sealed class FrameStats
             if (FirstFrameMs is { } first)
             {
                 w.WriteNumber("first_frame_ms", Math.Round(first, 1));
+            }
+
+            if (_allocated.Count > 0)
+            {
+                w.WriteStartObject("allocated_bytes");
+                w.WriteNumber("per_frame", Math.Round(AllocatedPerFrame(), 1));
+                w.WriteNumber("frames_allocating", _allocated.Count(b => b > 0));
+                w.WriteNumber("max", _allocated.Max());
+                w.WriteEndObject();
+            }
+
+            if (FragmentsPerPixel() is { } fragments)
+            {
+                WriteSummary(w, "fragments_per_pixel", fragments);
             }
 
             w.WriteEndObject();

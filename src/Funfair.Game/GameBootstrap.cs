@@ -21,6 +21,11 @@ public static class GameBootstrap
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
         RegisterScenes(world);
+        if (launch.Quality is { } quality)
+        {
+            world.Application.SetQualityLevel(quality);
+        }
+
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);

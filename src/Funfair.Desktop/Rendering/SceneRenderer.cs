@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Funfair.Desktop.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
@@ -27,6 +28,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Bounding radius from which a batch counts as ground-like and is drawn after the rest.</summary>
     private const float BigRadius = 25f;
 
+    /// <summary>Added to a ground-like batch's sort distance so it draws after everything else.</summary>
+    private const float BigSortOffset = 1e6f;
+
     private readonly Dictionary<LitFeatures, LitProgram> _lit = new();
     private readonly GpuProgram _depth;
     private readonly GpuProgram _sky;
@@ -34,11 +38,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances = new();
+    private readonly ScaledTarget _scaled = new();
     private readonly WorldTextRenderer _text;
     private readonly Dictionary<(EngineMesh, EngineMaterial, bool), Batch> _batches = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
     private readonly List<Light> _points = new();
+    private readonly List<(EngineMesh, EngineMaterial, bool)> _staleBatches = new();
+    private readonly Comparison<Light> _nearerPoint;
     private readonly Vector4[] _pointPosRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly uint _cloudTexture;
@@ -47,11 +54,14 @@ internal sealed class SceneRenderer : IDisposable
     private LitProgram? _current;
     private int _shadowKey;
     private FrameLighting _lighting;
+    private Vector3 _eye;
     private int _frame;
 
     private unsafe SceneRenderer(LitProgram lit, GpuProgram depth, GpuProgram sky, TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
         _lit[LitFeatures.None] = lit;
+        _nearerPoint = (a, b) =>
+            (Vector3.Distance(a.transform.position, _eye) - a.range).CompareTo(Vector3.Distance(b.transform.position, _eye) - b.range);
         _depth = depth;
         _warn = warn;
         _sky = sky;
@@ -74,10 +84,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
-    /// <summary>Side of the shadow map in texels; 0 turns shadows off.</summary>
-    public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>Side of the shadow map in texels this frame; 0 when the quality level has no shadows.</summary>
+    public int ShadowMapSize { get; private set; }
 
     public bool ShadowsAvailable { get; private set; } = true;
+
+    /// <summary>The settings the last frame was drawn with.</summary>
+    public QualityLevel Quality { get; private set; } = QualityLevels.Get(3);
 
     public static SceneRenderer? Create(TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
@@ -95,19 +108,44 @@ internal sealed class SceneRenderer : IDisposable
         return new SceneRenderer(new LitProgram(lit), depth, sky, textures, fonts, warn);
     }
 
+    /// <summary>
+    /// Draws the 3D view at the world's quality level: into a smaller target stretched over the
+    /// window when the level draws at less than the window's size, else straight to the window.
+    /// </summary>
     public void Render(World world, int width, int height, int renderWidth, int renderHeight)
     {
         Stats.Reset();
         _frame++;
+        Quality = QualityLevels.Get(world.Application.QualityLevel);
+        ShadowMapSize = Quality.ShadowMapSize;
         var registry = RenderRegistry.Of(world);
-        var settings = registry.Settings;
-        var camera = registry.MainCamera;
         Rlgl.DrawRenderBatchActive();
-        if (camera is null)
+        if (registry.MainCamera is null)
         {
             Clear(EngineColor.Black);
             return;
         }
+
+        var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight);
+        if (target is { } t)
+        {
+            RenderView(registry, width, height, t.Width, t.Height);
+            _scaled.End(width, height, renderWidth, renderHeight);
+        }
+        else
+        {
+            RenderView(registry, width, height, renderWidth, renderHeight);
+        }
+
+        _meshes.EndFrame();
+        _textures.EndFrame();
+        PruneBatches();
+    }
+
+    private void RenderView(RenderRegistry registry, int width, int height, int renderWidth, int renderHeight)
+    {
+        var settings = registry.Settings;
+        var camera = registry.MainCamera!;
 
         float aspect = height == 0 ? 1f : (float)width / height;
         var ct = camera.transform;
@@ -124,7 +162,12 @@ internal sealed class SceneRenderer : IDisposable
             lightView = ShadowView(sun, camera, aspect, ShadowMapSize);
         }
 
-        int casters = Collect(registry.Renderers, view.Eye, frustum, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        // Bounds of radius r at distance d stand r * pixelsPerUnit / d pixels tall on screen.
+        float pixelsPerUnit = camera.orthographic
+            ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
+            : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var cull = new SizeCull(pixelsPerUnit, Quality.MinPixelRadius, camera.orthographic);
+        int casters = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
         _instances.Upload();
 
         bool shadowDrawn = false;
@@ -146,9 +189,9 @@ internal sealed class SceneRenderer : IDisposable
 
         _lighting = Lighting(settings, view, viewProj, sun, lightView, shadowDrawn, registry.Lights);
         _current = null;
-        // Small things first and the big ground last, so hidden ground pixels fail the depth test
-        // before they are shaded; within that, one program after another.
-        _opaque.Sort((a, b) => a.Big != b.Big ? a.Big.CompareTo(b.Big) : Features(a).CompareTo(Features(b)));
+        // Nearest first and the big ground last, so hidden pixels fail the depth test before they
+        // are shaded.
+        _opaque.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var batch in _opaque)
         {
             DrawBatch(batch);
@@ -161,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort((a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            _transparent.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             _current = null;
@@ -181,9 +224,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        _meshes.EndFrame();
-        _textures.EndFrame();
-        PruneBatches();
     }
 
     public void Dispose()
@@ -200,6 +240,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _instances.Dispose();
         _shadow?.Dispose();
+        _scaled.Dispose();
     }
 
     private static void Clear(EngineColor c)
@@ -253,7 +294,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts renderers into batches; returns a key of the shadow casters and where they stand.</summary>
-    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, Frustum? light)
+    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
     {
         var casterKey = default(HashCode);
         _instances.Clear();
@@ -262,6 +303,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var b in _batches.Values)
         {
             b.Main.Clear();
+            b.MainDistance.Clear();
             b.Shadow.Clear();
         }
 
@@ -281,7 +323,7 @@ internal sealed class SceneRenderer : IDisposable
                 new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
-            bool visible = view.Intersects(centre, radius);
+            bool visible = view.Intersects(centre, radius) && cull.Keeps(radius, Vector3.Distance(centre, eye));
             bool casts = light is { } lf && r.castShadows && material.color.a >= 0.999f && lf.Intersects(centre, radius);
             if (!visible && !casts)
             {
@@ -297,17 +339,24 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             batch.Gpu = gpu;
-            batch.Big = radius > BigRadius;
             batch.LastUsedFrame = _frame;
             if (visible)
             {
+                bool transparent = material.color.a < 0.999f;
+                // Opaque: the nearest surface; see-through: the centre, drawn farthest first.
+                float distance = transparent ? Vector3.Distance(centre, eye) : MathF.Max(0f, Vector3.Distance(centre, eye) - radius);
                 if (batch.Main.Count == 0)
                 {
-                    (material.color.a < 0.999f ? _transparent : _opaque).Add(batch);
-                    batch.SortDistance = Vector3.Distance(centre, eye);
+                    (transparent ? _transparent : _opaque).Add(batch);
+                    batch.Transparent = transparent;
+                    batch.SortKey = transparent ? float.MinValue : float.MaxValue;
+                    batch.Big = false;
                 }
 
                 batch.Main.Add(m);
+                batch.MainDistance.Add(transparent ? -distance : distance);
+                batch.Big |= radius > BigRadius;
+                batch.SortKey = transparent ? MathF.Max(batch.SortKey, distance) : MathF.Min(batch.SortKey, distance);
             }
 
             if (casts)
@@ -324,6 +373,18 @@ internal sealed class SceneRenderer : IDisposable
             if (batch.LastUsedFrame != _frame)
             {
                 continue;
+            }
+
+            if (batch.Main.Count > 0)
+            {
+                // The ground-like last; see-through batches keep their centre distance.
+                if (batch.Big && !batch.Transparent)
+                {
+                    batch.SortKey += BigSortOffset;
+                }
+
+                // Instances in the same order: nearest first (farthest first when see-through).
+                CollectionsMarshal.AsSpan(batch.MainDistance).Sort(CollectionsMarshal.AsSpan(batch.Main));
             }
 
             batch.MainOffset = _instances.Count;
@@ -374,7 +435,15 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableShader();
-        Rlgl.DisableFramebuffer();
+        if (_scaled.Active)
+        {
+            Rlgl.EnableFramebuffer(_scaled.Framebuffer);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+        }
+
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
         return true;
     }
@@ -384,7 +453,7 @@ internal sealed class SceneRenderer : IDisposable
         _points.Clear();
         foreach (var l in lights)
         {
-            if (l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
+            if (Quality.PointLights && l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
             {
                 _points.Add(l);
             }
@@ -392,9 +461,8 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_points.Count > ShaderSources.MaxPointLights)
         {
-            var eye = view.Eye;
-            _points.Sort((a, b) =>
-                (Vector3.Distance(a.transform.position, eye) - a.range).CompareTo(Vector3.Distance(b.transform.position, eye) - b.range));
+            _eye = view.Eye;
+            _points.Sort(_nearerPoint);
         }
 
         int count = Math.Min(_points.Count, ShaderSources.MaxPointLights);
@@ -591,8 +659,16 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var stale = _batches.Where(kv => _frame - kv.Value.LastUsedFrame > 300).Select(kv => kv.Key).ToList();
-        foreach (var key in stale)
+        _staleBatches.Clear();
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > 300)
+            {
+                _staleBatches.Add(key);
+            }
+        }
+
+        foreach (var key in _staleBatches)
         {
             _batches.Remove(key);
         }
@@ -610,6 +686,13 @@ internal sealed class SceneRenderer : IDisposable
 
         /// <summary>The frame whose lighting the program holds.</summary>
         public int FrameSet { get; set; } = -1;
+    }
+
+    /// <summary>Leaves out what would stand smaller on screen than the quality level's smallest radius.</summary>
+    private readonly record struct SizeCull(float PixelsPerUnit, float MinPixelRadius, bool Orthographic)
+    {
+        public bool Keeps(float radius, float distance) =>
+            MinPixelRadius <= 0f || radius * PixelsPerUnit >= MinPixelRadius * (Orthographic ? 1f : MathF.Max(distance, 1e-3f));
     }
 
     private struct FrameLighting
@@ -647,6 +730,9 @@ internal sealed class SceneRenderer : IDisposable
 
         public List<Matrix4x4> Main { get; } = new();
 
+        /// <summary>Sort distance of each of <see cref="Main"/>, negated for see-through batches.</summary>
+        public List<float> MainDistance { get; } = new();
+
         public List<Matrix4x4> Shadow { get; } = new();
 
         public int MainOffset { get; set; }
@@ -655,7 +741,10 @@ internal sealed class SceneRenderer : IDisposable
 
         public int LastUsedFrame { get; set; }
 
-        public float SortDistance { get; set; }
+        /// <summary>Opaque: nearest instance surface, ground-like batches pushed last; see-through: farthest centre.</summary>
+        public float SortKey { get; set; }
+
+        public bool Transparent { get; set; }
 
         public bool Big { get; set; }
     }
