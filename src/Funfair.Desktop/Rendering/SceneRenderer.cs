@@ -252,8 +252,9 @@ internal sealed class SceneRenderer : IDisposable
     private static Light? MainDirectionalLight(IReadOnlyList<Light> lights)
     {
         Light? best = null;
-        foreach (var l in lights)
+        for (int li = 0; li < lights.Count; li++)
         {
+            var l = lights[li];
             if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity))
             {
                 best = l;
@@ -307,8 +308,10 @@ internal sealed class SceneRenderer : IDisposable
             b.Shadow.Clear();
         }
 
-        foreach (var r in renderers)
+        // Index loops over the registry's lists: foreach over the interface would box an enumerator.
+        for (int ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             var mesh = r.mesh;
             var material = r.sharedMaterial;
             if (mesh is null || material is null || mesh.indices.Length == 0)
@@ -451,8 +454,9 @@ internal sealed class SceneRenderer : IDisposable
     private FrameLighting Lighting(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun, ViewMatrices? lightView, bool shadowDrawn, IReadOnlyList<Light> lights)
     {
         _points.Clear();
-        foreach (var l in lights)
+        for (int li = 0; li < lights.Count; li++)
         {
+            var l = lights[li];
             if (Quality.PointLights && l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
             {
                 _points.Add(l);

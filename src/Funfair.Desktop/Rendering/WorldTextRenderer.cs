@@ -33,8 +33,9 @@ internal sealed unsafe class WorldTextRenderer
             Prune();
         }
 
-        foreach (var t in texts)
+        for (int i = 0; i < texts.Count; i++)
         {
+            var t = texts[i];
             if (string.IsNullOrEmpty(t.text) || t.characterSize <= 0f)
             {
                 continue;
