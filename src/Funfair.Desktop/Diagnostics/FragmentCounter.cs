@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Funfair.Desktop.Rendering;
 
 namespace Funfair.Desktop.Diagnostics;
 
@@ -40,23 +41,7 @@ internal sealed unsafe class FragmentCounter : IDisposable
     /// <summary>Null when the query or the GL library is not there; call with the window's context current.</summary>
     public static FragmentCounter? TryCreate()
     {
-        if (!OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var lookupExport))
-        {
-            return null;
-        }
-
-        var lookup = (delegate* unmanaged<byte*, nint>)lookupExport;
-        nint Find(string name)
-        {
-            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-            fixed (byte* p = bytes)
-            {
-                return lookup(p);
-            }
-        }
-
+        static nint Find(string name) => GlFunctions.Find(name);
         if (!HasExtension(Find("glGetIntegerv"), Find("glGetStringi"), "GL_ARB_pipeline_statistics_query"))
         {
             return null;

@@ -25,6 +25,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
 
+    /// <summary>Frames a caster must keep its place and mesh before it counts as still.</summary>
+    private const int StillFrames = 30;
+
     /// <summary>Bounding radius from which a batch counts as ground-like and is drawn after the rest.</summary>
     private const float BigRadius = 25f;
 
@@ -50,9 +53,20 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly uint _cloudTexture;
     private readonly Action<string> _warn;
+    private readonly Dictionary<MeshRenderer, CasterState> _casters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _goneCasters = new();
+
+    /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
+    private ShadowMap? _staticShadow;
+
+    /// <summary>A copy of the still casters' map with the moving ones drawn over it, every frame they move.</summary>
+    private ShadowMap? _movingShadow;
+
+    /// <summary>The map the lit shader samples this frame.</summary>
     private ShadowMap? _shadow;
     private LitProgram? _current;
-    private int _shadowKey;
+    private int _staticKey;
+    private int _movingKey;
     private FrameLighting _lighting;
     private Vector3 _eye;
     private int _frame;
@@ -167,16 +181,14 @@ internal sealed class SceneRenderer : IDisposable
             ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
             : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var cull = new SizeCull(pixelsPerUnit, Quality.MinPixelRadius, camera.orthographic);
-        int casters = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
         _instances.Upload();
 
         bool shadowDrawn = false;
         if (lightView is { } shadowView)
         {
-            // Same light box, same casters where they were: last frame's map still holds.
-            int key = HashCode.Combine(shadowView.ViewProjection, casters, ShadowMapSize);
-            shadowDrawn = (key == _shadowKey && _shadow is not null) || DrawShadowPass(shadowView, renderWidth, renderHeight);
-            _shadowKey = shadowDrawn ? key : 0;
+            shadowDrawn = DrawShadows(shadowView, HashCode.Combine(shadowView.ViewProjection, still, ShadowMapSize), anyMoving ? moving : (int?)null);
+            RestoreViewTarget(renderWidth, renderHeight);
         }
 
         Rlgl.EnableDepthTest();
@@ -239,7 +251,8 @@ internal sealed class SceneRenderer : IDisposable
         _skyDome.Dispose();
         _meshes.Dispose();
         _instances.Dispose();
-        _shadow?.Dispose();
+        _staticShadow?.Dispose();
+        _movingShadow?.Dispose();
         _scaled.Dispose();
     }
 
@@ -294,10 +307,12 @@ internal sealed class SceneRenderer : IDisposable
         return ViewMatrices.Orthographic(eye, rot, radius, radius, 0.1f, (2f * radius) + ShadowBackReach);
     }
 
-    /// <summary>Sorts renderers into batches; returns a key of the shadow casters and where they stand.</summary>
-    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
+    /// <summary>Sorts renderers into batches; returns keys of the still and of the moving shadow casters and where they stand.</summary>
+    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
     {
-        var casterKey = default(HashCode);
+        var stillKey = default(HashCode);
+        var movingKey = default(HashCode);
+        bool anyMoving = false;
         _instances.Clear();
         _opaque.Clear();
         _transparent.Clear();
@@ -306,6 +321,7 @@ internal sealed class SceneRenderer : IDisposable
             b.Main.Clear();
             b.MainDistance.Clear();
             b.Shadow.Clear();
+            b.MovingShadow.Clear();
         }
 
         // Index loops over the registry's lists: foreach over the interface would box an enumerator.
@@ -364,10 +380,21 @@ internal sealed class SceneRenderer : IDisposable
 
             if (casts)
             {
-                batch.Shadow.Add(m);
-                casterKey.Add(RuntimeHelpers.GetHashCode(r));
-                casterKey.Add(r.transform.Version);
-                casterKey.Add(mesh.Version);
+                ref var key2 = ref stillKey;
+                if (StandsStill(r, mesh))
+                {
+                    batch.Shadow.Add(m);
+                }
+                else
+                {
+                    batch.MovingShadow.Add(m);
+                    key2 = ref movingKey;
+                    anyMoving = true;
+                }
+
+                key2.Add(RuntimeHelpers.GetHashCode(r));
+                key2.Add(r.transform.Version);
+                key2.Add(mesh.Version);
             }
         }
 
@@ -401,43 +428,115 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _instances.Add(m);
             }
+
+            batch.MovingShadowOffset = _instances.Count;
+            foreach (var m in batch.MovingShadow)
+            {
+                _instances.Add(m);
+            }
         }
 
-        return casterKey.ToHashCode();
+        return (stillKey.ToHashCode(), movingKey.ToHashCode(), anyMoving);
     }
 
-    private bool DrawShadowPass(ViewMatrices lightView, int renderWidth, int renderHeight)
+    /// <summary>True once the caster has kept its place and mesh for <see cref="StillFrames"/> frames.</summary>
+    private bool StandsStill(MeshRenderer r, EngineMesh mesh)
     {
-        if (_shadow is null || _shadow.Size != ShadowMapSize)
+        if (!_casters.TryGetValue(r, out var state))
         {
-            _shadow?.Dispose();
-            _shadow = ShadowMap.Create(ShadowMapSize);
-            if (_shadow is null)
-            {
-                ShadowsAvailable = false;
-                return false;
-            }
+            state = new CasterState();
+            _casters[r] = state;
         }
 
-        Rlgl.EnableFramebuffer(_shadow.Framebuffer);
-        Rlgl.Viewport(0, 0, _shadow.Size, _shadow.Size);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
-        // Both faces: flat scenery (boards, roofs) has no back to cast from.
-        Rlgl.DisableBackfaceCulling();
-        _depth.Use();
-        _depth.Set("viewProj", lightView.ViewProjection);
-        foreach (var batch in _batches.Values)
+        state.Seen = _frame;
+        if (state.Version != r.transform.Version || state.MeshVersion != mesh.Version || state.Mesh != mesh)
         {
-            if (batch.LastUsedFrame == _frame && batch.Shadow.Count > 0 && batch.Gpu is { } gpu)
-            {
-                gpu.Draw(_instances.Id, batch.ShadowOffset * InstanceBuffer.MatrixBytes, batch.Shadow.Count);
-                Stats.ShadowDrawCalls++;
-            }
+            state.Version = r.transform.Version;
+            state.MeshVersion = mesh.Version;
+            state.Mesh = mesh;
+            state.StillSince = _frame;
         }
 
-        Rlgl.DisableShader();
+        return _frame - state.StillSince >= StillFrames;
+    }
+
+    /// <summary>
+    /// Brings the sampled shadow map up to date: the still casters' map is redrawn only when they
+    /// or the light box change; moving casters are drawn over a copy of it in the frames they move.
+    /// Where maps cannot be copied, everything goes into one map whenever anything changed.
+    /// </summary>
+    private bool DrawShadows(ViewMatrices lightView, int stillKey, int? movingKey)
+    {
+        if (!Ensure(ref _staticShadow))
+        {
+            return false;
+        }
+
+        if (!ShadowMap.CanCopy)
+        {
+            int key = HashCode.Combine(stillKey, movingKey);
+            if (key != _staticKey)
+            {
+                DrawCasters(_staticShadow!, lightView, clear: true, still: true, moving: true);
+                _staticKey = key;
+            }
+
+            _shadow = _staticShadow;
+            return true;
+        }
+
+        bool stillRedrawn = stillKey != _staticKey;
+        if (stillRedrawn)
+        {
+            DrawCasters(_staticShadow!, lightView, clear: true, still: true, moving: false);
+            _staticKey = stillKey;
+        }
+
+        if (movingKey is not { } mk)
+        {
+            _shadow = _staticShadow;
+            return true;
+        }
+
+        if (!Ensure(ref _movingShadow))
+        {
+            return false;
+        }
+
+        if (stillRedrawn || mk != _movingKey || !ReferenceEquals(_shadow, _movingShadow))
+        {
+            _movingShadow!.CopyFrom(_staticShadow!);
+            DrawCasters(_movingShadow, lightView, clear: false, still: false, moving: true);
+            _movingKey = mk;
+        }
+
+        _shadow = _movingShadow;
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="map"/> at this frame's size; false (and shadows off for good) when the driver cannot.</summary>
+    private bool Ensure(ref ShadowMap? map)
+    {
+        if (map is not null && map.Size == ShadowMapSize)
+        {
+            return true;
+        }
+
+        map?.Dispose();
+        map = ShadowMap.Create(ShadowMapSize);
+        _staticKey = _movingKey = 0;
+        if (map is null)
+        {
+            ShadowsAvailable = false;
+            _shadow = null;
+            return false;
+        }
+
+        return true;
+    }
+
+    private void RestoreViewTarget(int renderWidth, int renderHeight)
+    {
         if (_scaled.Active)
         {
             Rlgl.EnableFramebuffer(_scaled.Framebuffer);
@@ -448,7 +547,44 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        return true;
+    }
+
+    private void DrawCasters(ShadowMap target, ViewMatrices lightView, bool clear, bool still, bool moving)
+    {
+        Rlgl.EnableFramebuffer(target.Framebuffer);
+        Rlgl.Viewport(0, 0, target.Size, target.Size);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
+        // Both faces: flat scenery (boards, roofs) has no back to cast from.
+        Rlgl.DisableBackfaceCulling();
+        _depth.Use();
+        _depth.Set("viewProj", lightView.ViewProjection);
+        foreach (var batch in _batches.Values)
+        {
+            if (batch.LastUsedFrame != _frame || batch.Gpu is not { } gpu)
+            {
+                continue;
+            }
+
+            if (still && batch.Shadow.Count > 0)
+            {
+                gpu.Draw(_instances.Id, batch.ShadowOffset * InstanceBuffer.MatrixBytes, batch.Shadow.Count);
+                Stats.ShadowDrawCalls++;
+            }
+
+            if (moving && batch.MovingShadow.Count > 0)
+            {
+                gpu.Draw(_instances.Id, batch.MovingShadowOffset * InstanceBuffer.MatrixBytes, batch.MovingShadow.Count);
+                Stats.ShadowDrawCalls++;
+            }
+        }
+
+        Rlgl.DisableShader();
     }
 
     private FrameLighting Lighting(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun, ViewMatrices? lightView, bool shadowDrawn, IReadOnlyList<Light> lights)
@@ -676,6 +812,20 @@ internal sealed class SceneRenderer : IDisposable
         {
             _batches.Remove(key);
         }
+
+        _goneCasters.Clear();
+        foreach (var (caster, state) in _casters)
+        {
+            if (_frame - state.Seen > 300)
+            {
+                _goneCasters.Add(caster);
+            }
+        }
+
+        foreach (var caster in _goneCasters)
+        {
+            _casters.Remove(caster);
+        }
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
@@ -715,6 +865,19 @@ internal sealed class SceneRenderer : IDisposable
         public int PointCount;
     }
 
+    private sealed class CasterState
+    {
+        public int Version { get; set; } = -1;
+
+        public int MeshVersion { get; set; } = -1;
+
+        public EngineMesh? Mesh { get; set; }
+
+        public int StillSince { get; set; }
+
+        public int Seen { get; set; }
+    }
+
     private sealed class Batch
     {
         public Batch(EngineMesh mesh, EngineMaterial material, bool mirrored)
@@ -737,11 +900,16 @@ internal sealed class SceneRenderer : IDisposable
         /// <summary>Sort distance of each of <see cref="Main"/>, negated for see-through batches.</summary>
         public List<float> MainDistance { get; } = new();
 
+        /// <summary>Shadow casters that stand still.</summary>
         public List<Matrix4x4> Shadow { get; } = new();
+
+        public List<Matrix4x4> MovingShadow { get; } = new();
 
         public int MainOffset { get; set; }
 
         public int ShadowOffset { get; set; }
+
+        public int MovingShadowOffset { get; set; }
 
         public int LastUsedFrame { get; set; }
 
