@@ -16,8 +16,8 @@ public sealed class AdFacadeSettings
 
     public IconAd[]? Icons;
 
-    /// <summary>Seconds between icon changes.</summary>
-    public float DelayPerIconAd;
+    /// <summary>Seconds between icon changes; each change downloads a picture.</summary>
+    public float DelayPerIconAd = AdSettingsLimits.DefaultIconDelay;
 
     public bool ShouldShowUpdateDialogue;
 

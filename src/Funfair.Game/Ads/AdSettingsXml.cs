@@ -26,7 +26,22 @@ internal static class AdSettingsXml
         return doc;
     }
 
-    public static XmlDocument LoadFile(string path, long maxCharacters) => Parse(File.ReadAllText(path), maxCharacters);
+    /// <summary>Parses a file; one larger than the cap is refused by its length before a byte of it is read.</summary>
+    public static XmlDocument LoadFile(string path, int maxBytes)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (file.Length > maxBytes)
+        {
+            throw new IOException("the file is " + file.Length.ToString(CultureInfo.InvariantCulture) + " bytes, larger than the " +
+                                  maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes a settings document may have");
+        }
+
+        // Read no further than the cap, even should the file grow meanwhile.
+        var bytes = new byte[(int)file.Length];
+        file.ReadExactly(bytes);
+        using var text = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        return Parse(text.ReadToEnd(), maxBytes);
+    }
 
     public static string Serialize(XmlDocument doc)
     {

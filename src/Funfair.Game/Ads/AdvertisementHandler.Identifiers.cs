@@ -25,26 +25,26 @@ public sealed partial class AdvertisementHandler
         return null;
     }
 
-    private static void SetWhenGiven(string? value, Action<string> set)
+    private static void SetWhenGiven(string? value, Action<string> set, AdSettingsPlan plan)
     {
         if (!string.IsNullOrEmpty(value))
         {
-            set(value);
+            plan.Change(() => set(value));
         }
     }
 
-    private AdIdentifierValues ReadIdentifiers(XmlDocument doc)
+    private static AdIdentifierValues ReadIdentifiers(XmlDocument doc, AdSettingsPlan plan)
     {
         var ids = new AdIdentifierValues();
-        _log.Info("Trying To Read Ad Ids");
+        plan.Info("Trying To Read Ad Ids");
         var groups = doc.GetElementsByTagName("AdvertisementIDs");
         if (groups.Count == 0)
         {
-            _log.Info("Using Hard Coded Ads 0");
+            plan.Info("Using Hard Coded Ads 0");
             return ids;
         }
 
-        _log.Info("Using Ads From XML");
+        plan.Info("Using Ads From XML");
         foreach (XmlNode group in groups)
         {
             foreach (XmlNode child in group.ChildNodes)
@@ -54,8 +54,8 @@ public sealed partial class AdvertisementHandler
                     continue;
                 }
 
-                ReadNetworkIdentifiers(AdSettingsXml.Attribute(child, "Name"), child.ChildNodes, ids);
-                _log.Info("Setting Facebook |" + ids.FacebookBanner + "|" + ids.FacebookInter + "|" + ids.FacebookRewarded + "|");
+                ReadNetworkIdentifiers(AdSettingsXml.Attribute(child, "Name"), child.ChildNodes, ids, plan);
+                plan.Info("Setting Facebook |" + ids.FacebookBanner + "|" + ids.FacebookInter + "|" + ids.FacebookRewarded + "|");
             }
         }
 
@@ -63,7 +63,7 @@ public sealed partial class AdvertisementHandler
     }
 
     // Network names match exactly: "Applovin" is no network.
-    private void ReadNetworkIdentifiers(string network, XmlNodeList keys, AdIdentifierValues ids)
+    private static void ReadNetworkIdentifiers(string network, XmlNodeList keys, AdIdentifierValues ids, AdSettingsPlan plan)
     {
         switch (network)
         {
@@ -98,8 +98,8 @@ public sealed partial class AdvertisementHandler
                 ids.VunglePlacement = GetValueFromInnerNode(keys, "VunglePlacementReferenceID");
                 ids.VunglePlacementBanner = GetValueFromInnerNode(keys, "VunglePlacementReferenceIDBanner");
                 ids.VunglePlacementRewarded = GetValueFromInnerNode(keys, "VunglePlacementReferenceIDRewarded");
-                _log.Info("Setting Vungle App ID VungleAppIDs|" + ids.VungleAppID + "|");
-                _log.Info("Setting Vungle App ID VunglePlacementReferenceID |" + ids.VunglePlacement + "|" + ids.VunglePlacementBanner + "|" + ids.VunglePlacementRewarded + "|");
+                plan.Info("Setting Vungle App ID VungleAppIDs|" + ids.VungleAppID + "|");
+                plan.Info("Setting Vungle App ID VunglePlacementReferenceID |" + ids.VunglePlacement + "|" + ids.VunglePlacementBanner + "|" + ids.VunglePlacementRewarded + "|");
                 break;
             case "Flurry":
                 ids.FlurryAPI = GetValueFromInnerNode(keys, "FlurryAPI");
@@ -108,39 +108,57 @@ public sealed partial class AdvertisementHandler
     }
 
     // An absent or empty value leaves the registry's entry as shipped.
-    private void ApplyIdentifiers(AdIdentifierValues ids, string inAppKey, string adShowDelay)
+    private void ApplyIdentifiers(AdIdentifierValues ids, string inAppKey, string adShowDelay, AdSettingsPlan plan)
     {
-        var r = VORNSettings.Of(_world);
-        var chartboost = ChartboostSettings.Of(_world);
-        SetWhenGiven(ids.UnityAds, v => r.UNITY_ADS_ANDROID = v);
-        SetWhenGiven(ids.ChartboostAppID, v => chartboost.AndroidAppId = v);
-        SetWhenGiven(ids.ChartboostAppSignature, v => chartboost.AndroidAppSignature = v);
-        _log.Info("AdmobAdUnitBannerID " + ids.AdmobBanner);
-        SetWhenGiven(ids.AdmobBanner, v => r.AD_UNIT_ID_ANDROID = v);
-        SetWhenGiven(ids.AdmobInterstitial, v => r.AD_UNIT_ID_INTERSTETIAL_ANDROID = v);
-        SetWhenGiven(ids.AdColonyAppID, v => r.ADCOLONY_APP_ID_ANDROID = v);
-        SetWhenGiven(ids.AdColonyZoneID, v => r.ADCOLONY_APP_ZONE_ID_ANDROID = v);
-        SetWhenGiven(ids.VungleAppID, v => r.VUNGLE_APP_ID_ANDROID = v);
-        SetWhenGiven(ids.VunglePlacement, v => r.VUNGLE_PLACEMENT_REFERENCE_ID_ANDROID = v);
-        SetWhenGiven(ids.VunglePlacementBanner, v => r.VUNGLE_PLACEMENT_REFERENCE_BANNER_ID_ANDROID = v);
-        SetWhenGiven(ids.VunglePlacementRewarded, v => r.VUNGLE_PLACEMENT_REFERENCE_REWARDED_ID_ANDROID = v);
-        SetWhenGiven(ids.FlurryAPI, v => r.FLURRY_API_ANDROID = v);
-        SetWhenGiven(inAppKey, v => r.ANDROID_INAPP_KEY = v);
+        VORNSettings R() => VORNSettings.Of(_world);
+        ChartboostSettings Chartboost() => ChartboostSettings.Of(_world);
+        SetWhenGiven(ids.UnityAds, v => R().UNITY_ADS_ANDROID = v, plan);
+        SetWhenGiven(ids.ChartboostAppID, v => Chartboost().AndroidAppId = v, plan);
+        SetWhenGiven(ids.ChartboostAppSignature, v => Chartboost().AndroidAppSignature = v, plan);
+        plan.Info("AdmobAdUnitBannerID " + ids.AdmobBanner);
+        SetWhenGiven(ids.AdmobBanner, v => R().AD_UNIT_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.AdmobInterstitial, v => R().AD_UNIT_ID_INTERSTETIAL_ANDROID = v, plan);
+        SetWhenGiven(ids.AdColonyAppID, v => R().ADCOLONY_APP_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.AdColonyZoneID, v => R().ADCOLONY_APP_ZONE_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.VungleAppID, v => R().VUNGLE_APP_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.VunglePlacement, v => R().VUNGLE_PLACEMENT_REFERENCE_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.VunglePlacementBanner, v => R().VUNGLE_PLACEMENT_REFERENCE_BANNER_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.VunglePlacementRewarded, v => R().VUNGLE_PLACEMENT_REFERENCE_REWARDED_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.FlurryAPI, v => R().FLURRY_API_ANDROID = v, plan);
+        SetWhenGiven(inAppKey, v => R().ANDROID_INAPP_KEY = v, plan);
 
-        _log.Info(DividerLine);
-        _log.Info("AppLovin IDS");
-        _log.Info("AppLovinBannerAdUnitID " + ids.AppLovinBanner);
-        _log.Info("AppLovinInterstitialAdUnitID " + ids.AppLovinInterstitial);
-        _log.Info("AppLovinRewardedAdUnitID " + ids.AppLovinRewarded);
-        SetWhenGiven(ids.AppLovinBanner, v => r.APPLOVIN_BANNER_ADUNIT_ID_ANDROID = v);
-        SetWhenGiven(ids.AppLovinInterstitial, v => r.APPLOVIN_INTERSTETIAL_ADUNIT_ID_ANDROID = v);
-        SetWhenGiven(ids.AppLovinRewarded, v => r.APPLOVIN_REWARDED_ADUNIT_ID_ANDROID = v);
-        SetWhenGiven(ids.FacebookBanner, v => r.FACEBOOK_BANNER_PLACEMENT_ID_ANDROID = v);
-        SetWhenGiven(ids.FacebookInter, v => r.FACEBOOK_INTER_PLACEMENT_ID_ANDROID = v);
-        SetWhenGiven(ids.FacebookRewarded, v => r.FACEBOOK_REWARDED_PLACEMENT_ID_ANDROID = v);
-        if (!string.IsNullOrEmpty(adShowDelay))
+        plan.Info(DividerLine);
+        plan.Info("AppLovin IDS");
+        plan.Info("AppLovinBannerAdUnitID " + ids.AppLovinBanner);
+        plan.Info("AppLovinInterstitialAdUnitID " + ids.AppLovinInterstitial);
+        plan.Info("AppLovinRewardedAdUnitID " + ids.AppLovinRewarded);
+        SetWhenGiven(ids.AppLovinBanner, v => R().APPLOVIN_BANNER_ADUNIT_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.AppLovinInterstitial, v => R().APPLOVIN_INTERSTETIAL_ADUNIT_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.AppLovinRewarded, v => R().APPLOVIN_REWARDED_ADUNIT_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.FacebookBanner, v => R().FACEBOOK_BANNER_PLACEMENT_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.FacebookInter, v => R().FACEBOOK_INTER_PLACEMENT_ID_ANDROID = v, plan);
+        SetWhenGiven(ids.FacebookRewarded, v => R().FACEBOOK_REWARDED_PLACEMENT_ID_ANDROID = v, plan);
+        if (!string.IsNullOrEmpty(adShowDelay) && UsableAdShowDelay(AdSettingsXml.ParseFloat(adShowDelay, "AdShowDelay"), plan) is float delay)
         {
-            r.AD_SHOW_DELAY = AdSettingsXml.ParseFloat(adShowDelay, "AdShowDelay");
+            plan.Change(() => R().AD_SHOW_DELAY = delay);
         }
+    }
+
+    // Not a number, infinite or negative would switch interstitials off for good, or the rate limit off.
+    private static float? UsableAdShowDelay(float delay, AdSettingsPlan plan)
+    {
+        if (!float.IsFinite(delay) || delay < 0f)
+        {
+            plan.Error("The AdShowDelay " + Num(delay) + " is not a usable time; the delay between adverts stays as it was");
+            return null;
+        }
+
+        if (delay > AdSettingsLimits.MaxAdShowDelay)
+        {
+            plan.Warning("The AdShowDelay " + Num(delay) + " is longer than " + Num(AdSettingsLimits.MaxAdShowDelay) + " s; that is used");
+            return AdSettingsLimits.MaxAdShowDelay;
+        }
+
+        return delay;
     }
 }

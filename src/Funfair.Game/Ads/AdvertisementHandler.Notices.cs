@@ -8,7 +8,7 @@ public sealed partial class AdvertisementHandler
 {
     private const string NeverRead = "?";
 
-    private void ReadUpdateNotice(XmlDocument doc, AdFacadeSettings facade)
+    private void ReadUpdateNotice(XmlDocument doc, AdSettingsPlan plan)
     {
         var all = doc.GetElementsByTagName("UpdateVersionDialogue");
         if (all.Count == 0)
@@ -16,7 +16,7 @@ public sealed partial class AdvertisementHandler
             return;
         }
 
-        _log.Info("Using UpdateDialogue From XML");
+        plan.Info("Using UpdateDialogue From XML");
         bool found = false;
         string version = NeverRead, skip = NeverRead, text = NeverRead;
         foreach (XmlNode dialogue in all)
@@ -37,22 +37,33 @@ public sealed partial class AdvertisementHandler
             }
         }
 
-        _log.Info("Update Dialue Values Are " + (found ? "True" : "False") + " | " + version + " | " + skip + " | " + text);
+        plan.Info("Update Dialue Values Are " + (found ? "True" : "False") + " | " + version + " | " + skip + " | " + text);
         if (!found)
         {
             return;
         }
 
-        _log.Info("Setting Ad Initializer ");
         int skipCount = AdSettingsXml.ParseInt(skip, "The update notice's SkipCount");
         float liveVersion = AdSettingsXml.ParseFloat(version, "The update notice's LiveVersion");
-        facade.ShouldShowUpdateDialogue = true;
-        facade.UpdateDialogueSkipCount = skipCount;
-        facade.UpdateDialogueText = text;
-        facade.UpdateDialogueVersion = liveVersion;
+        if (!float.IsFinite(liveVersion))
+        {
+            plan.Error("The LiveVersion " + version + " of the update notice is not a usable version; the notice is not switched on");
+            return;
+        }
+
+        plan.Info("Setting Ad Initializer ");
+
+        plan.Change(() =>
+        {
+            var facade = FacadeSettings;
+            facade.ShouldShowUpdateDialogue = true;
+            facade.UpdateDialogueSkipCount = skipCount;
+            facade.UpdateDialogueText = text;
+            facade.UpdateDialogueVersion = liveVersion;
+        });
     }
 
-    private void ReadInformationNotice(XmlDocument doc, AdFacadeSettings facade)
+    private void ReadInformationNotice(XmlDocument doc, AdSettingsPlan plan)
     {
         var all = doc.GetElementsByTagName("InformationDialogue");
         if (all.Count == 0)
@@ -60,7 +71,7 @@ public sealed partial class AdvertisementHandler
             return;
         }
 
-        _log.Info("Using Information Dialogue From XML");
+        plan.Info("Using Information Dialogue From XML");
         string text = "", heading = "", version = "";
         foreach (XmlNode dialogue in all)
         {
@@ -69,17 +80,27 @@ public sealed partial class AdvertisementHandler
             version = AdSettingsXml.ChildText(dialogue, "InformationVersion");
         }
 
-        _log.Info("Information Dialue Values Are " + text + " | " + text);
-        _log.Info("Will Show Information Dialogue 1" + version);
+        plan.Info("Information Dialue Values Are " + text + " | " + text);
+        plan.Info("Will Show Information Dialogue 1" + version);
         float informationVersion = AdSettingsXml.ParseFloat(version, "The information notice's InformationVersion");
-        facade.ShouldShowInformationDialogue = true;
-        facade.InformationDialogueHeading = heading;
-        facade.InformationDialogueText = text;
-        facade.InformationDialogueVersion = informationVersion;
-        _log.Info("Will Show Information Dialogue 2");
+        if (!float.IsFinite(informationVersion))
+        {
+            plan.Error("The InformationVersion " + version + " of the information notice is not a usable version; the notice is not switched on");
+            return;
+        }
+
+        plan.Change(() =>
+        {
+            var facade = FacadeSettings;
+            facade.ShouldShowInformationDialogue = true;
+            facade.InformationDialogueHeading = heading;
+            facade.InformationDialogueText = text;
+            facade.InformationDialogueVersion = informationVersion;
+        });
+        plan.Info("Will Show Information Dialogue 2");
     }
 
-    private void ReadPrivacyNotice(XmlDocument doc, AdFacadeSettings facade)
+    private void ReadPrivacyNotice(XmlDocument doc, AdSettingsPlan plan)
     {
         var all = doc.GetElementsByTagName("PrivacyDialogue");
         if (all.Count == 0)
@@ -87,7 +108,7 @@ public sealed partial class AdvertisementHandler
             return;
         }
 
-        _log.Info("Using Privacy Dialogue From XML");
+        plan.Info("Using Privacy Dialogue From XML");
         string text = "", url = "";
         foreach (XmlNode dialogue in all)
         {
@@ -95,9 +116,13 @@ public sealed partial class AdvertisementHandler
             url = AdSettingsXml.ChildText(dialogue, "PrivacyURL");
         }
 
-        _log.Info("Privacy Dialue Values Are " + text + " | " + url);
-        facade.ShouldShowPrivacyDialogue = true;
-        facade.PrivacyDialogueText = text;
-        facade.PrivacyDialogueURL = url;
+        plan.Info("Privacy Dialue Values Are " + text + " | " + url);
+        plan.Change(() =>
+        {
+            var facade = FacadeSettings;
+            facade.ShouldShowPrivacyDialogue = true;
+            facade.PrivacyDialogueText = text;
+            facade.PrivacyDialogueURL = url;
+        });
     }
 }

@@ -31,26 +31,17 @@ public sealed partial class AdvertisementHandler
 
     private readonly World _world;
     private readonly Log _log;
+    private readonly object _storedCopyGate = new();
 
-    // Reads the local document and applies it; a document that fails to apply throws after logging why.
+    // Reads the local document and applies it. A copy that cannot serve is set aside and the next
+    // one is tried, so a damaged stored copy costs one start at most, never the adverts for good.
     private AdvertisementHandler(World world)
     {
         _world = world;
         _log = world.Log;
         _log.Info("Advertisement Handler Constructor");
         PersistanceStoragePath = world.Application.persistentDataPath;
-        var document = ReadLocalDocument();
-        _log.Info("Offline File With Data is :( Still Working");
-        try
-        {
-            LoadAdsSettingsFromXMLDocument(document);
-        }
-        catch (AdSettingsFormatException ex)
-        {
-            _log.Error("The local ad settings document could not be applied: " + ex.Message);
-            throw;
-        }
-
+        LocalDocumentError = ApplyLocalDocument();
         _log.Info("Loading Of All Files Done");
     }
 
@@ -72,8 +63,20 @@ public sealed partial class AdvertisementHandler
     /// <summary>What the documents hand to the facade (brand record, icons, notices).</summary>
     public AdFacadeSettings FacadeSettings => AdFacadeSettings.Of(_world);
 
-    /// <summary>How long a settings download may take before the remote step fails over.</summary>
+    /// <summary>
+    /// Why ad start-up cannot go on in this run: a local copy failed to apply and neither the
+    /// stored nor the shipped copy could serve. Null when one served, or when none existed yet.
+    /// </summary>
+    public string? LocalDocumentError { get; }
+
+    /// <summary>Whether this run's settings came from the stored or the shipped copy.</summary>
+    public bool LocalCopyServed { get; private set; }
+
+    /// <summary>How long one settings download may take before the remote step fails over.</summary>
     public TimeSpan DownloadTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long the whole remote step (this game's document, the fallback and the brands) may take.</summary>
+    public TimeSpan RemoteStepBudget { get; set; } = AdSettingsLimits.RemoteStepBudget;
 
     /// <summary>Largest settings or brands document accepted, in bytes (and characters when parsed).</summary>
     public int MaxDocumentBytes { get; set; } = 512 * 1024;
@@ -137,13 +140,16 @@ public sealed partial class AdvertisementHandler
     /// </summary>
     public bool ReadFileFromXMLData(string data)
     {
-        try
+        var plan = ParseAndRead(data ?? "", out string? error);
+        if (plan is not null)
         {
-            LoadAdsSettingsFromXMLDocument(AdSettingsXml.Parse(data ?? "", MaxDocumentBytes));
+            plan.WriteLog(_log);
+            plan.Commit();
         }
-        catch (Exception ex) when (ex is XmlException or AdSettingsFormatException)
+
+        if (error is not null)
         {
-            _log.Error("The ad settings document could not be applied: " + ex.Message);
+            _log.Error("The ad settings document could not be applied: " + error);
             return false;
         }
 
@@ -158,7 +164,7 @@ public sealed partial class AdvertisementHandler
     public bool ReplaceLocalXMLFileWithFileData(string serverdata)
     {
         _log.Info("File write Start");
-        if (!WriteStoredCopy(serverdata))
+        if (!WriteStoredCopy(serverdata, GetAdSettingsPersistanceSotorageLocalFilePath()))
         {
             return false;
         }
@@ -167,75 +173,153 @@ public sealed partial class AdvertisementHandler
         return true;
     }
 
-    // Written to a temporary file, flushed to disk and renamed over the old copy, so a crash or a
-    // failing write leaves either the old or the new copy whole, never none.
-    private bool WriteStoredCopy(string text)
+    // Parses and reads a text into its plan without changing anything; any thread. The plan is
+    // null when the text is not XML at all; the error says why the text does not apply fully.
+    private AdSettingsPlan? ParseAndRead(string text, out string? error)
     {
-        var path = GetAdSettingsPersistanceSotorageLocalFilePath();
-        var temporary = path + ".tmp";
+        XmlDocument doc;
         try
         {
-            Directory.CreateDirectory(PersistanceStoragePath);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(text ?? "");
-                file.Write(bytes, 0, bytes.Length);
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            return true;
+            doc = AdSettingsXml.Parse(text, MaxDocumentBytes);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (XmlException ex)
         {
-            _log.Error("The stored ad settings could not be written, the previous copy stays: " + ex.Message);
-            TryDelete(temporary);
-            return false;
+            error = ex.Message;
+            return null;
+        }
+
+        var plan = ReadPlan(doc);
+        error = plan.Failure?.Message;
+        return plan;
+    }
+
+    // Written to a temporary file, flushed to disk and renamed over the old copy, so a crash or a
+    // failing write leaves either the old or the new copy whole, never none. Any thread.
+    private bool WriteStoredCopy(string text, string path)
+    {
+        var temporary = path + ".tmp";
+        lock (_storedCopyGate)
+        {
+            try
+            {
+                Directory.CreateDirectory(PersistanceStoragePath);
+                using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    var bytes = new UTF8Encoding(false).GetBytes(text ?? "");
+                    file.Write(bytes, 0, bytes.Length);
+                    file.Flush(flushToDisk: true);
+                }
+
+                File.Move(temporary, path, overwrite: true);
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log.Error("The stored ad settings could not be written, the previous copy stays: " + ex.Message);
+                TryDelete(temporary);
+                return false;
+            }
         }
     }
 
-    private XmlDocument ReadLocalDocument()
+    // Stored copy, then shipped copy, then the built-in text for the next start.
+    private string? ApplyLocalDocument()
     {
+        string? applyFailure = null;
         var stored = GetAdSettingsPersistanceSotorageLocalFilePath();
         _log.Info("Trying to Read Persistance Storage " + stored);
-        try
+        if (TryReadCopy(stored, out var plan, out _, out string why, out bool failedToApply))
         {
-            var doc = AdSettingsXml.LoadFile(stored, MaxDocumentBytes);
             _log.Info("Read File Done");
-            return doc;
+            Apply(plan!);
+            LocalCopyServed = true;
+            return null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or XmlException)
-        {
-            if (File.Exists(stored))
-            {
-                _log.Warning("The stored ad settings could not be read: " + ex.Message);
-            }
 
-            _log.Error("No File Found At Persistance Storage... Trying To Save Assets File To Storage");
+        if (File.Exists(stored))
+        {
+            applyFailure = failedToApply ? why : null;
+            SetAside(stored, why);
         }
+
+        _log.Error("No File Found At Persistance Storage... Trying To Save Assets File To Storage");
 
         var shipped = GetAdSettingsAssetsFilePath();
         _log.Info("Trying to Read " + shipped);
-        try
+        if (TryReadCopy(shipped, out plan, out var doc, out why, out failedToApply))
         {
-            var doc = AdSettingsXml.LoadFile(shipped, MaxDocumentBytes);
-            WriteStoredCopy(AdSettingsXml.Serialize(doc));
             _log.Info("Read File Done");
-            return doc;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or XmlException)
-        {
-            if (File.Exists(shipped))
-            {
-                _log.Warning("The shipped ad settings could not be read: " + ex.Message);
-            }
+            Apply(plan!);
+            LocalCopyServed = true;
 
-            _log.Error("No File Found At Assets As Well... Trying To Save Hard Coded XML To Storage");
+            // Stored only once it applied, so the stored copy never holds a document that does not.
+            WriteStoredCopy(AdSettingsXml.Serialize(doc!), stored);
+            return null;
         }
+
+        if (File.Exists(shipped))
+        {
+            applyFailure ??= failedToApply ? why : null;
+            _log.Warning("The shipped ad settings could not be read: " + why);
+        }
+
+        _log.Error("No File Found At Assets As Well... Trying To Save Hard Coded XML To Storage");
 
         // The built-in text takes effect from the next start, or from a download earlier.
         ReplaceLocalXMLFileWithFileData(GetFileXMLData());
-        return new XmlDocument { XmlResolver = null };
+        Apply(ReadPlan(new XmlDocument { XmlResolver = null }));
+        return applyFailure;
+    }
+
+    private void Apply(AdSettingsPlan plan)
+    {
+        _log.Info("Offline File With Data is :( Still Working");
+        plan.WriteLog(_log);
+        plan.Commit();
+    }
+
+    // A local copy serves when it is no larger than the cap, parses and applies to its end.
+    private bool TryReadCopy(string path, out AdSettingsPlan? plan, out XmlDocument? doc, out string why, out bool failedToApply)
+    {
+        plan = null;
+        doc = null;
+        failedToApply = false;
+        try
+        {
+            doc = AdSettingsXml.LoadFile(path, MaxDocumentBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or XmlException)
+        {
+            why = ex.Message;
+            return false;
+        }
+
+        plan = ReadPlan(doc);
+        if (plan.Failure is not null)
+        {
+            why = plan.Failure.Message;
+            failedToApply = true;
+            return false;
+        }
+
+        why = "";
+        return true;
+    }
+
+    // Kept beside the stored copy for a look later; the next good document takes its place.
+    private void SetAside(string path, string why)
+    {
+        var aside = path + ".rejected";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            _log.Warning("The stored ad settings could not be read: " + why + "; the copy is set aside as " + aside);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("The stored ad settings could not be read: " + why + "; it could not be set aside either: " + ex.Message);
+            TryDelete(path);
+        }
     }
 
     private static void TryDelete(string path)
@@ -246,7 +330,7 @@ public sealed partial class AdvertisementHandler
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // a stale temporary file is overwritten by the next write
+            // a stale file is overwritten by the next write
         }
     }
 }

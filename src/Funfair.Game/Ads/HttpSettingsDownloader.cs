@@ -14,12 +14,15 @@ public sealed class HttpSettingsDownloader : ISettingsDownloader
     {
         ConnectTimeout = TimeSpan.FromSeconds(5),
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+
+        // Redirects are followed by hand, and only on the settings host.
+        AllowAutoRedirect = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    private readonly ConcurrentQueue<(SettingsDownload Download, string? Text, string? Error)> _finished = new();
+    private readonly ConcurrentQueue<(SettingsDownload Download, string? Text, string? Error, string Source)> _finished = new();
 
     public int Order => -100;
 
@@ -46,7 +49,7 @@ public sealed class HttpSettingsDownloader : ISettingsDownloader
     {
         while (_finished.TryDequeue(out var f))
         {
-            f.Download.Complete(f.Text, f.Error);
+            f.Download.Complete(f.Text, f.Error, f.Source);
         }
     }
 
@@ -54,28 +57,37 @@ public sealed class HttpSettingsDownloader : ISettingsDownloader
     {
         string? text = null;
         string? error = null;
+        var source = uri;
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
+            var (response, from, refused) = await GetFollowingRedirectsAsync(uri, cts.Token).ConfigureAwait(false);
+            source = from;
+            using (response)
             {
-                error = "HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
-            }
-            else if (response.Content.Headers.ContentLength > maxBytes)
-            {
-                error = "the answer is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes";
-            }
-            else
-            {
-                var body = await ReadCappedAsync(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
-                if (body is null)
+                if (refused is not null)
+                {
+                    error = refused;
+                }
+                else if (!response.IsSuccessStatusCode)
+                {
+                    error = "HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
+                }
+                else if (response.Content.Headers.ContentLength > maxBytes)
                 {
                     error = "the answer is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes";
                 }
                 else
                 {
-                    text = Decode(body, response.Content.Headers.ContentType?.CharSet, out error);
+                    var body = await ReadCappedAsync(response.Content, maxBytes, cts.Token).ConfigureAwait(false);
+                    if (body is null)
+                    {
+                        error = "the answer is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes";
+                    }
+                    else
+                    {
+                        text = Decode(body, response.Content.Headers.ContentType?.CharSet, out error);
+                    }
                 }
             }
         }
@@ -98,7 +110,61 @@ public sealed class HttpSettingsDownloader : ISettingsDownloader
             error = ex.GetType().Name + ": " + ex.Message;
         }
 
-        _finished.Enqueue((download, text, error));
+        _finished.Enqueue((download, text, error, source.ToString()));
+    }
+
+    /// <summary>
+    /// Follows redirects that stay on the first address's host and keep to http or https (never
+    /// from https down to http); any other redirect is refused and named.
+    /// </summary>
+    private static async Task<(HttpResponseMessage Response, Uri From, string? Refused)> GetFollowingRedirectsAsync(Uri uri, CancellationToken token)
+    {
+        var current = uri;
+        for (int hop = 0; ; hop++)
+        {
+            var response = await Client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status is not (301 or 302 or 303 or 307 or 308))
+            {
+                return (response, current, null);
+            }
+
+            var location = response.Headers.Location;
+            string? refused = null;
+            Uri? next = null;
+            if (location is null)
+            {
+                refused = "a redirect from " + current + " names no address";
+            }
+            else
+            {
+                next = location.IsAbsoluteUri ? location : new Uri(current, location);
+                if (hop >= AdSettingsLimits.MaxRedirects)
+                {
+                    refused = "more than " + AdSettingsLimits.MaxRedirects.ToString(CultureInfo.InvariantCulture) + " redirects from " + uri;
+                }
+                else if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+                {
+                    refused = "a redirect to " + next + " is not to an http or https address; it is not followed";
+                }
+                else if (current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
+                {
+                    refused = "a redirect from " + current + " down to " + next + " is not followed";
+                }
+                else if (!string.Equals(next.IdnHost, uri.IdnHost, StringComparison.OrdinalIgnoreCase))
+                {
+                    refused = "a redirect to " + next + " leaves the settings host " + uri.IdnHost + "; it is not followed";
+                }
+            }
+
+            if (refused is not null)
+            {
+                return (response, current, refused);
+            }
+
+            response.Dispose();
+            current = next!;
+        }
     }
 
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken token)

@@ -5,9 +5,16 @@ namespace Funfair.Game.Ads;
 /// <summary>One text download; a routine waits on it until it is done.</summary>
 public sealed class SettingsDownload : IYieldWait
 {
-    public SettingsDownload(string url) => Url = url;
+    public SettingsDownload(string url)
+    {
+        Url = url;
+        SourceUrl = url;
+    }
 
     public string Url { get; }
+
+    /// <summary>Where the answer really came from: <see cref="Url"/>, or where it redirected to.</summary>
+    public string SourceUrl { get; private set; }
 
     public bool IsDone { get; private set; }
 
@@ -22,13 +29,14 @@ public sealed class SettingsDownload : IYieldWait
     public bool KeepWaiting => !IsDone;
 
     /// <summary>Main thread only: hands over the result of the request.</summary>
-    public void Complete(string? text, string? error)
+    public void Complete(string? text, string? error, string? sourceUrl = null)
     {
         if (IsDone)
         {
             return;
         }
 
+        SourceUrl = sourceUrl ?? Url;
         Text = error is null ? text ?? "" : null;
         Error = error;
         IsDone = true;

@@ -117,13 +117,13 @@ public sealed class AdSettingsDocumentTests : IDisposable
         var h = Handler(out var world, out _);
         var r = VORNSettings.Of(world);
         h.LoadAdsSettingsFromXMLDocument(Parse("""
-            <R><AdvertisementIDs>
+            <Vantoria_SERVER><AdvertisementIDs>
               <AdvertisementID Name="Applovin"><AdvertisementIDName Name="AppLovinBannerAdUnitID"><Value>ignored</Value></AdvertisementIDName></AdvertisementID>
               <AdvertisementID Name="Vungle">
                 <AdvertisementIDName Name="VungleAppIDs"><Value></Value></AdvertisementIDName>
                 <AdvertisementIDName Name="VunglePlacementReferenceID"><Value>V-1</Value></AdvertisementIDName>
               </AdvertisementID>
-            </AdvertisementIDs></R>
+            </AdvertisementIDs></Vantoria_SERVER>
             """));
 
         Assert.Equal("APPLOVIN_BANNER_ADUNIT_ID_ANDROID", r.APPLOVIN_BANNER_ADUNIT_ID_ANDROID);
@@ -137,10 +137,10 @@ public sealed class AdSettingsDocumentTests : IDisposable
     {
         var h = Handler(out var world, out _);
         h.LoadAdsSettingsFromXMLDocument(Parse("""
-            <R>
+            <Vantoria_SERVER>
               <AdvertisementIDs><AdvertisementID Name="UnityAd"><AdvertisementIDName Name="UnityAds"><Value>111</Value></AdvertisementIDName></AdvertisementID></AdvertisementIDs>
               <AdvertisementIDs><AdvertisementID Name="UnityAd"><AdvertisementIDName Name="UnityAds"><Value>222</Value></AdvertisementIDName></AdvertisementID></AdvertisementIDs>
-            </R>
+            </Vantoria_SERVER>
             """));
         Assert.Equal("222", VORNSettings.Of(world).UNITY_ADS_ANDROID);
     }
@@ -150,14 +150,14 @@ public sealed class AdSettingsDocumentTests : IDisposable
     {
         var h = Handler(out _, out var log);
         h.LoadAdsSettingsFromXMLDocument(Parse("""
-            <R><FailureStack>
+            <Vantoria_SERVER><FailureStack>
               <AdvertisementType Name="UnityAd" /><!-- tried second --><AdvertisementType Name="vungle" /><AdvertisementType Name="Admob" />
-            </FailureStack></R>
+            </FailureStack></Vantoria_SERVER>
             """));
         Assert.Equal(new[] { AdvertisementType.UnityAd, AdvertisementType.Vungle, AdvertisementType.Admob, AdvertisementType.NONE }, h.FailureStack);
         Assert.True(log.Contains("Reading Failure Stack From Online File"));
 
-        h.LoadAdsSettingsFromXMLDocument(Parse("<R><FailureStack /></R>"));
+        h.LoadAdsSettingsFromXMLDocument(Parse("<Vantoria_SERVER><FailureStack /></Vantoria_SERVER>"));
         Assert.Equal(new[] { AdvertisementType.Vungle, AdvertisementType.UnityAd, AdvertisementType.AppLovin, AdvertisementType.AdColony, AdvertisementType.Admob }, h.FailureStack);
     }
 
@@ -206,7 +206,7 @@ public sealed class AdSettingsDocumentTests : IDisposable
     [Fact]
     public void The_update_notice_is_switched_on_only_by_a_live_version()
     {
-        var h = Handler(out _, out var log, "<R><UpdateVersionDialogue><SkipCount>2</SkipCount><Text>Get it</Text></UpdateVersionDialogue></R>");
+        var h = Handler(out _, out var log, "<Vantoria_SERVER><UpdateVersionDialogue><SkipCount>2</SkipCount><Text>Get it</Text></UpdateVersionDialogue></Vantoria_SERVER>");
         Assert.False(h.FacadeSettings.ShouldShowUpdateDialogue);
         Assert.True(log.Contains("Update Dialue Values Are False | ? | 2 | Get it"));
         Assert.False(log.Contains("Setting Ad Initializer "));
@@ -234,11 +234,11 @@ public sealed class AdSettingsDocumentTests : IDisposable
         var h = Handler(out var world, out _, Single("GameStart", 0, ("UnityAd", 100)));
         var before = h.AdEvents;
 
-        var bad = "<R><ApplicationBrandName Value=\"Other\" />" +
+        var bad = "<Vantoria_SERVER><ApplicationBrandName Value=\"Other\" />" +
                   "<AdvertisementIcons><Icons><One><Icon Value=\"i\" /><PlayStoreURL Value=\"p\" /></One></Icons></AdvertisementIcons>" +
                   Event("GameComplete", 0, ("UnityAd", 50)) +
                   "<Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\"><Percentage>fifty</Percentage></AdvertisementType></Advertisement>" +
-                  "<AdvertisementIDs><AdvertisementID Name=\"UnityAd\"><AdvertisementIDName Name=\"UnityAds\"><Value>999</Value></AdvertisementIDName></AdvertisementID></AdvertisementIDs></R>";
+                  "<AdvertisementIDs><AdvertisementID Name=\"UnityAd\"><AdvertisementIDName Name=\"UnityAds\"><Value>999</Value></AdvertisementIDName></AdvertisementID></AdvertisementIDs></Vantoria_SERVER>";
         var ex = Assert.Throws<AdSettingsFormatException>(() => h.LoadAdsSettingsFromXMLDocument(Parse(bad)));
 
         Assert.Contains("fifty", ex.Message, StringComparison.Ordinal);
@@ -250,11 +250,11 @@ public sealed class AdSettingsDocumentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("<R><Advertisement><AdvertisementType Name=\"Admob\"><Percentage>1</Percentage></AdvertisementType></Advertisement></R>", "\"Name\"")]
-    [InlineData("<R><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement></R>", "Percentage")]
-    [InlineData("<R><PrivacyDialogue><PrivacyURL>https://x.example</PrivacyURL></PrivacyDialogue></R>", "Text")]
-    [InlineData("<R><AdShowDelay Value=\"soon\" /></R>", "AdShowDelay")]
-    [InlineData("<R><UpdateVersionDialogue><Text>t</Text><LiveVersion Value=\"1.2\" /></UpdateVersionDialogue></R>", "SkipCount")]
+    [InlineData("<Vantoria_SERVER><Advertisement><AdvertisementType Name=\"Admob\"><Percentage>1</Percentage></AdvertisementType></Advertisement></Vantoria_SERVER>", "\"Name\"")]
+    [InlineData("<Vantoria_SERVER><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement></Vantoria_SERVER>", "Percentage")]
+    [InlineData("<Vantoria_SERVER><PrivacyDialogue><PrivacyURL>https://x.example</PrivacyURL></PrivacyDialogue></Vantoria_SERVER>", "Text")]
+    [InlineData("<Vantoria_SERVER><AdShowDelay Value=\"soon\" /></Vantoria_SERVER>", "AdShowDelay")]
+    [InlineData("<Vantoria_SERVER><UpdateVersionDialogue><Text>t</Text><LiveVersion Value=\"1.2\" /></UpdateVersionDialogue></Vantoria_SERVER>", "SkipCount")]
     public void Malformed_content_ends_the_application_with_a_clear_error(string xml, string mentioned)
     {
         var h = Handler(out _, out _);
@@ -265,8 +265,8 @@ public sealed class AdSettingsDocumentTests : IDisposable
     [Theory]
     [InlineData("this is not xml")]
     [InlineData("<Vantoria_SERVER><Advertisement Name=\"GameFail\">")]
-    [InlineData("<!DOCTYPE R [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><R><ApplicationBrandName Value=\"&b;\" /></R>")]
-    [InlineData("<!DOCTYPE R [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><R><ApplicationBrandName Value=\"&x;\" /></R>")]
+    [InlineData("<!DOCTYPE R [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]><Vantoria_SERVER><ApplicationBrandName Value=\"&b;\" /></Vantoria_SERVER>")]
+    [InlineData("<!DOCTYPE R [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><Vantoria_SERVER><ApplicationBrandName Value=\"&x;\" /></Vantoria_SERVER>")]
     public void Text_that_is_not_acceptable_xml_is_refused_and_changes_nothing(string text)
     {
         var h = Handler(out _, out var log, Single("GameStart", 0, ("UnityAd", 100)));
@@ -284,8 +284,8 @@ public sealed class AdSettingsDocumentTests : IDisposable
     public void Xml_helpers_read_first_attributes_named_values_and_count_entries()
     {
         var h = Handler(out _, out var log);
-        var doc = Parse("<R><A Value=\"1\" /><A Value=\"2\" /><ID><!-- c --><AdvertisementIDName Name=\"k\"><Value>v</Value></AdvertisementIDName><AdvertisementIDName Name=\"k\"><Value>w</Value></AdvertisementIDName></ID>" +
-                        "<E><SkipCount>0</SkipCount><AdvertisementType Name=\"x\" /><AdvertisementType Name=\"y\" /></E></R>");
+        var doc = Parse("<Vantoria_SERVER><A Value=\"1\" /><A Value=\"2\" /><ID><!-- c --><AdvertisementIDName Name=\"k\"><Value>v</Value></AdvertisementIDName><AdvertisementIDName Name=\"k\"><Value>w</Value></AdvertisementIDName></ID>" +
+                        "<E><SkipCount>0</SkipCount><AdvertisementType Name=\"x\" /><AdvertisementType Name=\"y\" /></E></Vantoria_SERVER>");
         Assert.Equal("1", h.GetNamedTagFromNodeList(doc.GetElementsByTagName("A"), "Value"));
         Assert.Equal("", h.GetNamedTagFromNodeList(doc.GetElementsByTagName("B"), "Value"));
         var id = doc.GetElementsByTagName("ID")[0]!.ChildNodes;

@@ -82,14 +82,25 @@ public sealed class AdSettingsLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_copy_that_does_not_apply_reaches_the_caller_with_its_reason_logged()
+    public void A_stored_copy_that_does_not_apply_with_no_copy_to_serve_instead_ends_ad_start_up_for_this_run_only()
     {
-        _install.Store("<R><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement></R>");
+        const string Broken = "<Vantoria_SERVER><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement></Vantoria_SERVER>";
+        _install.Store(Broken);
         _install.Start(out var log);
 
-        Assert.Throws<AdSettingsFormatException>(AdvertisementHandler.GetInstance);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("The local ad settings document could not be applied", StringComparison.Ordinal));
-        Assert.Null(AdvertisementHandler.instance);
+        var h = AdvertisementHandler.GetInstance();
+
+        Assert.Contains("Percentage", h.LocalDocumentError, StringComparison.Ordinal);
+        Assert.False(h.LocalCopyServed);
+        Assert.Empty(h.AdEvents);
+        Assert.Equal(Broken, File.ReadAllText(_install.StoredCopyPath + ".rejected"));
+        Assert.Equal(AdvertisementHandler.GetFileXMLData(), _install.StoredCopy());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The stored ad settings could not be read", StringComparison.Ordinal));
+
+        _install.Start(out _);
+        var next = AdvertisementHandler.GetInstance();
+        Assert.Null(next.LocalDocumentError);
+        Assert.Equal(4, next.AdEvents.Length);
     }
 
     [Fact]

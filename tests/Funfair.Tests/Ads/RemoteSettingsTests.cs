@@ -134,15 +134,16 @@ public sealed class RemoteSettingsTests : IDisposable
     [Theory]
     [InlineData("<Vantoria_SERVER><Advertisement Name=\"GameFail\">", "")]
     [InlineData("{ \"not\": \"xml\" }", "")]
-    [InlineData("<R><ApplicationBrandName Value=\"Half\" /><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\"><Percentage>x</Percentage></AdvertisementType></Advertisement></R>", "Half")]
-    public void A_document_that_does_not_apply_keeps_the_stored_copy_and_stops_start_up(string served, string brandAfter)
+    [InlineData("<Vantoria_SERVER><ApplicationBrandName Value=\"Half\" /><Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\"><Percentage>x</Percentage></AdvertisementType></Advertisement></Vantoria_SERVER>", "Half")]
+    public void A_document_that_does_not_apply_keeps_the_stored_copy_and_start_up_goes_on_with_it(string served, string brandAfter)
     {
         var server = Server();
         server.Serve(PackageDocument, served);
         server.Serve("Default_VORN.xml", RemoteDoc);
         var h = StartGame(out var world, out var log);
 
-        Assert.Equal(0, FetchSettings(world, h));
+        Assert.True(h.LocalCopyServed);
+        Assert.Equal(1, FetchSettings(world, h));
 
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("The ad settings document could not be applied", StringComparison.Ordinal));
         Assert.Equal(StoredDoc, _install.StoredCopy());

@@ -1,6 +1,8 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Funfair.SettingsServer;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
 
 namespace Funfair.Tests.Ads;
 
@@ -8,6 +10,7 @@ namespace Funfair.Tests.Ads;
 internal sealed class SettingsServerHost : IDisposable
 {
     private readonly WebApplication _app;
+    private readonly ConcurrentDictionary<string, string> _redirects = new(StringComparer.Ordinal);
 
     public SettingsServerHost(TimeSpan delay = default)
     {
@@ -20,6 +23,17 @@ internal sealed class SettingsServerHost : IDisposable
             Delay = delay,
             LogRequests = false,
         });
+        _app.Use(async (context, next) =>
+        {
+            if (_redirects.TryGetValue(context.Request.Path.Value ?? "", out var location))
+            {
+                context.Response.StatusCode = StatusCodes.Status302Found;
+                context.Response.Headers.Location = location;
+                return;
+            }
+
+            await next(context).ConfigureAwait(false);
+        });
         _app.StartAsync().GetAwaiter().GetResult();
         BaseUrl = _app.Urls.Single() + "/";
     }
@@ -30,6 +44,9 @@ internal sealed class SettingsServerHost : IDisposable
     public string BaseUrl { get; }
 
     public void Serve(string name, string text) => File.WriteAllText(Path.Combine(Root, SettingsServerApp.Folder, name), text);
+
+    /// <summary>Answers a request for the document <paramref name="name"/> with a redirect to <paramref name="location"/>.</summary>
+    public void Redirect(string name, string location) => _redirects["/" + SettingsServerApp.Folder + "/" + name] = location;
 
     public void Serve(string name, byte[] bytes) => File.WriteAllBytes(Path.Combine(Root, SettingsServerApp.Folder, name), bytes);
 

@@ -69,7 +69,8 @@ public sealed class IconAdHandler : Component
             }
         }
 
-        yield return new WaitForSeconds(DelayPerAd);
+        // Each change downloads a picture: never faster than the shortest delay a document may set.
+        yield return new WaitForSeconds(Math.Max(DelayPerAd, AdSettingsLimits.MinIconDelay));
         currentindex++;
         if (currentindex >= icons.Length)
         {

@@ -33,9 +33,6 @@ public sealed class AdFacadeState : IWorldSystem
 
     public bool DailyRewardCheck;
 
-    /// <summary>Pass-ons in a row that counted no failure; ends chains of networks that never count.</summary>
-    public int UncountedPassOns;
-
     /// <summary>Where the facade's rating events go while no rating system exists.</summary>
     public Action<string>? RatingEventSink;
 

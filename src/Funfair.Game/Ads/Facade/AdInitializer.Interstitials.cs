@@ -104,13 +104,21 @@ public sealed partial class AdInitializer
 
     public static void ShowAdWithEventType(AdvertisementEventType t)
     {
-        Log.Info("Trying To Show Ad" + t);
-        var state = State;
-        state.CurrentFailureIndex = 0;
-        state.UncountedPassOns = 0;
-        LogFlurryEvent(t.ToString());
-        var typeToShow = AdvertisementHandler.GetInstance().GetAdTypeToShowAtAdEvent(t);
-        ShowAdWithAdEvent(typeToShow);
+        try
+        {
+            Log.Info("Trying To Show Ad" + t);
+            var state = State;
+            state.CurrentFailureIndex = 0;
+            LogFlurryEvent(t.ToString());
+            var typeToShow = AdvertisementHandler.GetInstance().GetAdTypeToShowAtAdEvent(t);
+            ShowAdWithAdEvent(typeToShow);
+        }
+#pragma warning disable CA1031 // the game moment goes on without an advert, whatever broke
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Error("The advert for " + t + " failed: " + e.Message);
+        }
     }
 
     /// <summary>The delay gate: at most one interstitial per <see cref="AD_SHOW_DELAY"/> seconds of real time.</summary>
@@ -136,40 +144,13 @@ public sealed partial class AdInitializer
         ShowAdWithAdEventUnconditionally(typeToShow);
     }
 
-    public static void ShowAdWithAdEventUnconditionally(AdvertisementType typeToShow)
-    {
-        Log.Info("Trying To Show Ad" + typeToShow);
-        switch (typeToShow)
-        {
-            case AdvertisementType.Admob:
-                ShowAdmobIntestetial();
-                break;
-            case AdvertisementType.Chartboost:
-                ShowChartboost();
-                break;
-            case AdvertisementType.UnityAd:
-                ShowUnityAds();
-                break;
-            case AdvertisementType.AppLovin:
-                ShowAppLovinInterstetial();
-                break;
-            case AdvertisementType.AdColony:
-                ShowAdColonyInterstetial();
-                break;
-            case AdvertisementType.Vungle:
-                ShowVungleAd();
-                break;
-            case AdvertisementType.FacebookAd:
-                ShowFacebookInter();
-                break;
-        }
-    }
+    public static void ShowAdWithAdEventUnconditionally(AdvertisementType typeToShow) => WalkFailureStack(typeToShow, announceFirst: true);
 
     public static void ShowAdOnAdFailure(AdvertisementType ae)
     {
         var next = FindNextAdEventToShowOnAdEventFailure(ae);
         Log.Info("Next Ad To Show After Failure of " + ae + " is " + next);
-        ShowAdWithAdEventUnconditionally(next);
+        WalkFailureStack(next, announceFirst: true);
     }
 
     /// <summary>The entry after the first occurrence of <paramref name="ae"/> in the failure stack, wrapping; Vungle when absent.</summary>
@@ -189,16 +170,24 @@ public sealed partial class AdInitializer
     {
         var state = State;
         state.CurrentFailureIndex++;
-        state.UncountedPassOns = 0;
         Log.Info("Ads Failed Till Now " + state.CurrentFailureIndex);
         return state.CurrentFailureIndex < state.TotalFailuresToTest;
     }
 
     public static void ShowIconAdWithEventType(AdvertisementEventType t)
     {
-        if (AdvertisementHandler.GetInstance().TestExistanceIconAdAtAdEvent(t))
+        try
         {
-            ShowIconAd();
+            if (AdvertisementHandler.GetInstance().TestExistanceIconAdAtAdEvent(t))
+            {
+                ShowIconAd();
+            }
+        }
+#pragma warning disable CA1031 // the game moment goes on without an icon advert, whatever broke
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            Log.Error("The icon advert for " + t + " failed: " + e.Message);
         }
     }
 
@@ -215,34 +204,49 @@ public sealed partial class AdInitializer
         Log.Info("Showing Icon Ads");
     }
 
-    /// <summary>A counted failure: pass on while under the limit, else end the request.</summary>
-    private static void PassOnCounted(AdvertisementType from)
-    {
-        if (IncrementAndTestFailure())
-        {
-            ShowAdOnAdFailure(from);
-        }
-        else
-        {
-            Log.Info("Reached Failure Limit, NO AD SHOWN");
-        }
-    }
-
     /// <summary>
-    /// A pass-on that counts no failure. A chain of such networks could go round for ever, so
-    /// more of them in a row than the failure stack is long ends the request.
+    /// Tries <paramref name="first"/> and hands the request down the failure stack while networks
+    /// have nothing to show. A loop, not a call per hand-over, so no stack can exhaust the thread.
+    /// Counted failures end it at the failure limit; networks that never count can only go round
+    /// without end once more of them follow each other than the stack has distinct networks, so
+    /// that ends it too, and with it the log of the walk.
     /// </summary>
-    private static void PassOnUncounted(AdvertisementType from)
+    private static void WalkFailureStack(AdvertisementType first, bool announceFirst)
     {
-        var state = State;
-        int length = AdvertisementHandler.GetInstance().FailureStack?.Length ?? 0;
-        if (++state.UncountedPassOns > length + 1)
+        var handler = AdvertisementHandler.GetInstance();
+        int uncountedLimit = handler.DistinctFailureStackNetworks + 2;
+        int uncounted = 0;
+        var current = first;
+        bool announce = announceFirst;
+        while (true)
         {
-            Log.Info("Reached Failure Limit, NO AD SHOWN");
-            return;
-        }
+            if (announce)
+            {
+                Log.Info("Trying To Show Ad" + current);
+            }
 
-        ShowAdOnAdFailure(from);
+            announce = true;
+            switch (TryNetwork(current))
+            {
+                case HandOver.Done:
+                    return;
+                case HandOver.Counted:
+                    uncounted = 0;
+                    break;
+                default:
+                    if (++uncounted > uncountedLimit)
+                    {
+                        Log.Info("Reached Failure Limit, NO AD SHOWN");
+                        return;
+                    }
+
+                    break;
+            }
+
+            var next = FindNextAdEventToShowOnAdEventFailure(current);
+            Log.Info("Next Ad To Show After Failure of " + current + " is " + next);
+            current = next;
+        }
     }
 
     private static void RatingEvent(string name)

@@ -225,6 +225,14 @@ public sealed partial class AdInitializer : Component
             SelectedBrand = VORNSettings.Instance.Brand;
             InitializeSettings();
             var handler = AdvertisementHandler.GetInstance();
+            if (handler.LocalDocumentError is { } error)
+            {
+                // No local copy serves this run; the built-in text is stored for the next start.
+                Log.Info("Error Initializing Ads");
+                Log.Error("The local ad settings document could not be applied: " + error);
+                return;
+            }
+
             Log.Info("Tryng Onlien File Read");
             StartCoroutine(handler.LoadAdvertisementSettingsOnline(AdFileDidLoaded));
             Log.Info("Ads Are Initialized " + initialized);
