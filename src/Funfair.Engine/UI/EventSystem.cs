@@ -96,14 +96,14 @@ public sealed class EventSystem
             _base.Reset();
             if (old is not null)
             {
-                Execute<IDeselectHandler>(old, h => h.OnDeselect(_base));
+                Execute<IDeselectHandler, BaseEventData>(old, _base, static (h, d) => h.OnDeselect(d));
             }
 
             _selected = selected;
             _base.Reset();
             if (selected is not null)
             {
-                Execute<ISelectHandler>(selected, h => h.OnSelect(_base));
+                Execute<ISelectHandler, BaseEventData>(selected, _base, static (h, d) => h.OnSelect(d));
             }
         }
         finally
@@ -131,6 +131,17 @@ public sealed class EventSystem
     public static bool Execute<T>(GameObject target, Action<T> call)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(call);
+        return Execute<T, Action<T>>(target, call, static (h, c) => c(h));
+    }
+
+    /// <summary>
+    /// As <see cref="Execute{T}(GameObject, Action{T})"/>, with the event's data handed to the
+    /// call: a static call then needs no closure, so events sent every frame allocate nothing.
+    /// </summary>
+    public static bool Execute<T, TData>(GameObject target, TData data, Action<T, TData> call)
+        where T : class
+    {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
         bool any = false;
@@ -142,7 +153,7 @@ public sealed class EventSystem
                 any = true;
                 try
                 {
-                    call(h);
+                    call(h, data);
                 }
 #pragma warning disable CA1031 // a failing handler must not stop the frame
                 catch (Exception ex)
@@ -232,7 +243,7 @@ public sealed class EventSystem
             var pressTarget = GetEventHandler<IPointerDownHandler>(hit);
             if (pressTarget is not null)
             {
-                Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+                Execute<IPointerDownHandler, PointerEventData>(pressTarget, data, static (h, d) => h.OnPointerDown(d));
             }
             else
             {
@@ -254,7 +265,7 @@ public sealed class EventSystem
             data.pointerDrag = GetEventHandler<IDragHandler>(hit);
             if (data.pointerDrag is not null)
             {
-                Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
+                Execute<IInitializePotentialDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
             }
         }
 
@@ -267,17 +278,17 @@ public sealed class EventSystem
         {
             if (data.pointerPress is { } press)
             {
-                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerUp(d));
                 var clickHandler = GetEventHandler<IPointerClickHandler>(hit);
                 if (press == clickHandler && data.eligibleForClick)
                 {
-                    Execute<IPointerClickHandler>(press, h => h.OnPointerClick(data));
+                    Execute<IPointerClickHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerClick(d));
                 }
             }
 
             if (data.pointerDrag is { } drag && data.dragging)
             {
-                Execute<IEndDragHandler>(drag, h => h.OnEndDrag(data));
+                Execute<IEndDragHandler, PointerEventData>(drag, data, static (h, d) => h.OnEndDrag(d));
             }
 
             data.eligibleForClick = false;
@@ -294,7 +305,7 @@ public sealed class EventSystem
             var scrollHandler = GetEventHandler<IScrollHandler>(hit);
             if (scrollHandler is not null)
             {
-                Execute<IScrollHandler>(scrollHandler, h => h.OnScroll(data));
+                Execute<IScrollHandler, PointerEventData>(scrollHandler, data, static (h, d) => h.OnScroll(d));
             }
         }
     }
@@ -309,12 +320,12 @@ public sealed class EventSystem
                 return;
             }
 
-            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
+            Execute<IBeginDragHandler, PointerEventData>(drag, data, static (h, d) => h.OnBeginDrag(d));
             data.dragging = true;
             if (data.pointerPress is { } press && press != drag)
             {
                 // A drag that starts on a button inside a scroll view takes the press away from it.
-                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerUp(d));
                 data.eligibleForClick = false;
                 data.pointerPress = null;
                 data.rawPointerPress = null;
@@ -323,7 +334,7 @@ public sealed class EventSystem
 
         if (data.dragging && data.pointerDrag is { } d)
         {
-            Execute<IDragHandler>(d, h => h.OnDrag(data));
+            Execute<IDragHandler, PointerEventData>(d, data, static (h, d) => h.OnDrag(d));
         }
     }
 
@@ -340,7 +351,7 @@ public sealed class EventSystem
         {
             if (!_newChain.Contains(o) && !o.IsDestroyed)
             {
-                Execute<IPointerExitHandler>(o, h => h.OnPointerExit(data));
+                Execute<IPointerExitHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerExit(d));
             }
         }
 
@@ -349,7 +360,7 @@ public sealed class EventSystem
         {
             if (!_oldChain.Contains(o))
             {
-                Execute<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+                Execute<IPointerEnterHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerEnter(d));
             }
         }
     }
@@ -383,7 +394,7 @@ public sealed class EventSystem
         if (selected is not null)
         {
             _base.Reset();
-            Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(_base));
+            Execute<IUpdateSelectedHandler, BaseEventData>(selected, _base, static (h, d) => h.OnUpdateSelected(d));
         }
 
         if (!sendNavigationEvents)
@@ -417,7 +428,7 @@ public sealed class EventSystem
         if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space))
         {
             _base.Reset();
-            Execute<ISubmitHandler>(selected, h => h.OnSubmit(_base));
+            Execute<ISubmitHandler, BaseEventData>(selected, _base, static (h, d) => h.OnSubmit(d));
             return;
         }
 
@@ -430,7 +441,7 @@ public sealed class EventSystem
         {
             _axis.Reset();
             _axis.moveDir = dir;
-            Execute<IMoveHandler>(selected, h => h.OnMove(_axis));
+            Execute<IMoveHandler, AxisEventData>(selected, _axis, static (h, d) => h.OnMove(d));
         }
     }
 }
