@@ -39,8 +39,15 @@ var work = new List<double>(frames);
 var clock = Stopwatch.StartNew();
 const double Period = 1000.0 / 60.0;
 double deadline = 0;
+TimeSpan cpuFrom = TimeSpan.Zero;
+int counted = 0;
 for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
 {
+    if (f == skip)
+    {
+        cpuFrom = ProcessorTime();
+    }
+
     double start = clock.Elapsed.TotalMilliseconds;
     Raylib.BeginDrawing();
     Rlgl.ClearColor(120, 170, 220, 255);
@@ -52,6 +59,7 @@ for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     if (f >= skip)
     {
         work.Add(clock.Elapsed.TotalMilliseconds - start);
+        counted++;
     }
 
     deadline = deadline + Period < start || deadline + Period > start + (2 * Period) ? start + Period : deadline + Period;
@@ -68,6 +76,7 @@ for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
     }
 }
 
+double cpu = counted == 0 ? 0 : (ProcessorTime() - cpuFrom).TotalMilliseconds / counted;
 Raylib.CloseWindow();
 work.Sort();
 if (work.Count == 0)
@@ -79,7 +88,7 @@ double median = work.Count % 2 == 1 ? work[work.Count / 2] : (work[(work.Count /
 double p99 = work[Math.Clamp((int)Math.Ceiling(0.99 * work.Count), 1, work.Count) - 1];
 string json = string.Create(
     CultureInfo.InvariantCulture,
-    $"{{\n  \"frames\": {work.Count},\n  \"work_ms\": {{\n    \"median\": {median:0.000},\n    \"p99\": {p99:0.000},\n    \"max\": {work[^1]:0.000}\n  }}\n}}\n");
+    $"{{\n  \"frames\": {work.Count},\n  \"work_ms\": {{\n    \"median\": {median:0.000},\n    \"p99\": {p99:0.000},\n    \"max\": {work[^1]:0.000}\n  }},\n  \"cpu_ms_per_frame\": {cpu:0.000}\n}}\n");
 if (statsFile is null)
 {
     Console.Write(json);
@@ -90,3 +99,9 @@ else
 }
 
 return 0;
+
+static TimeSpan ProcessorTime()
+{
+    using var self = Process.GetCurrentProcess();
+    return self.TotalProcessorTime;
+}

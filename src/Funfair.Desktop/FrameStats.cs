@@ -22,6 +22,12 @@ public sealed class FrameStats
 
     public int Frames => _work.Count;
 
+    /// <summary>
+    /// Processor time of the whole process (every thread, the rasteriser's included) per counted
+    /// frame; unlike frame times it does not grow when other programs take the cores.
+    /// </summary>
+    public double? CpuMsPerFrame { get; set; }
+
     /// <summary>Milliseconds from process start to the end of the first frame; null before it.</summary>
     public double? FirstFrameMs { get; set; }
 
@@ -85,6 +91,11 @@ public sealed class FrameStats
             if (FirstFrameMs is { } first)
             {
                 w.WriteNumber("first_frame_ms", Math.Round(first, 1));
+            }
+
+            if (CpuMsPerFrame is { } cpu)
+            {
+                w.WriteNumber("cpu_ms_per_frame", Math.Round(cpu, 3));
             }
 
             if (_allocated.Count > 0)

@@ -85,10 +85,16 @@ internal static class GameWindow
         double previousStart = 0;
         double deadline = 0;
         long frames = 0;
+        TimeSpan? cpuFrom = null;
         Scene? shown = null;
         input.Sample();
         while (!stopRequested() && !app.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
         {
+            if (frames == options.StatsSkip && options.StatsFile is not null)
+            {
+                cpuFrom = ProcessorTime();
+            }
+
             double start = clock.Elapsed.TotalMilliseconds;
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             double wall = frames == 0 ? 1000.0 / 60.0 : start - previousStart;
@@ -148,7 +154,18 @@ internal static class GameWindow
             stats.AddWall(clock.Elapsed.TotalMilliseconds - previousStart);
         }
 
+        if (cpuFrom is { } from && frames > options.StatsSkip)
+        {
+            stats.CpuMsPerFrame = (ProcessorTime() - from).TotalMilliseconds / (frames - options.StatsSkip);
+        }
+
         world.Log.Info($"Window closed after {frames} frames");
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private readonly record struct FrameDrawers(SceneRenderer Scene, UiRenderer Ui, FrameStatsOverlay Overlay, FragmentCounter? Fragments);
