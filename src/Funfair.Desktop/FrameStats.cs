@@ -4,23 +4,27 @@ namespace Funfair.Desktop;
 
 /// <summary>
 /// Frame times of a run: the work of each frame (simulation, drawing and presenting) and the
-/// wall time from one frame's start to the next, and fragment shader runs per pixel where the
-/// driver counts them. Summarised as median, 99th percentile and maximum. The first
+/// wall time from one frame's start to the next, fragment shader runs per pixel where the driver
+/// counts them, and the bytes each frame allocated. Summarised as median, 99th percentile and
+/// maximum, in memory that does not grow with the length of the run. The first
 /// <see cref="Skip"/> frames (start-up, the first scene build) are left out.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _work = new(4096);
-    private readonly List<double> _wall = new(4096);
-    private readonly List<double> _fragments = new(4096);
-    private readonly List<double> _allocated = new(4096);
-    private int _workSeen;
-    private int _wallSeen;
+    private readonly FrameTimeSeries _work = new();
+    private readonly FrameTimeSeries _wall = new();
+    private readonly FrameTimeSeries _fragments = new();
+    private long _workSeen;
+    private long _wallSeen;
+    private long _allocatedFrames;
+    private long _allocatingFrames;
+    private long _allocatedTotal;
+    private long _allocatedMax;
 
     /// <summary>Frames at the start that are not counted.</summary>
     public int Skip { get; init; }
 
-    public int Frames => _work.Count;
+    public long Frames => _work.Count;
 
     /// <summary>
     /// Processor time of the whole process (every thread, the rasteriser's included) per counted
@@ -54,12 +58,18 @@ public sealed class FrameStats
     {
         if (_workSeen > Skip)
         {
-            _allocated.Add(bytes);
+            _allocatedFrames++;
+            _allocatedTotal += bytes;
+            _allocatedMax = Math.Max(_allocatedMax, bytes);
+            if (bytes > 0)
+            {
+                _allocatingFrames++;
+            }
         }
     }
 
     /// <summary>Mean bytes allocated per counted frame; 0 when nothing was counted.</summary>
-    public double AllocatedPerFrame() => _allocated.Count == 0 ? 0 : _allocated.Sum() / _allocated.Count;
+    public double AllocatedPerFrame() => _allocatedFrames == 0 ? 0 : (double)_allocatedTotal / _allocatedFrames;
 
     /// <summary>Fragment shader runs of a frame divided by the pixels of the window; call before the frame's <see cref="AddWork"/>.</summary>
     public void AddFragmentsPerPixel(double perPixel)
@@ -70,12 +80,12 @@ public sealed class FrameStats
         }
     }
 
-    public Summary Work() => Summarise(_work);
+    public Summary Work() => _work.Summarise();
 
-    public Summary Wall() => Summarise(_wall);
+    public Summary Wall() => _wall.Summarise();
 
     /// <summary>Null when the driver counted nothing.</summary>
-    public Summary? FragmentsPerPixel() => _fragments.Count == 0 ? null : Summarise(_fragments);
+    public Summary? FragmentsPerPixel() => _fragments.Count == 0 ? null : _fragments.Summarise();
 
     public string ToJson()
     {
@@ -98,12 +108,12 @@ public sealed class FrameStats
                 w.WriteNumber("cpu_ms_per_frame", Math.Round(cpu, 3));
             }
 
-            if (_allocated.Count > 0)
+            if (_allocatedFrames > 0)
             {
                 w.WriteStartObject("allocated_bytes");
                 w.WriteNumber("per_frame", Math.Round(AllocatedPerFrame(), 1));
-                w.WriteNumber("frames_allocating", _allocated.Count(b => b > 0));
-                w.WriteNumber("max", _allocated.Max());
+                w.WriteNumber("frames_allocating", _allocatingFrames);
+                w.WriteNumber("max", _allocatedMax);
                 w.WriteEndObject();
             }
 

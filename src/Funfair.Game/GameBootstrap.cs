@@ -20,6 +20,11 @@ public static class GameBootstrap
         var world = new World(options);
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
+        if (launch.SettingsServer is { } server)
+        {
+            Ads.SettingsServerAddress.Set(world, server.AbsoluteUri);
+        }
+
         RegisterScenes(world);
         if (launch.Quality is { } quality)
         {
@@ -29,6 +34,11 @@ public static class GameBootstrap
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);
+        }
+
+        if (launch.UiMapFile is { } map)
+        {
+            world.AddSystem(new Util.Diagnostics.UiMapWriter(world, map));
         }
 
         return world;

@@ -29,12 +29,12 @@ public class CommandLineTests
         var spaced = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/ff", "--frames", "600", "--headless", "--scene", "Gameplay", "--stats", "s.json",
-            "--settings-server", "http://127.0.0.1:8080/", "--autoplay", "--size", "800x600", "--quality", "0", "--stats-skip", "120",
+            "--settings-server", "http://127.0.0.1:8080/", "--autoplay", "--size", "800x600", "--quality", "0", "--stats-skip", "120", "--ui-map", "ui.tsv",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ff", "--frames=600", "--headless", "--scene=Gameplay", "--stats=s.json",
-            "--settings-server=http://127.0.0.1:8080/", "--autoplay", "--size=800x600", "--quality=0", "--stats-skip=120",
+            "--settings-server=http://127.0.0.1:8080/", "--autoplay", "--size=800x600", "--quality=0", "--stats-skip=120", "--ui-map=ui.tsv",
         }).Options!;
         Assert.Equal(spaced, joined);
         Assert.Equal("/tmp/ff", spaced.DataDir);
@@ -47,6 +47,7 @@ public class CommandLineTests
         Assert.Equal((800, 600), (spaced.Width, spaced.Height));
         Assert.Equal(0, spaced.Quality);
         Assert.Equal(120, spaced.StatsSkip);
+        Assert.Equal("ui.tsv", spaced.UiMapFile);
     }
 
     [Theory]
