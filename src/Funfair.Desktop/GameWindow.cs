@@ -88,7 +88,7 @@ internal static class GameWindow
         TimeSpan? cpuFrom = null;
         Scene? shown = null;
         input.Sample();
-        while (!stopRequested() && !app.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
+        while (!stopRequested() && !app.QuitRequested && !input.CloseRequested && (options.Frames is not { } limit || frames < limit))
         {
             if (frames == options.StatsSkip && options.StatsFile is not null)
             {
@@ -157,6 +157,11 @@ internal static class GameWindow
         if (cpuFrom is { } from && frames > options.StatsSkip)
         {
             stats.CpuMsPerFrame = (ProcessorTime() - from).TotalMilliseconds / (frames - options.StatsSkip);
+        }
+
+        if (input.CloseRequested)
+        {
+            world.Log.Info("The window was asked to close");
         }
 
         world.Log.Info($"Window closed after {frames} frames");

@@ -37,6 +37,9 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>In the world's destroy queue for the end of the frame.</summary>
+    internal bool DestroyQueued { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }
@@ -194,6 +197,11 @@ public abstract class Component
     internal void CallFixedUpdate() => FixedUpdate();
 
     internal void CallUpdate() => Update();
+
+    /// <summary>Whether Update still runs while the world is suspended (what serves the thing holding the screen).</summary>
+    protected virtual bool RunsWhileSuspended => false;
+
+    internal bool CallRunsWhileSuspended => RunsWhileSuspended;
 
     internal void CallLateUpdate() => LateUpdate();
 

@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _componentSweeps = new();
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
     private readonly Stack<BuildScope> _builds = new();
@@ -76,6 +77,14 @@ public sealed partial class World : IDisposable
     public SceneDirector Scenes { get; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>
+    /// Set while something outside the game holds the screen (a full-screen advert): frames then
+    /// read input and run the systems' BeginFrame and the components that run while suspended,
+    /// and nothing else. Game time, updates, delayed calls, routines, physics and scene changes
+    /// wait, so the game goes on exactly where it stood when this is cleared.
+    /// </summary>
+    public bool Suspended { get; set; }
 
     /// <summary>Frame-wide services in hook order; hosts look here for draw sources.</summary>
     public IReadOnlyList<IWorldSystem> Systems => _systems;
@@ -147,10 +156,21 @@ public sealed partial class World : IDisposable
     public void RunFrame(float realSeconds)
     {
         MakeCurrent();
-        TimeState.Advance(realSeconds);
+        TimeState.Advance(realSeconds, Suspended);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
         _http?.Pump();
         RunHook(Hook.BeginFrame);
+        if (Suspended)
+        {
+            _updaters.Run(this, static c =>
+            {
+                if (c.CallRunsWhileSuspended)
+                {
+                    c.CallUpdate();
+                }
+            });
+            return;
+        }
 
         RunPendingStarts();
         RunFixedSteps();
@@ -174,7 +194,11 @@ public sealed partial class World : IDisposable
     public void EndFrame()
     {
         MakeCurrent();
-        Routines.StepEndOfFrame();
+        if (!Suspended)
+        {
+            Routines.StepEndOfFrame();
+        }
+
         InputState.EndFrame();
         Prefs.FrameEnded();
     }
@@ -231,13 +255,26 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>Destroys <paramref name="c"/> at the end of the frame; asking twice is one destroy.</summary>
     public void DestroyComponent(Component c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        if (!c.IsDestroyed && !_componentDestroyQueue.Contains(c))
+        if (!c.IsDestroyed && !c.DestroyQueued)
         {
+            c.DestroyQueued = true;
             _componentDestroyQueue.Add(c);
         }
+    }
+
+    /// <summary>
+    /// Destroys <paramref name="c"/> now: OnDisable and OnDestroy run before this returns and no
+    /// lookup of its object finds it any more. The object's list drops it at the end of the frame,
+    /// so code walking that list meanwhile is not upset.
+    /// </summary>
+    public void DestroyComponentImmediate(Component c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        DestroyComponentNow(c);
     }
 
     public GameObject? Find(string name)
@@ -406,7 +443,7 @@ public sealed partial class World : IDisposable
             if (c.Live && !c.Started && !c.IsDestroyed)
             {
                 c.Started = true;
-                Guard(c, "Start", c.CallStart);
+                GuardLife(c, LifeCall.Start);
             }
             else if (!c.Started && !c.IsDestroyed)
             {
@@ -473,6 +510,8 @@ public sealed partial class World : IDisposable
                 DestroyNow(o);
             }
         }
+
+        SweepComponents();
 
         _fixedUpdaters.Compact(static (c, slot) => c.FixedUpdateSlot = slot);
         _updaters.Compact(static (c, slot) => c.UpdateSlot = slot);

@@ -98,6 +98,59 @@ public class CameraControlTests
     }
 
     [Theory]
+    [InlineData(5f, 12f)]
+    [InlineData(10f, 24f)]
+    public void One_frame_of_drag_turns_by_the_speed_the_pointer_and_the_distance(float distance, float yawStep)
+    {
+        var (world, orbit, target) = Orbit();
+        orbit.distance = distance;
+        float yaw = orbit.rotationYAxis;
+        float pitch = orbit.rotationXAxis;
+        var input = world.InputState;
+        input.mousePosition = new Vector2(900f, 300f);
+        input.PressKey(KeyCode.Mouse0);
+        world.Step(Dt); // the press only starts the drag
+        Assert.Equal(yaw, orbit.rotationYAxis);
+
+        input.SetAxis("Mouse X", 1f);
+        input.SetAxis("Mouse Y", 0.5f);
+        world.Step(Dt);
+
+        // Across: 120 x 1 x distance x 0.02; up and down: 120 x 0.5 x 0.02, whatever the distance.
+        Assert.Equal(yaw + yawStep, orbit.rotationYAxis, 3);
+        Assert.Equal(pitch - 1.2f, orbit.rotationXAxis, 3);
+        var expected = target.transform.position + Vector3.Transform(new Vector3(0f, 0f, -distance), Rotation.Euler(orbit.rotationXAxis, orbit.rotationYAxis, 0f));
+        Assert.Equal(expected, orbit.transform.position, new Vec3Comparer(1e-3f));
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(4f)]
+    public void The_wheel_zooms_by_a_share_of_the_distance_and_the_camera_follows_smoothly(float distance)
+    {
+        var world = TestWorld.Create();
+        var target = world.CreateObject("Player");
+        var cam = world.CreateObject("Camera");
+        var orbit = cam.AddComponent<CameraOrbit>(o =>
+        {
+            o.target = target.transform;
+            o.distance = distance;
+        });
+        world.Step(Dt);
+
+        world.InputState.SetAxis("Mouse ScrollWheel", 1f);
+        world.Step(Dt);
+        // Wanted: d - 1 x (1/60) x 40 x d = d / 3; the camera goes 5/60 of the way there.
+        Assert.Equal(distance * 17f / 18f, orbit.CurrentDistance, 3);
+
+        world.InputState.SetAxis("Mouse ScrollWheel", 0f);
+        world.StepSeconds(4f, Dt);
+        Assert.Equal(distance / 3f, orbit.CurrentDistance, 2);
+        var eye = target.transform.position + new Vector3(0f, 1.7f, 0f);
+        Assert.Equal(distance / 3f, Vector3.Distance(eye, cam.transform.position), 2);
+    }
+
+    [Theory]
     [InlineData(0.5f)]
     [InlineData(-0.5f)]
     public void The_vertical_angle_stays_within_its_limits(float mouseY)
@@ -256,5 +309,65 @@ public class CameraControlTests
         Assert.Equal(new Vector3(-3f, 3f, 3f), cam.transform.position, new Vec3Comparer(0.05f));
         var toTarget = Vector3.Normalize(target.transform.position + new Vector3(0f, follow.lookAtHeight, 0f) - cam.transform.position);
         Assert.True(Vector3.Dot(cam.transform.forward, toTarget) > 0.999f);
+    }
+
+    [Fact]
+    public void A_wall_closer_than_the_nearest_limit_holds_the_camera_at_the_limit_never_through_the_target()
+    {
+        var (world, orbit, target) = Orbit();
+        orbit.distanceMin = 1.5f;
+        var wall = world.CreateObject("Wall");
+        wall.transform.position = new Vector3(0f, 1f, -0.6f);
+        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(4f, 4f, 0.2f));
+        world.StepFrames(30, Dt);
+        Assert.Equal(1.5f, orbit.distance);
+        Assert.True(orbit.transform.position.Z < target.transform.position.Z, "the camera went round to the other side");
+    }
+
+    [Fact]
+    public void With_a_frame_the_orbit_starts_each_time_from_its_view_and_turns_with_the_frame()
+    {
+        var (world, orbit, target) = Orbit();
+        var turntable = world.CreateObject("Turntable");
+        orbit.enabled = false;
+        orbit.frame = turntable.transform;
+        orbit.startView = new Vector3(90f, 20f, 4f);
+        orbit.rotationYAxis = 33f;
+        orbit.enabled = true;
+        world.Step(Dt);
+        Assert.Equal(4f, orbit.distance);
+        // Yaw 90 from the frame's heading: the camera stands on the frame's -X side, looking +X.
+        var back = orbit.transform.position - target.transform.position;
+        Assert.True(back.X < -3f && back.Y > 1f, $"{back}");
+
+        turntable.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        world.Step(Dt);
+        back = orbit.transform.position - target.transform.position;
+        Assert.True(back.Z > 3f, $"turned with the frame: {back}");
+
+        orbit.rotationYAxis = 10f;
+        orbit.enabled = false;
+        orbit.enabled = true;
+        Assert.Equal(90f, orbit.rotationYAxis);
+    }
+
+    [Theory]
+    [InlineData(900f, 2f, 4.2f)]
+    [InlineData(900f, -2f, 7.4f)]
+    [InlineData(100f, 2f, 5.8f)]
+    public void The_mouse_wheel_moves_the_ride_orbit_in_and_out_but_not_over_the_interface(float x, float notches, float expected)
+    {
+        var (world, orbit, _) = Orbit();
+        orbit.distance = 5.8f;
+        orbit.gameObject.AddComponent<PinchZoom>();
+        world.InputState.pointerInWindow = true;
+        world.InputState.mousePosition = new Vector2(x, 300f);
+        for (int i = 0; i < 2; i++)
+        {
+            world.InputState.mouseScrollDelta = new Vector2(0f, notches / 2f);
+            world.Step(Dt);
+        }
+
+        Assert.Equal(expected, orbit.distance, 3);
     }
 }
