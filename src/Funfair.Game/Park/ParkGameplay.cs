@@ -12,6 +12,7 @@ using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
 using Funfair.Game.Scenes.Menus;
 using Funfair.Game.Flow;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.Park;
 

@@ -12,6 +12,7 @@ using Funfair.Game.Content.Scenery;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Cameras;
 using L = Funfair.Game.Content.Park.ParkLayout;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Audio;
 using Funfair.Game.Content.Rides;
 using Funfair.Game.Scenes;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.Content.Park;
 

@@ -1,6 +1,7 @@
 using Funfair.Engine.Audio;
 using Funfair.Engine.Mathematics;
 using Funfair.Game.Scenes;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.Content.Rides;
 
