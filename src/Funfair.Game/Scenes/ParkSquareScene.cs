@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes.ParkSquare;
 
 namespace Funfair.Game.Scenes;
@@ -52,7 +53,7 @@ public static class ParkSquareScene
         var camera = world.CreateObject("Main Camera");
         camera.tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>(c => { c.fieldOfView = 55f; c.farClipPlane = 400f; });
-        camera.AddComponent<CameraOrbit>(o =>
+        camera.AddComponent<CirclingCamera>(o =>
         {
             o.target = new Vector3(0f, 0f, 3f);
             o.radius = 28f;
