@@ -4,6 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes.ParkSquare;
+using Funfair.Game.Content.Scenery;
 
 namespace Funfair.Game.Scenes;
 

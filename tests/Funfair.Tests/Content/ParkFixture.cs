@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Scenes;
+using Funfair.Game.Park;
 
 namespace Funfair.Tests.Content;
 

@@ -4,6 +4,7 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Scenes;
+using Funfair.Game.Park;
 
 namespace Funfair.Tests.Content;
 

@@ -3,6 +3,7 @@ using Funfair.Engine.Audio;
 using Funfair.Game.Content.Rides;
 using Funfair.Game.Scenes;
 using Funfair.Game.Content.Sounds;
+using Funfair.Game.Park;
 
 namespace Funfair.Game.Content.Park;
 

@@ -2,6 +2,7 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Mathematics;
 using Funfair.Game.Scenes;
 using Funfair.Game.Content.Sounds;
+using Funfair.Game.Park;
 
 namespace Funfair.Game.Content.Rides;
 
