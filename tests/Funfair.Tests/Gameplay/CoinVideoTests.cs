@@ -32,15 +32,7 @@ public class CoinVideoTests
         return world;
     }
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds && !done(); t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => world.StepUntil(done, seconds, Dt);
 
     private static void Tap(World world, Selectable widget) => PlayerHands.Tap(world, widget);
 

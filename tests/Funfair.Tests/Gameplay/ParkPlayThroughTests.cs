@@ -24,20 +24,7 @@ public class ParkPlayThroughTests
         return world;
     }
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Dt)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => world.StepUntil(done, seconds, Dt);
 
     private static bool LevelCompleteShown() => GameplayScreensHandler.Instance?.GCScreen is { activeSelf: true };
 
