@@ -92,16 +92,8 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
 
         base.OnPointerDown(eventData);
-        _offset = Vector2.Zero;
-        if (handleRect is null)
+        if (TrackInput.TryGrab(handleRect, eventData.position, out _offset) || handleRect is null)
         {
-            return;
-        }
-
-        if (handleRect.ContainsScreenPoint(eventData.position))
-        {
-            handleRect.ScreenPointToLocal(eventData.position, out _offset);
-            _offset -= handleRect.LayoutRect.center;
             return;
         }
 

@@ -104,14 +104,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
 
         base.OnPointerDown(eventData);
-        _offset = Vector2.Zero;
-        if (handleRect is not null && handleRect.ContainsScreenPoint(eventData.position)
-            && handleRect.ScreenPointToLocal(eventData.position, out var local))
-        {
-            // Keep the point of the handle that was grabbed under the pointer.
-            _offset = local - handleRect.LayoutRect.center;
-        }
-        else
+        // A grabbed handle keeps the point it was grabbed by under the pointer; a press on the track jumps there.
+        if (!TrackInput.TryGrab(handleRect, eventData.position, out _offset))
         {
             UpdateDrag(eventData.position);
         }

@@ -26,6 +26,19 @@ internal static class TrackInput
         };
     }
 
+    /// <summary>Whether a press at <paramref name="screen"/> grabs the handle, and where from its centre.</summary>
+    public static bool TryGrab(RectTransform? handle, Vector2 screen, out Vector2 grab)
+    {
+        grab = Vector2.Zero;
+        if (handle is null || !handle.ContainsScreenPoint(screen) || !handle.ScreenPointToLocal(screen, out var local))
+        {
+            return false;
+        }
+
+        grab = local - handle.LayoutRect.center;
+        return true;
+    }
+
     /// <summary>
     /// Where along the track (0 to 1) the pointer puts the handle: the grabbed point of the
     /// handle (<paramref name="grab"/> from its centre) follows the pointer, and a handle taking
