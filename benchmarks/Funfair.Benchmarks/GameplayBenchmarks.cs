@@ -2,9 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
-using Funfair.Game.Flow;
 
 namespace Funfair.Benchmarks;
 

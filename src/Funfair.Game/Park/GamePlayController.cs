@@ -2,9 +2,9 @@ using System.Globalization;
 using Funfair.Engine.Animation;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Platform.ThirdPerson;
-using Funfair.Game.Flow;
 
 namespace Funfair.Game.Park;
 

@@ -4,6 +4,8 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Game.Ads;
+using Funfair.Game.Content.Sounds;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
@@ -11,8 +13,6 @@ using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
 using Funfair.Game.Scenes.Menus;
-using Funfair.Game.Flow;
-using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.Park;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Scenery;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes.ParkSquare;
-using Funfair.Game.Content.Scenery;
 
 namespace Funfair.Game.Scenes;
 

@@ -77,8 +77,15 @@ public sealed class IdentifierRegistryTests
         var shippedYoutube = own.Youtube_URL;
         VORNSettings.SetApplicationBrand(new ApplicationBrand
         {
-            BrandName = "B", FB_URL = "f", Twitter_URL = "t", GPlus_URL = "g", Instagram_URL = "i",
-            MoreAppsURL_iOS = "mi", MoreAppURL_Android = "ma", AppLovinAppID = "al", Youtube_URL = "y",
+            BrandName = "B",
+            FB_URL = "f",
+            Twitter_URL = "t",
+            GPlus_URL = "g",
+            Instagram_URL = "i",
+            MoreAppsURL_iOS = "mi",
+            MoreAppURL_Android = "ma",
+            AppLovinAppID = "al",
+            Youtube_URL = "y",
         });
         Assert.Same(own, VORNSettings.Instance.Brand);
         Assert.Equal(("B", "f", "t", "g", "i", "mi", "ma", "al"),

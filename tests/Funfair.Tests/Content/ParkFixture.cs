@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
-using Funfair.Game.Scenes;
 using Funfair.Game.Park;
+using Funfair.Game.Scenes;
 
 namespace Funfair.Tests.Content;
 

@@ -3,8 +3,8 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
-using Funfair.Game.Scenes;
 using Funfair.Game.Park;
+using Funfair.Game.Scenes;
 
 namespace Funfair.Tests.Content;
 

@@ -1,5 +1,5 @@
-using Funfair.Engine.Core;
 using System.Numerics;
+using Funfair.Engine.Core;
 using Funfair.Engine.Physics;
 using Funfair.Game.Ads;
 

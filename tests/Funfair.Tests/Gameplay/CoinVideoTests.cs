@@ -5,12 +5,12 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Game.Util.Autoplay;
 using Funfair.Tests.AdFacade;
-using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 

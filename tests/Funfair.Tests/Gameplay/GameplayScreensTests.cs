@@ -1,8 +1,8 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
-using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 

@@ -2,10 +2,10 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
-using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 

@@ -4,11 +4,11 @@ using Funfair.Engine.Input;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
-using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
-using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 

@@ -1,8 +1,8 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
-using Funfair.Game.Park;
 using Funfair.Game.Flow;
+using Funfair.Game.Park;
 
 namespace Funfair.Tests.Gameplay;
 

@@ -1,9 +1,9 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
-using Funfair.Game.Flow;
 
 namespace Funfair.Tests.Gameplay;
 
