@@ -1,5 +1,5 @@
 using Funfair.Engine.Core;
-using Funfair.Game.Engagement;
+using Funfair.Game.Engagement.Store;
 
 namespace Funfair.Game.Ads;
 

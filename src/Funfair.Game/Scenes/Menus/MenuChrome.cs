@@ -4,7 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
-using Funfair.Game.Engagement;
+using Funfair.Game.Engagement.Store;
 using Funfair.Game.UI.Motion;
 
 namespace Funfair.Game.Scenes.Menus;

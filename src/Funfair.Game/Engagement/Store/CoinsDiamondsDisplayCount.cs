@@ -3,7 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Park;
 
-namespace Funfair.Game.Engagement;
+namespace Funfair.Game.Engagement.Store;
 
 /// <summary>Wallet counters: each label follows the stored coins or diamonds, in decimal.</summary>
 public sealed class CoinsDiamondsDisplayCount : Component
