@@ -97,7 +97,22 @@ internal sealed class MenuWorld
     public void Click(string name, bool mustBePressable)
     {
         Assert.True(!mustBePressable || IsPressable(name), $"{name} cannot be pressed in {Scene}");
-        var at = CenterOf(Button(name));
+        ClickAt(Button(name));
+    }
+
+    /// <summary>The player can press this very button: shown, interactable and not covered.</summary>
+    public bool IsPressable(Button b) => b.IsActive() && b.IsInteractable() && HitAt(b)?.transform.IsChildOf(b.transform) == true;
+
+    /// <summary>A left click at this button's centre, after checking it can be pressed.</summary>
+    public void Click(Button button)
+    {
+        Assert.True(IsPressable(button), $"{button.name} cannot be pressed in {Scene}");
+        ClickAt(button);
+    }
+
+    private void ClickAt(Button button)
+    {
+        var at = CenterOf(button);
         var input = World.InputState;
         input.mousePosition = at;
         World.Step(1f / 60f);

@@ -48,6 +48,7 @@ public sealed class ProductsPurchaseHandler : Component
     private void AddCell(ProductDisplay d, ProductInfo info)
     {
         var cell = World.Instantiate(ProductUICell!);
+        cell.name = ProductUICell!.Name + info.ProductId.ToString(CultureInfo.InvariantCulture);
         cell.transform.SetParent(ProducUIParent!.transform, worldPositionStays: true);
         var ui = cell.GetComponent<ProductUI>();
         if (ui is null)
