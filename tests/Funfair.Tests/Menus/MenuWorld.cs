@@ -20,11 +20,12 @@ internal sealed class MenuWorld
         log.AddSink(Log);
         Prefs = store ?? new MemoryPreferenceStore(log);
         seed?.Invoke(Prefs);
+        TestWorld.NoRewardDue(Prefs, Start);
         World = new World(new WorldOptions
         {
             Log = log,
             Prefs = Prefs,
-            Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
+            Clock = Clock,
             Random = new SystemRandomSource(7),
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
             UrlLauncher = url =>
@@ -36,7 +37,12 @@ internal sealed class MenuWorld
         GameBootstrap.RegisterScenes(World);
     }
 
+    /// <summary>When every menu world's clock starts.</summary>
+    public static readonly DateTime Start = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
+
     public World World { get; }
+
+    public ManualClock Clock { get; } = new(Start);
 
     public CapturedLog Log { get; }
 

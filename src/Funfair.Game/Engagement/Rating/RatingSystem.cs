@@ -96,6 +96,8 @@ public sealed class RatingSystem : Component
         }
 
         RatingDialogueInstance = World.Instantiate(RatingDialoguePrefab);
+        // Asked while a scene hands over (the start-up screen), the prompt stays up in the next one.
+        GameObject.DontDestroyOnLoad(RatingDialogueInstance);
     }
 
     public RatingDialogueType TestLaunchConditions()
