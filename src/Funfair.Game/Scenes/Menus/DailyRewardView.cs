@@ -13,8 +13,8 @@ namespace Funfair.Game.Scenes.Menus;
 /// <summary>The daily reward dialog's template with its week of rewards, and the template of one day's cell.</summary>
 public static class DailyRewardView
 {
-    /// <summary>Over the menus and their dialogs, under the rating prompt.</summary>
-    public const int DialogOrder = 45;
+    /// <summary>Over the menus and their dialogs, under the rating prompt and the exit dialogs.</summary>
+    public const int DialogOrder = ExitDialogs.DialogOrder - 5;
 
     public const string DialogName = "DailyRewardDialogue";
     public const string ClaimButtonName = "ClaimButton";

@@ -11,8 +11,8 @@ namespace Funfair.Game.Scenes.Menus;
 /// <summary>The run's rating system as the first scenes carry it, and its prompt's template.</summary>
 public static class RatingPromptView
 {
-    /// <summary>Over every screen of the game, the loading cover included.</summary>
-    public const int PromptOrder = 50;
+    /// <summary>Over the screens and dialogs of the menus and the park; the exit dialogs stay above it.</summary>
+    public const int PromptOrder = ExitDialogs.DialogOrder - 2;
 
     public const string PromptName = "RatingDialogue";
     public const string RateButtonName = "RatingRateButton";
