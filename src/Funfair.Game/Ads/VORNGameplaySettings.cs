@@ -31,6 +31,9 @@ public sealed class VORNGameplaySettings
 
     public bool DailyRewards = true;
 
+    /// <summary>The park shows the gift cards before the level-complete screen.</summary>
+    public bool GiveCardOnLevelComplete;
+
     public string MAIN_MENU_NAME = "MainMenu";
 
     public static VORNGameplaySettings Instance => Of(World.Current);
