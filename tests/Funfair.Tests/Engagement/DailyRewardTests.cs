@@ -70,6 +70,15 @@ public class DailyRewardTests
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.True(m.IsPressable(MainMenuPanel.PlayButtonName));
         Assert.Equal("Congratulations You Have Recieved 100 Coins", m.Log.Messages.Last(l => l.StartsWith("Congratulations", StringComparison.Ordinal)));
+
+        // Opened again from the menu it counts down to tomorrow; the day is not offered twice.
+        m.Click("DailyRewardButton");
+        m.AssertOnTop(Dialog(m)!);
+        Assert.True(Handler(m).NoClaim!.activeInHierarchy);
+        Assert.False(m.IsPressable(DailyRewardView.ClaimButtonName));
+        Assert.Equal("23:59:59", Handler(m).TimeDisplay!.text);
+        Assert.True(Day(m, 0).Claimed!.activeInHierarchy);
+        Assert.Equal(100, Coins(m));
     }
 
     /// <summary>

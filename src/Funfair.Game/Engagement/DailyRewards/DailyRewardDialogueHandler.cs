@@ -52,6 +52,8 @@ public sealed class DailyRewardDialogueHandler : Component
         prefs.SetString(ProgressKeys.LastSavedTime, StoredTime.Write(World.Clock.Now));
         int next = prefs.GetInt(ProgressKeys.NextDailyRewardToShowIndex, 0) + 1;
         prefs.SetInt(ProgressKeys.NextDailyRewardToShowIndex, next < Rewards.Length ? next : 0);
+        // Claimed: the menu's button must not offer the same day again before the next due check.
+        prefs.SetInt(ProgressKeys.DailyRewardToShowNow, -1);
         Rewards[CurrentDailyRewardToShowIndex].GiveReward();
         Close();
     }
