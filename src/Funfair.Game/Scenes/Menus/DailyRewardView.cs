@@ -67,7 +67,7 @@ public static class DailyRewardView
         });
         strip.gameObject.AddComponent<ContentSizeFitter>(f => f.horizontalFit = FitMode.PreferredSize);
 
-        var glow = UiBuilder.Image(card, "Glow", UiSprites.Glow, UiPalette.Yellow);
+        var glow = UiBuilder.Image(card, "Glow", UiSprites.Glow, UiPalette.Orange);
         glow.rectTransform.sizeDelta = CellSize + new Vector2(90f, 90f);
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<LayoutElement>(l => l.ignoreLayout = true);
