@@ -103,17 +103,7 @@ public static class DailyRewardView
 
     private static GameObject BuildCell(World world)
     {
-        var root = world.CreateObject(CellName);
-        var rect = root.AddComponent<RectTransform>();
-        rect.sizeDelta = CellSize;
-        root.AddComponent<LayoutElement>(l =>
-        {
-            l.preferredWidth = CellSize.X;
-            l.preferredHeight = CellSize.Y;
-        });
-        var face = UiKit.Panel(rect, "Face", Color.White);
-        face.rectTransform.Fill();
-        face.raycastTarget = false;
+        var face = MenuChrome.LayoutCell(world, CellName, CellSize, out var root);
 
         var band = UiBuilder.Image(face, "Band", UiSprites.Pill, UiPalette.Purple);
         band.rectTransform.Place(Anchors.Top, new Vector2(0f, -14f), new Vector2(160f, 56f), new Vector2(0.5f, 1f));

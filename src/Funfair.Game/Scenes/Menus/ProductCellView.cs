@@ -21,17 +21,7 @@ public static class ProductCellView
 
     private static GameObject Build(World world)
     {
-        var root = world.CreateObject(CellName);
-        var rect = root.AddComponent<RectTransform>();
-        rect.sizeDelta = Size;
-        root.AddComponent<LayoutElement>(l =>
-        {
-            l.preferredWidth = Size.X;
-            l.preferredHeight = Size.Y;
-        });
-        var card = UiKit.Panel(rect, "Background", Color.White);
-        card.rectTransform.Fill();
-        card.raycastTarget = false;
+        var card = MenuChrome.LayoutCell(world, CellName, Size, out var root);
 
         var icon = UiBuilder.Image(card, "Icon", UiSprites.Star, Color.White);
         icon.rectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(170f, 170f), new Vector2(0.5f, 1f));
