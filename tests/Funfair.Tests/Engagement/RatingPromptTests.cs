@@ -134,7 +134,9 @@ public class RatingPromptTests
         var store = NewStore();
         var m = Launch(store);
         RatingSystem.Instance!.ShowRatingUnconditionaly();
+        RatingSystem.Instance.ShowRatingUnconditionaly();
         m.World.Step(1f / 60f);
+        Assert.Single(m.World.FindObjectsOfType<RatingDialogueHandler>());
         Assert.Equal(RatingDialogueHandler.SlowTimeScale, m.World.TimeState.timeScale);
         m.Click(RatingPromptView.NotNowButtonName);
         Assert.Equal(1f, m.World.TimeState.timeScale);

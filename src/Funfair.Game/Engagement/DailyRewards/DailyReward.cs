@@ -84,11 +84,12 @@ public sealed class DailyReward
                 text = Congratulations + product.ProductName;
                 break;
             case RewardType.Coins:
-                prefs.SetInt(ProgressKeys.TotalCoins, prefs.GetInt(ProgressKeys.TotalCoins, 0) + CoinsToGive);
+                // A negative amount in the scene would take from the wallet; rewards only give.
+                prefs.SetInt(ProgressKeys.TotalCoins, prefs.GetInt(ProgressKeys.TotalCoins, 0) + Math.Max(0, CoinsToGive));
                 text = Congratulations + Number(CoinsToGive) + " Coins";
                 break;
             default:
-                prefs.SetInt(ProgressKeys.TotalDiamonds, prefs.GetInt(ProgressKeys.TotalDiamonds, 0) + DiamondsToGive);
+                prefs.SetInt(ProgressKeys.TotalDiamonds, prefs.GetInt(ProgressKeys.TotalDiamonds, 0) + Math.Max(0, DiamondsToGive));
                 world.Log.Info("Giving Reward 3 " + Number(prefs.GetInt(ProgressKeys.TotalDiamonds, 0)));
                 text = Congratulations + Number(DiamondsToGive) + " Diamonds";
                 break;

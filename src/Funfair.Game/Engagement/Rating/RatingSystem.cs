@@ -95,6 +95,12 @@ public sealed class RatingSystem : Component
             return;
         }
 
+        if (RatingDialogueInstance is { IsDestroyed: false })
+        {
+            // One prompt at a time: an event reaching its limit while one is up asks nothing more.
+            return;
+        }
+
         RatingDialogueInstance = World.Instantiate(RatingDialoguePrefab);
         // Asked while a scene hands over (the start-up screen), the prompt stays up in the next one.
         GameObject.DontDestroyOnLoad(RatingDialogueInstance);
