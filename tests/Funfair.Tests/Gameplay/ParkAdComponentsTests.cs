@@ -20,6 +20,7 @@ public class ParkAdComponentsTests
     private static (World World, GamePlayController Gp) LevelComplete(out Funfair.Engine.Services.CapturedLog log)
     {
         var world = AdWorld.Create(out log, AdWorld.Config(1f, delay: 0.5f, rewardedSeconds: 5f));
+        VORNGameplaySettings.Of(world).GiveCardOnLevelComplete = false;
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         world.Prefs.SetInt(ProgressKeys.TotalCoins, 100);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);
