@@ -12,4 +12,5 @@ public static class SceneNames
     public const string Store = "Store";
     public const string ProductPurchase = "ProductPurchase";
     public const string AdsTestScene = "AdsTestScene";
+    public const string ParkSquare = "ParkSquare";
 }

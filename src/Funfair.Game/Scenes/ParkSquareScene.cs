@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Scenery;
+using Funfair.Game.Flow;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes.ParkSquare;
 
@@ -17,7 +18,7 @@ namespace Funfair.Game.Scenes;
 /// </summary>
 public static class ParkSquareScene
 {
-    public const string Name = "ParkSquare";
+    public const string Name = SceneNames.ParkSquare;
 
     /// <summary>Where the entrance arch stands, on the north path.</summary>
     public static readonly Vector3 SignPosition = new(0f, 0f, 15.5f);
