@@ -7,6 +7,7 @@ using Funfair.Desktop.Text;
 using Funfair.Desktop.Ui;
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
+using Funfair.Engine.Rendering.Capture;
 using Funfair.Game;
 using Raylib_cs;
 
@@ -76,6 +77,7 @@ internal static class GameWindow
     private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, SceneRenderer scene, UiRenderer ui, FrameStatsOverlay overlay, RaylibInput input, RaylibAudioBackend audio)
     {
         GameBootstrap.StartFirstScene(world, options.Scene);
+        var capture = new FrameCapture(world);
         var app = world.Application;
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
@@ -102,7 +104,9 @@ internal static class GameWindow
 
             Raylib.BeginDrawing();
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            capture.AfterView(world, scene, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(world, width, height);
+            capture.AfterInterface();
             Present(input);
             world.EndFrame();
 
@@ -125,6 +129,8 @@ internal static class GameWindow
             stats.AddWall(clock.Elapsed.TotalMilliseconds - previousStart);
         }
 
+        // Pictures still being written are finished before the program ends.
+        ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(10));
         world.Log.Info($"Window closed after {frames} frames");
     }
 

@@ -9,6 +9,7 @@ using Funfair.Game.Park.Cameras;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
 
@@ -73,9 +74,12 @@ public static class ParkGameplay
         GameplayScreensView.Build(world, screens, gp);
         gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
 
+        // The screenshot tool sits on the park's camera; pictures at the window's own size.
+        var tool = camera.GetComponent<ScreenShotScript>() ?? camera.AddComponent<ScreenShotScript>(s => s.resolutionX = 1);
         foreach (var ride in site.Rides)
         {
             AttachBooth(world, ride);
+            ride.gameObject.AddComponent<RidePhoto>(p => p.Tool = tool);
         }
 
         if (world.FindObjectOfType<AdInitializer>(true) is null)

@@ -1,0 +1,24 @@
+using Funfair.Engine.Core;
+using Funfair.Engine.Rendering;
+
+namespace Funfair.Game.Util.Screenshots;
+
+/// <summary>The latest ride photo of this run (its small copy and its file), per running game.</summary>
+public sealed class RidePhotoAlbum : IWorldSystem
+{
+    public Texture2D? Latest { get; private set; }
+
+    public string? LatestPath { get; private set; }
+
+    /// <summary>Bumped by every new photo, so a shown thumbnail knows to change.</summary>
+    public int Version { get; private set; }
+
+    public static RidePhotoAlbum Of(World world) => world.GetOrAddSystem(static _ => new RidePhotoAlbum());
+
+    public void Add(Texture2D thumbnail, string path)
+    {
+        Latest = thumbnail;
+        LatestPath = path;
+        Version++;
+    }
+}
