@@ -21,6 +21,7 @@ public static class GameBootstrap
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
         RegisterScenes(world);
+        UI.Settings.SavedSettings.Apply(world, null);
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);

@@ -211,6 +211,7 @@ public static class ParkGameplay
             a.minDistance = 6f;
             a.maxDistance = 70f;
             a.volume = 0.8f;
+            a.outputAudioMixerGroup = Funfair.Game.UI.Settings.GameMixer.Of(a.World).Effects;
         });
         return sound;
     }
