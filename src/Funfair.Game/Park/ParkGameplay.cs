@@ -3,12 +3,14 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
+using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
+using Funfair.Game.UI.Settings;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
@@ -72,6 +74,11 @@ public static class ParkGameplay
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
+        foreach (var canvas in world.FindObjectsOfType<Canvas>(includeInactive: true))
+        {
+            ClickSounds.AddTo(canvas.gameObject);
+        }
+
         gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
 
         // The screenshot tool sits on the park's camera; pictures at the window's own size.

@@ -7,6 +7,8 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
+using Funfair.Game.Scenes.Settings;
+using Funfair.Game.UI.Settings;
 using Funfair.Game.UI.Motion;
 
 namespace Funfair.Game.Scenes;
@@ -62,5 +64,9 @@ public static class MainMenuScene
             s.brightness = 0.5f;
         });
         play.gameObject.AddComponent<Funfair.Game.UI.SelectOnStart>();
+
+        var settings = SettingsScreen.Build(world);
+        SettingsScreen.OpenButton(canvas, settings).rectTransform.Place(Anchors.TopRight, new Vector2(-50f, -30f), new Vector2(120f, 120f));
+        ClickSounds.AddTo(canvas.gameObject);
     }
 }

@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
+using Funfair.Game.Scenes.Settings;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;
@@ -51,6 +52,8 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        var settings = SettingsScreen.Build(world);
+        SettingsScreen.OpenButton(card, settings, 110f).rectTransform.Place(Anchors.TopRight, new Vector2(-40f, -40f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         screens.PauseScreen = pause;
 
         var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);

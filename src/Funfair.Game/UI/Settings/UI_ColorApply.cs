@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Color = Funfair.Engine.Mathematics.Color;
+using ContentType = Funfair.Game.UI.Settings.ContentType;
 
 namespace Funfair.Game.UI.Settings;
 
