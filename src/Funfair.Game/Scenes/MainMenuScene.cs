@@ -9,6 +9,7 @@ using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes.Settings;
 using Funfair.Game.UI.Settings;
+using Funfair.Game.Util.Behaviours;
 using Funfair.Game.UI.Motion;
 
 namespace Funfair.Game.Scenes;
@@ -68,5 +69,7 @@ public static class MainMenuScene
         var settings = SettingsScreen.Build(world);
         SettingsScreen.OpenButton(canvas, settings).rectTransform.Place(Anchors.TopRight, new Vector2(-50f, -30f), new Vector2(120f, 120f));
         ClickSounds.AddTo(canvas.gameObject);
+        // A later visit's copy removes itself; the first plays on across every scene.
+        world.CreateObject(nameof(MenuMusicPlayer)).AddComponent<MenuMusicPlayer>();
     }
 }
