@@ -51,7 +51,10 @@ public static class DesktopProgram
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
-            errors.WriteLine($"funfair: cannot open the saved progress in {dataDir}: {e.Message}");
+            // One line on the console, and the same reason in the log file for whoever reads it later.
+            string reason = $"cannot open the saved progress in {dataDir}: {e.Message.ReplaceLineEndings(" ")}";
+            fileLog.Write(LogLevel.Error, reason);
+            errors.WriteLine($"funfair: {reason}");
             return 1;
         }
 

@@ -4,14 +4,15 @@ namespace Funfair.Desktop;
 
 /// <summary>
 /// Frame times of a run: the work of each frame (simulation, drawing and presenting) and the
-/// wall time from one frame's start to the next. Summarised as median, 99th percentile and maximum.
+/// wall time from one frame's start to the next. Summarised as median, 99th percentile and maximum,
+/// in memory that does not grow with the length of the run.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _work = new(4096);
-    private readonly List<double> _wall = new(4096);
+    private readonly FrameTimeSeries _work = new();
+    private readonly FrameTimeSeries _wall = new();
 
-    public int Frames => _work.Count;
+    public long Frames => _work.Count;
 
     /// <summary>Milliseconds from process start to the end of the first frame; null before it.</summary>
     public double? FirstFrameMs { get; set; }
@@ -22,9 +23,9 @@ public sealed class FrameStats
     /// <summary>A frame's whole span, from its start to the next frame's start (known one frame late).</summary>
     public void AddWall(double ms) => _wall.Add(ms);
 
-    public Summary Work() => Summarise(_work);
+    public Summary Work() => _work.Summarise();
 
-    public Summary Wall() => Summarise(_wall);
+    public Summary Wall() => _wall.Summarise();
 
     public string ToJson()
     {

@@ -20,11 +20,21 @@ public static class GameBootstrap
         var world = new World(options);
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
+        if (launch.SettingsServer is { } server)
+        {
+            Ads.SettingsServerAddress.Set(world, server.AbsoluteUri);
+        }
+
         RegisterScenes(world);
         UI.Settings.SavedSettings.Apply(world, null);
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);
+        }
+
+        if (launch.UiMapFile is { } map)
+        {
+            world.AddSystem(new Util.Diagnostics.UiMapWriter(world, map));
         }
 
         return world;

@@ -58,7 +58,7 @@ public sealed class AudioSystem : IWorldSystem
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            _world.Log.Error($"Audio update failed: {ex}");
+            _world.Log.Exception($"Audio update failed", ex);
         }
     }
 

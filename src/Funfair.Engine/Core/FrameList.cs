@@ -53,7 +53,7 @@ internal sealed class FrameList
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                world.Log.Error($"{c.GetType().Name} on '{c.gameObject.name}' failed: {ex}");
+                world.Log.Exception($"{c.GetType().Name} on '{c.gameObject.name}' failed", ex);
             }
         }
     }

@@ -43,7 +43,7 @@ public sealed class GameEvent
             {
                 if (World.HasCurrent)
                 {
-                    World.Current.Log.Error($"Event call failed: {ex}");
+                    World.Current.Log.Exception("Event call failed", ex);
                 }
             }
         }

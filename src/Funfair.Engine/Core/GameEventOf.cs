@@ -27,7 +27,7 @@ public sealed class GameEvent<T>
             {
                 if (World.HasCurrent)
                 {
-                    World.Current.Log.Error($"Event call failed: {ex}");
+                    World.Current.Log.Exception("Event call failed", ex);
                 }
             }
         }

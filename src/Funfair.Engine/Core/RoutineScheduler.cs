@@ -141,7 +141,7 @@ public sealed class RoutineScheduler
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                _engine.Log.Error($"Routine of {c.Owner.GetType().Name} on '{c.Owner.name}' failed: {ex}");
+                _engine.Log.Exception($"Routine of {c.Owner.GetType().Name} on '{c.Owner.name}' failed", ex);
                 Stop(c);
                 return;
             }

@@ -176,6 +176,7 @@ public sealed partial class World : IDisposable
         MakeCurrent();
         Routines.StepEndOfFrame();
         InputState.EndFrame();
+        Prefs.FrameEnded();
     }
 
     public GameObject CreateObject(string name, Transform? parent = null)
@@ -335,7 +336,7 @@ public sealed partial class World : IDisposable
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.Error($"{c.GetType().Name}.{what} on '{c.gameObject.name}' failed: {ex}");
+            Log.Exception($"{c.GetType().Name}.{what} on '{c.gameObject.name}' failed", ex);
         }
     }
 
@@ -374,7 +375,7 @@ public sealed partial class World : IDisposable
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                Log.Error($"{s.GetType().Name}.{hook} failed: {ex}");
+                Log.Exception($"{s.GetType().Name}.{hook} failed", ex);
             }
         }
     }

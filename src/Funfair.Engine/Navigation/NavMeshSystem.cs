@@ -75,7 +75,7 @@ public sealed class NavMeshSystem : IWorldSystem
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                _world.Log.Error($"NavMeshAgent on '{agent.gameObject.name}' failed to move: {ex}");
+                _world.Log.Exception($"NavMeshAgent on '{agent.gameObject.name}' failed to move", ex);
             }
         }
     }

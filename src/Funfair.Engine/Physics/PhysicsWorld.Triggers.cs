@@ -226,7 +226,7 @@ public sealed partial class PhysicsWorld
                 catch (Exception ex)
 #pragma warning restore CA1031
                 {
-                    _world.Log.Error($"{c.GetType().Name}.On{kind} on '{obj.name}' failed: {ex}");
+                    _world.Log.Exception($"{c.GetType().Name}.On{kind} on '{obj.name}' failed", ex);
                 }
             }
         }
@@ -260,7 +260,7 @@ public sealed partial class PhysicsWorld
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                _world.Log.Error($"{c.GetType().Name}.OnCollisionEnter on '{obj.name}' failed: {ex}");
+                _world.Log.Exception($"{c.GetType().Name}.OnCollisionEnter on '{obj.name}' failed", ex);
             }
         }
     }

@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            _world.Log.Error($"Physics step failed: {ex}");
+            _world.Log.Exception($"Physics step failed", ex);
         }
     }
 

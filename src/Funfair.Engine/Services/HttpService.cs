@@ -38,7 +38,7 @@ public sealed class HttpService : IDisposable
         };
 
         // The total timeout is ours (it must also cover reading the body), not HttpClient's.
-        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _client = new HttpClient(OutboundHttp.Guard(handler)) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public int MaxResponseBytes { get; }
@@ -100,6 +100,13 @@ public sealed class HttpService : IDisposable
             string error = $"Refused to download URL with scheme {SchemeText(url)}";
             _log?.Warning($"{error}: \"{url}\"");
             _completions.Enqueue((request, HttpOutcome.Failure(error)));
+            return request;
+        }
+
+        if (OutboundHttp.Refusal(uri) is { } refusal)
+        {
+            _log?.Warning($"Download of \"{url}\" {refusal}");
+            _completions.Enqueue((request, HttpOutcome.Failure(refusal)));
             return request;
         }
 

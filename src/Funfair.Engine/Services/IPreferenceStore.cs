@@ -13,4 +13,9 @@ public interface IPreferenceStore : IDisposable
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>The world calls this between frames, where the store may do upkeep that must not split a frame.</summary>
+    void FrameEnded()
+    {
+    }
 }

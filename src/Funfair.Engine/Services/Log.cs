@@ -6,7 +6,11 @@ namespace Funfair.Engine.Services;
 /// </summary>
 public sealed class Log
 {
+    // Enough for every failing place a game has; past it the counts start over.
+    private const int MaxRepeatKeys = 1024;
+
     private readonly List<ILogSink> _sinks = new();
+    private readonly Dictionary<(string Lead, Type Type, string Where), long> _repeats = new();
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
 
@@ -17,6 +21,37 @@ public sealed class Log
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Logs "<paramref name="lead"/>: exception" as an error, in full the first time. The same failure
+    /// again (same lead, exception type and throwing method), which a per-frame call meets 60 times
+    /// a second, is only counted, and said in one short line at its 10th, 100th, 1000th... time.
+    /// </summary>
+    public void Exception(string lead, Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var key = (lead ?? string.Empty, exception.GetType(), exception.TargetSite?.ToString() ?? exception.Message);
+        long count;
+        lock (_repeats)
+        {
+            if (_repeats.Count >= MaxRepeatKeys && !_repeats.ContainsKey(key))
+            {
+                _repeats.Clear();
+            }
+
+            _repeats.TryGetValue(key, out count);
+            _repeats[key] = ++count;
+        }
+
+        if (count == 1)
+        {
+            Error($"{lead}: {exception}");
+        }
+        else if (IsPowerOfTen(count))
+        {
+            Error($"{lead} again, {count} times in all (repeats are counted, not shown): {exception.GetType().Name}: {exception.Message}");
+        }
+    }
 
     public void Write(LogLevel level, string message)
     {
@@ -32,5 +67,15 @@ public sealed class Log
             }
 #pragma warning restore CA1031
         }
+    }
+
+    private static bool IsPowerOfTen(long n)
+    {
+        while (n >= 10 && n % 10 == 0)
+        {
+            n /= 10;
+        }
+
+        return n == 1;
     }
 }

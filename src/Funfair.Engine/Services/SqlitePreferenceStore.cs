@@ -18,15 +18,25 @@ namespace Funfair.Engine.Services;
 /// which a frame cannot afford for that rarer case.
 /// Checkpoints: automatic checkpoints are off on this connection, because one would run inside
 /// whichever write crosses the WAL threshold and stall that frame. A background thread with its
-/// own connection checkpoints passively every few seconds, or sooner after many writes. SQLite
-/// restarts the WAL only after a checkpoint that caught up with no write during it, so an unbroken
-/// stream of writes grows the WAL until the writer pauses; ordinary play pauses all the time.
+/// own connection checkpoints passively every few seconds, or sooner after many writes. A passive
+/// checkpoint beside a stream of writes does not get SQLite to begin the WAL anew, even when it
+/// copied everything back, so writes that never pause grow the WAL without end. Once a checkpoint
+/// finds more than <see cref="QuietWindowFrames"/> pages in the WAL, the next <see cref="FrameEnded"/> (between two
+/// frames, windowed or headless alike) holds the writer while the checkpointer copies the rest and
+/// restarts the WAL. With ordinary play that is rare; a headless run that writes every frame
+/// meets it every few hundred frames.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.db";
     public const int DefaultCheckpointAfterWrites = 1000;
+
+    /// <summary>WAL pages (4 KiB each) beyond which the WAL is restarted in a quiet moment between frames.</summary>
+    public const int QuietWindowFrames = 256;
+
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromSeconds(3);
+
+    private static readonly TimeSpan QuietWindowLimit = TimeSpan.FromMilliseconds(500);
 
     // The checkpointer looks at the write count this often. The main thread never signals it:
     // waking a thread from inside a write measurably took the writer off its core.
@@ -35,6 +45,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     // SQLite primary result codes that mean the file itself is damaged.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+
+    private static readonly string[] Columns = ["key", "kind", "int_value", "float_value", "text_value"];
 
     private readonly Log? _log;
     private readonly PreferenceCache _cache;
@@ -50,12 +62,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly TimeSpan _checkpointInterval;
     private readonly Thread _checkpointer;
     private readonly AutoResetEvent _checkpointWake = new(false);
+    private readonly ManualResetEventSlim _quietCheckpointDone = new(false);
     private readonly TimeSpan _pollInterval;
     private readonly ConcurrentQueue<string> _backgroundErrors = new();
     private volatile bool _stopping;
     private long _committedWrites;
     private long _checkpointsRun;
     private int _checkpointRequested;
+    private int _quietCheckpointRequested;
+    private volatile bool _walLong;
     private bool _disposed;
 
     public SqlitePreferenceStore(
@@ -74,6 +89,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _pollInterval = _checkpointInterval < PollInterval ? _checkpointInterval : PollInterval;
         Directory.CreateDirectory(folder);
         _path = Path.Combine(folder, FileName);
+        if (Directory.Exists(_path))
+        {
+            throw new IOException($"{_path} is a folder, not the preference file; move it away or remove it");
+        }
 
         _connection = OpenOrRecover(clock ?? SystemClock.Instance);
 
@@ -123,6 +142,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _checkpointWake.Set();
     }
 
+    /// <summary>
+    /// Between frames: when the WAL has grown long, waits (at most half a second) while the
+    /// checkpointer, with no write beside it, copies it all back and restarts it.
+    /// </summary>
+    public void FrameEnded()
+    {
+        if (_disposed || !_walLong)
+        {
+            return;
+        }
+
+        _quietCheckpointDone.Reset();
+        Volatile.Write(ref _quietCheckpointRequested, 1);
+        _checkpointWake.Set();
+        _quietCheckpointDone.Wait(QuietWindowLimit);
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -150,6 +186,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _upsert.Dispose();
         _connection.Dispose();
         _checkpointWake.Dispose();
+        _quietCheckpointDone.Dispose();
     }
 
     private void Write(string key, PreferenceValue value)
@@ -194,7 +231,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             // Closing a connection normally checkpoints and deletes the WAL; a damaged file's WAL
             // must instead go aside with it untouched.
             SetCheckpointOnClose(connection, false);
-            damage = QuickCheck(connection);
+            damage = QuickCheck(connection) ?? LayoutCheck(connection);
             if (damage is null)
             {
                 SetCheckpointOnClose(connection, true);
@@ -262,6 +299,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         command.CommandText = "PRAGMA quick_check(1)";
         string? result = command.ExecuteScalar() as string;
         return string.Equals(result, "ok", StringComparison.Ordinal) ? null : $"quick check: {result ?? "no answer"}";
+    }
+
+    /// <summary>Null when there is no prefs table yet or it has this store's columns, else what differs.</summary>
+    private static string? LayoutCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+        var columns = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+            }
+        }
+
+        if (columns.Count == 0)
+        {
+            return null;
+        }
+
+        var missing = Columns.Where(c => !columns.Contains(c, StringComparer.OrdinalIgnoreCase)).ToArray();
+        return missing.Length == 0
+            ? null
+            : $"another layout: columns {string.Join(", ", columns)}, missing {string.Join(", ", missing)}";
     }
 
     private static void PrepareMainConnection(SqliteConnection connection)
@@ -349,7 +411,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 }
 
                 long writes = Volatile.Read(ref _committedWrites);
-                bool requested = Interlocked.Exchange(ref _checkpointRequested, 0) == 1;
+                bool quiet = Interlocked.Exchange(ref _quietCheckpointRequested, 0) == 1;
+                bool requested = Interlocked.Exchange(ref _checkpointRequested, 0) == 1 || quiet;
                 bool due = writes - writesAtLastCheckpoint >= _checkpointAfterWrites
                     || (writes != writesAtLastCheckpoint && sinceLastCheckpoint.Elapsed >= _checkpointInterval);
                 if (!requested && !due)
@@ -366,11 +429,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                         connection = OpenConnection(_path);
                         Execute(connection, "PRAGMA synchronous=NORMAL");
                         checkpoint = connection.CreateCommand();
-                        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
                     }
 
-                    // Passive: copies what it can without waiting for, or blocking, the writer.
-                    checkpoint!.ExecuteNonQuery();
+                    // Passive copies what it can without waiting for, or blocking, the writer. In a
+                    // quiet moment, restart also has the next write begin the WAL anew, which a
+                    // passive checkpoint that caught up does not make sure of.
+                    checkpoint!.CommandText = quiet ? "PRAGMA wal_checkpoint(RESTART)" : "PRAGMA wal_checkpoint(PASSIVE)";
+                    using (var result = checkpoint.ExecuteReader())
+                    {
+                        // busy, pages in the WAL, pages copied back
+                        _walLong = result.Read() && !quiet && result.GetInt64(1) > QuietWindowFrames;
+                    }
+
                     Interlocked.Increment(ref _checkpointsRun);
                 }
                 catch (SqliteException e)
@@ -380,6 +450,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                     {
                         lastError = e.Message;
                         _backgroundErrors.Enqueue($"Preference store checkpoint failed: {e.Message}");
+                    }
+                }
+                finally
+                {
+                    if (quiet)
+                    {
+                        _quietCheckpointDone.Set();
                     }
                 }
             }

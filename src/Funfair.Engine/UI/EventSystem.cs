@@ -148,7 +148,7 @@ public sealed class EventSystem
                 catch (Exception ex)
 #pragma warning restore CA1031
                 {
-                    target.World.Log.Error($"{components[i].GetType().Name} event handler on '{target.name}' failed: {ex}");
+                    target.World.Log.Exception($"{components[i].GetType().Name} event handler on '{target.name}' failed", ex);
                 }
             }
         }
@@ -409,7 +409,8 @@ public sealed class EventSystem
             return;
         }
 
-        if (selected is null)
+        // A selection left under a dialog is not pressed or moved from: Tab finds the dialog's controls.
+        if (selected is null || (selected.GetComponent<Selectable>() is { } covered && !covered.IsReachable()))
         {
             return;
         }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Xml;
 using Funfair.Engine.Core;
+using Funfair.Engine.Services;
 
 namespace Funfair.Game.Ads;
 
@@ -34,7 +35,9 @@ public sealed partial class AdvertisementHandler
             if (!download.Succeeded)
             {
                 _log.Warning("The fallback ad settings document could not be fetched: " + download.Error);
-                _log.Error("Error Retrieving Server Ads File");
+
+                // Without a settings server this run is offline by choice, not in trouble.
+                _log.Write(server.Length == 0 ? LogLevel.Info : LogLevel.Error, "Error Retrieving Server Ads File");
                 adFileDidLoaded?.Invoke();
                 yield break;
             }

@@ -242,7 +242,8 @@ public sealed partial class AdvertisementHandler
             SetAside(stored, why);
         }
 
-        _log.Error("No File Found At Persistance Storage... Trying To Save Assets File To Storage");
+        // No stored copy yet is what every first start meets; a copy that would not read was warned of above.
+        _log.Info("No File Found At Persistance Storage... Trying To Save Assets File To Storage");
 
         var shipped = GetAdSettingsAssetsFilePath();
         _log.Info("Trying to Read " + shipped);

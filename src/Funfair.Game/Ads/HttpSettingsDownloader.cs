@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using Funfair.Engine.Services;
 
 namespace Funfair.Game.Ads;
 
@@ -10,14 +11,14 @@ namespace Funfair.Game.Ads;
 /// </summary>
 public sealed class HttpSettingsDownloader : ISettingsDownloader
 {
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    private static readonly HttpClient Client = new(OutboundHttp.Guard(new SocketsHttpHandler
     {
         ConnectTimeout = TimeSpan.FromSeconds(5),
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
 
         // Redirects are followed by hand, and only on the settings host.
         AllowAutoRedirect = false,
-    })
+    }))
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -32,6 +33,12 @@ public sealed class HttpSettingsDownloader : ISettingsDownloader
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             download.Complete(null, "\"" + url + "\" is not an http or https address");
+            return download;
+        }
+
+        if (OutboundHttp.Refusal(uri) is { } refusal)
+        {
+            download.Complete(null, refusal);
             return download;
         }
 

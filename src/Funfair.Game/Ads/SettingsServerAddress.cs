@@ -26,9 +26,12 @@ public static class SettingsServerAddress
     }
 
     /// <summary>Sets this run's address; an address that is not http or https is logged and refused.</summary>
-    public static bool Set(string url)
+    public static bool Set(string url) => Set(World.Current, url);
+
+    /// <summary>Sets <paramref name="world"/>'s address; an address that is not http or https is logged and refused.</summary>
+    public static bool Set(World world, string url)
     {
-        var world = World.Current;
+        ArgumentNullException.ThrowIfNull(world);
         if (!AppServices.IsWebAddress(url))
         {
             world.Log.Error("The settings server address \"" + url + "\" is not an http or https address; it is ignored");

@@ -5,11 +5,13 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
+using Funfair.Game.Scenes.Menus;
 using Funfair.Game.UI.Settings;
 using Funfair.Game.Util.Screenshots;
 
@@ -79,7 +81,14 @@ public static class ParkGameplay
             ClickSounds.AddTo(canvas.gameObject);
         }
 
-        gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
+        var back = screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
+        gpObject.AddComponent<JoystickUnderPanels>(j =>
+        {
+            j.Controller = gp;
+            j.ExitDialogue = back;
+        });
+        // The arrow keys walk in the park, so only Tab shows the selection.
+        Funfair.Game.UI.SelectionFrame.Create(world, tabOnly: true);
 
         // The screenshot tool sits on the park's camera; pictures at the window's own size.
         var tool = camera.GetComponent<ScreenShotScript>() ?? camera.AddComponent<ScreenShotScript>(s => s.resolutionX = 1);

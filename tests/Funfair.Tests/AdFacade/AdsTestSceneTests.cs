@@ -42,4 +42,37 @@ public class AdsTestSceneTests
         Assert.DoesNotContain(log.Lines, l => l.Level == Engine.Services.LogLevel.Error && l.Message.Contains("failed", StringComparison.Ordinal));
         Assert.Contains("Trying To Show Banner Banner Directly", log.Messages);
     }
+
+    [Theory]
+    [InlineData(false, "Get File: no test picture address is set")]
+    [InlineData(true, "Got test file of 256 bytes")]
+    public void Get_File_fetches_only_an_address_it_was_given(bool giveAddress, string expected)
+    {
+        using var server = new Services.LoopbackHttpServer(bigSize: 16);
+        var world = AdWorld.Create(out var log, AdWorld.Config(1f, delay: 0.5f, closeDelay: 0.2f, rewardedSeconds: 0.5f));
+        AdScenes.Register(world);
+        SceneManager.LoadScene("AdsTestScene");
+        world.StepSeconds(1f, AdWorld.Frame);
+        if (giveAddress)
+        {
+            world.FindObjectOfType<AdvertisementSettingsReadTest>()!.TestPictureURL = server.Url("/bytes");
+        }
+
+        var layer = AdTestPanelLayer.Of(world);
+        int index = layer.Panel!.Buttons.FindIndex(b => b.Label == "Get File");
+        layer.FillDrawList(new Engine.Rendering.UiDrawList(), 1280, 720);
+        var r = layer.ButtonRect(index, 1280, 720);
+        world.InputState.mousePosition = new Vector2(r.X + 4, r.Y + 4);
+        world.InputState.PressKey(KeyCode.Mouse0);
+        world.Step(AdWorld.Frame);
+        world.InputState.ReleaseKey(KeyCode.Mouse0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!log.Messages.Contains(expected) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            world.Step(AdWorld.Frame);
+            Thread.Sleep(1);
+        }
+
+        Assert.Contains(expected, log.Messages);
+    }
 }

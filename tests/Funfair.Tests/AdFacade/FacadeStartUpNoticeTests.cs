@@ -30,6 +30,29 @@ public class FacadeStartUpNoticeTests
         Assert.Equal(new[] { 1, 2, 0, 1 }, skips);
     }
 
+    [Theory]
+    [InlineData(1.0f, false)]
+    [InlineData(1.1f, true)]
+    [InlineData(0.9f, false)]
+    public void The_shipped_version_is_compared_as_a_number_and_decides_alike_on_every_start(float liveVersion, bool show)
+    {
+        var prefs = new MemoryPreferenceStore();
+        var shown = new List<bool>();
+        for (int launch = 0; launch < 3; launch++)
+        {
+            var world = new Engine.Core.World(new Engine.Core.WorldOptions { Prefs = prefs });
+            Game.Platform.AdNetworks.SimulatedAdNetworks.Of(world).Configure(AdWorld.Config(0f));
+            world.CreateObject("Ads").AddComponent<AdInitializer>();
+            AdInitializer.ShouldShowUpdateDialogue = true;
+            AdInitializer.UpdateDialogueSkipCount = 0;
+            AdInitializer.UpdateDialogueVersion = liveVersion;
+            AdInitializer.InitializeAndLoadAllAds();
+            shown.Add(AdInitializer.WillShowUpdateDialogueOnMainMenu);
+        }
+
+        Assert.Equal(new[] { show, show, show }, shown);
+    }
+
     [Fact]
     public void Update_notice_for_the_same_version_without_skips_never_shows_nor_writes()
     {

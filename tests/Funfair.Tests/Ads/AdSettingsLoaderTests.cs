@@ -41,7 +41,8 @@ public sealed class AdSettingsLoaderTests : IDisposable
         var h = AdvertisementHandler.GetInstance();
 
         Assert.Equal(AdvertisementEventType.GameFail, Assert.Single(h.AdEvents).DefinedName);
-        Assert.Contains(log.Lines, l => l == (LogLevel.Error, "No File Found At Persistance Storage... Trying To Save Assets File To Storage"));
+        Assert.Contains(log.Lines, l => l == (LogLevel.Info, "No File Found At Persistance Storage... Trying To Save Assets File To Storage"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.True(log.Contains("Trying to Read " + _install.ShippedCopyPath));
         Assert.Contains("<Advertisement Name=\"GameFail\">", _install.StoredCopy(), StringComparison.Ordinal);
 
@@ -170,7 +171,7 @@ public sealed class AdSettingsLoaderTests : IDisposable
 
         Assert.Equal("com.vorn.funfair", VORNSettings.getANDROID_PACKAGE());
         Assert.EndsWith("/Data/VORNAds/ManualXML/com.vorn.funfair.xml", h.GetAdSettingsAssetsFilePath(), StringComparison.Ordinal);
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error && !l.Message.StartsWith("No File Found At Persistance", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(Enum.GetValues<AdvertisementEventType>().Skip(1), h.AdEvents.Select(e => e.DefinedName).Order());
         Assert.All(h.AdEvents, e => Assert.True(e.MaximumPercentage > 0));
         Assert.Equal("VORN", h.ApplicationBrandNameSTR);

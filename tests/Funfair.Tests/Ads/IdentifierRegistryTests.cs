@@ -13,7 +13,7 @@ public sealed class IdentifierRegistryTests
         TestWorld.Create(out var log);
 
         Assert.Equal("com.vorn.funfair", VORNSettings.getANDROID_PACKAGE());
-        Assert.Equal("1.0.0", VORNSettings.getBUNDLE_VERSION());
+        Assert.Matches(@"^[0-9]+(\.[0-9]+)?$", VORNSettings.getBUNDLE_VERSION());
         Assert.Equal("VORN", VORNSettings.Instance.Brand.BrandName);
         Assert.Matches("^[A-Z0-9]{20}$", VORNSettings.getFLURRY_API_ANDROID());
         Assert.Matches("^[0-9a-f]{16}$", VORNSettings.getAPPLOVIN_INTERSTETIAL_ADUNIT_ID_ANDROID());

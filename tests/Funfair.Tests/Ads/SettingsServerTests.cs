@@ -82,7 +82,8 @@ public sealed class SettingsServerTests
         using var server = StartProgram("--root", root, "--urls", "http://127.0.0.1:" + port);
         try
         {
-            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+            using var http = Engine.Services.OutboundHttp.CreateClient();
+            http.Timeout = TimeSpan.FromSeconds(5);
             var url = "http://127.0.0.1:" + port + "/advertisement_settings/ApplicationBrands.xml";
             string? body = null;
             var clock = Stopwatch.StartNew();

@@ -61,4 +61,50 @@ public class FrameStatsTests
         Assert.NotNull(reason);
         Assert.Contains("can't be written", reason, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(FrameTimeSeries.ExactCapacity)]
+    [InlineData(20 * 60 * 60 * 60)]
+    public void A_run_of_any_length_gives_the_median_p99_and_max_of_its_frames(int frames)
+    {
+        var random = new Random(7);
+        var values = new double[frames];
+        var series = new FrameTimeSeries();
+        for (int i = 0; i < frames; i++)
+        {
+            // Mostly 4 to 9 ms, one frame in fifty a hitch of 20 to 60 ms.
+            values[i] = random.Next(50) == 0 ? 20 + (random.NextDouble() * 40) : 4 + (random.NextDouble() * 5);
+            series.Add(values[i]);
+        }
+
+        var exact = FrameStats.Summarise(values);
+        var kept = series.Summarise();
+        Assert.Equal(frames, series.Count);
+        Assert.Equal(exact.Max, kept.Max);
+        Assert.Equal(exact.Median, kept.Median, exact.Median * 0.005);
+        Assert.Equal(exact.P99, kept.P99, exact.P99 * 0.005);
+    }
+
+    [Fact]
+    public void Twenty_hours_of_frames_take_no_more_memory_than_the_first()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < FrameTimeSeries.ExactCapacity * 2; i++)
+        {
+            stats.AddWork(5);
+            stats.AddWall(16);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20 * 60 * 60 * 60; i++)
+        {
+            stats.AddWork(5 + (i % 7));
+            stats.AddWall(16 + (i % 3));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20L * 60 * 60 * 60 + (FrameTimeSeries.ExactCapacity * 2), stats.Frames);
+        Assert.Equal(11.0, stats.Work().Max);
+    }
 }

@@ -49,4 +49,51 @@ public class HeadlessRunTests
         Assert.Equal(1, code);
         Assert.Contains("statistics file", errors.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("folder", 1, "prefs.db is a folder, not the preference file")]
+    [InlineData("another layout", 0, "another layout: columns name, value")]
+    public void A_preference_file_that_cannot_serve_says_why_on_the_console_and_in_the_log_file(string kind, int exitCode, string reason)
+    {
+        var data = TempDir();
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "prefs.db");
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(prefs);
+        }
+        else
+        {
+            var builder = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = prefs, Pooling = false };
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection(builder.ToString());
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (name TEXT, value TEXT)";
+            command.ExecuteNonQuery();
+        }
+
+        var errors = new StringWriter();
+        int code = DesktopProgram.Run(new[] { "--headless", "--frames", "2", "--data-dir", data }, TextWriter.Null, errors);
+
+        Assert.Equal(exitCode, code);
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("prefs.db", StringComparison.Ordinal));
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.Contains(reason, File.ReadAllText(Path.Combine(data, "logs", "funfair.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_clean_offline_first_start_logs_the_loaders_texts_and_no_error()
+    {
+        var data = TempDir();
+        var errors = new StringWriter();
+        int code = DesktopProgram.Run(new[] { "--headless", "--scene", "Gameplay", "--frames", "300", "--data-dir", data }, TextWriter.Null, errors);
+
+        Assert.Equal(0, code);
+        var lines = File.ReadAllLines(Path.Combine(data, "logs", "funfair.log"));
+        Assert.Contains(lines, l => l.EndsWith("[INFO] No File Found At Persistance Storage... Trying To Save Assets File To Storage", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("[INFO] Error Retrieving Server Ads File", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("All Ads Are Loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("[ERROR]", StringComparison.Ordinal));
+        Assert.DoesNotContain("ERROR", errors.ToString(), StringComparison.Ordinal);
+    }
 }

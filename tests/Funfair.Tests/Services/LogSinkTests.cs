@@ -47,6 +47,40 @@ public sealed class LogSinkTests
     }
 
     [Fact]
+    public void A_full_log_file_becomes_the_previous_one_and_a_fresh_one_begins()
+    {
+        using var data = new TempFolder();
+        const int cap = 2000;
+        using (var sink = new FileLogSink(data.Path, Clock, maxBytes: cap))
+        {
+            // 40 bytes a line with its newline: 50 fit in a file, 300 lines rotate five times.
+            for (int i = 0; i < 300; i++)
+            {
+                sink.Write(LogLevel.Info, $"line {i:000}");
+            }
+        }
+
+        var current = new FileInfo(Path.Combine(data.Path, "logs", "funfair.log"));
+        var previous = new FileInfo(Path.Combine(data.Path, "logs", "funfair.log.1"));
+        Assert.InRange(current.Length, 1, cap);
+        Assert.InRange(previous.Length, cap - 40, cap);
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(data.Path, "logs")).Length);
+        var lines = File.ReadAllLines(previous.FullName).Concat(File.ReadAllLines(current.FullName)).ToArray();
+        Assert.EndsWith("line 299", lines[^1], StringComparison.Ordinal);
+        Assert.Equal(Enumerable.Range(300 - lines.Length, lines.Length).Select(i => $"line {i:000}"), lines.Select(l => l[^8..]));
+
+        // A file left full by an earlier run is set aside at the next start.
+        File.WriteAllBytes(current.FullName, new byte[cap]);
+        using (var next = new FileLogSink(data.Path, Clock, maxBytes: cap))
+        {
+            next.Write(LogLevel.Info, "next run");
+        }
+
+        Assert.Equal(cap, new FileInfo(previous.FullName).Length);
+        Assert.EndsWith("next run", Assert.Single(File.ReadAllLines(current.FullName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_console_sink_writes_the_same_line_form()
     {
         using var writer = new StringWriter();

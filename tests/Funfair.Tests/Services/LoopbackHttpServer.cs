@@ -89,6 +89,9 @@ public sealed class LoopbackHttpServer : IDisposable
             case "/exactly-cap":
                 await SendAsync(stream, "200 OK", "application/octet-stream", new byte[_bigSize]);
                 break;
+            case "/away":
+                await WriteAsync(stream, "HTTP/1.1 302 Found\r\nLocation: http://example.invalid/picture.png\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                break;
             case "/missing":
                 await SendAsync(stream, "404 Not Found", "text/plain", "no such page"u8.ToArray());
                 break;

@@ -162,6 +162,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Frames_that_write_back_to_back_keep_the_wal_small_and_every_value()
+    {
+        var store = new SqlitePreferenceStore(_folder.Path, _log, checkpointInterval: TimeSpan.FromMilliseconds(50), checkpointAfterWrites: 200);
+        var world = new Engine.Core.World(new Engine.Core.WorldOptions { Prefs = store, Log = _log });
+        long largest = 0;
+        int frame = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            // As a headless run does: no pause between frames, a changed value in each.
+            store.SetInt("Frame", frame);
+            store.SetString("Note", new string('n', frame % 500));
+            world.Step(1f / 60f);
+            if (++frame % 500 == 0)
+            {
+                largest = Math.Max(largest, WalSize());
+            }
+        }
+
+        world.Dispose();
+        Assert.True(frame > 5000, $"only {frame} frames ran");
+        Assert.True(largest < 16L * 1024 * 1024, $"the WAL grew to {largest} bytes over {frame} frames");
+        using var reopened = Open();
+        Assert.Equal(frame - 1, reopened.GetInt("Frame"));
+    }
+
+    [Fact]
     public void Dispose_checkpoints_so_the_database_file_alone_holds_every_value()
     {
         using (var store = Open())
@@ -178,13 +205,18 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("Gameplay", copy.GetString("VORNSceneToLoadName"));
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "damaged page" };
+    public static TheoryData<string> Damages => new() { "garbage", "damaged page", "another layout" };
 
     [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_file_is_moved_aside_and_play_goes_on_with_a_fresh_store(string damage)
     {
-        byte[] bad = damage == "garbage" ? MakeGarbage() : MakeDamagedDatabase();
+        byte[] bad = damage switch
+        {
+            "garbage" => MakeGarbage(),
+            "another layout" => MakeOtherLayout(),
+            _ => MakeDamagedDatabase(),
+        };
         File.WriteAllBytes(_folder.File("prefs.db"), bad);
         File.WriteAllBytes(_folder.File("prefs.db-wal"), "not a wal either"u8.ToArray());
         var clock = new ManualClock(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Local));
@@ -219,6 +251,31 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Equal(MakeGarbage(), File.ReadAllBytes(_folder.File("prefs.db.corrupt-20240506-070809")));
         Assert.StartsWith("second", File.ReadAllText(_folder.File("prefs.db.corrupt-20240506-070809-2")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_in_the_files_place_is_refused_with_one_clear_reason()
+    {
+        Directory.CreateDirectory(_folder.File("prefs.db"));
+        var e = Assert.Throws<IOException>(() => Open());
+        Assert.Equal(_folder.File("prefs.db") + " is a folder, not the preference file; move it away or remove it", e.Message);
+        Assert.True(Directory.Exists(_folder.File("prefs.db")));
+    }
+
+    /// <summary>An SQLite file whose prefs table has columns of some other program.</summary>
+    private static byte[] MakeOtherLayout()
+    {
+        using var source = new TempFolder();
+        var builder = new Microsoft.Data.Sqlite.SqliteConnectionStringBuilder { DataSource = source.File("other.db"), Pooling = false };
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection(builder.ToString()))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (name TEXT, value TEXT); INSERT INTO prefs VALUES ('TotalCoins', '5')";
+            command.ExecuteNonQuery();
+        }
+
+        return File.ReadAllBytes(source.File("other.db"));
     }
 
     private static byte[] MakeGarbage() =>

@@ -6,8 +6,8 @@ namespace Funfair.Game.Ads;
 /// <summary>A test panel for the event selection: the network drawn for a chosen moment is kept for inspection.</summary>
 public sealed class AdvertisementSettingsReadTest : Component
 {
-    /// <summary>Picture fetched by the "Get File" button.</summary>
-    public const string TestPictureUrl = "https://vorn.games/icons/test.png";
+    /// <summary>Picture fetched by the "Get File" button; none by default, so nothing leaves the machine unasked.</summary>
+    public string TestPictureURL = "";
 
     public AdvertisementEventType EventToTest = AdvertisementEventType.GameComplete;
 
@@ -21,13 +21,22 @@ public sealed class AdvertisementSettingsReadTest : Component
         LastAdType = _handler.GetAdTypeToShowAtAdEvent(EventToTest);
     }
 
-    public void GetFile() => StartCoroutine(Fetch());
+    public void GetFile()
+    {
+        if (string.IsNullOrWhiteSpace(TestPictureURL))
+        {
+            World.Log.Info("Get File: no test picture address is set");
+            return;
+        }
+
+        StartCoroutine(Fetch());
+    }
 
     protected override void Start() => _handler = AdvertisementHandler.GetInstance();
 
     private IEnumerator Fetch()
     {
-        var download = IconPictures.Of(World).Source.Get(TestPictureUrl);
+        var download = IconPictures.Of(World).Source.Get(TestPictureURL);
         yield return download;
         World.Log.Info(download.Succeeded ? "Got test file of " + download.Bytes.Length + " bytes" : download.Error);
     }

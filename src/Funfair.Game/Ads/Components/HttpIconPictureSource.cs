@@ -11,7 +11,7 @@ namespace Funfair.Game.Ads;
 public sealed class HttpIconPictureSource : IIconPictureSource, IWorldSystem
 {
     public const int MaxBytes = 2 * 1024 * 1024;
-    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(20) };
+    private static readonly HttpClient Client = CreateClient();
     private readonly ConcurrentQueue<Action> _finished = new();
 
     public HttpIconPictureSource(World world)
@@ -26,6 +26,12 @@ public sealed class HttpIconPictureSource : IIconPictureSource, IWorldSystem
         if (!AppServices.IsWebAddress(url))
         {
             download.Fail("Refused to download \"" + url + "\": only http and https addresses are fetched");
+            return download;
+        }
+
+        if (OutboundHttp.Refusal(new Uri(url!)) is { } refusal)
+        {
+            download.Fail(refusal);
             return download;
         }
 
@@ -71,6 +77,13 @@ public sealed class HttpIconPictureSource : IIconPictureSource, IWorldSystem
             }
         });
         return download;
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var client = OutboundHttp.CreateClient();
+        client.Timeout = TimeSpan.FromSeconds(20);
+        return client;
     }
 
     public void BeginFrame()

@@ -167,12 +167,12 @@ public sealed partial class AdInitializer
     {
         if (!ShouldShowInformationDialogue)
         {
-            Log.Error("Dont Show");
+            Log.Info("Dont Show");
             return;
         }
 
         string key = "InformationVersion" + Num(InformationDialogueVersion);
-        Log.Error("Getting " + key);
+        Log.Info("Getting " + key);
         if (PlayerPrefs.GetInt(key, 0) != 0)
         {
             WillShowInformationDialogue = false;

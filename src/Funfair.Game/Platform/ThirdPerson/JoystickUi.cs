@@ -41,7 +41,7 @@ public sealed class JoystickUi : IWorldSystem, IUiDrawSource, IUiPointerFocus
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                s.World.Log.Error($"OnScreenJoystick on '{s.gameObject.name}' failed: {ex}");
+                s.World.Log.Exception($"OnScreenJoystick on '{s.gameObject.name}' failed", ex);
             }
         }
     }

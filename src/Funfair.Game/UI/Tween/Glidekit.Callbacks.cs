@@ -120,7 +120,7 @@ public sealed partial class Glidekit
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            World.Log.Error($"Glidekit: \"onupdate\" on '{gameObject.name}' failed: {ex}");
+            World.Log.Exception($"Glidekit: \"onupdate\" on '{gameObject.name}' failed", ex);
         }
     }
 
@@ -139,7 +139,7 @@ public sealed partial class Glidekit
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            World.Log.Error($"Glidekit: \"{call.Key}\" call-back {call.Method} on '{call.Receiver.name}' failed: {ex}");
+            World.Log.Exception($"Glidekit: \"{call.Key}\" call-back {call.Method} on '{call.Receiver.name}' failed", ex);
         }
     }
 

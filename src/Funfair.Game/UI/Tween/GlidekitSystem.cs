@@ -52,7 +52,7 @@ public sealed class GlidekitSystem : IWorldSystem
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                _world.Log.Error($"Glidekit on '{tween.gameObject.name}' failed: {ex}");
+                _world.Log.Exception($"Glidekit on '{tween.gameObject.name}' failed", ex);
             }
         }
 
