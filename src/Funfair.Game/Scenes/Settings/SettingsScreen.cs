@@ -35,6 +35,7 @@ public static class SettingsScreen
         var presets = card.gameObject.AddComponent<ThemePresets>(p => p.Selector = selector);
         Theme(card.transform.Find("Ribbon")!.gameObject, ContentType.Main);
         Theme(card.transform.Find("Ribbon/Title")!.gameObject, ContentType.Main);
+        Theme(card.transform.Find("Picture")!.gameObject, ContentType.Secondary);
 
         var music = VolumeRow(card, "Music", "MUSIC", 280f);
         music.gameObject.AddComponent<BackgroundMusicVolume>(v =>

@@ -15,7 +15,26 @@ public abstract class ClickSoundBase : Component
     public AudioMixerGroup? Mixer;
     public AudioSource? Audio;
 
-    public void ProduceSound() => Audio?.Play();
+    /// <summary>
+    /// Plays <see cref="Audio"/>; when the click has just hidden this widget (a close button),
+    /// the same clip plays through the game's shared interface voice instead, so it is still heard.
+    /// </summary>
+    public void ProduceSound()
+    {
+        if (Audio is null)
+        {
+            return;
+        }
+
+        if (Audio.isActiveAndEnabled)
+        {
+            Audio.Play();
+        }
+        else
+        {
+            ClickSounds.PlayDetached(World, Audio.clip, Audio.outputAudioMixerGroup);
+        }
+    }
 
     public void ProduceSound(int value) => ProduceSound();
 
@@ -31,17 +50,17 @@ public abstract class ClickSoundBase : Component
 
         if (GetComponent<Dropdown>() is { } dropdown)
         {
-            dropdown.onValueChanged.AddListener(_ => Audio?.Play());
+            dropdown.onValueChanged.AddListener(_ => ProduceSound());
         }
 
         if (GetComponent<Slider>() is { } slider)
         {
-            slider.onValueChanged.AddListener(_ => Audio?.Play());
+            slider.onValueChanged.AddListener(_ => ProduceSound());
         }
 
         if (GetComponent<Toggle>() is { } toggle)
         {
-            toggle.onValueChanged.AddListener(_ => Audio?.Play());
+            toggle.onValueChanged.AddListener(_ => ProduceSound());
         }
 
         var clip = Clip;

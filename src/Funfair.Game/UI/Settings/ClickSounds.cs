@@ -24,4 +24,26 @@ public static class ClickSounds
             }
         }
     }
+
+    /// <summary>Plays <paramref name="clip"/> once on a plain 2-D voice that lives across scene loads.</summary>
+    public static void PlayDetached(World world, AudioClip? clip, AudioMixerGroup? group)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var voice = world.Find(VoiceName)?.GetComponent<AudioSource>();
+        if (voice is null)
+        {
+            var go = world.CreateObject(VoiceName);
+            GameObject.DontDestroyOnLoad(go);
+            voice = go.AddComponent<AudioSource>(a =>
+            {
+                a.spatialBlend = 0f;
+                a.playOnAwake = false;
+            });
+        }
+
+        voice.outputAudioMixerGroup = group;
+        voice.PlayOneShot(clip);
+    }
+
+    private const string VoiceName = "InterfaceSounds";
 }

@@ -11,8 +11,11 @@ public sealed class QualitySettingsDropDown : Component
 {
     public Dropdown? Quality;
 
+    private bool _started;
+
     public void SetInitialValue()
     {
+        _started = true;
         int level = QualityLevel.StoredOrDefault(World);
         if (Quality is not null)
         {
@@ -22,9 +25,10 @@ public sealed class QualitySettingsDropDown : Component
         SetValue();
     }
 
+    /// <summary>Stores and applies the chosen level once this list has started (not while the scene sets itself up).</summary>
     public void SetValue()
     {
-        if (Quality is not null)
+        if (Quality is not null && _started)
         {
             QualityLevel.Apply(World, Quality.value);
         }

@@ -12,8 +12,11 @@ public sealed class QualitySettingsToggleGroup : Component
     public Toggle[] AllToggles = Array.Empty<Toggle>();
     public ToggleGroup? toggleGroup;
 
+    private bool _started;
+
     public void SetInitialValue()
     {
+        _started = true;
         int level = QualityLevel.StoredOrDefault(World);
         Show(level, notify: true);
         SetValue();
@@ -32,10 +35,11 @@ public sealed class QualitySettingsToggleGroup : Component
         return -1;
     }
 
+    /// <summary>Stores and applies the chosen level; changes made while the scene sets itself up (a toggle group switching its first toggle on) are not the player's and are left out.</summary>
     public void SetValue()
     {
         int index = GetSelectedToggleIndex();
-        if (index == -1)
+        if (index == -1 || !_started)
         {
             return;
         }
