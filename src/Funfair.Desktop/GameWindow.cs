@@ -112,6 +112,11 @@ internal static class GameWindow
 
             double work = clock.Elapsed.TotalMilliseconds - start;
             stats.AddWork(work);
+            if (capture.TakeServed())
+            {
+                world.Log.Info($"A frame with a screen capture took {work:0.0} ms of work");
+            }
+
             frames++;
             if (frames == 1)
             {

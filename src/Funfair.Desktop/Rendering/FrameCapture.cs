@@ -17,8 +17,20 @@ internal sealed class FrameCapture
     private readonly ScreenCapture _captures;
     private readonly List<ScreenCaptureRequest> _serving = new();
 
+    private readonly Action<string>? _log;
+    private bool _served;
+
+    /// <summary>Whether a picture was read this frame; clears the mark.</summary>
+    public bool TakeServed()
+    {
+        bool served = _served;
+        _served = false;
+        return served;
+    }
+
     public FrameCapture(World world)
     {
+        _log = world.Log.Info;
         _captures = ScreenCapture.Of(world);
         _captures.HostAttached = true;
     }
@@ -37,6 +49,7 @@ internal sealed class FrameCapture
             return;
         }
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var camera = RenderRegistry.Of(world).MainCamera;
         bool redraw = false;
         foreach (var r in _serving)
@@ -47,8 +60,8 @@ internal sealed class FrameCapture
             }
             else if (r.Kind == ScreenCaptureKind.Camera)
             {
-                var (pixels, w, h) = Read();
-                _captures.Deliver(r, pixels, w, h, bottomUp: false);
+                var (pixels, w, h, up) = Read();
+                _captures.Deliver(r, pixels, w, h, up);
             }
             else
             {
@@ -56,22 +69,25 @@ internal sealed class FrameCapture
                 camera.clearFlags = CameraClearFlags.SolidColor;
                 camera.backgroundColor = EngineColor.Black;
                 scene.Render(world, width, height, renderWidth, renderHeight);
-                var (black, w, h) = Read();
+                var (black, w, h, up) = Read();
                 camera.backgroundColor = EngineColor.White;
                 scene.Render(world, width, height, renderWidth, renderHeight);
-                var (white, _, _) = Read();
+                var (white, _, _, _) = Read();
                 camera.clearFlags = flags;
                 camera.backgroundColor = background;
-                _captures.DeliverTransparent(r, black, white, w, h, bottomUp: false);
+                _captures.DeliverTransparent(r, black, white, w, h, up);
                 redraw = true;
             }
         }
 
+        _served = true;
         _serving.Clear();
         if (redraw)
         {
             scene.Render(world, width, height, renderWidth, renderHeight);
         }
+
+        world.Log.Info($"Camera picture read back in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
     }
 
     /// <summary>After the interface was drawn, before the frame is shown.</summary>
@@ -83,13 +99,21 @@ internal sealed class FrameCapture
         }
 
         Collect(ScreenCaptureKind.Screen, ScreenCaptureKind.Screen);
-        foreach (var r in _serving)
+        if (_serving.Count == 0)
         {
-            var (pixels, w, h) = Read();
-            _captures.Deliver(r, pixels, w, h, bottomUp: false);
+            return;
         }
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (var r in _serving)
+        {
+            var (pixels, w, h, up) = Read();
+            _captures.Deliver(r, pixels, w, h, up);
+        }
+
+        _served = true;
         _serving.Clear();
+        _log?.Invoke($"Screen picture read back in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
     }
 
     private void Collect(ScreenCaptureKind a, ScreenCaptureKind b)
@@ -104,21 +128,47 @@ internal sealed class FrameCapture
         }
     }
 
-    /// <summary>The window's pixels as drawn so far, top row first (raylib turns them right way up).</summary>
-    private static unsafe (byte[] Pixels, int Width, int Height) Read()
+    /// <summary>
+    /// The window's pixels as drawn so far, bottom row first, read straight into a managed array
+    /// (the worker turns them over); raylib's own read, which copies and turns them here, is the
+    /// fallback where GL cannot be asked directly.
+    /// </summary>
+    private static unsafe (byte[] Pixels, int Width, int Height, bool BottomUp) Read()
     {
         Rlgl.DrawRenderBatchActive();
+        int w = Raylib.GetRenderWidth();
+        int h = Raylib.GetRenderHeight();
+        if (ReadPixels != null && w > 0 && h > 0)
+        {
+            var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
+            fixed (byte* p = pixels)
+            {
+                ReadPixels(0, 0, w, h, GlRgba, GlUnsignedByte, p);
+            }
+
+            return (pixels, w, h, true);
+        }
+
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            int w = image.Width;
-            int h = image.Height;
-            var pixels = new Span<byte>(image.Data, w * h * 4).ToArray();
-            return (pixels, w, h);
+            return (new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height, false);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
     }
+
+    private const int GlRgba = 0x1908;
+    private const int GlUnsignedByte = 0x1401;
+
+    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels = FindReadPixels();
+
+    private static unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> FindReadPixels() =>
+        OperatingSystem.IsLinux()
+        && System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)
+        && System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glReadPixels", out var f)
+            ? (delegate* unmanaged<int, int, int, int, int, int, void*, void>)f
+            : null;
 }

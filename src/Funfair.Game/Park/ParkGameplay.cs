@@ -92,6 +92,11 @@ public static class ParkGameplay
 
         // The screenshot tool sits on the park's camera; pictures at the window's own size.
         var tool = camera.GetComponent<ScreenShotScript>() ?? camera.AddComponent<ScreenShotScript>(s => s.resolutionX = 1);
+        if (world.GetSystem<LaunchOptions>()?.Screenshots is { } kind)
+        {
+            tool.CaptureType = kind;
+        }
+
         foreach (var ride in site.Rides)
         {
             AttachBooth(world, ride);
