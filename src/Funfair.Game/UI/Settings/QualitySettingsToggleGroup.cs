@@ -63,11 +63,20 @@ public sealed class QualitySettingsToggleGroup : Component
 
     private void Follow(int level) => Show(level, notify: false);
 
+    /// <summary>Only the level's toggle on (the others off even without a toggle group); with <paramref name="notify"/> its change is heard.</summary>
     private void Show(int level, bool notify)
     {
         if ((uint)level >= (uint)AllToggles.Length || AllToggles[level] is not { } toggle)
         {
             return;
+        }
+
+        for (int i = 0; i < AllToggles.Length; i++)
+        {
+            if (i != level)
+            {
+                AllToggles[i]?.SetIsOnWithoutNotify(false);
+            }
         }
 
         if (notify)
@@ -76,10 +85,7 @@ public sealed class QualitySettingsToggleGroup : Component
         }
         else
         {
-            for (int i = 0; i < AllToggles.Length; i++)
-            {
-                AllToggles[i]?.SetIsOnWithoutNotify(i == level);
-            }
+            toggle.SetIsOnWithoutNotify(true);
         }
     }
 }
