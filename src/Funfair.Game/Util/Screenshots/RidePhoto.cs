@@ -81,7 +81,9 @@ public sealed class RidePhoto : Component
         state.time = 0f;
         ride.Sample();
         var previous = seat.position;
-        for (int i = 1; i <= n; i++)
+        // The clip's last instant wraps to its first in a looping clip: a jump, not a motion.
+        int last = span >= clip.length ? n - 1 : n;
+        for (int i = 1; i <= last; i++)
         {
             state.time = i * step;
             ride.Sample();
