@@ -84,7 +84,7 @@ internal static class GameWindow
         double deadline = 0;
         long frames = 0;
         input.Sample();
-        while (!stopRequested() && !app.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
+        while (!stopRequested() && !app.QuitRequested && !input.CloseRequested && (options.Frames is not { } limit || frames < limit))
         {
             double start = clock.Elapsed.TotalMilliseconds;
             double wall = frames == 0 ? 1000.0 / 60.0 : start - previousStart;
@@ -133,6 +133,12 @@ internal static class GameWindow
         {
             stats.AddWall(clock.Elapsed.TotalMilliseconds - previousStart);
         }
+
+        if (input.CloseRequested)
+        {
+            world.Log.Info("The window was asked to close");
+        }
+
 
         // Pictures still being written are finished before the program ends.
         ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(10));
