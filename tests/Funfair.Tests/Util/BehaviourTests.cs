@@ -52,6 +52,31 @@ public class BehaviourTests
     }
 
     [Fact]
+    public void The_object_cycler_shows_exactly_one_object_and_moves_on_after_its_period_and_gap()
+    {
+        var world = TestWorld.Create(out _, 5);
+        var items = Enumerable.Range(0, 3).Select(i => world.CreateObject("Item" + i)).ToArray();
+        var cycler = world.CreateObject("Cycler").AddComponent<RandomGameObjectEnabler>(c => c.Objects = items);
+        world.StepFrames(1);
+        var shownAt = new List<int>();
+        // A change starts every period and shows the next object a gap later.
+        float untilFade = cycler.DelayPerGameObject;
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Single(items, o => o.activeSelf);
+            shownAt.Add(Array.FindIndex(items, o => o.activeSelf));
+            Assert.Equal(shownAt[^1], cycler.LastGameObjectIndex);
+            world.StepSeconds(untilFade - 0.05f);
+            Assert.Equal(shownAt[^1], Array.FindIndex(items, o => o.activeSelf));
+            world.StepSeconds(RandomGameObjectEnabler.Gap + 0.05f);
+            untilFade = cycler.DelayPerGameObject - RandomGameObjectEnabler.Gap;
+        }
+
+        Assert.Equal(new[] { 0, 1, 2 }, shownAt.Take(3).Order().ToArray());
+        Assert.Equal(new[] { 0, 1, 2 }, shownAt.Skip(3).Order().ToArray());
+    }
+
+    [Fact]
     public void The_loading_screen_shows_a_tip_of_its_own_and_fades_to_another()
     {
         var world = TestWorld.Create();

@@ -1,79 +1,47 @@
 using Funfair.Engine.Core;
-using Funfair.Game.UI.Motion;
 
 namespace Funfair.Game.Util.Behaviours;
 
 /// <summary>
 /// Shows one of <see cref="Objects"/> at a time, changing every <see cref="DelayPerGameObject"/>
-/// seconds with a fade out and, 1.5 s later, in: every object once per pass in random order,
-/// never the same one twice in a row.
+/// seconds with a fade out and, 1.5 s later, in.
 /// </summary>
-public sealed class RandomGameObjectEnabler : Component
+public sealed class RandomGameObjectEnabler : RandomCycler
 {
     public const float Gap = 1.5f;
 
     public GameObject?[] Objects = Array.Empty<GameObject?>();
     public float DelayPerGameObject = 5f;
-    public VIR_UIFade? Fade;
-    public bool[] Checked = Array.Empty<bool>();
-    public bool FreeBit;
     public int LastGameObjectIndex = -1;
-    public bool DontAnimateIfSingleObject = true;
 
-    private RandomCycle? _cycle;
+    protected override int ItemCount => Objects.Length;
 
-    public void ChangeGameObject()
+    protected override float Period => DelayPerGameObject;
+
+    protected override string ChangeCall => nameof(ChangeGameObject);
+
+    public void ChangeGameObject() => FadeOutThenIn(nameof(FadeGameObjectIn), Gap);
+
+    public void FadeGameObjectIn() => FadeInNext();
+
+    protected override void Prepare()
     {
-        Fade?.FadeOut();
-        Invoke(nameof(FadeGameObjectIn), Gap);
-    }
-
-    public void FadeGameObjectIn()
-    {
-        Fade?.FadeIn();
-        ShowNext();
-    }
-
-    protected override void Start()
-    {
-        _cycle = new RandomCycle(Objects.Length);
-        Checked = _cycle.Checked;
         foreach (var o in Objects)
         {
             o?.SetActive(false);
         }
 
-        if (Objects.Length > 0 && !(DontAnimateIfSingleObject && Objects.Length == 1))
-        {
-            InvokeRepeating(nameof(ChangeGameObject), DelayPerGameObject, DelayPerGameObject);
-        }
-
-        Fade = GetComponent<VIR_UIFade>();
         LastGameObjectIndex = -1;
-        ShowNext();
     }
 
-    private void ShowNext()
+    protected override void Show(int index)
     {
-        if (_cycle is null)
-        {
-            return;
-        }
-
-        _cycle.FreeBit = FreeBit;
-        int i = _cycle.Next(World.Random);
-        FreeBit = _cycle.FreeBit;
-        if (i < 0)
-        {
-            return;
-        }
-
-        if ((uint)LastGameObjectIndex < (uint)Objects.Length && LastGameObjectIndex != i)
+        if ((uint)LastGameObjectIndex < (uint)Objects.Length && LastGameObjectIndex != index)
         {
             Objects[LastGameObjectIndex]?.SetActive(false);
         }
 
-        LastGameObjectIndex = i;
-        Objects[i]?.SetActive(true);
+        LastGameObjectIndex = index;
+        Objects[index]?.SetActive(true);
     }
 }

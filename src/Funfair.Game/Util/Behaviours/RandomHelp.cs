@@ -1,75 +1,42 @@
-using Funfair.Engine.Core;
 using Funfair.Engine.UI;
-using Funfair.Game.UI.Motion;
 
 namespace Funfair.Game.Util.Behaviours;
 
 /// <summary>
 /// Shows one of <see cref="texts"/> at a time in the text on its object, changing every
-/// <see cref="DelayPerText"/> seconds with a fade out and, a second later, in: every text once per
-/// pass in random order, never the same one twice in a row.
+/// <see cref="DelayPerText"/> seconds with a fade out and, a second later, in.
 /// </summary>
-public sealed class RandomHelp : Component
+public sealed class RandomHelp : RandomCycler
 {
     public const float Gap = 1f;
 
     public string[] texts = Array.Empty<string>();
     public float DelayPerText = 5f;
     public Text? Display;
-    public VIR_UIFade? Fade;
-    public bool[] Checked = Array.Empty<bool>();
-    public bool FreeBit;
     public int HelpIndex = -1;
-    public bool DontAnimateIfSingleObject = true;
 
-    private RandomCycle? _cycle;
+    protected override int ItemCount => texts.Length;
 
-    public void ChangeText()
+    protected override float Period => DelayPerText;
+
+    protected override string ChangeCall => nameof(ChangeText);
+
+    public void ChangeText() => FadeOutThenIn(nameof(FadeTextIn), Gap);
+
+    public void FadeTextIn() => FadeInNext();
+
+    protected override void Prepare()
     {
-        Fade?.FadeOut();
-        Invoke(nameof(FadeTextIn), Gap);
-    }
-
-    public void FadeTextIn()
-    {
-        Fade?.FadeIn();
-        ShowNext();
-    }
-
-    protected override void Start()
-    {
-        _cycle = new RandomCycle(texts.Length);
-        Checked = _cycle.Checked;
-        if (texts.Length > 0 && !(DontAnimateIfSingleObject && texts.Length == 1))
-        {
-            InvokeRepeating(nameof(ChangeText), DelayPerText, DelayPerText);
-        }
-
         Display = GetComponent<Text>();
-        Fade = GetComponent<VIR_UIFade>();
         HelpIndex = -1;
-        ShowNext();
     }
 
-    private void ShowNext()
+    protected override void Show(int index)
     {
-        if (_cycle is null)
-        {
-            return;
-        }
-
-        _cycle.FreeBit = FreeBit;
-        int i = _cycle.Next(World.Random);
-        FreeBit = _cycle.FreeBit;
-        if (i < 0)
-        {
-            return;
-        }
-
-        HelpIndex = i;
+        HelpIndex = index;
         if (Display is not null)
         {
-            Display.text = texts[i];
+            Display.text = texts[index];
         }
     }
 }
