@@ -26,7 +26,7 @@ public static class GameplayScreensView
     private static void RidePhotoFrame(Image card)
     {
         var frame = UiBuilder.Image(card, "RidePhoto", null, Color.White);
-        frame.rectTransform.Place(Anchors.TopRight, new Vector2(-120f, -10f), new Vector2(300f, 186f), new Vector2(0.5f, 0.5f));
+        frame.rectTransform.Place(Anchors.TopRight, new Vector2(-90f, -15f), new Vector2(300f, 186f), new Vector2(0.5f, 0.5f));
         frame.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
         frame.raycastTarget = false;
         UiKit.SoftShadow(frame, 18f, 6f);
