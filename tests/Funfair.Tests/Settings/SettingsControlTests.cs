@@ -161,3 +161,36 @@ public class SettingsControlTests
         Assert.True(ThemeColors.IsStored(prefs));
     }
 }
+
+public class SettingsScreenSteadyStateTests
+{
+    /// <summary>Bytes allocated over 120 frames after 120 to settle, with or without the open settings screen.</summary>
+    private static long Allocated(bool withSettings)
+    {
+        var world = TestWorld.Create();
+        Game.UI.Settings.SavedSettings.Apply(world, null);
+        UiBuilder.Canvas(world, "Canvas");
+        if (withSettings)
+        {
+            Game.Scenes.Settings.SettingsScreen.Build(world).Open();
+        }
+        else
+        {
+            // The screen has a canvas of its own; an empty one stands in for it.
+            UiBuilder.Canvas(world, "SettingsCanvas", Game.Scenes.Settings.SettingsScreen.Order);
+        }
+
+        world.StepFrames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.StepFrames(120);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void An_open_settings_screen_adds_no_allocation_to_a_frame()
+    {
+        long bare = Allocated(false);
+        long open = Allocated(true);
+        Assert.True(open <= bare, $"{open} bytes in 120 frames with the settings screen open, {bare} without");
+    }
+}

@@ -21,23 +21,24 @@ public static class ThemeColors
         new(new Color(0.98f, 0.55f, 0.15f), new Color(0.2f, 0.22f, 0.3f), new Color(0.15f, 0.1f, 0.05f), Color.White),
     };
 
+    // The four channel keys of each theme colour, made once: the theme is read and stored every frame.
+    private static readonly string[][] KnownKeys = [Channels(MainColor), Channels(SecondaryColor), Channels(TextColor), Channels(SecondaryTextColor)];
+
     public static void Store(IPreferenceStore prefs, Color c, string name)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        prefs.SetFloat(ProgressKeys.ColorChannel(name, 'R'), c.r);
-        prefs.SetFloat(ProgressKeys.ColorChannel(name, 'G'), c.g);
-        prefs.SetFloat(ProgressKeys.ColorChannel(name, 'B'), c.b);
-        prefs.SetFloat(ProgressKeys.ColorChannel(name, 'A'), c.a);
+        var k = KeysOf(name);
+        prefs.SetFloat(k[0], c.r);
+        prefs.SetFloat(k[1], c.g);
+        prefs.SetFloat(k[2], c.b);
+        prefs.SetFloat(k[3], c.a);
     }
 
     public static Color Load(IPreferenceStore prefs, string name)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        return new Color(
-            prefs.GetFloat(ProgressKeys.ColorChannel(name, 'R'), 0f),
-            prefs.GetFloat(ProgressKeys.ColorChannel(name, 'G'), 0f),
-            prefs.GetFloat(ProgressKeys.ColorChannel(name, 'B'), 0f),
-            prefs.GetFloat(ProgressKeys.ColorChannel(name, 'A'), 0f));
+        var k = KeysOf(name);
+        return new Color(prefs.GetFloat(k[0], 0f), prefs.GetFloat(k[1], 0f), prefs.GetFloat(k[2], 0f), prefs.GetFloat(k[3], 0f));
     }
 
     public static void Store(IPreferenceStore prefs, UI_ColorBlock block)
@@ -51,6 +52,23 @@ public static class ThemeColors
 
     public static UI_ColorBlock Load(IPreferenceStore prefs) =>
         new(Load(prefs, MainColor), Load(prefs, SecondaryColor), Load(prefs, TextColor), Load(prefs, SecondaryTextColor));
+
+    private static string[] KeysOf(string name)
+    {
+        foreach (var k in KnownKeys)
+        {
+            if (ReferenceEquals(k[4], name) || k[4] == name)
+            {
+                return k;
+            }
+        }
+
+        return Channels(name);
+    }
+
+    /// <summary>The "R", "G", "B" and "A" keys of <paramref name="name"/>, then the name itself.</summary>
+    private static string[] Channels(string name) =>
+        [ProgressKeys.ColorChannel(name, 'R'), ProgressKeys.ColorChannel(name, 'G'), ProgressKeys.ColorChannel(name, 'B'), ProgressKeys.ColorChannel(name, 'A'), name];
 
     /// <summary>Whether a theme was ever stored (its main colour's alpha is there).</summary>
     public static bool IsStored(IPreferenceStore prefs) => prefs?.HasKey(ProgressKeys.ColorChannel(MainColor, 'A')) ?? false;

@@ -43,7 +43,12 @@ public sealed class UI_ColorApply : Component
         if (GetComponent<Image>() is { } image)
         {
             var c = Type == ContentType.Main ? MainColor : SecondaryColor;
-            image.color = Inverted ? Inverse(c) : c;
+            c = Inverted ? Inverse(c) : c;
+            // Only a change is passed on: a new colour redraws the widget.
+            if (image.color != c)
+            {
+                image.color = c;
+            }
         }
     }
 
@@ -52,7 +57,11 @@ public sealed class UI_ColorApply : Component
         if (GetComponent<Text>() is { } text)
         {
             var c = Type == ContentType.Main ? TextColor : SecondaryTextColor;
-            text.color = Inverted ? Inverse(c) : c;
+            c = Inverted ? Inverse(c) : c;
+            if (text.color != c)
+            {
+                text.color = c;
+            }
         }
     }
 
