@@ -172,7 +172,11 @@ public class SettingsScreenSteadyStateTests
         UiBuilder.Canvas(world, "Canvas");
         if (withSettings)
         {
-            Game.Scenes.Settings.SettingsScreen.Build(world).Open();
+            var handler = Game.Scenes.Settings.SettingsScreen.Build(world);
+            world.StepFrames(2);
+            handler.Open();
+            world.StepFrames(2);
+            Assert.True(handler.IsOpen);
         }
         else
         {
