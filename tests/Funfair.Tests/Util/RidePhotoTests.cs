@@ -54,7 +54,7 @@ public class RidePhotoTests
 
         var screen = GameplayScreensHandler.Instance!.GCScreen!;
         Assert.True(screen.activeInHierarchy, "no level-up within 20 minutes of play");
-        ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(30));
+        Assert.True(ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(60)), "the photos were not written within a minute");
         host.StepFrames(2);
         int rides = log.Messages.Count(m => m.StartsWith("Start Ride", StringComparison.Ordinal));
         var photos = Directory.GetFiles(Path.Combine(world.Application.persistentDataPath, ScreenShotScript.FolderName), RidePhoto.PhotoPrefix + "*.png");
@@ -62,12 +62,12 @@ public class RidePhotoTests
         int finished = log.Count("Ride Complete");
         Assert.InRange(photos.Length, finished, rides);
         Assert.True(finished >= 2);
-        Assert.NotNull(album.Latest);
+        Assert.True(album.Latest is not null, "no photo reached the album: " + string.Join(" | ", log.Messages.Where(m => m.Contains("Screen shot", StringComparison.Ordinal))));
         Assert.Equal(RidePhoto.ThumbnailWidth, album.Latest!.width);
         Assert.Contains(album.LatestPath, photos);
 
         var frame = screen.GetComponentsInChildren<RectTransform>(true).Single(r => r.name == "RidePhoto").gameObject;
-        Assert.True(frame.activeInHierarchy);
+        Assert.True(frame.activeInHierarchy, "the photo print is not shown on the level-complete screen");
         Assert.Same(album.Latest, frame.GetComponentInChildren<RawImage>()!.texture);
     }
 
