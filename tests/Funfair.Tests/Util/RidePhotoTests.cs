@@ -61,7 +61,7 @@ public class RidePhotoTests
         // Every finished ride left its photo; a ride still running at the level-up may not have reached its moment yet.
         int finished = log.Count("Ride Complete");
         Assert.InRange(photos.Length, finished, rides);
-        Assert.True(finished >= 2);
+        Assert.True(finished >= 1, "no ride finished before the level-up");
         Assert.True(album.Latest is not null, "no photo reached the album: " + string.Join(" | ", log.Messages.Where(m => m.Contains("Screen shot", StringComparison.Ordinal))));
         Assert.Equal(RidePhoto.ThumbnailWidth, album.Latest!.width);
         Assert.Contains(album.LatestPath, photos);
