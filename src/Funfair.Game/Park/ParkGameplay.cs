@@ -106,6 +106,11 @@ public static class ParkGameplay
             ride.gameObject.AddComponent<RidePhoto>(p => p.Tool = tool);
         }
 
+        if (site.Entrance is { } gate)
+        {
+            WelcomeBell.Build(world, gate.transform);
+        }
+
         var facade = world.FindObjectOfType<AdInitializer>(true) ?? world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
         facade.IconAdGO ??= IconAdPopup.Template;
 

@@ -222,3 +222,29 @@ public class BehaviourTests
         Assert.Null(LevelContainer.LoadFromText("<!DOCTYPE x [<!ENTITY e 'e'>]><LevelContainer>&e;</LevelContainer>"));
     }
 }
+
+public class WelcomeBellTests
+{
+    [Fact]
+    public void Walking_up_the_avenue_rings_the_welcome_bell_once()
+    {
+        var world = TestWorld.Create(out var log);
+        GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(Game.Park.ParkSceneNames.Gameplay);
+        world.StepSeconds(2f);
+        Assert.Equal(0, log.Count("Trigger Called"));
+        var rig = world.FindObjectOfType<Game.Park.GamePlayController>()!.ThirdPersonController!;
+        var bell = world.Find("WelcomeBell")!;
+        for (int i = 0; i < 2; i++)
+        {
+            rig.transform.position = bell.transform.position - new Vector3(0f, 1f, 0f);
+            world.StepSeconds(0.3f);
+            Assert.Equal(i == 0, AudioSystem.Of(world).Voices.Any(v => v.clip == ProceduralSounds.Chime));
+            rig.transform.position = bell.transform.position - new Vector3(0f, 1f, 6f);
+            world.StepSeconds(4f);
+        }
+
+        Assert.Equal(1, log.Count("Trigger Called"));
+        Assert.Null(bell.GetComponent<CollisionAndTriggerHandler>());
+    }
+}
