@@ -43,6 +43,7 @@ public class SettingsScreenTests
             Assert.Equal(text, Label(m.World, name).text);
         }
 
+        Assert.Equal("Pictures are saved in " + Path.Combine(m.World.Application.persistentDataPath, "Screenshots"), Label(m.World, "SavedIn").text);
         Assert.True(m.IsPressable("CloseButton"));
         Assert.True(m.IsPressable("ResetButton"));
         Assert.False(m.IsPressable("PlayButton"));

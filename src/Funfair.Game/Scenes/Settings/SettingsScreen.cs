@@ -63,7 +63,9 @@ public static class SettingsScreen
         reset.onClick.AddCall(toggles, nameof(QualitySettingsToggleGroup.ResetToDefault));
         reset.onClick.AddCall(presets, nameof(ThemePresets.Choose), 0);
         ThemeButton(reset, ContentType.Secondary);
-        var close = ParkDialogs.Button(card, "CloseButton", "CLOSE", Color.White, new Vector2(230f, 95f), handler, nameof(SettingsScreenHandler.Close));
+        var hide = screen.AddComponent<Funfair.Game.Util.Behaviours.DeactiveObject>();
+        var close = ParkDialogs.Button(card, "CloseButton", "CLOSE", Color.White, new Vector2(230f, 95f), hide, nameof(Funfair.Game.Util.Behaviours.DeactiveObject.Hide));
+        SavedIn(card);
         ThemeButton(close, ContentType.Main);
 
         ClickSounds.AddTo(screen);
@@ -159,7 +161,18 @@ public static class SettingsScreen
             dot.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(44f, 44f), new Vector2(0.5f, 0.5f));
             dot.raycastTarget = false;
             swatch.onClick.AddCall(presets, nameof(ThemePresets.Choose), i);
+            // Round swatches: a touch on a corner outside the circle is not theirs.
+            swatch.gameObject.AddComponent<Funfair.Game.Util.Behaviours.ImageAlphaHitThreshold>();
         }
+    }
+
+    /// <summary>A small line under the buttons: where the saves and the pictures are kept.</summary>
+    private static void SavedIn(Image card)
+    {
+        var line = UiKit.Label(card, "SavedIn", string.Empty, 26, UiPalette.TextDark.WithAlpha(0.7f));
+        line.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(1240f, 36f), new Vector2(0.5f, 0.5f));
+        line.raycastTarget = false;
+        line.gameObject.AddComponent<SavedInLabel>();
     }
 
     private static void RowLabel(Image card, string name, string caption, float y)
