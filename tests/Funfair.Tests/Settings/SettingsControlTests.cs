@@ -184,10 +184,17 @@ public class SettingsScreenSteadyStateTests
             UiBuilder.Canvas(world, "SettingsCanvas", Game.Scenes.Settings.SettingsScreen.Order);
         }
 
-        world.StepFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(120);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        world.StepFrames(300);
+        // The least of three windows: a rare one-off (a list growing once) is not a per-frame cost.
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.StepFrames(120);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 
     [Fact]

@@ -48,11 +48,12 @@ public sealed class RidePhoto : Component
         }
 
         var album = RidePhotoAlbum.Of(World);
+        int taken = (int)World.TimeState.frameCount;
         tool.TakePhoto(PhotoPrefix, ThumbnailWidth, r =>
         {
             if (r.Written && r.Thumbnail is { } thumb)
             {
-                album.Add(thumb, r.Path);
+                album.Add(thumb, r.Path, taken);
             }
         });
     }

@@ -15,8 +15,20 @@ public sealed class RidePhotoAlbum : IWorldSystem
 
     public static RidePhotoAlbum Of(World world) => world.GetOrAddSystem(static _ => new RidePhotoAlbum());
 
-    public void Add(Texture2D thumbnail, string path)
+    private int _latestTaken = -1;
+
+    /// <summary>
+    /// Keeps the photo if it was taken after the one kept: pictures are written in parallel, so a
+    /// later one can be ready first.
+    /// </summary>
+    public void Add(Texture2D thumbnail, string path, int taken)
     {
+        if (taken <= _latestTaken)
+        {
+            return;
+        }
+
+        _latestTaken = taken;
         Latest = thumbnail;
         LatestPath = path;
         Version++;

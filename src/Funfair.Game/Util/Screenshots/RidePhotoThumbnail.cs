@@ -22,7 +22,7 @@ public sealed class RidePhotoThumbnail : Component
     private void Refresh()
     {
         var album = RidePhotoAlbum.Of(World);
-        if (album.Version == _shown)
+        if (album.Version == _shown && ReferenceEquals(Photo?.texture, album.Latest))
         {
             return;
         }
