@@ -32,7 +32,12 @@ public static class GameBootstrap
         }
 
         RegisterScenes(world);
-        UI.Settings.SavedSettings.Apply(world, null);
+        UI.Settings.SavedSettings.Apply(world, launch.Quality);
+        if (launch.Quality is { } quality)
+        {
+            world.Application.SetQualityLevel(quality);
+        }
+
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);

@@ -166,9 +166,5 @@ internal sealed class FrameCapture
     private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels = FindReadPixels();
 
     private static unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> FindReadPixels() =>
-        OperatingSystem.IsLinux()
-        && System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var gl)
-        && System.Runtime.InteropServices.NativeLibrary.TryGetExport(gl, "glReadPixels", out var f)
-            ? (delegate* unmanaged<int, int, int, int, int, int, void*, void>)f
-            : null;
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlFunctions.Find("glReadPixels");
 }

@@ -205,3 +205,16 @@ public class SettingsScreenSteadyStateTests
         Assert.True(open <= bare, $"{open} bytes in 120 frames with the settings screen open, {bare} without");
     }
 }
+
+public class QualityForOneRunTests
+{
+    [Fact]
+    public void A_level_given_for_one_run_is_in_force_and_the_saved_level_stays()
+    {
+        var prefs = new MemoryPreferenceStore(new Log());
+        prefs.SetInt(ProgressKeys.QualityLevel, 2);
+        using var world = Game.GameBootstrap.CreateWorld(new WorldOptions { Prefs = prefs, Log = new Log() }, new Game.LaunchOptions { Quality = 5 });
+        Assert.Equal(5, world.Application.QualityLevel);
+        Assert.Equal(2, prefs.GetInt(ProgressKeys.QualityLevel, -1));
+    }
+}

@@ -68,7 +68,8 @@ public class RidePhotoTests
 
         var frame = screen.GetComponentsInChildren<RectTransform>(true).Single(r => r.name == "RidePhoto").gameObject;
         Assert.True(frame.activeInHierarchy, "the photo print is not shown on the level-complete screen");
-        Assert.Same(album.Latest, frame.GetComponentInChildren<RawImage>()!.texture);
+        var shown = frame.GetComponentInChildren<RawImage>()!.texture;
+        Assert.True(ReferenceEquals(album.Latest, shown), $"the print shows {shown?.name}, the latest photo is {album.Latest.name}");
     }
 
     [Fact]

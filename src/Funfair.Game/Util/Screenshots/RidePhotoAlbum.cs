@@ -13,6 +13,9 @@ public sealed class RidePhotoAlbum : IWorldSystem
     /// <summary>Bumped by every new photo, so a shown thumbnail knows to change.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A new latest photo was kept.</summary>
+    public event Action? Changed;
+
     public static RidePhotoAlbum Of(World world) => world.GetOrAddSystem(static _ => new RidePhotoAlbum());
 
     private int _latestTaken = -1;
@@ -32,5 +35,6 @@ public sealed class RidePhotoAlbum : IWorldSystem
         Latest = thumbnail;
         LatestPath = path;
         Version++;
+        Changed?.Invoke();
     }
 }

@@ -14,10 +14,11 @@ public sealed class RidePhotoThumbnail : Component
     protected override void OnEnable()
     {
         _shown = -1;
+        RidePhotoAlbum.Of(World).Changed += Refresh;
         Refresh();
     }
 
-    protected override void Update() => Refresh();
+    protected override void OnDisable() => RidePhotoAlbum.Of(World).Changed -= Refresh;
 
     private void Refresh()
     {
