@@ -46,6 +46,8 @@ public static class MainMenuScene
         CharacterSelectionPanel.Build(world, panel, characters, wallets.CoinsCountDisplay!, back);
         buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons, panel.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject);
         MenuChrome.AdFacade(world);
+        // Started straight at the menu, the run's rating system starts here.
+        RatingPromptView.Create(world);
         var settings = SettingsScreen.Build(world);
         SettingsScreen.OpenButton(panel, settings).rectTransform.Place(Anchors.TopRight, new Vector2(-350f, -30f), new Vector2(120f, 120f));
         ClickSounds.AddTo(canvas.gameObject);

@@ -80,7 +80,7 @@ public class RidePhotoTests
         world.Scenes.LoadScene(ParkSceneNames.Gameplay);
         world.StepSeconds(2f);
         world.FindObjectOfType<GamePlayController>()!.Ok_Objective();
-        GameplayScreensHandler.LevelDidCompleted();
+        GameplayScreensHandler.ShowLevelCompleteScreen();
         world.StepFrames(2);
         var screen = GameplayScreensHandler.Instance!.GCScreen!;
         Assert.True(screen.activeInHierarchy);
