@@ -71,6 +71,7 @@ public static class ParkGameplay
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
+        LevelClockHud.Build(world, gp);
         gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
 
         foreach (var ride in site.Rides)

@@ -1,0 +1,57 @@
+using Funfair.Engine.Core;
+using Funfair.Game.Flow.Screens;
+
+namespace Funfair.Game.Park.Timing;
+
+/// <summary>
+/// Puts the park's level against the clock when the settings time it: the countdown starts when
+/// the player takes the objective and stops once the level is complete. An untimed level hides the clock.
+/// </summary>
+public sealed class LevelClock : Component
+{
+    public Timer? Clock;
+    public GamePlayController? Controller;
+    public GameObject? ClockFrame;
+
+    /// <summary>Seconds this level allows; 0 when it is untimed.</summary>
+    public float LimitSeconds;
+
+    public bool Started;
+
+    protected override void Start()
+    {
+        LimitSeconds = LevelTimeLimit.SecondsFor(World, LevelTimeLimit.PlayedLevel(World));
+        if (Clock is not null)
+        {
+            Clock.MaxTime = LimitSeconds * 60f;
+            Clock.ResetTimer();
+        }
+
+        ClockFrame?.SetActive(LimitSeconds > 0f);
+    }
+
+    protected override void Update()
+    {
+        if (Clock is null || LimitSeconds <= 0f)
+        {
+            return;
+        }
+
+        if (!Started && Controller is { GameStarted: true })
+        {
+            Started = true;
+            Clock.StartTimer(Clock.MaxTime);
+        }
+
+        if (Clock.isRunning && LevelWon())
+        {
+            Clock.StopTimer();
+        }
+    }
+
+    private static bool LevelWon()
+    {
+        var screens = GameplayScreensHandler.Instance;
+        return screens is not null && (screens.GCScreen is { activeSelf: true } || screens.RandomCardScreen is { activeSelf: true });
+    }
+}
