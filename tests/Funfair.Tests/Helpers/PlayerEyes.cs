@@ -24,6 +24,7 @@ internal static class PlayerEyes
     /// <summary>A finger on the widget: down on one frame, up on the next.</summary>
     public static void Tap(World world, Component widget, float dt = 1f / 60f)
     {
+        world.Step(dt);
         Assert.True(Reachable(world, widget), widget.name + " cannot be reached by the pointer");
         world.InputState.mousePosition = Centre(widget.gameObject.GetComponent<RectTransform>()!);
         world.InputState.PressKey(KeyCode.Mouse0);
@@ -40,6 +41,10 @@ internal static class PlayerEyes
     public static string Label(GameObject root, string name) => Widget<Text>(root, name).text;
 
     /// <summary>An opaque picture fills the root's own rectangle: its card or dimmer hides what is behind.</summary>
-    public static bool HasOpaqueCard(GameObject root) =>
-        root.GetComponentsInChildren<Image>(false).Any(i => i.color.a >= 0.99f && i.gameObject.activeInHierarchy && i.rectTransform.screenRect.width > 400f);
+    public static bool HasOpaqueCard(GameObject root)
+    {
+        int width = UiSystem.Of(root.World).ScreenWidth;
+        return root.GetComponentsInChildren<Image>(false)
+            .Any(i => i.color.a >= 0.99f && i.enabled && i.gameObject.activeInHierarchy && i.rectTransform.screenRect.width > 0.3f * width);
+    }
 }
