@@ -4,9 +4,11 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
+using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
+using Funfair.Game.Scenes.Notices;
 using Funfair.Game.UI.Motion;
 
 namespace Funfair.Game.Scenes;
@@ -62,5 +64,10 @@ public static class MainMenuScene
             s.brightness = 0.5f;
         });
         play.gameObject.AddComponent<Funfair.Game.UI.SelectOnStart>();
+        NoticeTemplates.AddWatchers(world);
+        if (world.FindObjectOfType<AdInitializer>(true) is null)
+        {
+            world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
+        }
     }
 }
