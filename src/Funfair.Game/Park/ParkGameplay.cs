@@ -72,6 +72,7 @@ public static class ParkGameplay
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
         LevelClockHud.Build(world, gp);
+        TutorialHud.Build(world, gp);
         gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
 
         foreach (var ride in site.Rides)

@@ -38,6 +38,7 @@ public static class ProgressKeys
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string ImageName = "ImageName";
+    public const string TutorialDone = "TutorialDone";
 
     /// <summary>Unlock flag of a character or vehicle lock: its prefix, then its id.</summary>
     public static string Lock(string prefix, int id) => prefix + id.ToString(CultureInfo.InvariantCulture);
