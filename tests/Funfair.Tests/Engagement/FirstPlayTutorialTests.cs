@@ -1,0 +1,126 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Input;
+using Funfair.Engine.Physics;
+using Funfair.Engine.Services;
+using Funfair.Engine.UI;
+using Funfair.Game;
+using Funfair.Game.Engagement.Tutorial;
+using Funfair.Game.Flow.Screens;
+using Funfair.Game.Park;
+using Funfair.Tests.Helpers;
+
+namespace Funfair.Tests.Engagement;
+
+/// <summary>The first-play tutorial in the real park, each step passed by doing what it teaches.</summary>
+public class FirstPlayTutorialTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static World Park(out CapturedLog log, Action<IPreferenceStore>? prefs = null)
+    {
+        var world = TestWorld.Create(out log);
+        prefs?.Invoke(world.Prefs);
+        GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.StepFrames(3, Dt);
+        return world;
+    }
+
+    private static bool StepUntil(World world, Func<bool> done, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += Dt)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            world.Step(Dt);
+        }
+
+        return done();
+    }
+
+    private static GamePlayController TakeObjective(World world)
+    {
+        var gp = world.FindObjectOfType<GamePlayController>()!;
+        Assert.True(StepUntil(world, () => gp.objective!.activeSelf, 5f));
+        PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(gp.objective!, "OkButton"));
+        return gp;
+    }
+
+    private static GameObject Hint(World world, string name) =>
+        world.FindObjectsOfType<RectTransform>(true).First(r => r.name == name).gameObject;
+
+    private static bool Seen(GameObject o) => !o.IsDestroyed && o.activeInHierarchy;
+
+    [Fact]
+    public void Walking_a_booth_yes_and_the_excitement_button_each_pass_their_step_and_the_tutorial_runs_once()
+    {
+        var world = Park(out var log);
+        var walk = Hint(world, "WalkHelp");
+        Assert.False(Seen(walk));
+        var gp = TakeObjective(world);
+        Assert.True(StepUntil(world, () => Seen(walk), 2f), "no walking hint after the objective");
+        Assert.Contains("walk", PlayerEyes.Label(walk, "Text"), StringComparison.Ordinal);
+
+        // The keys walk the player; the hint does not stop the stick or the pause button.
+        world.InputState.PressKey(KeyCode.W);
+        Assert.True(StepUntil(world, () => !Seen(walk), 3f), "walking did not pass the first step");
+        world.InputState.ReleaseKey(KeyCode.W);
+        Assert.True(Seen(Hint(world, "WalkDone")));
+        var booth = Hint(world, "BoothHelp");
+        Assert.True(StepUntil(world, () => Seen(booth), 2f));
+        Assert.True(PlayerEyes.Reachable(world, PlayerEyes.Widget<Button>(gp.GamePlayCanvas!, "PauseButton")));
+
+        var ticket = world.FindObjectsOfType<TicketController>().First();
+        var zone = ticket.transform.TransformPoint(ticket.GetComponent<BoxCollider>()!.center);
+        gp.ThirdPersonController!.GetComponent<CharacterController>()!.Warp(new Vector3(zone.X, 0f, zone.Z));
+        Assert.True(StepUntil(world, () => gp.Ride_Dialog!.activeSelf, 2f));
+        Assert.True(StepUntil(world, () => !Seen(booth), 1f), "the booth did not pass its step");
+        var yesHint = Hint(world, "YesHelp");
+        Assert.True(StepUntil(world, () => Seen(yesHint), 1f), "no hint on the ride question");
+        var yes = PlayerEyes.Widget<Button>(gp.Ride_Dialog!, "YesButton");
+        PlayerEyes.Tap(world, yes);
+        Assert.True(StepUntil(world, () => !Seen(yesHint), 1f));
+
+        Assert.True(StepUntil(world, () => gp.Start_Ride_Time, 60f), "the ride never started");
+        var wowHint = Hint(world, "ExcitementHelp");
+        Assert.True(StepUntil(world, () => Seen(wowHint), 2f), "no hint on the excitement button");
+        PlayerEyes.Tap(world, gp.ExcitementButton!.GetComponent<Button>()!);
+        world.StepFrames(3, Dt);
+        Assert.Equal(1, log.Count(FirstPlayTutorial.CompleteLog));
+        Assert.Equal(1, world.Prefs.GetInt(ProgressKeys.TutorialDone, 0));
+        Assert.True(Seen(Hint(world, "ExcitementDone")));
+        Assert.Null(world.FindObjectOfType<TutorialManager>(true));
+        Assert.DoesNotContain(world.FindObjectsOfType<Canvas>(true), c => c.name == "TutorialCanvas" && !c.IsDestroyed);
+
+        // Done once: the next park has no tutorial; a replay brings it back.
+        GameplayScreensHandler.RestartButtonPressed();
+        Assert.True(StepUntil(world, () => world.FindObjectOfType<GamePlayController>() is { } next && next != gp, 30f));
+        world.StepFrames(3, Dt);
+        TakeObjective(world);
+        world.StepSeconds(2f, Dt);
+        Assert.DoesNotContain(world.FindObjectsOfType<RectTransform>(true), r => r.name == "WalkHelp" && r.gameObject.activeInHierarchy);
+        Assert.Null(world.FindObjectOfType<TutorialManager>(true));
+
+        FirstPlayTutorial.Replay(world);
+        Assert.False(FirstPlayTutorial.Done(world));
+    }
+
+    [Fact]
+    public void A_replayed_tutorial_starts_again_from_walking()
+    {
+        var world = Park(out _, p => p.SetInt(ProgressKeys.TutorialDone, 1));
+        FirstPlayTutorial.Replay(world);
+        GameplayScreensHandler.RestartButtonPressed();
+        var first = world.FindObjectOfType<GamePlayController>();
+        Assert.True(StepUntil(world, () => world.FindObjectOfType<GamePlayController>() is { } next && next != first, 30f));
+        world.StepFrames(3, Dt);
+        TakeObjective(world);
+        var walk = Hint(world, "WalkHelp");
+        Assert.True(StepUntil(world, () => Seen(walk), 2f));
+        Assert.Equal(0, world.FindObjectOfType<TutorialManager>()!.CurrentHelpToShowShownIndex);
+    }
+}
