@@ -167,4 +167,39 @@ public class TutorialManagerTests
         r.World.Step(Dt);
         Assert.True(panel.IsDestroyed);
     }
+
+    [Fact]
+    public void The_test_scene_s_tutorial_buttons_walk_its_five_steps_to_the_end()
+    {
+        var world = TestWorld.Create();
+        Funfair.Game.Ads.AdScenes.Register(world);
+        SceneManager.LoadScene("AdsTestScene");
+        world.StepSeconds(1f, Dt);
+        var layer = Funfair.Game.Ads.AdTestPanelLayer.Of(world);
+        var manager = world.FindObjectsOfType<TutorialManager>().Single(m => m.name == "TutorialTest");
+        var ui = manager.TutorialUIParent!;
+        foreach (var (label, shown) in new[] { ("Tutorial Start", 1), ("Tutorial DriveCarPressed", 2), ("Tutorial RacePressed", 3), ("Tutorial BrakePressed", 4) })
+        {
+            Press(world, layer, label);
+            world.StepSeconds(0.6f, Dt);
+            Assert.True(PlayerEyes.Widget<Text>(ui, "Help" + shown).gameObject.activeInHierarchy, label);
+        }
+
+        Press(world, layer, "Tutorial ControlCarPressed");
+        world.Step(Dt);
+        Assert.True(ui.IsDestroyed);
+        Assert.True(manager.IsDestroyed);
+    }
+
+    private static void Press(World world, Funfair.Game.Ads.AdTestPanelLayer layer, string label)
+    {
+        int index = layer.Panel!.Buttons.FindIndex(b => b.Label == label);
+        layer.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), 1280, 720);
+        var r = layer.ButtonRect(index, 1280, 720);
+        world.InputState.mousePosition = new System.Numerics.Vector2(r.X + 4, r.Y + 4);
+        world.InputState.PressKey(Funfair.Engine.Input.KeyCode.Mouse0);
+        world.Step(Dt);
+        world.InputState.ReleaseKey(Funfair.Engine.Input.KeyCode.Mouse0);
+        world.Step(Dt);
+    }
 }
