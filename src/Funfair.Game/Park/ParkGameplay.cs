@@ -4,6 +4,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Game.Ads;
+using Funfair.Game.Content.Rides;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Park.Hud;
@@ -79,6 +80,9 @@ public static class ParkGameplay
         {
             AttachBooth(world, ride);
         }
+
+        var bumperCars = site.Rides.FirstOrDefault(r => r.RideClip == BumperCars.ClipName);
+        NitroHud.Build(world, gp, bumperCars?.Ride_Anim, BumperCars.ClipName);
 
         if (world.FindObjectOfType<AdInitializer>(true) is null)
         {
