@@ -20,6 +20,8 @@ public static class CommandLine
           --settings-server URL   base address of the settings server (http or https)
           --autoplay              a scripted player walks the park
           --size WxH              window size in pixels (default 1280x720)
+          --ui-map FILE           keep FILE updated with where each button of the
+                                  open scene stands (for scripts that click them)
           --help                  show this text
         """;
 
@@ -49,7 +51,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size" or "--ui-map":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -84,6 +86,9 @@ public static class CommandLine
                     break;
                 case "--stats":
                     o = o with { StatsFile = value };
+                    break;
+                case "--ui-map":
+                    o = o with { UiMapFile = value };
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)

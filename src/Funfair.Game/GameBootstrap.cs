@@ -31,6 +31,11 @@ public static class GameBootstrap
             Autoplay.Attach(world);
         }
 
+        if (launch.UiMapFile is { } map)
+        {
+            world.AddSystem(new Util.Diagnostics.UiMapWriter(world, map));
+        }
+
         return world;
     }
 

@@ -34,6 +34,9 @@ public sealed record LaunchOptions : IWorldSystem
     /// <summary>A scripted player walks the park instead of the keyboard.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Where the buttons of the open scene are written for scripts that click them; null writes nothing.</summary>
+    public string? UiMapFile { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -409,7 +409,8 @@ public sealed class EventSystem
             return;
         }
 
-        if (selected is null)
+        // A selection left under a dialog is not pressed or moved from: Tab finds the dialog's controls.
+        if (selected is null || (selected.GetComponent<Selectable>() is { } covered && !covered.IsReachable()))
         {
             return;
         }

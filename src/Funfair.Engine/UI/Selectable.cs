@@ -228,7 +228,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         float bestScore = 0f;
         foreach (var s in UiSystem.Of(World).Selectables)
         {
-            if (s == this || !s.IsActive() || !s.IsInteractable())
+            if (s == this || !s.IsActive() || !s.IsInteractable() || !s.IsReachable())
             {
                 continue;
             }
@@ -254,7 +254,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     /// <summary>Reading order (top to bottom, then left to right) for Tab.</summary>
     internal static Selectable? NextInOrder(UiSystem ui, Core.GameObject? current, bool backwards)
     {
-        var list = ui.Selectables.Where(s => s.IsActive() && s.IsInteractable())
+        var list = ui.Selectables.Where(s => s.IsActive() && s.IsInteractable() && s.IsReachable())
             .OrderBy(s => MathF.Round(Center(s).Y / 8f)).ThenBy(s => Center(s).X).ToList();
         if (list.Count == 0)
         {
@@ -268,6 +268,16 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         }
 
         return list[(i + (backwards ? list.Count - 1 : 1)) % list.Count];
+    }
+
+    /// <summary>
+    /// Not covered where it stands: a press at its centre would reach it (or one of its parts). A
+    /// control under a dialog's backdrop is out of the keyboard's reach as it is out of the pointer's.
+    /// </summary>
+    public bool IsReachable()
+    {
+        var hit = UiSystem.Of(World).Raycast(Center(this));
+        return hit is not null && hit.transform.IsChildOf(transform);
     }
 
     /// <summary>Shows the current state if it changed since it was last shown.</summary>

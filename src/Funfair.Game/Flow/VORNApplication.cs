@@ -8,7 +8,11 @@ namespace Funfair.Game.Flow;
 public static class VORNApplication
 {
     /// <summary>Openings of the main menu in this run (raised by the main menu's buttons when they start).</summary>
-    public static int MainMenuDisplayCount;
+    public static int MainMenuDisplayCount
+    {
+        get => MenuVisits.Of(World.Current).Count;
+        set => MenuVisits.Of(World.Current).Count = value;
+    }
 
     /// <summary>Remembers <paramref name="name"/> as the scene to open and opens the loading scene.</summary>
     public static void LoadLevel(string name)

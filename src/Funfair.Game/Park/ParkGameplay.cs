@@ -5,11 +5,13 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Rides;
+using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
+using Funfair.Game.Scenes.Menus;
 
 namespace Funfair.Game.Park;
 
@@ -74,7 +76,14 @@ public static class ParkGameplay
         GameplayScreensView.Build(world, screens, gp);
         LevelClockHud.Build(world, gp);
         TutorialHud.Build(world, gp);
-        gpObject.AddComponent<JoystickUnderPanels>(j => j.Controller = gp);
+        var back = screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
+        gpObject.AddComponent<JoystickUnderPanels>(j =>
+        {
+            j.Controller = gp;
+            j.ExitDialogue = back;
+        });
+        // The arrow keys walk in the park, so only Tab shows the selection.
+        Funfair.Game.UI.SelectionFrame.Create(world, tabOnly: true);
 
         foreach (var ride in site.Rides)
         {

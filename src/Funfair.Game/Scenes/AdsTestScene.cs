@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow.Back;
 
 namespace Funfair.Game.Scenes;
 
@@ -18,6 +19,7 @@ public static class AdsTestScene
         var settings = root.AddComponent<AdvertisementSettingsReadTest>();
         var admob = root.AddComponent<GoogleAdMobTest>();
         var back = root.AddComponent<AdsTestSceneHandler>();
+        root.AddComponent<BackHandler>();
         var panel = root.AddComponent<AdTestPanel>();
 
         foreach (var method in new[]

@@ -29,12 +29,14 @@ public sealed class RemoteSettingsTests : IDisposable
         return _server;
     }
 
-    private AdvertisementHandler StartGame(out World world, out CapturedLog log)
+    // A short timeout only where a test waits for one: under a busy parallel run a loopback
+    // answer can take longer than 0.4 s.
+    private AdvertisementHandler StartGame(out World world, out CapturedLog log, double timeoutSeconds = 3)
     {
         _install.Store(StoredDoc);
         world = _install.Start(out log);
         var h = AdvertisementHandler.GetInstance();
-        h.DownloadTimeout = TimeSpan.FromMilliseconds(400);
+        h.DownloadTimeout = TimeSpan.FromSeconds(timeoutSeconds);
         return h;
     }
 
@@ -123,7 +125,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         var server = Server(delay: TimeSpan.FromSeconds(5));
         server.Serve(PackageDocument, RemoteDoc);
-        var h = StartGame(out var world, out var log);
+        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 
         Assert.Equal(1, FetchSettings(world, h));
 
@@ -186,7 +188,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         using var raw = RawHttpServer.Truncated();
         _install.ServerUrl = raw.BaseUrl;
-        var h = StartGame(out var world, out var log);
+        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 
         Assert.Equal(1, FetchSettings(world, h));
 
@@ -200,7 +202,7 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         using var raw = RawHttpServer.Silent();
         _install.ServerUrl = raw.BaseUrl;
-        var h = StartGame(out var world, out var log);
+        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 
         Assert.Equal(1, FetchSettings(world, h));
 

@@ -85,17 +85,16 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void TheMainMenuPlayButtonGoesThroughTheLoadingSceneToThePark()
+    public void TheMainMenuPlayButtonGoesThroughTheLoadingSceneToTheLevelSelection()
     {
         var world = MakeWorld(out _);
-        world.Scenes.Register(SceneNames.Gameplay, w => w.CreateObject("Park"));
         world.Scenes.LoadScene(SceneNames.MainMenu);
         world.Step(1f / 60f);
         world.Find("PlayButton")!.GetComponent<Button>()!.onClick.Invoke();
         world.Step(1f / 60f);
         Assert.Equal(SceneNames.Loading, world.Scenes.activeScene.name);
         world.StepSeconds(2f);
-        Assert.Equal(SceneNames.Gameplay, world.Scenes.activeScene.name);
+        Assert.Equal(SceneNames.LevelSelection, world.Scenes.activeScene.name);
     }
 
     [Fact]

@@ -217,6 +217,7 @@ public class ParkPlayThroughTests
         Assert.True(StepUntil(world, () => world.FindObjectOfType<GamePlayController>() is { Start_Ride_Time: true }, 180f),
             string.Join("\n", log.Messages.Where(m => m.StartsWith("Scene loaded", StringComparison.Ordinal))));
         Assert.Contains("Scene loaded: MainMenu", log.Messages);
+        Assert.Contains("Scene loaded: LevelSelection", log.Messages);
         Assert.Equal(1, world.GetSystem<Autoplay>()!.RidesStarted);
     }
 }

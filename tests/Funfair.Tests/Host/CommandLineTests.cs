@@ -27,12 +27,12 @@ public class CommandLineTests
         var spaced = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/ff", "--frames", "600", "--headless", "--scene", "Gameplay", "--stats", "s.json",
-            "--settings-server", "http://127.0.0.1:8080/", "--autoplay", "--size", "800x600",
+            "--settings-server", "http://127.0.0.1:8080/", "--autoplay", "--size", "800x600", "--ui-map", "ui.tsv",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ff", "--frames=600", "--headless", "--scene=Gameplay", "--stats=s.json",
-            "--settings-server=http://127.0.0.1:8080/", "--autoplay", "--size=800x600",
+            "--settings-server=http://127.0.0.1:8080/", "--autoplay", "--size=800x600", "--ui-map=ui.tsv",
         }).Options!;
         Assert.Equal(spaced, joined);
         Assert.Equal("/tmp/ff", spaced.DataDir);
@@ -43,6 +43,7 @@ public class CommandLineTests
         Assert.Equal(new Uri("http://127.0.0.1:8080/"), spaced.SettingsServer);
         Assert.True(spaced.Autoplay);
         Assert.Equal((800, 600), (spaced.Width, spaced.Height));
+        Assert.Equal("ui.tsv", spaced.UiMapFile);
     }
 
     [Theory]

@@ -118,6 +118,40 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void KeysReachOnlyControlsThePointerCouldReachAndNeverPressOneUnderADialog()
+    {
+        var s = new UiTestScene();
+        var clicks = new List<string>();
+        var left = MakeButton(s, s.Canvas, "Left", new Vector2(-300f, 0f), new Vector2(200f, 100f), clicks);
+        MakeButton(s, s.Canvas, "Right", new Vector2(300f, 0f), new Vector2(200f, 100f), clicks);
+        var popup = UiBuilder.Canvas(s.World, "Popup", sortingOrder: 10);
+        var dim = UiBuilder.Image(popup, "Dim", null, new Color(0f, 0f, 0f, 0.5f));
+        dim.rectTransform.Fill();
+        MakeButton(s, popup, "Ok", new Vector2(0f, -200f), new Vector2(200f, 100f), clicks);
+        s.Events.SetSelectedGameObject(left.gameObject);
+        s.Step();
+
+        Assert.False(left.IsReachable());
+        s.Key(KeyCode.Return);
+        s.Key(KeyCode.RightArrow);
+        Assert.Empty(clicks);
+        Assert.Equal("Left", s.Events.currentSelectedGameObject?.name);
+        for (int i = 0; i < 3; i++)
+        {
+            s.Key(KeyCode.Tab);
+            Assert.Equal("Ok", s.Events.currentSelectedGameObject?.name);
+        }
+
+        s.Key(KeyCode.Space);
+        Assert.Equal(new[] { "Ok" }, clicks);
+        popup.gameObject.SetActive(false);
+        s.Step();
+        s.Key(KeyCode.Tab);
+        s.Key(KeyCode.Tab);
+        Assert.Contains(s.Events.currentSelectedGameObject?.name, new[] { "Left", "Right" });
+    }
+
+    [Fact]
     public void DraggingFromAButtonInsideAScrollViewScrollsInsteadOfClicking()
     {
         var s = new UiTestScene();

@@ -1,4 +1,5 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Platform.ThirdPerson;
 
@@ -12,6 +13,9 @@ public sealed class JoystickUnderPanels : Component
 {
     public GamePlayController? Controller;
 
+    /// <summary>The park's back key, whose exit dialog covers the stick too.</summary>
+    public GamePlaySceneBackHandler? ExitDialogue;
+
     private static bool Up(GameObject? o) => o is not null && !o.IsDestroyed && o.activeInHierarchy;
 
     protected override void LateUpdate()
@@ -24,7 +28,7 @@ public sealed class JoystickUnderPanels : Component
         }
 
         var screens = gp.gpScreensHandler;
-        bool covered = Up(gp.LoadingScreen) || Up(gp.objective) || Up(gp.Ride_Dialog) || Up(gp.OutOfCoins)
+        bool covered = (ExitDialogue is not null && ExitDialogue.IsDialogueOpen) || Up(gp.LoadingScreen) || Up(gp.objective) || Up(gp.Ride_Dialog) || Up(gp.OutOfCoins)
             || (screens is not null && (Up(screens.PauseScreen) || Up(screens.GCScreen) || Up(screens.GFScreen) || Up(screens.RandomCardScreen)));
         if (stick.enabled == covered)
         {

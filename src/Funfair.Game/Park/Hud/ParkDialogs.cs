@@ -35,6 +35,7 @@ public static class ParkDialogs
         Body(card, "Message", ObjectiveText);
         Button(card, "OkButton", "LET'S GO", UiPalette.Green, new Vector2(0f, 90f), gp, nameof(GamePlayController.Ok_Objective));
         gp.objective = objective;
+        objective.transform.Find("Card/Ribbon/Title")!.gameObject.AddComponent<Flow.Screens.PlayedLevelLabel>();
 
         ride.SetActive(false);
         broke.SetActive(false);

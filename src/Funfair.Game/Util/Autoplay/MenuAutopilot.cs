@@ -5,13 +5,14 @@ namespace Funfair.Game.Util.Autoplay;
 
 /// <summary>
 /// Outside the park: after a look at the screen, presses the button that leads on to play
-/// (play, start, a level, next, ok), so a run started from a menu ends up in the park.
+/// (later on a rating dialog, then play, start, a level, next, ok), so a run started from a
+/// menu ends up in the park. Buttons under a dialog are passed over.
 /// </summary>
 internal sealed class MenuAutopilot
 {
     private const float Look = 1.5f;
 
-    private static readonly string[] Onwards = { "Play", "Start", "Level", "Next", "Continue", "Ok" };
+    private static readonly string[] Onwards = { "Later", "Play", "Start", "Level", "Next", "Continue", "Ok" };
 
     private readonly World _world;
     private readonly AutoplayPointer _pointer;
@@ -36,7 +37,7 @@ internal sealed class MenuAutopilot
         {
             foreach (var b in buttons)
             {
-                if (b.interactable && b.isActiveAndEnabled && b.name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && _pointer.Click(b))
+                if (b.interactable && b.isActiveAndEnabled && b.name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && b.IsReachable() && _pointer.Click(b))
                 {
                     _wait = Look;
                     return;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.UI;
+using Funfair.Game.Ads;
+using Funfair.Game.Content.Sprites;
+using Funfair.Game.Engagement;
+using Funfair.Game.UI.Motion;
+
+namespace Funfair.Game.Scenes.Menus;
+
+/// <summary>What the menu scenes share: the backdrop, the title ribbon, the wallets, the back button and the ad facade.</summary>
+public static class MenuChrome
+{
+    public const float TopBarY = -40f;
+
+    public const float HeadingY = -120f;
+
+    /// <summary>A full-screen two-colour gradient with slowly turning rays; it catches no clicks.</summary>
+    public static void Backdrop(Canvas canvas, Color top, Color bottom)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var sky = UiBuilder.Image(canvas, "Backdrop", null, Color.White);
+        sky.rectTransform.Fill();
+        sky.raycastTarget = false;
+        sky.gameObject.AddComponent<UIGradient>(g =>
+        {
+            g.direction = GradientDirection.Vertical;
+            g.color1 = top;
+            g.color2 = bottom;
+        });
+        var rays = UiBuilder.Image(sky, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.12f));
+        rays.rectTransform.Place(Anchors.Center, new Vector2(0f, -80f), new Vector2(2400f, 2400f), new Vector2(0.5f, 0.5f));
+        rays.raycastTarget = false;
+        rays.gameObject.AddComponent<RotateLoop>(r =>
+        {
+            r.Speed = 6f;
+            r.RotateZ = true;
+        });
+    }
+
+    /// <summary>The scene's heading on a ribbon at the top centre.</summary>
+    public static Text Heading(Canvas canvas, string text)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var ribbon = UiBuilder.Image(canvas, "Heading", UiSprites.Pill, UiPalette.Purple);
+        // Below the top strip, where the facade's banner shows.
+        ribbon.rectTransform.Place(Anchors.Top, new Vector2(0f, HeadingY), new Vector2(700f, 120f), new Vector2(0.5f, 1f));
+        ribbon.raycastTarget = false;
+        UiKit.SoftShadow(ribbon, 16f, 6f);
+        var title = UiKit.Title(ribbon, "Title", text, 66, Color.White);
+        title.rectTransform.Fill(24f, 8f, 24f, 8f);
+        return title;
+    }
+
+    /// <summary>Coin and diamond counters that follow the store, from <paramref name="left"/> along the top.</summary>
+    public static CoinsDiamondsDisplayCount Wallets(Canvas canvas, Vector2 anchor, float left)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var coins = UiKit.Counter(canvas, "Coins", UiSprites.Coin, "0");
+        var gems = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, "0");
+        // Narrower on the right, where they share the top with the banner.
+        bool right = anchor.X > 0.5f;
+        var size = right ? new Vector2(260f, 84f) : new Vector2(320f, 84f);
+        Pill(coins).Place(anchor, new Vector2(left, TopBarY), size);
+        Pill(gems).Place(anchor, new Vector2(left + (right ? -290f : 370f), TopBarY), size);
+        return canvas.gameObject.AddComponent<CoinsDiamondsDisplayCount>(d =>
+        {
+            d.CoinsCountDisplay = coins;
+            d.DiamondsCountDisplay = gems;
+        });
+    }
+
+    /// <summary>The round back button in the top-left corner, calling <paramref name="method"/> on <paramref name="target"/>.</summary>
+    public static Button BackButton(Canvas canvas, Component target, string method)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiPalette.Orange, size: 130f);
+        back.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -30f), new Vector2(130f, 130f));
+        back.onClick.AddCall(target, method);
+        return back;
+    }
+
+    /// <summary>A text button placed and bound by name, as the authoring tool wires it.</summary>
+    public static Button Button(Component parent, string name, string caption, Color color, Vector2 anchor, Vector2 at, Vector2 size, Component target, string method, int fontSize = 56)
+    {
+        var b = UiKit.TextButton(parent, name, caption, color, fontSize: fontSize);
+        b.rectTransform.Place(anchor, at, size);
+        b.onClick.AddCall(target, method);
+        return b;
+    }
+
+    /// <summary>The advertising facade of the scene (the first copy of a run starts the networks).</summary>
+    public static AdInitializer AdFacade(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
+    }
+
+    private static RectTransform Pill(Text amount) => amount.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+}

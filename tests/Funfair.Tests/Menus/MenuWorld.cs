@@ -1,0 +1,137 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.Input;
+using Funfair.Engine.Services;
+using Funfair.Engine.UI;
+using Funfair.Game;
+
+namespace Funfair.Tests.Menus;
+
+/// <summary>
+/// The whole game's scenes in a headless 1280x720 world on the manual clock, with a pointer and
+/// keys to drive them and a record of the pages the game asked to open.
+/// </summary>
+internal sealed class MenuWorld
+{
+    private MenuWorld(IPreferenceStore? store, Action<IPreferenceStore>? seed)
+    {
+        var log = new Log();
+        Log = new CapturedLog();
+        log.AddSink(Log);
+        Prefs = store ?? new MemoryPreferenceStore(log);
+        // A player past the first start's privacy notice, which would cover the menu (the notice tests start fresh).
+        if (!Prefs.HasKey(Funfair.Game.Park.ProgressKeys.PrivacyPolicy))
+        {
+            Prefs.SetInt(Funfair.Game.Park.ProgressKeys.PrivacyPolicy, 1);
+        }
+
+        seed?.Invoke(Prefs);
+        World = new World(new WorldOptions
+        {
+            Log = log,
+            Prefs = Prefs,
+            Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
+            Random = new SystemRandomSource(7),
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+            UrlLauncher = url =>
+            {
+                Opened.Add(url);
+                return true;
+            },
+        });
+        GameBootstrap.RegisterScenes(World);
+    }
+
+    public World World { get; }
+
+    public CapturedLog Log { get; }
+
+    public IPreferenceStore Prefs { get; }
+
+    public List<string> Opened { get; } = new();
+
+    public string Scene => World.Scenes.activeScene.name;
+
+    public static MenuWorld Create(Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null) => new(store, seed);
+
+    /// <summary>Opens a scene directly and lets its objects start.</summary>
+    public MenuWorld Open(string scene)
+    {
+        World.Scenes.LoadScene(scene);
+        World.StepFrames(3);
+        Assert.Equal(scene, Scene);
+        return this;
+    }
+
+    /// <summary>Runs frames until <paramref name="scene"/> is the open scene and its objects have started.</summary>
+    public void RunUntil(string scene, float maxSeconds = 6f)
+    {
+        for (float t = 0f; t < maxSeconds && Scene != scene; t += 1f / 60f)
+        {
+            World.Step(1f / 60f);
+        }
+
+        Assert.Equal(scene, Scene);
+        World.StepFrames(3);
+    }
+
+    public GameObject Object(string name) => World.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object named {name} in {Scene}");
+
+    public Button Button(string name) => Object(name).GetComponent<Button>() ?? throw new Xunit.Sdk.XunitException($"{name} is no button");
+
+    /// <summary>Where a press at the widget's centre lands: the topmost raycast target there, or null.</summary>
+    public GameObject? HitAt(Component widget) => UiSystem.Of(World).Events.RaycastAt(CenterOf(widget));
+
+    /// <summary>The player can press it: interactable, and a press at its centre reaches it and not something over it.</summary>
+    public bool IsPressable(string name) =>
+        World.Find(name)?.GetComponent<Button>() is { } b && b.IsActive() && b.IsInteractable() && HitAt(b)?.transform.IsChildOf(b.transform) == true;
+
+    /// <summary>The shown dialog stands on top where its card is, and its card is opaque.</summary>
+    public void AssertOnTop(GameObject dialog)
+    {
+        var card = dialog.GetComponentsInChildren<Image>().First(i => i.name == "Card");
+        Assert.True(dialog.activeInHierarchy, $"{dialog.name} is not shown");
+        Assert.Equal(1f, card.color.a);
+        var hit = HitAt(card);
+        Assert.True(hit is not null && hit.transform.IsChildOf(dialog.transform), $"{dialog.name} is covered by {hit?.name}");
+    }
+
+    /// <summary>A left click at the button's centre through the pointer, after checking it can be pressed.</summary>
+    public void Click(string name) => Click(name, mustBePressable: true);
+
+    /// <summary>A left click at the button's centre through the pointer, whether or not it can be pressed.</summary>
+    public void Click(string name, bool mustBePressable)
+    {
+        Assert.True(!mustBePressable || IsPressable(name), $"{name} cannot be pressed in {Scene}");
+        var at = CenterOf(Button(name));
+        var input = World.InputState;
+        input.mousePosition = at;
+        World.Step(1f / 60f);
+        input.PressKey(KeyCode.Mouse0);
+        World.Step(1f / 60f);
+        input.ReleaseKey(KeyCode.Mouse0);
+        World.Step(1f / 60f);
+        // What the click opened is laid out.
+        World.Step(1f / 60f);
+    }
+
+    public void Key(KeyCode key)
+    {
+        World.InputState.PressKey(key);
+        World.Step(1f / 60f);
+        World.InputState.ReleaseKey(key);
+        World.Step(1f / 60f);
+    }
+
+    public GameObject? Selected => UiSystem.Of(World).Events.currentSelectedGameObject;
+
+    public void Select(string name) => UiSystem.Of(World).Events.SetSelectedGameObject(Object(name));
+
+    public int Count(string message) => Log.Count(message);
+
+    private static Vector2 CenterOf(Component c)
+    {
+        var b = c.gameObject.GetComponent<RectTransform>()!.screenRect;
+        return new Vector2(b.x + (b.width / 2f), b.y + (b.height / 2f));
+    }
+}
