@@ -28,6 +28,7 @@ public abstract class NoticeWatcher : Component
             return;
         }
 
+        World.Log.Info("Showing " + Template.Name);
         Shown = GameObject.Instantiate(Template);
     }
 }
