@@ -29,12 +29,12 @@ public static class TutorialHud
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gp);
         var canvas = UiKit.Canvas(world, "TutorialCanvas", TutorialOrder);
-        var toasts = UiKit.Canvas(world, "TutorialToasts", TutorialOrder);
+        var toasts = UiKit.Canvas(world, "TutorialToasts", TutorialOrder + 1);
 
-        var walk = Hint(canvas, "WalkHelp", WalkHint, Anchors.BottomLeft, new Vector2(560f, 330f), UiSprites.ArrowLeft, new Vector2(-330f, -110f));
+        var walk = Hint(canvas, "WalkHelp", WalkHint, Anchors.BottomLeft, new Vector2(700f, 420f), UiSprites.ArrowLeft, new Vector2(-265f, -180f));
         var booth = Hint(canvas, "BoothHelp", BoothHint, Anchors.Top, new Vector2(0f, -360f), UiSprites.ArrowDown, new Vector2(0f, -120f));
         Component yesParent = gp.Ride_Dialog?.GetComponent<RectTransform>() is { } dialog ? dialog : canvas;
-        var yes = Hint(yesParent, "YesHelp", YesHint, Anchors.Center, new Vector2(-780f, -150f), UiSprites.ArrowRight, new Vector2(330f, 0f), width: 420f);
+        var yes = Hint(yesParent, "YesHelp", YesHint, Anchors.Center, new Vector2(-730f, -150f), UiSprites.ArrowRight, new Vector2(290f, 0f), width: 360f);
         Component wowParent = gp.ExcitementButton?.GetComponent<RectTransform>() is { } wow ? wow : canvas;
         var excitement = Hint(wowParent, "ExcitementHelp", ExcitementHint, Anchors.Top, new Vector2(-200f, 210f), UiSprites.ArrowDown, new Vector2(200f, -120f));
 
@@ -95,7 +95,8 @@ public static class TutorialHud
     private static GameObject Toast(Canvas toasts, string name, string text)
     {
         var words = UiKit.Title(toasts, name, text, 72, UiPalette.Yellow);
-        words.rectTransform.Place(Anchors.Top, new Vector2(0f, -300f), new Vector2(1400f, 120f));
+        // Under the character's feet: clear of the hints, the dialogs and the ride bar.
+        words.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(1400f, 120f));
         words.raycastTarget = false;
         words.gameObject.SetActive(false);
         words.gameObject.AddComponent<TutorialToast>();
