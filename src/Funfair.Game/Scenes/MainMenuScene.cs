@@ -36,11 +36,11 @@ public static class MainMenuScene
         var back = menu.AddComponent<MainMenuBackHandler>(b => b.ExitDialogue = ExitDialogs.MainMenu);
         menu.AddComponent<DeveloperShortcuts>(d => d.Handler = handler);
 
-        MenuChrome.Wallets(canvas, Anchors.TopLeft, 70f);
+        var wallets = MenuChrome.Wallets(canvas, Anchors.TopLeft, 70f);
         var panel = MainMenuPanel.Build(canvas, buttons, back);
         var characters = UiBuilder.Rect(canvas, CharacterPanelName);
         characters.Fill();
-        characters.gameObject.SetActive(false);
+        CharacterSelectionPanel.Build(world, panel, characters, wallets.CoinsCountDisplay!, back);
         buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons, panel.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject);
         MenuChrome.AdFacade(world);
         Notices.NoticeTemplates.AddWatchers(world);

@@ -11,7 +11,7 @@ namespace Funfair.Game.Content.Rides;
 
 /// <summary>
 /// A covered arena with a rubber-bumpered floor; six cars chase each other round a rounded loop,
-/// each weaving and twisting in its own way. The rider drives the first.
+/// each weaving and twisting in its own way. The rider drives the first, the car chosen in the vehicle store.
 /// </summary>
 public sealed class BumperCars : IRideBuilder
 {
@@ -49,6 +49,7 @@ public sealed class BumperCars : IRideBuilder
         var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
         var travel = RideMotion.Travel(Duration, 2f * loop.Length, 3f, 3f);
         Transform? seat = null;
+        var rider = BumperCarLineup.At(BumperCarLineup.ChosenIndex(ctx.World));
         for (int k = 0; k < CarCount; k++)
         {
             var colour = Palette.Bright[k % Palette.Bright.Length];
@@ -66,7 +67,9 @@ public sealed class BumperCars : IRideBuilder
             }
 
             var start = Pose(0f);
-            var car = ctx.Part(root.transform, name, start.Position + new Vector3(0f, 0.2f, 0f), Rotation.Euler(0f, start.Yaw, 0f), ctx.Mesh($"ride/bumper/car/{k}", b => CarMesh(b, colour)));
+            // The rider's car is the one chosen in the vehicle store; the others are classics.
+            var mesh = k == 0 ? rider.Mesh(ctx.Library) : ctx.Mesh($"ride/bumper/car/{k}", b => BumperCarLineup.All[0].Body(b, colour));
+            var car = ctx.Part(root.transform, name, start.Position + new Vector3(0f, 0.2f, 0f), Rotation.Euler(0f, start.Yaw, 0f), mesh);
             Bake(clip, name, Pose);
             if (k == 0)
             {
@@ -191,19 +194,5 @@ public sealed class BumperCars : IRideBuilder
         }
 
         Shapes.Gem(b, apex + new Vector3(0f, 0.3f, 0f), new Vector3(0.4f), Palette.Gold, 1, 0.1f);
-    }
-
-    private static void CarMesh(MeshBuilder b, Color colour)
-    {
-        LowPoly.Add(b, LowPoly.Torus, new Vector3(0f, 0.18f, 0f), Quaternion.Identity, new Vector3(2.1f, 2.4f, 2.6f), Palette.Rubber);
-        Shapes.Gem(b, new Vector3(0f, 0.32f, 0.05f), new Vector3(0.78f, 0.3f, 1.0f), colour, 1, 0.05f);
-        Shapes.Box(b, new Vector3(0f, 0.4f, -0.3f), new Vector3(0.9f, 0.22f, 0.5f), Palette.Rubber);
-        Shapes.Box(b, new Vector3(0f, 0.72f, -0.6f), new Vector3(0.9f, 0.6f, 0.12f), colour * 0.8f);
-        Shapes.Beam(b, new Vector3(0f, 0.4f, 0.55f), new Vector3(0f, 0.82f, 0.3f), 0.06f, Palette.DarkSteel);
-        Shapes.Cylinder(b, new Vector3(0f, 0.82f, 0.3f), new Vector3(0f, 0.86f, 0.26f), 0.2f, Palette.Rubber, 6);
-        Shapes.Cylinder(b, new Vector3(0f, 0.6f, -0.7f), new Vector3(0f, 4.6f, -0.7f), 0.03f, Palette.Steel, 5, caps: false);
-        Shapes.Bulb(b, new Vector3(0f, 4.6f, -0.7f), new Vector3(0.08f), Palette.Yellow);
-        Shapes.Bulb(b, new Vector3(-0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb);
-        Shapes.Bulb(b, new Vector3(0.35f, 0.45f, 0.95f), new Vector3(0.1f), Palette.Bulb);
     }
 }

@@ -177,7 +177,7 @@ public static class ParkHud
         });
     }
 
-    private static GameObject BuildBlackOut(World world)
+    internal static GameObject BuildBlackOut(World world)
     {
         var canvas = UiKit.Canvas(world, "BlackOutCanvas", BlackOutOrder);
         var black = UiBuilder.Image(canvas, "BlackOut", null, Color.Black);
