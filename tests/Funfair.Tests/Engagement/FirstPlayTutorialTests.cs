@@ -17,38 +17,12 @@ public class FirstPlayTutorialTests
 {
     private const float Dt = 1f / 60f;
 
-    private static World Park(out CapturedLog log, Action<IPreferenceStore>? prefs = null)
-    {
-        var world = TestWorld.Create(out log);
-        prefs?.Invoke(world.Prefs);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
-        world.StepFrames(3, Dt);
-        return world;
-    }
+    private static World Park(out CapturedLog log, Action<IPreferenceStore>? prefs = null) =>
+        RealPark.Load(out log, w => prefs?.Invoke(w.Prefs));
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Dt)
-        {
-            if (done())
-            {
-                return true;
-            }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => RealPark.StepUntil(world, done, seconds);
 
-            world.Step(Dt);
-        }
-
-        return done();
-    }
-
-    private static GamePlayController TakeObjective(World world)
-    {
-        var gp = world.FindObjectOfType<GamePlayController>()!;
-        Assert.True(StepUntil(world, () => gp.objective!.activeSelf, 5f));
-        PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(gp.objective!, "OkButton"));
-        return gp;
-    }
+    private static GamePlayController TakeObjective(World world) => RealPark.TakeObjective(world);
 
     private static GameObject Hint(World world, string name) =>
         world.FindObjectsOfType<RectTransform>(true).First(r => r.name == name).gameObject;
@@ -74,10 +48,7 @@ public class FirstPlayTutorialTests
         Assert.True(StepUntil(world, () => Seen(booth), 2f));
         Assert.True(PlayerEyes.Reachable(world, PlayerEyes.Widget<Button>(gp.GamePlayCanvas!, "PauseButton")));
 
-        var ticket = world.FindObjectsOfType<TicketController>().First();
-        var zone = ticket.transform.TransformPoint(ticket.GetComponent<BoxCollider>()!.center);
-        gp.ThirdPersonController!.GetComponent<CharacterController>()!.Warp(new Vector3(zone.X, 0f, zone.Z));
-        Assert.True(StepUntil(world, () => gp.Ride_Dialog!.activeSelf, 2f));
+        RealPark.EnterBooth(world, gp, world.FindObjectsOfType<TicketController>().First());
         Assert.True(StepUntil(world, () => !Seen(booth), 1f), "the booth did not pass its step");
         var yesHint = Hint(world, "YesHelp");
         Assert.True(StepUntil(world, () => Seen(yesHint), 1f), "no hint on the ride question");
@@ -98,8 +69,7 @@ public class FirstPlayTutorialTests
 
         // Done once: the next park has no tutorial; a replay brings it back.
         GameplayScreensHandler.RestartButtonPressed();
-        Assert.True(StepUntil(world, () => world.FindObjectOfType<GamePlayController>() is { } next && next != gp, 30f));
-        world.StepFrames(3, Dt);
+        RealPark.Restarted(world, gp);
         TakeObjective(world);
         world.StepSeconds(2f, Dt);
         Assert.DoesNotContain(world.FindObjectsOfType<RectTransform>(true), r => r.name == "WalkHelp" && r.gameObject.activeInHierarchy);
@@ -114,10 +84,9 @@ public class FirstPlayTutorialTests
     {
         var world = Park(out _, p => p.SetInt(ProgressKeys.TutorialDone, 1));
         FirstPlayTutorial.Replay(world);
+        var first = world.FindObjectOfType<GamePlayController>()!;
         GameplayScreensHandler.RestartButtonPressed();
-        var first = world.FindObjectOfType<GamePlayController>();
-        Assert.True(StepUntil(world, () => world.FindObjectOfType<GamePlayController>() is { } next && next != first, 30f));
-        world.StepFrames(3, Dt);
+        RealPark.Restarted(world, first);
         TakeObjective(world);
         var walk = Hint(world, "WalkHelp");
         Assert.True(StepUntil(world, () => Seen(walk), 2f));

@@ -84,36 +84,15 @@ public class NitroTests
     [Fact]
     public void Driving_the_bumper_cars_the_held_button_speeds_the_cars_and_drains_and_released_it_refills()
     {
-        var world = TestWorld.Create(out _);
-        world.Prefs.SetInt(ProgressKeys.TutorialDone, 1);
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
-        world.StepFrames(3, Dt);
-        var gp = world.FindObjectOfType<GamePlayController>()!;
-        for (float t = 0f; t < 5f && !gp.objective!.activeSelf; t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        gp.Ok_Objective();
+        var world = RealPark.Load(out _, w => w.Prefs.SetInt(ProgressKeys.TutorialDone, 1));
+        var gp = RealPark.TakeObjective(world);
         var drive = world.FindObjectOfType<NitroDrive>()!;
         Assert.False(drive.ButtonHolder!.activeInHierarchy);
 
         var booth = world.FindObjectsOfType<TicketController>().Single(b => b.Ride_Name == "Bumper Cars");
-        var zone = booth.transform.TransformPoint(booth.GetComponent<BoxCollider>()!.center);
-        gp.ThirdPersonController!.GetComponent<CharacterController>()!.Warp(new Vector3(zone.X, 0f, zone.Z));
-        for (float t = 0f; t < 2f && !gp.Ride_Dialog!.activeSelf; t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        gp.Ride_Yes_Click();
-        for (float t = 0f; t < 60f && !gp.Start_Ride_Time; t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        Assert.True(gp.Start_Ride_Time);
+        RealPark.EnterBooth(world, gp, booth);
+        PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(gp.Ride_Dialog!, "YesButton"));
+        Assert.True(RealPark.StepUntil(world, () => gp.Start_Ride_Time, 60f), "the bumper cars never started");
         world.StepFrames(2, Dt);
         Assert.True(drive.ButtonHolder.activeInHierarchy);
         var button = drive.Gauge!.GetComponent<Button>()!;
@@ -142,10 +121,7 @@ public class NitroTests
         world.StepFrames(2, Dt);
         Assert.Equal(1f, state.speed);
 
-        for (float t = 0f; t < booth.Ride_Time + 2f && gp.Start_Ride_Time; t += Dt)
-        {
-            world.Step(Dt);
-        }
+        Assert.True(RealPark.StepUntil(world, () => !gp.Start_Ride_Time, booth.Ride_Time + 2f));
 
         world.StepFrames(2, Dt);
         Assert.False(drive.ButtonHolder.activeInHierarchy);

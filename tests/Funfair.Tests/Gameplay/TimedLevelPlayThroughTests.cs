@@ -16,35 +16,18 @@ public class TimedLevelPlayThroughTests
 {
     private const float Dt = 1f / 60f;
 
-    private static World Park(out CapturedLog log, int selectedLevel, float limit)
-    {
-        var world = TestWorld.Create(out log);
-        world.Prefs.SetInt(ProgressKeys.SelectedLevel, selectedLevel);
-        world.Prefs.SetInt(ProgressKeys.UnlockedLevelsCount, selectedLevel + 1);
-        world.Prefs.SetInt(ProgressKeys.LevelBar, 12);
-        var settings = VORNGameplaySettings.Of(world);
-        settings.TimedLevelsFrom = 4;
-        settings.LevelTimeLimit = limit;
-        GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
-        world.StepFrames(3, Dt);
-        return world;
-    }
-
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Dt)
+    private static World Park(out CapturedLog log, int selectedLevel, float limit) =>
+        RealPark.Load(out log, world =>
         {
-            if (done())
-            {
-                return true;
-            }
+            world.Prefs.SetInt(ProgressKeys.SelectedLevel, selectedLevel);
+            world.Prefs.SetInt(ProgressKeys.UnlockedLevelsCount, selectedLevel + 1);
+            world.Prefs.SetInt(ProgressKeys.LevelBar, 12);
+            var settings = VORNGameplaySettings.Of(world);
+            settings.TimedLevelsFrom = 4;
+            settings.LevelTimeLimit = limit;
+        });
 
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => RealPark.StepUntil(world, done, seconds);
 
     private static void CloseAdverts(World world)
     {
@@ -61,14 +44,7 @@ public class TimedLevelPlayThroughTests
         Assert.False(ads?.FullScreenShowing == true);
     }
 
-    private static GamePlayController TakeObjective(World world)
-    {
-        var gp = world.FindObjectOfType<GamePlayController>()!;
-        Assert.True(StepUntil(world, () => gp.objective!.activeSelf, 5f));
-        PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(gp.objective!, "OkButton"));
-        Assert.True(gp.GameStarted);
-        return gp;
-    }
+    private static GamePlayController TakeObjective(World world) => RealPark.TakeObjective(world);
 
     [Fact]
     public void The_fourth_level_runs_out_of_time_fails_and_restarts_with_a_full_clock()
@@ -107,7 +83,7 @@ public class TimedLevelPlayThroughTests
 
         PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(screens.GFScreen!, "RestartButton"));
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(StepUntil(world, () => world.FindObjectOfType<GamePlayController>() is { } next && next != gp, 30f), "the park was not reloaded");
+        RealPark.Restarted(world, gp);
         var fresh = TakeObjective(world);
         var again = world.FindObjectOfType<LevelClock>()!;
         Assert.NotSame(clock, again);
