@@ -24,6 +24,7 @@ public sealed class NitroDrive : Component
     public bool Boosting { get; private set; }
 
     private bool _keyHeld;
+    private Funfair.Engine.Animation.AnimationState? _state;
 
     protected override void Update()
     {
@@ -59,7 +60,9 @@ public sealed class NitroDrive : Component
             gauge.IncrementNitrousDisplay(true);
         }
 
-        var state = Ride is not null && RideClip.Length > 0 ? Ride[RideClip] : null;
+        // The ride has one clip; its state is looked up once.
+        _state ??= Ride is not null && RideClip.Length > 0 ? Ride[RideClip] : null;
+        var state = _state;
         float speed = Boosting ? BoostSpeed : 1f;
         if (state is not null && state.speed != speed)
         {
