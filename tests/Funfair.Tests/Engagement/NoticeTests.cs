@@ -69,6 +69,42 @@ public class NoticeTests
     }
 
     [Fact]
+    public void An_information_notice_served_on_loopback_shows_in_the_main_menu_with_the_served_texts()
+    {
+        using var server = new Funfair.Tests.Ads.SettingsServerHost();
+        string sample = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "VORNAds", "ManualXML", "com.vorn.funfair.xml"));
+        server.Serve("com.vorn.funfair.xml", sample.Replace("</Vantoria_SERVER>", """
+              <InformationDialogue>
+                <Heading>Fireworks tonight</Heading>
+                <Text>The park stays open late.</Text>
+                <InformationVersion>3</InformationVersion>
+              </InformationDialogue>
+            </Vantoria_SERVER>
+            """, StringComparison.Ordinal));
+        var world = TestWorld.Create(out var log);
+        world.Prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
+        Assert.True(Funfair.Game.Ads.SettingsServerAddress.Set(world, server.BaseUrl));
+        GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(SceneNames.MainMenu);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Shown<InformationDialogueHandler>(world) is null && clock.Elapsed < TimeSpan.FromSeconds(15))
+        {
+            world.Step(Dt);
+            Thread.Sleep(1);
+        }
+
+        world.StepFrames(2, Dt);
+        var notice = Shown<InformationDialogueHandler>(world);
+        Assert.NotNull(notice);
+        Assert.True(log.Contains("Tring To Read From" + server.BaseUrl));
+        Assert.Equal("Fireworks tonight", PlayerEyes.Label(notice!, "Title"));
+        Assert.Equal("The park stays open late.", PlayerEyes.Label(notice!, "Text"));
+        Assert.Equal(1, world.Prefs.GetInt(ProgressKeys.InformationVersion(3f), 0));
+        Assert.Null(Shown<PrivacyPolicyHandler>(world));
+        Assert.True(PlayerEyes.Reachable(world, PlayerEyes.Widget<Button>(notice!, "OkButton")));
+    }
+
+    [Fact]
     public void The_privacy_notice_is_not_shown_again_on_the_next_start()
     {
         var world = MainMenu(out _, p => p.SetInt(ProgressKeys.PrivacyPolicy, 1));
