@@ -50,6 +50,9 @@ public class TimedLevelPlayThroughTests
     public void The_fourth_level_runs_out_of_time_fails_and_restarts_with_a_full_clock()
     {
         var world = Park(out var log, selectedLevel: 3, limit: 20f);
+        var objective = world.FindObjectOfType<GamePlayController>()!.objective!;
+        Assert.True(StepUntil(world, () => objective.activeSelf, 5f));
+        Assert.EndsWith("\nBeat the clock: fill the bar within 00:20!", PlayerEyes.Label(objective, "Message"), StringComparison.Ordinal);
         var gp = TakeObjective(world);
         var clock = world.FindObjectOfType<LevelClock>()!;
         var frame = clock.ClockFrame!;
@@ -100,7 +103,8 @@ public class TimedLevelPlayThroughTests
     public void An_untimed_level_hides_the_clock_and_never_runs_out()
     {
         var world = Park(out var log, selectedLevel: 2, limit: 20f);
-        TakeObjective(world);
+        var gp = TakeObjective(world);
+        Assert.DoesNotContain("clock", PlayerEyes.Label(gp.objective!, "Message"), StringComparison.Ordinal);
         var clock = world.FindObjectOfType<LevelClock>()!;
         Assert.False(clock.ClockFrame!.activeInHierarchy);
         world.StepSeconds(40f, 1f / 30f);

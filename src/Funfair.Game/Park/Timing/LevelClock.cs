@@ -1,4 +1,6 @@
+using System.Globalization;
 using Funfair.Engine.Core;
+using Funfair.Engine.UI;
 using Funfair.Game.Flow.Screens;
 
 namespace Funfair.Game.Park.Timing;
@@ -28,6 +30,22 @@ public sealed class LevelClock : Component
         }
 
         ClockFrame?.SetActive(LimitSeconds > 0f);
+        if (LimitSeconds > 0f && Controller?.objective is { } objective)
+        {
+            // The objective tells the player this level runs against the clock.
+            var message = objective.GetComponentsInChildren<Text>(true).FirstOrDefault(t => t.name == "Message");
+            if (message is not null)
+            {
+                message.text += "\n" + ObjectiveNote(LimitSeconds);
+            }
+        }
+    }
+
+    /// <summary>The objective's line for a timed level, with its time as the clock shows it.</summary>
+    public static string ObjectiveNote(float seconds)
+    {
+        var span = TimeSpan.FromSeconds(Math.Floor(seconds));
+        return string.Format(CultureInfo.InvariantCulture, "Beat the clock: fill the bar within {0:D2}:{1:D2}!", (int)span.TotalMinutes, span.Seconds);
     }
 
     protected override void Update()
