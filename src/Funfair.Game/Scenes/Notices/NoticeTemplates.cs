@@ -13,8 +13,8 @@ namespace Funfair.Game.Scenes.Notices;
 /// </summary>
 public static class NoticeTemplates
 {
-    /// <summary>Above the menus and their own dialogs.</summary>
-    public const int NoticeOrder = 60;
+    /// <summary>Above the menus and the rating dialog, under the exit dialog the back key brings over everything.</summary>
+    public const int NoticeOrder = Funfair.Game.Scenes.Menus.ExitDialogs.DialogOrder - 5;
 
     public static readonly ObjectTemplate Update = new("UpdateDialogue", BuildUpdate);
 
