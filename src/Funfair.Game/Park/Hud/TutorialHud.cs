@@ -72,13 +72,10 @@ public static class TutorialHud
     {
         var bubble = UiKit.Panel(parent, name, UiPalette.Cream);
         bubble.rectTransform.Place(anchor, at, new Vector2(width, 170f), new Vector2(0.5f, 0.5f));
-        UiKit.SoftShadow(bubble, 18f, 6f);
-        var label = UiKit.Label(bubble, "Text", text, 44, UiPalette.TextDark);
-        label.rectTransform.Fill(28f, 16f, 28f, 16f);
+        // A fixed size and no soft shadow: the pulsing arrow redraws the hint every frame.
+        var label = UiKit.Label(bubble, "Text", text, 40, UiPalette.TextDark);
+        label.rectTransform.Fill(24f, 12f, 24f, 12f);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
-        label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 26;
-        label.resizeTextMaxSize = 44;
         label.fontStyle = FontStyle.Bold;
         var pointer = UiBuilder.Image(bubble, "Arrow", arrow, UiPalette.Orange);
         pointer.rectTransform.Place(Anchors.Center, arrowAt, new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));

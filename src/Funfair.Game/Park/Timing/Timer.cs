@@ -32,8 +32,8 @@ public sealed class Timer : Component
 
     private float Interval = 7f;
 
-    // The clock's fields last shown and their text, so a frame whose clock did not change builds no string.
-    private long _shownFields = long.MinValue;
+    // The clock last built and its text, so a frame whose clock did not change builds no string.
+    private (long First, int Minutes, int Seconds, bool Three) _shown = (-1L, 0, 0, false);
     private string _shownText = string.Empty;
 
     /// <summary>Seconds between two ticks.</summary>
@@ -150,15 +150,15 @@ public sealed class Timer : Component
     }
 
     // A span of CurrentTime seconds: its hours and minutes read as minutes and seconds, its
-    // seconds as sixtieths. The first field counts whole hours, so a long limit does not wrap at a day.
+    // seconds as sixtieths. The first field counts all the span's hours, so a clock past 24 minutes does not wrap.
     private string ClockText(float current, bool threeFields)
     {
         var span = TimeSpan.FromSeconds(Math.Max(0.0, Math.Floor(current)));
-        long first = (long)span.TotalHours;
-        long fields = (first * 3600L) + (span.Minutes * 60L) + (threeFields ? span.Seconds : 0L) + (threeFields ? 1L << 40 : 0L);
-        if (fields != _shownFields)
+        var fields = ((long)span.TotalHours, span.Minutes, threeFields ? span.Seconds : 0, threeFields);
+        if (fields != _shown)
         {
-            _shownFields = fields;
+            _shown = fields;
+            long first = fields.Item1;
             _shownText = threeFields
                 ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", first, span.Minutes, span.Seconds)
                 : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", first, span.Minutes);
