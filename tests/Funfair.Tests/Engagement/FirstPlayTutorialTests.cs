@@ -92,4 +92,30 @@ public class FirstPlayTutorialTests
         Assert.True(StepUntil(world, () => Seen(walk), 2f));
         Assert.Equal(0, world.FindObjectOfType<TutorialManager>()!.CurrentHelpToShowShownIndex);
     }
+
+    [Fact]
+    public void The_replay_button_brings_the_tutorial_back_once_and_says_so()
+    {
+        var world = TestWorld.Create(out var log);
+        world.Prefs.SetInt(ProgressKeys.TutorialDone, 1);
+        Button? button = null;
+        world.Scenes.Register("Settings", w =>
+        {
+            var canvas = UiBuilder.Canvas(w, "Canvas");
+            button = UiBuilder.Button(canvas, "ReplayTutorialButton", null, Funfair.Engine.Mathematics.Color.White);
+            button.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(400f, 120f));
+            var caption = UiBuilder.Text(button, "Label", string.Empty, 40, Funfair.Engine.Mathematics.Color.Black);
+            caption.raycastTarget = false;
+            var replay = button.gameObject.AddComponent<ReplayTutorialButton>(r => r.Caption = caption);
+            button.onClick.AddCall(replay, nameof(ReplayTutorialButton.ReplayTutorial));
+        });
+        world.Scenes.LoadScene("Settings");
+        world.StepFrames(2, Dt);
+        Assert.Equal(ReplayTutorialButton.ReplayCaption, PlayerEyes.Label(button!.gameObject, "Label"));
+        PlayerEyes.Tap(world, button);
+        Assert.False(FirstPlayTutorial.Done(world));
+        Assert.Equal(ReplayTutorialButton.ReplayedCaption, PlayerEyes.Label(button.gameObject, "Label"));
+        Assert.False(button.interactable);
+        Assert.Contains("The first-play tutorial will run at the next visit to the park", log.Messages);
+    }
 }
