@@ -31,7 +31,7 @@ public static class TutorialHud
         var canvas = UiKit.Canvas(world, "TutorialCanvas", TutorialOrder);
         var toasts = UiKit.Canvas(world, "TutorialToasts", TutorialOrder + 1);
 
-        var walk = Hint(canvas, "WalkHelp", WalkHint, Anchors.BottomLeft, new Vector2(700f, 420f), UiSprites.ArrowLeft, new Vector2(-265f, -180f));
+        var walk = Hint(canvas, "WalkHelp", WalkHint, Anchors.BottomLeft, new Vector2(620f, 420f), UiSprites.ArrowLeft, new Vector2(-185f, -180f));
         var booth = Hint(canvas, "BoothHelp", BoothHint, Anchors.Top, new Vector2(0f, -360f), UiSprites.ArrowDown, new Vector2(0f, -120f));
         Component yesParent = gp.Ride_Dialog?.GetComponent<RectTransform>() is { } dialog ? dialog : canvas;
         var yes = Hint(yesParent, "YesHelp", YesHint, Anchors.Center, new Vector2(-730f, -150f), UiSprites.ArrowRight, new Vector2(290f, 0f), width: 360f);
