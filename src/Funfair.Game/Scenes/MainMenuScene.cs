@@ -44,6 +44,8 @@ public static class MainMenuScene
         buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons, panel.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject);
         MenuChrome.AdFacade(world);
         Notices.NoticeTemplates.AddWatchers(world);
+        // Started straight at the menu, the run's rating system starts here.
+        RatingPromptView.Create(world);
         SelectionFrame.Create(world);
     }
 

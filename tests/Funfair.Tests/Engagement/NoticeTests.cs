@@ -19,6 +19,8 @@ public class NoticeTests
     private static World MainMenu(out CapturedLog log, Action<IPreferenceStore>? prefs = null)
     {
         var world = TestWorld.Create(out log);
+        // The daily reward would stand under the notice and over the menu; these tests are about the notices.
+        TestWorld.NoRewardDue(world.Prefs, world.Clock.Now);
         prefs?.Invoke(world.Prefs);
         GameBootstrap.RegisterScenes(world);
         world.Scenes.LoadScene(SceneNames.MainMenu);

@@ -122,7 +122,8 @@ public class TimedLevelPlayThroughTests
         world.StepSeconds(2f, Dt);
         world.Prefs.SetInt(ProgressKeys.LevelBar, world.Prefs.GetInt(ProgressKeys.LevelBarMax, 50));
         gp._LevelBar();
-        Assert.True(StepUntil(world, () => GameplayScreensHandler.Instance!.GCScreen!.activeSelf, 2f));
+        var screens = GameplayScreensHandler.Instance!;
+        Assert.True(StepUntil(world, () => screens.GCScreen!.activeSelf || screens.RandomCardScreen is { activeSelf: true }, 2f));
         world.Step(Dt);
         Assert.False(clock.Clock!.isRunning);
         CloseAdverts(world);

@@ -17,6 +17,7 @@ public class UiMapTests
         var prefs = new MemoryPreferenceStore(log);
         // Past the first start's privacy notice, which would cover the menu.
         prefs.SetInt(Funfair.Game.Park.ProgressKeys.PrivacyPolicy, 1);
+        TestWorld.NoRewardDue(prefs, DateTime.Now);
         using var world = GameBootstrap.CreateWorld(
             new WorldOptions { Log = log, Prefs = prefs, Clock = new ManualClock(DateTime.Now), PersistentDataPath = folder },
             LaunchOptions.Default with { UiMapFile = map });

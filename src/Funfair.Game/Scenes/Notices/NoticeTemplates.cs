@@ -13,8 +13,8 @@ namespace Funfair.Game.Scenes.Notices;
 /// </summary>
 public static class NoticeTemplates
 {
-    /// <summary>Above the menus and the rating dialog, under the exit dialog the back key brings over everything.</summary>
-    public const int NoticeOrder = Funfair.Game.Scenes.Menus.ExitDialogs.DialogOrder - 5;
+    /// <summary>Above the menus, the rating dialog and the daily reward; under the rating prompt and the exit dialog the back key brings over everything.</summary>
+    public const int NoticeOrder = Funfair.Game.Scenes.Menus.ExitDialogs.DialogOrder - 3;
 
     public static readonly ObjectTemplate Update = new("UpdateDialogue", BuildUpdate);
 
