@@ -102,12 +102,9 @@ public class FirstPlayTutorialTests
         world.Scenes.Register("Settings", w =>
         {
             var canvas = UiBuilder.Canvas(w, "Canvas");
-            button = UiBuilder.Button(canvas, "ReplayTutorialButton", null, Funfair.Engine.Mathematics.Color.White);
-            button.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(400f, 120f));
-            var caption = UiBuilder.Text(button, "Label", string.Empty, 40, Funfair.Engine.Mathematics.Color.Black);
-            caption.raycastTarget = false;
-            var replay = button.gameObject.AddComponent<ReplayTutorialButton>(r => r.Caption = caption);
-            button.onClick.AddCall(replay, nameof(ReplayTutorialButton.ReplayTutorial));
+            var card = UiBuilder.Rect(canvas, "Card");
+            card.Place(Anchors.Center, Vector2.Zero, new Vector2(1340f, 900f));
+            button = Funfair.Game.Scenes.TutorialReplayView.Build(card, new Vector2(500f, 385f));
         });
         world.Scenes.LoadScene("Settings");
         world.StepFrames(2, Dt);
