@@ -115,4 +115,23 @@ public class FirstPlayTutorialTests
         Assert.False(button.interactable);
         Assert.Contains("The first-play tutorial will run at the next visit to the park", log.Messages);
     }
+
+    [Fact]
+    public void The_main_menu_s_settings_screen_replays_the_tutorial_at_the_next_park()
+    {
+        var world = TestWorld.Create(out _);
+        TestWorld.NoRewardDue(world.Prefs, world.Clock.Now);
+        world.Prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
+        world.Prefs.SetInt(ProgressKeys.TutorialDone, 1);
+        GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(Funfair.Game.Flow.SceneNames.MainMenu);
+        world.StepSeconds(3f, Dt);
+        PlayerEyes.Tap(world, world.FindObjectsOfType<Button>().First(b => b.name == "SettingsButton"));
+        world.StepSeconds(1f, Dt);
+        var replay = world.FindObjectsOfType<Button>().Single(b => b.name == Funfair.Game.Scenes.TutorialReplayView.ButtonName);
+        Assert.Equal(ReplayTutorialButton.ReplayCaption, PlayerEyes.Label(replay.gameObject, "Label"));
+        PlayerEyes.Tap(world, replay);
+        Assert.False(FirstPlayTutorial.Done(world));
+        Assert.Equal(ReplayTutorialButton.ReplayedCaption, PlayerEyes.Label(replay.gameObject, "Label"));
+    }
 }
