@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Flow.Menus;
 
@@ -28,7 +29,7 @@ public sealed class MainMenuButtons : Component
 
     public void ProductsPurchaseButtonPressed() => MenuRoutes.OpenProducts(SceneNames.MainMenu);
 
-    public void CloseRateUs() => RateusDialogue?.SetActive(false);
+    public void CloseRateUs() => PanelSwitch.Hide(RateusDialogue);
 
     public void ShowGameCompleteAd() => AdInitializer.ShowGameCompleteScreenAdd();
 
@@ -56,11 +57,11 @@ public sealed class MainMenuButtons : Component
     {
         RateusDialogue ??= World.Find(RateUsDialogueName);
         Brand = AdInitializer.SelectedBrand;
-        CloseRateUs();
+        RateusDialogue?.SetActive(false);
         int n = VORNApplication.MainMenuDisplayCount;
         if (ShowsRateUs(n))
         {
-            RateusDialogue?.SetActive(true);
+            PanelSwitch.Show(RateusDialogue);
         }
 
         VORNApplication.MainMenuDisplayCount = n + 1;

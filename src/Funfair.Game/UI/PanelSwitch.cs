@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
+using Funfair.Game.UI.AnimationEvents;
 
-namespace Funfair.Game.UI.AnimationEvents;
+namespace Funfair.Game.UI;
 
 /// <summary>
 /// Shows and hides panels through their view animations when they have one, else at once.

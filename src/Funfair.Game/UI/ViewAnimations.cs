@@ -1,9 +1,10 @@
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
+using Funfair.Game.UI.AnimationEvents;
 using Funfair.Game.UI.Tween;
 
-namespace Funfair.Game.UI.AnimationEvents;
+namespace Funfair.Game.UI;
 
 /// <summary>
 /// The game's own animation events for its panels and buttons. Every one runs on real time, so a

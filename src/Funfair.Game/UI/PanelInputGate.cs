@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 
-namespace Funfair.Game.UI.AnimationEvents;
+namespace Funfair.Game.UI;
 
 /// <summary>
 /// Closes a panel to clicks and keys while its hide animation runs and opens it again whenever
