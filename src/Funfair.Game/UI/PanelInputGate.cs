@@ -4,26 +4,30 @@ using Funfair.Engine.UI;
 namespace Funfair.Game.UI;
 
 /// <summary>
-/// Closes a panel to clicks and keys while its hide animation runs and opens it again whenever
-/// it is switched on, however it was switched off.
+/// A panel on its way out takes no more input: while its hide animation runs, clicks pass to
+/// what is behind it and it gives up the keyboard. Whenever it is switched on again, however it
+/// was switched off, it takes input as before.
 /// </summary>
 public sealed class PanelInputGate : Component
 {
     public CanvasGroup? Group;
+    public ModalDialog? Modal;
 
-    public void Close()
+    public void Close() => Open(false);
+
+    protected override void OnEnable() => Open(true);
+
+    private void Open(bool on)
     {
         if (Group)
         {
-            Group!.interactable = false;
+            Group!.interactable = on;
+            Group.blocksRaycasts = on;
         }
-    }
 
-    protected override void OnEnable()
-    {
-        if (Group)
+        if (Modal)
         {
-            Group!.interactable = true;
+            Modal!.enabled = on;
         }
     }
 }

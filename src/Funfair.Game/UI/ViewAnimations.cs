@@ -48,7 +48,11 @@ public static class ViewAnimations
     {
         ArgumentNullException.ThrowIfNull(root);
         var group = root.GetComponent<CanvasGroup>() ?? root.AddComponent<CanvasGroup>();
-        root.AddComponent<PanelInputGate>(g => g.Group = group);
+        root.AddComponent<PanelInputGate>(g =>
+        {
+            g.Group = group;
+            g.Modal = root.GetComponent<ModalDialog>();
+        });
 
         return root.AddComponent<UIViewAnimationEvents>(view =>
         {
