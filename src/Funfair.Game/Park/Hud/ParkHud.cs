@@ -42,11 +42,14 @@ public static class ParkHud
         gp.LoadingScreen = BuildLoadingCover(world);
     }
 
-    /// <summary>Beside the coins: a coin video, offered whenever one is ready, so no player is ever stranded without coins.</summary>
+    /// <summary>
+    /// Under the level bar: a coin video, offered whenever one is ready, so no player is ever
+    /// stranded without coins. Beside the coins it reached under the banner at the top centre.
+    /// </summary>
     private static void BuildFreeCoins(Canvas canvas, GamePlayController gp)
     {
         var holder = UiBuilder.Rect(canvas, "FreeCoins");
-        holder.Place(Anchors.TopLeft, new Vector2(380f, -34f), new Vector2(330f, 96f));
+        holder.Place(Anchors.TopLeft, new Vector2(56f, -258f), new Vector2(300f, 90f));
         var button = ParkDialogs.CoinVideoButton(holder, "FreeCoinsButton", "FREE", gp);
         button.rectTransform.Fill();
     }
