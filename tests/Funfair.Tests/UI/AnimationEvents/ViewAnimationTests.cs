@@ -274,4 +274,37 @@ public class ViewAnimationTests
         Assert.False(view.OnHide!.isLoopEditable);
         Assert.Equal(UIViewStartBehavior.ShowOnEnable, view.StartBehavior);
     }
+
+    [Fact]
+    public void Idle_loops_that_report_every_run_make_no_garbage_once_running()
+    {
+        var world = Make(out _, out var canvas);
+        var turns = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            var image = UiBuilder.Image(canvas, "w" + i, null, Color.White);
+            image.gameObject.SetActive(false);
+            image.gameObject.AddComponent<UIViewAnimationEvents>(v =>
+            {
+                v.OnShow!.enabled = false;
+                v.Loop = Event(0.1f + (i * 0.01f));
+                v.Loop.OnCompleteEvent.enabled = true;
+                v.Loop.OnCompleteEvent.Event!.AddListener(() => turns++);
+                v.Loop.Scale.enabled = true;
+                v.Loop.Scale.Scale = new Vector3(1.1f, 1.1f, 1f);
+                v.Loop.Fade.enabled = true;
+                v.Loop.Fade.Alpha = 0.5f;
+                v.ApplyDefaults();
+            });
+            image.gameObject.SetActive(true);
+        }
+
+        world.StepSeconds(1f, Dt);
+        int before = turns;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        world.StepSeconds(1f, Dt);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.True(turns - before > 100, $"the loops hardly ran ({turns - before} turns)");
+    }
 }
