@@ -37,6 +37,15 @@ internal static class PanelAnimation
         Assert.True(seenBetween, $"{panel.name} never showed a frame half-faded");
     }
 
+    /// <summary>An exit dialog just closed: its dialog fades out, and the whole made object is destroyed after it.</summary>
+    public static void AssertExitDialogFadesOutThenGoes(World world, GameObject made)
+    {
+        Assert.False(made.IsDestroyed, $"{made.name} was destroyed at once instead of fading out");
+        AssertFadesOutThenSwitchesOff(world, made.transform.Find("Dialog")!.gameObject);
+        world.Step(Dt);
+        Assert.True(made.IsDestroyed, $"{made.name} is left behind after its hide animation");
+    }
+
     /// <summary>Steps past the show animation of whatever was just shown.</summary>
     public static void StepThroughShow(World world) => world.StepSeconds(ViewAnimations.ShowSeconds + (2f * Dt), Dt);
 }
