@@ -18,7 +18,7 @@ public static class ViewAnimations
     public const float ClickSeconds = 0.35f;
 
     /// <summary>How small a dialog's card starts as it pops in.</summary>
-    public const float CardStartScale = 0.85f;
+    public const float CardStartScale = 0.9f;
 
     /// <summary>How far a clicked button swells in its punch.</summary>
     public const float ClickPunch = 0.12f;
