@@ -52,6 +52,34 @@ public static class PanelSwitch
         view.Hide();
     }
 
+    /// <summary>
+    /// Closes a dialog made from a template: its view fades out, then the whole made object is
+    /// destroyed; at once when it has no view to fade.
+    /// </summary>
+    public static void HideThenDestroy(GameObject? made)
+    {
+        if (made is null || made.IsDestroyed)
+        {
+            return;
+        }
+
+        var view = made.GetComponentInChildren<UIViewAnimationEvents>();
+        if (view is null)
+        {
+            GameObject.Destroy(made);
+            return;
+        }
+
+        Hide(view.gameObject);
+        if (made.GetComponent<DestroyWhenHidden>() is null)
+        {
+            made.AddComponent<DestroyWhenHidden>(d => d.View = view);
+        }
+    }
+
+    /// <summary>Whether <paramref name="made"/> is fading out on its way to being destroyed.</summary>
+    public static bool IsClosing(GameObject? made) => made is { IsDestroyed: false } && made.GetComponent<DestroyWhenHidden>() is not null;
+
     /// <summary>On and not on its way out.</summary>
     public static bool IsShown(GameObject? panel) =>
         panel is { IsDestroyed: false, activeSelf: true } && panel.GetComponent<UIViewAnimationEvents>() is not { IsHiding: true };

@@ -28,7 +28,7 @@ public class BackKeyTests
         // The game runs again at once; the dialog fades out meanwhile, taking no input.
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.True(m.IsPressable("PlayButton"));
-        PanelAnimation.AssertExitDialogFadesOutThenGoes(m.World, dialog);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find(Dialog));
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal(1, m.Count("Destroy Exit Dialogue"));
@@ -42,7 +42,7 @@ public class BackKeyTests
         m.Key(KeyCode.Escape);
         var first = m.Object(Dialog);
         m.Click("NoButton");
-        PanelAnimation.AssertExitDialogFadesOutThenGoes(m.World, first);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, first);
         Assert.Equal(1f, m.World.TimeState.timeScale);
         m.Key(KeyCode.Escape);
         var second = m.Object(Dialog);

@@ -76,7 +76,7 @@ public class KeyboardTests
         Assert.Equal("NoButton", m.Selected?.name);
         var dialog = m.Object("MainMenuExitDialogue");
         m.Key(KeyCode.Return);
-        PanelAnimation.AssertExitDialogFadesOutThenGoes(m.World, dialog);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find("MainMenuExitDialogue"));
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal("PlayButton", m.Selected?.name);

@@ -129,7 +129,7 @@ public class SceneGraphWalkTests
         Assert.False(m.IsPressable("PauseButton"));
         Assert.False(stick.enabled);
         m.Key(KeyCode.Escape);
-        PanelAnimation.AssertExitDialogFadesOutThenGoes(m.World, dialog);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.True(m.IsPressable("PauseButton"));
         Assert.True(stick.enabled);
@@ -167,7 +167,7 @@ public class SceneGraphWalkTests
 
         // The pause screen's freeze comes back at once, not when the dialog has faded out.
         Assert.Equal(TimeFreeze.FrozenTimeScale, m.World.TimeState.timeScale);
-        PanelAnimation.AssertExitDialogFadesOutThenGoes(m.World, dialog);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find("GameplayExitDialogue"));
         Assert.Equal(TimeFreeze.FrozenTimeScale, m.World.TimeState.timeScale);
         m.AssertOnTop(m.Object("PauseScreen"));

@@ -1,6 +1,5 @@
 using Funfair.Engine.Core;
 using Funfair.Game.UI;
-using Funfair.Game.UI.AnimationEvents;
 
 namespace Funfair.Game.Flow.Back;
 
@@ -14,10 +13,8 @@ public abstract class ExitDialogueHandler : Component
     private float _before = 1f;
     private bool _leaving;
 
-    private UIViewAnimationEvents? _view;
-
     /// <summary>Closed by no or the back key and fading out; it is destroyed when its hide animation ends.</summary>
-    public bool IsClosing { get; private set; }
+    public bool IsClosing => PanelSwitch.IsClosing(gameObject);
 
     public void ExitGameplayNoPressed()
     {
@@ -25,28 +22,11 @@ public abstract class ExitDialogueHandler : Component
         Close();
     }
 
-    /// <summary>
-    /// Gives back the time scale from before the dialog opened at once, then fades the dialog
-    /// out and destroys it (at once when it has no hide animation).
-    /// </summary>
+    /// <summary>Gives back the time scale from before the dialog opened at once, then fades the dialog out and destroys it.</summary>
     public void Close()
     {
-        if (IsClosing)
-        {
-            return;
-        }
-
         GiveBackTimeScale();
-        _view = GetComponentInChildren<UIViewAnimationEvents>();
-        if (_view is null)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-
-        IsClosing = true;
-        PanelSwitch.Hide(_view.gameObject);
-        DestroyOnceHidden();
+        PanelSwitch.HideThenDestroy(gameObject);
     }
 
     public void ExitGameplayYesPressed()
@@ -65,14 +45,6 @@ public abstract class ExitDialogueHandler : Component
         TimeFreeze.Freeze();
     }
 
-    protected override void Update()
-    {
-        if (IsClosing)
-        {
-            DestroyOnceHidden();
-        }
-    }
-
     protected override void OnDestroy() => GiveBackTimeScale();
 
     // Closed by no or by the back key, which both set full speed: give back what was in force.
@@ -81,14 +53,6 @@ public abstract class ExitDialogueHandler : Component
         if (!_leaving && World.TimeState.timeScale == 1f)
         {
             World.TimeState.timeScale = _before;
-        }
-    }
-
-    private void DestroyOnceHidden()
-    {
-        if (_view is null || !_view.gameObject.activeSelf)
-        {
-            GameObject.Destroy(gameObject);
         }
     }
 }

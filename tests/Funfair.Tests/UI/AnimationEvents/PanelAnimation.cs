@@ -37,11 +37,11 @@ internal static class PanelAnimation
         Assert.True(seenBetween, $"{panel.name} never showed a frame half-faded");
     }
 
-    /// <summary>An exit dialog just closed: its dialog fades out, and the whole made object is destroyed after it.</summary>
-    public static void AssertExitDialogFadesOutThenGoes(World world, GameObject made)
+    /// <summary>A dialog made from a template just closed: its dialog fades out, and the whole made object is destroyed after it.</summary>
+    public static void AssertMadeDialogFadesOutThenGoes(World world, GameObject made)
     {
         Assert.False(made.IsDestroyed, $"{made.name} was destroyed at once instead of fading out");
-        AssertFadesOutThenSwitchesOff(world, made.transform.Find("Dialog")!.gameObject);
+        AssertFadesOutThenSwitchesOff(world, made.GetComponentInChildren<Funfair.Game.UI.AnimationEvents.UIViewAnimationEvents>()!.gameObject);
         world.Step(Dt);
         Assert.True(made.IsDestroyed, $"{made.name} is left behind after its hide animation");
     }
