@@ -6,6 +6,7 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.UI;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
 
@@ -103,6 +104,7 @@ public sealed class TicketController : Component
         }
 
         Ride_Anim?.Play();
+        GetComponent<RidePhoto>()?.RideStarted(Ride_Anim, _Seat?.transform, Ride_Time);
         Sound?.SetActive(true);
 
         gp.ThirdPersonControls(false);
@@ -117,6 +119,7 @@ public sealed class TicketController : Component
         EnableTicketsController();
 
         Ride_Anim?.Stop();
+        GetComponent<RidePhoto>()?.RideStopped();
         Sound?.SetActive(false);
 
         if (_Camera)
