@@ -16,7 +16,7 @@ public class KeyboardTests
     /// those scrolled out of a scroll view: each shows where a press reaches it once selected.
     /// </summary>
     [Theory]
-    [InlineData(SceneNames.MainMenu, 15)]
+    [InlineData(SceneNames.MainMenu, 16)]
     [InlineData(SceneNames.LevelSelection, 5)]
     [InlineData(SceneNames.Store, 4)]
     [InlineData(SceneNames.ProductPurchase, 11)]
