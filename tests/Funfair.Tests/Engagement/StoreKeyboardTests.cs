@@ -1,9 +1,7 @@
 using Funfair.Engine.Input;
 using Funfair.Engine.Mathematics;
-using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Park;
-using Funfair.Game.Engagement.Store;
 using Funfair.Tests.Menus;
 using static Funfair.Tests.Engagement.StoreWorld;
 
