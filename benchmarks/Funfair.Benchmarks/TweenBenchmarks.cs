@@ -122,7 +122,10 @@ public class TweenBenchmarks
 
     /// <summary>
     /// Each invocation needs fresh objects, so these run once per iteration, with more warm-up
-    /// than usual so the figures are of jitted code, not of the first calls.
+    /// than usual so the figures are of jitted code, not of the first calls. The world lives on
+    /// from one iteration to the next, as the game's does: the previous iteration's objects are
+    /// destroyed and new ones made, so what is measured is a burst of starts in a running game,
+    /// not the first growth of the world's lists.
     /// </summary>
     [MemoryDiagnoser]
     [InvocationCount(1)]
@@ -133,13 +136,23 @@ public class TweenBenchmarks
         private World _world = null!;
         private GameObject[] _objects = null!;
 
-        [IterationSetup]
-        public void MakeObjects()
+        [GlobalSetup]
+        public void MakeWorld()
         {
             _world = NewWorld();
             _objects = new GameObject[Tweens];
+        }
+
+        [IterationSetup]
+        public void MakeObjects()
+        {
             for (int i = 0; i < Tweens; i++)
             {
+                if (_objects[i] is { } old)
+                {
+                    GameObject.Destroy(old);
+                }
+
                 _objects[i] = _world.CreateObject("o" + i);
             }
 
