@@ -5,6 +5,8 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Park.Cameras;
+using Funfair.Game.UI;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
 
@@ -102,6 +104,7 @@ public sealed class TicketController : Component
         }
 
         Ride_Anim?.Play();
+        GetComponent<RidePhoto>()?.RideStarted(Ride_Anim, _Seat?.transform, Ride_Time);
         Sound?.SetActive(true);
 
         gp.ThirdPersonControls(false);
@@ -116,6 +119,7 @@ public sealed class TicketController : Component
         EnableTicketsController();
 
         Ride_Anim?.Stop();
+        GetComponent<RidePhoto>()?.RideStopped();
         Sound?.SetActive(false);
 
         if (_Camera)
@@ -183,7 +187,7 @@ public sealed class TicketController : Component
 
         if (!gp.StartRide)
         {
-            gp.Ride_Dialog?.SetActive(true);
+            PanelSwitch.Show(gp.Ride_Dialog);
             if (gp.Ride_Dialog_Text is not null)
             {
                 gp.Ride_Dialog_Text.text = Question;
@@ -212,7 +216,7 @@ public sealed class TicketController : Component
             return;
         }
 
-        gp.Ride_Dialog?.SetActive(false);
+        PanelSwitch.Hide(gp.Ride_Dialog);
         var rig = gp.ThirdPersonController;
         if (rig)
         {
@@ -241,7 +245,7 @@ public sealed class TicketController : Component
         int coins = prefs.GetInt(ProgressKeys.TotalCoins, 0);
         if (coins < TicketPrice)
         {
-            gp.OutOfCoins?.SetActive(true);
+            PanelSwitch.Show(gp.OutOfCoins);
             player.tag = ParkTags.NoTag;
             gp.StartRide = false;
         }
