@@ -301,10 +301,18 @@ public class ViewAnimationTests
 
         world.StepSeconds(1f, Dt);
         int before = turns;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        world.StepSeconds(1f, Dt);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
-        Assert.True(turns - before > 100, $"the loops hardly ran ({turns - before} turns)");
+        // The quietest of three seconds: a one-off of the runtime's (recompiling a hot method) may
+        // be charged to this thread, while a per-frame allocation shows in every second.
+        long quietest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            world.StepSeconds(1f, Dt);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.True(turns - before > 300, $"the loops hardly ran ({turns - before} turns)");
     }
 }
