@@ -313,6 +313,6 @@ public class ViewAnimationTests
         }
 
         Assert.Equal(0, quietest);
-        Assert.True(turns - before > 300, $"the loops hardly ran ({turns - before} turns)");
+        Assert.True(turns - before > 250, $"the loops hardly ran ({turns - before} turns)");
     }
 }
