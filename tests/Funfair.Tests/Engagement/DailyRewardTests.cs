@@ -265,4 +265,23 @@ public class DailyRewardTests
         m.Click(DailyRewardView.ClaimButtonName);
         Assert.Equal(100, Coins(m));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_row_of_days_fills_its_window_with_the_next_day_whole_in_it(int nextDay)
+    {
+        var m = Menu(sinceClaim: TimeSpan.FromDays(2), nextDay: nextDay);
+        var handler = Handler(m);
+        var strip = handler.RewardCellsParent!.GetComponent<RectTransform>()!;
+        var window = strip.transform.parent!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        var row = strip.screenRect;
+        var next = Day(m, nextDay).gameObject.GetComponent<RectTransform>()!.screenRect;
+
+        // No empty band at either end while there are days to show there.
+        Assert.True(row.x <= window.x + 1f, $"the row starts at {row.x}, inside the window at {window.x}");
+        Assert.True(row.x + row.width >= window.x + window.width - 1f, $"the row ends at {row.x + row.width}, short of {window.x + window.width}");
+        Assert.True(next.x >= window.x - 1f && next.x + next.width <= window.x + window.width + 1f, $"day {nextDay + 1} at {next} is cut off by {window}");
+    }
 }

@@ -185,7 +185,11 @@ public sealed class DailyRewardDialogueHandler : Component
         return 0;
     }
 
-    /// <summary>Slides the strip so that the next day stands in the middle.</summary>
+    /// <summary>
+    /// Slides the strip so that the next day stands in the middle, as near as the strip's ends
+    /// allow: centring the first day left half the row empty, so the strip never leaves a gap at
+    /// either end of the row (a strip narrower than the row stands centred).
+    /// </summary>
     private void Centre(int next)
     {
         var strip = RewardCellsParent?.GetComponent<RectTransform>();
@@ -200,7 +204,10 @@ public sealed class DailyRewardDialogueHandler : Component
         float step = spacing + cell.rect.width;
         int k = next <= 0 ? 0 : Math.Min(next, Rewards.Length);
         float w = parent.rect.width;
+        float x = (w / 2f) - (step / 2f) - (step * k);
+        float length = (step * Rewards.Length) - spacing;
+        x = length <= w ? (w - length) / 2f : Math.Clamp(x, w - length, 0f);
         var at = strip.anchoredPosition;
-        strip.anchoredPosition = new System.Numerics.Vector2((w / 2f) - (step / 2f) - (step * k), at.Y);
+        strip.anchoredPosition = new System.Numerics.Vector2(x, at.Y);
     }
 }
