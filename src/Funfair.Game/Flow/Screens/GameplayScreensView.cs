@@ -78,5 +78,6 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "RestartButton", "RETRY", UiPalette.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
         ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
         screens.GFScreen = failed;
+        GiftCardsView.Build(canvas, screens);
     }
 }
