@@ -7,6 +7,7 @@ using Funfair.Desktop.Text;
 using Funfair.Desktop.Ui;
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
+using Funfair.Engine.Rendering.Capture;
 using Funfair.Game;
 using Raylib_cs;
 
@@ -83,6 +84,7 @@ internal static class GameWindow
     {
         var (scene, ui, overlay, fragments, uiFragments) = drawers;
         GameBootstrap.StartFirstScene(world, options.Scene);
+        var capture = new FrameCapture(world);
         var app = world.Application;
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
@@ -123,9 +125,10 @@ internal static class GameWindow
             {
                 Rlgl.DrawRenderBatchActive();
                 sceneCount = fragments.End();
-                uiFragments?.Begin();
             }
 
+            capture.AfterView(world, scene, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            uiFragments?.Begin();
             ui.Render(world, width, height);
             if (fragments is not null)
             {
@@ -139,11 +142,17 @@ internal static class GameWindow
                 }
             }
 
+            capture.AfterInterface();
             Present(input);
             world.EndFrame();
 
             double work = clock.Elapsed.TotalMilliseconds - start;
             stats.AddWork(work);
+            if (capture.TakeServed())
+            {
+                world.Log.Info($"A frame with a screen capture took {work:0.0} ms of work");
+            }
+
             frames++;
             if (frames == 1)
             {
@@ -178,6 +187,9 @@ internal static class GameWindow
             world.Log.Info("The window was asked to close");
         }
 
+
+        // Pictures still being written are finished before the program ends.
+        ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(10));
         world.Log.Info($"Window closed after {frames} frames");
     }
 

@@ -54,6 +54,7 @@ public static class LoadingScene
 
         var tip = UiBuilder.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, Color.White.WithAlpha(0.9f));
         tip.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(1600f, 70f));
+        LoadingTips.Attach(tip);
 
         var black = UiBuilder.Image(canvas, "BlackGui", null, Color.Black);
         black.rectTransform.Fill();

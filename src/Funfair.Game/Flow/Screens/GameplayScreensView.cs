@@ -1,11 +1,14 @@
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
+using Funfair.Game.Scenes.Settings;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;
 
@@ -18,6 +21,25 @@ public static class GameplayScreensView
     public const int ScreensOrder = 20;
 
     private const float ThreeWide = 300f;
+
+    /// <summary>The latest ride photo, pinned like a print on the card's top right corner.</summary>
+    private static void RidePhotoFrame(Image card)
+    {
+        var frame = UiBuilder.Image(card, "RidePhoto", null, Color.White);
+        frame.rectTransform.Place(Anchors.TopRight, new Vector2(-90f, -15f), new Vector2(300f, 186f), new Vector2(0.5f, 0.5f));
+        frame.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
+        frame.raycastTarget = false;
+        UiKit.SoftShadow(frame, 18f, 6f);
+        var photo = UiBuilder.Rect(frame, "Photo").gameObject.AddComponent<RawImage>();
+        photo.rectTransform.Fill(12f, 12f, 12f, 12f);
+        photo.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        card.gameObject.AddComponent<RidePhotoThumbnail>(t =>
+        {
+            t.Photo = photo;
+            t.Frame = frame.gameObject;
+        });
+    }
 
     /// <summary>Beside the coins paid: watch a video to be paid them once more.</summary>
     private static void BuildRewardVideo(Image card, GamePlayController gp)
@@ -54,6 +76,8 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        var settings = SettingsScreen.Build(world);
+        SettingsScreen.OpenButton(card, settings, 110f).rectTransform.Place(Anchors.TopRight, new Vector2(-40f, -40f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         screens.PauseScreen = pause;
 
         var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);
@@ -71,6 +95,7 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "NextButton", "NEXT", UiPalette.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "REPLAY", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        RidePhotoFrame(card);
         screens.GCScreen = complete;
 
         var failed = ParkDialogs.Dialog(canvas, "GameFailScreen", "Level Failed", "Clock", out card);
