@@ -118,17 +118,19 @@ f = g.get("fragments_per_pixel", {}).get("median", float("nan"))
 a = g.get("allocated_bytes", {}).get("per_frame", float("nan"))
 gc, bc = g.get("cpu_ms_per_frame", float("nan")), b.get("cpu_ms_per_frame", float("nan"))
 u = g.get("ui_fragments_per_pixel", {}).get("median", float("nan"))
-print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u}')
+n = g.get("allocated_bytes", {}).get("frames_allocating", float("nan"))
+print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u} {n}')
 EOF
 )
-    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel: $line" >&2
+    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel, frames that allocate: $line" >&2
     results[$c]+="$line;"
   done
 done
 
 echo
 echo "Frame work at $size, median over $rounds rounds, each against a bare clear in the same round:"
-printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %10s %10s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "cpu ms" "cpu ratio"
+echo "(bytes/frame is the mean over the measured frames, alloc frames how many of them allocated at all)"
+printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %12s %10s %10s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "alloc frames" "cpu ms" "cpu ratio"
 for c in "${cases[@]}"; do
   if [ "$c" = startup ]; then
     python3 - ${results[$c]} <<'EOF'
@@ -151,7 +153,8 @@ alloc = med(5) if all(len(r) > 5 for r in rows) else float("nan")
 cpu = med(6) if all(len(r) > 7 for r in rows) else float("nan")
 cpu_ratio = st.median(r[6] / r[7] for r in rows) if all(len(r) > 7 and r[7] > 0 for r in rows) else float("nan")
 ui = med(8) if all(len(r) > 8 for r in rows) else float("nan")
-print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {cpu:10.2f} {cpu_ratio:10.2f}')
+allocating = med(9) if all(len(r) > 9 for r in rows) else float("nan")
+print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {allocating:12.0f} {cpu:10.2f} {cpu_ratio:10.2f}')
 EOF
 done
 }
