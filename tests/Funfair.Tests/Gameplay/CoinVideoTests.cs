@@ -5,11 +5,13 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Game.Util.Autoplay;
 using Funfair.Tests.AdFacade;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -24,22 +26,14 @@ public class CoinVideoTests
         world.Prefs.SetInt(ProgressKeys.TotalCoins, coins);
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, Dt);
         world.FindObjectOfType<GamePlayController>()!.Ok_Objective();
         world.Step(Dt);
         return world;
     }
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds && !done(); t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => world.StepUntil(done, seconds, Dt);
 
     private static void Tap(World world, Selectable widget) => PlayerHands.Tap(world, widget);
 
@@ -105,6 +99,7 @@ public class CoinVideoTests
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), gp.TotalCoins!.text);
         Assert.True(Shown(panel));
         Tap(world, Named(panel, "OkButton"));
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, panel);
         Assert.False(Shown(panel));
         Assert.All(world.FindObjectsOfType<TicketController>(true), b => Assert.True(b.gameObject.activeSelf));
     }

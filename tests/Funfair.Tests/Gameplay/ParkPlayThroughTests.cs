@@ -2,9 +2,11 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -18,25 +20,12 @@ public class ParkPlayThroughTests
         var world = TestWorld.Create(out log, seed);
         prefs?.Invoke(world.Prefs);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         return world;
     }
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Dt)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => world.StepUntil(done, seconds, Dt);
 
     private static bool LevelCompleteShown() => GameplayScreensHandler.Instance?.GCScreen is { activeSelf: true };
 
@@ -179,7 +168,7 @@ public class ParkPlayThroughTests
         Assert.False(stick.enabled);
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.objective!, "OkButton"));
         Assert.True(gp.GameStarted);
-        Assert.False(gp.objective!.activeSelf);
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, gp.objective!);
         // The stick waits for the black-out shown with the start to fade away.
         Assert.True(gp.BlackOut!.activeSelf);
         Assert.False(stick.enabled);
@@ -201,7 +190,7 @@ public class ParkPlayThroughTests
         DismissAdvert(world);
 
         Tap(world, Widget<Funfair.Engine.UI.Button>(screens.PauseScreen, "ResumeButton"));
-        Assert.False(screens.PauseScreen.activeSelf);
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, screens.PauseScreen);
         Assert.Equal(1f, Time.timeScale);
 
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.GamePlayCanvas!, "PauseButton"));

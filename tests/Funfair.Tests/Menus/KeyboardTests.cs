@@ -6,27 +6,32 @@ using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 using Funfair.Game.UI;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Menus;
 
 public class KeyboardTests
 {
-    /// <summary>Tab reaches every button of the screen, and only those the pointer could reach.</summary>
+    /// <summary>
+    /// Tab reaches every button of the screen, and only those the pointer could reach, counting
+    /// those scrolled out of a scroll view: each shows where a press reaches it once selected.
+    /// </summary>
     [Theory]
     [InlineData(SceneNames.MainMenu, 16)]
     [InlineData(SceneNames.LevelSelection, 5)]
     [InlineData(SceneNames.Store, 4)]
-    [InlineData(SceneNames.ProductPurchase, 6)]
+    [InlineData(SceneNames.ProductPurchase, 11)]
     public void Tab_visits_every_pressable_button_of_the_screen(string scene, int buttons)
     {
         var m = MenuWorld.Create().Open(scene);
-        var pressable = m.World.FindObjectsOfType<Button>().Where(b => m.IsPressable(b)).Select(b => b.gameObject).ToHashSet();
+        var pressable = m.World.FindObjectsOfType<Button>().Where(b => m.IsPressable(b) || InScrolledContent(b)).Select(b => b.gameObject).ToHashSet();
         Assert.Equal(buttons, pressable.Count);
         var seen = new HashSet<GameObject>();
         for (int i = 0; i < buttons + 2; i++)
         {
             m.Key(KeyCode.Tab);
             Assert.NotNull(m.Selected);
+            Assert.True(m.IsPressable(m.Selected!.GetComponent<Button>()!), m.Selected.name + " is selected where a press misses it");
             seen.Add(m.Selected!);
         }
 
@@ -73,8 +78,9 @@ public class KeyboardTests
         m.Key(KeyCode.LeftArrow);
         m.Key(KeyCode.RightArrow);
         Assert.Equal("NoButton", m.Selected?.name);
+        var dialog = m.Object("MainMenuExitDialogue");
         m.Key(KeyCode.Return);
-        m.World.StepFrames(2);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find("MainMenuExitDialogue"));
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal("PlayButton", m.Selected?.name);
@@ -140,4 +146,7 @@ public class KeyboardTests
             Assert.False(m.World.FindObjectOfType<SelectionFrame>()!.Shown);
         }
     }
+
+    private static bool InScrolledContent(Button b) =>
+        b.IsActive() && b.IsInteractable() && b.World.FindObjectsOfType<ScrollRect>().Any(s => s.content is { } c && b.transform.IsChildOf(c.transform));
 }

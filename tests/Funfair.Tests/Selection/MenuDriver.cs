@@ -16,6 +16,8 @@ internal sealed class MenuDriver
     {
         World = TestWorld.Create(out var log);
         Log = log;
+        // A player past the first start's privacy notice, which would cover the menu.
+        World.Prefs.SetInt(Funfair.Game.Park.ProgressKeys.PrivacyPolicy, 1);
         prefs?.Invoke(World.Prefs);
         TestWorld.NoRewardDue(World.Prefs, World.Clock.Now);
         GameBootstrap.RegisterScenes(World);
@@ -38,20 +40,7 @@ internal sealed class MenuDriver
         return this;
     }
 
-    public bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Dt)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            World.Step(Dt);
-        }
-
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, float seconds) => World.StepUntil(done, seconds, Dt);
 
     /// <summary>Waits, through the loading scene, until <paramref name="scene"/> is up and started.</summary>
     public void ArriveAt(string scene)

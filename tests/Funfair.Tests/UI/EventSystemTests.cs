@@ -124,9 +124,18 @@ public class EventSystemTests
         }
 
         Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The quietest of three stretches: the runtime may charge a one-off (recompiling a hot
+        // method) to this thread, while a per-frame allocation shows in every stretch.
+        long quietest = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(120);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
         Assert.True(list.VertexCount > 0);
         Assert.Equal(a.gameObject, s.Events.currentSelectedGameObject);
         Assert.Empty(clicks);

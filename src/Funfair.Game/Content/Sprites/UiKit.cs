@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Content.Sprites;
 
@@ -83,6 +84,7 @@ public static class UiKit
             s.effectColor = new Color(UiPalette.Darker(color, 0.5f).r, UiPalette.Darker(color, 0.5f).g, UiPalette.Darker(color, 0.5f).b, 0.6f);
             s.effectDistance = new Vector2(0f, -4f);
         });
+        ViewAnimations.Button(b);
         return b;
     }
 
@@ -102,6 +104,7 @@ public static class UiKit
             s.effectColor = new Color(0f, 0f, 0f, 0.25f);
             s.effectDistance = new Vector2(0f, -3f);
         });
+        ViewAnimations.Button(b);
         return b;
     }
 

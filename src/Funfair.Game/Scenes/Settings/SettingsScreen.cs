@@ -57,6 +57,7 @@ public static class SettingsScreen
         var toggles = QualityToggles(world, card, 50f);
         QualityList(world, card, -70f);
         ThemeRow(card, presets, -190f);
+        TutorialReplayView.Build(card.rectTransform, new Vector2(470f, 385f));
 
         var reset = ParkDialogs.Button(card, "ResetButton", "RESET", Color.White, new Vector2(-230f, 95f), musicVolume, nameof(VolumeSlider.ResetToDefault));
         reset.onClick.AddCall(effectsVolume, nameof(VolumeSlider.ResetToDefault));
