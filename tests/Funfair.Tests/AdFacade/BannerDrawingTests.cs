@@ -32,10 +32,16 @@ public class BannerDrawingTests
 
         // Past the start-up, when the other formats load.
         Frames(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // The quietest of three stretches: the runtime may charge a one-off (recompiling a hot
+        // method) to whichever thread is running.
         const int measured = 600;
-        Frames(measured);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = long.MaxValue;
+        for (int stretch = 0; stretch < 3; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(measured);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         // The same banner all along.
         Assert.Same(banner, Assert.Single(SimulatedAdNetworks.Of(world).Shown.OfType<BannerStrip>()));

@@ -51,13 +51,21 @@ public class TextTests
             Frame(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 30; i < 150; i++)
+        // The quietest of three stretches: the runtime may charge a one-off (recompiling a hot
+        // method) to whichever thread is running.
+        long quietest = long.MaxValue;
+        for (int stretch = 0; stretch < 3; stretch++)
         {
-            Frame(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 30; i < 150; i++)
+            {
+                Frame(i);
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, quietest);
         Frame(21);
         var moved = Shown();
         Assert.Equal("PLAY", moved.Text);
