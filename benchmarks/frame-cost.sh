@@ -3,9 +3,9 @@
 # a virtual screen (Xvfb, Mesa software rendering). Each game run is paired with a bare run just
 # before it, so a busy machine slows both; the ratio of their median (and p99) frame work is
 # reported, the median over the rounds. Fragment shader runs per pixel come from the driver's
-# pipeline statistics query. On a busy machine frame times swell with waiting for cores; the
-# processor time per frame of the whole process (all rasteriser threads) and its ratio to the
-# bare clear's are reported beside them and change much less.
+# pipeline statistics query, with the UI's share beside them. On a busy machine frame times swell
+# with waiting for cores; the processor time per frame of the whole process (all rasteriser
+# threads) and its ratio to the bare clear's are reported beside them and change much less.
 #
 #   benchmarks/frame-cost.sh [--rounds N] [--size WxH] [--game DLL] [--out DIR] [CASE...]
 #
@@ -117,17 +117,20 @@ g = json.load(open(sys.argv[1])); b = json.load(open(sys.argv[2]))
 f = g.get("fragments_per_pixel", {}).get("median", float("nan"))
 a = g.get("allocated_bytes", {}).get("per_frame", float("nan"))
 gc, bc = g.get("cpu_ms_per_frame", float("nan")), b.get("cpu_ms_per_frame", float("nan"))
-print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc}')
+u = g.get("ui_fragments_per_pixel", {}).get("median", float("nan"))
+n = g.get("allocated_bytes", {}).get("frames_allocating", float("nan"))
+print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u} {n}')
 EOF
 )
-    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame: $line" >&2
+    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel, frames that allocate: $line" >&2
     results[$c]+="$line;"
   done
 done
 
 echo
 echo "Frame work at $size, median over $rounds rounds, each against a bare clear in the same round:"
-printf '%-8s %10s %10s %10s %10s %10s %10s %12s %10s %10s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "bytes/frame" "cpu ms" "cpu ratio"
+echo "(bytes/frame is the mean over the measured frames, alloc frames how many of them allocated at all)"
+printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %12s %10s %10s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "alloc frames" "cpu ms" "cpu ratio"
 for c in "${cases[@]}"; do
   if [ "$c" = startup ]; then
     python3 - ${results[$c]} <<'EOF'
@@ -149,7 +152,9 @@ p99 = st.median(r[1] / r[2] for r in rows)
 alloc = med(5) if all(len(r) > 5 for r in rows) else float("nan")
 cpu = med(6) if all(len(r) > 7 for r in rows) else float("nan")
 cpu_ratio = st.median(r[6] / r[7] for r in rows) if all(len(r) > 7 and r[7] > 0 for r in rows) else float("nan")
-print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {alloc:12.1f} {cpu:10.2f} {cpu_ratio:10.2f}')
+ui = med(8) if all(len(r) > 8 for r in rows) else float("nan")
+allocating = med(9) if all(len(r) > 9 for r in rows) else float("nan")
+print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {allocating:12.0f} {cpu:10.2f} {cpu_ratio:10.2f}')
 EOF
 done
 }

@@ -14,6 +14,7 @@ public sealed class FrameStats
     private readonly FrameTimeSeries _work = new();
     private readonly FrameTimeSeries _wall = new();
     private readonly FrameTimeSeries _fragments = new();
+    private readonly FrameTimeSeries _uiFragments = new();
     private long _workSeen;
     private long _wallSeen;
     private long _allocatedFrames;
@@ -71,12 +72,19 @@ public sealed class FrameStats
     /// <summary>Mean bytes allocated per counted frame; 0 when nothing was counted.</summary>
     public double AllocatedPerFrame() => _allocatedFrames == 0 ? 0 : (double)_allocatedTotal / _allocatedFrames;
 
-    /// <summary>Fragment shader runs of a frame divided by the pixels of the window; call before the frame's <see cref="AddWork"/>.</summary>
-    public void AddFragmentsPerPixel(double perPixel)
+    /// <summary>
+    /// Fragment shader runs of a frame divided by the pixels of the window, and of those the UI's
+    /// share where it was counted apart; call before the frame's <see cref="AddWork"/>.
+    /// </summary>
+    public void AddFragmentsPerPixel(double perPixel, double? uiPerPixel = null)
     {
         if (_workSeen >= Skip)
         {
             _fragments.Add(perPixel);
+            if (uiPerPixel is { } ui)
+            {
+                _uiFragments.Add(ui);
+            }
         }
     }
 
@@ -86,6 +94,9 @@ public sealed class FrameStats
 
     /// <summary>Null when the driver counted nothing.</summary>
     public Summary? FragmentsPerPixel() => _fragments.Count == 0 ? null : _fragments.Summarise();
+
+    /// <summary>Null when the UI's fragments were not counted apart.</summary>
+    public Summary? UiFragmentsPerPixel() => _uiFragments.Count == 0 ? null : _uiFragments.Summarise();
 
     public string ToJson()
     {
@@ -120,6 +131,11 @@ public sealed class FrameStats
             if (FragmentsPerPixel() is { } fragments)
             {
                 WriteSummary(w, "fragments_per_pixel", fragments);
+            }
+
+            if (UiFragmentsPerPixel() is { } ui)
+            {
+                WriteSummary(w, "ui_fragments_per_pixel", ui);
             }
 
             w.WriteEndObject();

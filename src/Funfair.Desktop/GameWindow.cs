@@ -60,13 +60,16 @@ internal static class GameWindow
         using var input = new RaylibInput();
         // Counting fragments is for measured runs only.
         var fragments = options.StatsFile is null ? null : FragmentCounter.TryCreate();
+        // The UI's own count, apart from the 3D view's: only one such query can run at a time.
+        var uiFragments = fragments is null ? null : FragmentCounter.TryCreate();
         try
         {
-            RunFrames(world, options, stats, stopRequested, new FrameDrawers(scene, ui, overlay, fragments), input, audio);
+            RunFrames(world, options, stats, stopRequested, new FrameDrawers(scene, ui, overlay, fragments, uiFragments), input, audio);
         }
         finally
         {
             fragments?.Dispose();
+            uiFragments?.Dispose();
             scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
@@ -79,7 +82,7 @@ internal static class GameWindow
 
     private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, FrameDrawers drawers, RaylibInput input, RaylibAudioBackend audio)
     {
-        var (scene, ui, overlay, fragments) = drawers;
+        var (scene, ui, overlay, fragments, uiFragments) = drawers;
         GameBootstrap.StartFirstScene(world, options.Scene);
         var capture = new FrameCapture(world);
         var app = world.Application;
@@ -117,14 +120,25 @@ internal static class GameWindow
             Raylib.BeginDrawing();
             fragments?.Begin();
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ulong? sceneCount = null;
+            if (fragments is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                sceneCount = fragments.End();
+            }
+
             capture.AfterView(world, scene, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            uiFragments?.Begin();
             ui.Render(world, width, height);
             if (fragments is not null)
             {
                 Rlgl.DrawRenderBatchActive();
-                if (fragments.End() is { } count && width > 0 && height > 0)
+                ulong? uiCount = uiFragments?.End();
+                // Both counts of the same frame, or none: a lone 3D count would look like a frame without UI.
+                if (sceneCount is { } count && (uiFragments is null || uiCount is not null) && width > 0 && height > 0)
                 {
-                    stats.AddFragmentsPerPixel((double)count / ((double)width * height));
+                    double pixels = (double)width * height;
+                    stats.AddFragmentsPerPixel((count + (uiCount ?? 0)) / pixels, uiCount / pixels);
                 }
             }
 
@@ -185,7 +199,7 @@ internal static class GameWindow
         return self.TotalProcessorTime;
     }
 
-    private readonly record struct FrameDrawers(SceneRenderer Scene, UiRenderer Ui, FrameStatsOverlay Overlay, FragmentCounter? Fragments);
+    private readonly record struct FrameDrawers(SceneRenderer Scene, UiRenderer Ui, FrameStatsOverlay Overlay, FragmentCounter? Fragments, FragmentCounter? UiFragments);
 
     /// <summary>
     /// Ends the frame in place of EndDrawing: the window is polled before and after the buffer

@@ -193,7 +193,8 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Clear(camera.clearFlags == CameraClearFlags.Skybox ? settings.skyHorizon : camera.backgroundColor);
+        // Below the sky dome's rim the sky is its bottom colour: the clear gives it.
+        Clear(camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor);
         Rlgl.EnableBackfaceCulling();
         // The view mirrors Z, so our clockwise front faces arrive counter-clockwise-reversed: cull GL's "front".
         Rlgl.SetCullFace(0);

@@ -4,19 +4,28 @@ using Funfair.Engine.Rendering;
 
 namespace Funfair.Desktop.Rendering;
 
-/// <summary>A unit sphere of many thin rings, seen from inside, that carries the sky's per-vertex colours.</summary>
+/// <summary>
+/// The sky's rings, seen from inside, that carry its per-vertex colours: from <see cref="Lowest"/>
+/// up to the zenith. Further down the sky is its bottom colour alone, which the view's clear
+/// colour gives for free, so the software rasteriser does not shade the whole lower half of the
+/// screen a second time under the ground.
+/// </summary>
 internal static class SkyDome
 {
+    /// <summary>Height of the dome's lower rim on the unit sphere; the sky shader reaches its bottom colour at -1/3.</summary>
+    public const float Lowest = -0.4f;
+
     public static Mesh Build(int segments = 40, int rings = 20)
     {
         var b = new MeshBuilder();
-        for (int i = 0; i <= rings; i++)
+        // Rows evenly spaced in height, as on the whole sphere, so the rings bunch up in angle
+        // near the horizon, where the colours change fastest; only those at or above the rim.
+        int first = (int)MathF.Ceiling(((Lowest + 1f) * rings * 0.5f) - 1e-3f);
+        int rows = 0;
+        for (int i = first; i <= rings; i++, rows++)
         {
-            // Rings bunch up near the horizon, where the colours change fastest.
-            float t = (float)i / rings;
-            float lat = MathF.Asin((2f * t) - 1f);
-            float y = MathF.Sin(lat);
-            float r = MathF.Cos(lat);
+            float y = Math.Clamp((2f * i / rings) - 1f, -1f, 1f);
+            float r = MathF.Sqrt(MathF.Max(0f, 1f - (y * y)));
             for (int s = 0; s <= segments; s++)
             {
                 float a = 2f * MathF.PI * s / segments;
@@ -25,7 +34,7 @@ internal static class SkyDome
             }
         }
 
-        for (int i = 0; i < rings; i++)
+        for (int i = 0; i + 1 < rows; i++)
         {
             for (int s = 0; s < segments; s++)
             {

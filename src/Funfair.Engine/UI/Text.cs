@@ -214,17 +214,9 @@ public sealed class Text : Graphic
         UiText item;
         if (_drawIndex < _drawn.Count)
         {
-            var old = _drawn[_drawIndex];
-            if (ReferenceEquals(old.text, s) && old.position == pos && old.fontSize == size && old.r == r && old.g == g && old.b == b && old.a == a
-                && old.bold == bold && old.italic == italic && old.rotation == rotation)
-            {
-                item = old;
-            }
-            else
-            {
-                item = new UiText(s, pos, size, r, g, b, a, bold, italic, rotation);
-                _drawn[_drawIndex] = item;
-            }
+            // Last frame's item, moved in place: an animated label allocates nothing.
+            item = _drawn[_drawIndex];
+            item.Set(s, pos, size, r, g, b, a, bold, italic, rotation);
         }
         else
         {

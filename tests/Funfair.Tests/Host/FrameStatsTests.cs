@@ -55,7 +55,7 @@ public class FrameStatsTests
         var stats = new FrameStats { Skip = 2 };
         foreach (var (ms, bytes) in new[] { (900.0, 50_000L), (400.0, 9_000L), (5.0, 0L), (7.0, 64L), (6.0, 0L) })
         {
-            stats.AddFragmentsPerPixel(ms / 100.0);
+            stats.AddFragmentsPerPixel(ms / 100.0, ms / 1000.0);
             stats.AddWork(ms);
             stats.AddWall(ms);
             stats.AddAllocated(bytes);
@@ -69,6 +69,7 @@ public class FrameStatsTests
         Assert.Equal(7.0, root.GetProperty("work_ms").GetProperty("max").GetDouble());
         Assert.Equal(7.0, root.GetProperty("wall_ms").GetProperty("max").GetDouble());
         Assert.Equal(0.07, root.GetProperty("fragments_per_pixel").GetProperty("max").GetDouble());
+        Assert.Equal(0.007, root.GetProperty("ui_fragments_per_pixel").GetProperty("max").GetDouble());
         var allocated = root.GetProperty("allocated_bytes");
         Assert.Equal(64.0 / 3, allocated.GetProperty("per_frame").GetDouble(), 1);
         Assert.Equal(1, allocated.GetProperty("frames_allocating").GetInt32());

@@ -25,6 +25,57 @@ public class TextTests
     }
 
     [Fact]
+    public void A_label_that_moves_and_fades_every_frame_is_drawn_where_it_stands_without_allocating()
+    {
+        var (s, t) = Label("PLAY", new Vector2(300f, 60f));
+        var list = new UiDrawList();
+        void Frame(int i)
+        {
+            t.rectTransform.anchoredPosition = new Vector2(i % 50, 0f);
+            t.color = Color.Black.WithAlpha(0.5f + ((i % 10) * 0.05f));
+            s.Step();
+            list.Clear();
+            s.Ui.FillDrawList(list, 1920, 1080);
+        }
+
+        (Vector2 Position, byte Alpha, string Text) Shown()
+        {
+            var text = Assert.Single(list.Batches, b => b.text is not null).text!;
+            return (text.position, text.a, text.text);
+        }
+
+        Frame(1);
+        var first = Shown();
+        for (int i = 2; i < 30; i++)
+        {
+            Frame(i);
+        }
+
+        // The quietest of three stretches: the runtime may charge a one-off (recompiling a hot
+        // method) to whichever thread is running.
+        long quietest = long.MaxValue;
+        for (int stretch = 0; stretch < 3; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 30; i < 150; i++)
+            {
+                Frame(i);
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, quietest);
+        Frame(21);
+        var moved = Shown();
+        Assert.Equal("PLAY", moved.Text);
+        Assert.Equal(first.Position + new Vector2(20f, 0f), moved.Position);
+        Assert.Equal(first.Alpha, moved.Alpha);
+        Frame(5);
+        Assert.True(Shown().Alpha > first.Alpha);
+    }
+
+    [Fact]
     public void WrapsAtSpacesAndDropsLinesThatDoNotFit()
     {
         // Each letter is 0.56 x 40 = 22.4 wide in the headless measurer; "aaaa " fits five to a line of 120.

@@ -8,6 +8,8 @@ public sealed class BannerStrip : AdPresentation
 {
     private readonly int _game;
     private readonly Action? _clicked;
+    private readonly string _adLine;
+    private readonly PaintedTexts _texts = new();
 
     public BannerStrip(SimulatedAdNetworks host, string networkName, string unitId, int gameIndex, Action? clicked)
         : base(host, networkName)
@@ -15,6 +17,7 @@ public sealed class BannerStrip : AdPresentation
         UnitId = unitId;
         _game = gameIndex;
         _clicked = clicked;
+        _adLine = "Ad - " + networkName;
     }
 
     public string UnitId { get; }
@@ -54,15 +57,16 @@ public sealed class BannerStrip : AdPresentation
     internal override void Draw(UiDrawList list, ITextMeasurer measurer, int screenWidth, int screenHeight)
     {
         var game = MakerGames.All[_game % MakerGames.All.Count];
+        _texts.Restart();
         var r = Bounds(screenWidth, screenHeight);
         UiPainter.Rect(list, r, Background);
         UiPainter.Gradient(list, new ScreenRect(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4), game.Sky, game.Ground);
         var thumb = new ScreenRect(r.X + 4, r.Y + 4, (r.Height - 8) * 16f / 9f, r.Height - 8);
         UiPainter.Picture(list, MakerGames.Card(_game), thumb, new Rgba(255, 255, 255));
         float text = r.Height * 0.34f;
-        UiPainter.Text(list, game.Title, thumb.Right + 10f, r.Y + (r.Height * 0.12f), text, new Rgba(255, 255, 255), bold: true);
-        UiPainter.Text(list, "Ad - " + NetworkName, thumb.Right + 10f, r.Y + (r.Height * 0.55f), text * 0.7f, new Rgba(255, 255, 255, 200));
+        UiPainter.Text(list, game.Title, thumb.Right + 10f, r.Y + (r.Height * 0.12f), text, new Rgba(255, 255, 255), bold: true, _texts);
+        UiPainter.Text(list, _adLine, thumb.Right + 10f, r.Y + (r.Height * 0.55f), text * 0.7f, new Rgba(255, 255, 255, 200), reuse: _texts);
         var button = new ScreenRect(r.Right - (r.Height * 2.2f) - 6f, r.Y + (r.Height * 0.2f), r.Height * 2.2f, r.Height * 0.6f);
-        UiPainter.Button(list, measurer, button, "PLAY", game.Accent, new Rgba(20, 20, 20));
+        UiPainter.Button(list, measurer, button, "PLAY", game.Accent, new Rgba(20, 20, 20), _texts);
     }
 }

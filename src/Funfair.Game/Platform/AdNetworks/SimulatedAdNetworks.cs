@@ -181,7 +181,7 @@ public sealed class SimulatedAdNetworks : IWorldSystem
 
             if (_due.Count > 0)
             {
-                _timers.RemoveAll(t => t.Due <= now);
+                RemoveDue(now);
                 _due.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
                 foreach (var t in _due.ToArray())
                 {
@@ -198,7 +198,7 @@ public sealed class SimulatedAdNetworks : IWorldSystem
             {
                 if (p.IsOpen)
                 {
-                    Run(p.Tick);
+                    Tick(p);
                 }
             }
         }
@@ -257,6 +257,22 @@ public sealed class SimulatedAdNetworks : IWorldSystem
         }
     }
 
+    // A loop, not RemoveAll with a lambda: the lambda's captured time would be allocated every
+    // frame that any timer waits.
+    private void RemoveDue(double now)
+    {
+        int kept = 0;
+        for (int i = 0; i < _timers.Count; i++)
+        {
+            if (_timers[i].Due > now)
+            {
+                _timers[kept++] = _timers[i];
+            }
+        }
+
+        _timers.RemoveRange(kept, _timers.Count - kept);
+    }
+
     private void Run(Action action)
     {
         try
@@ -264,6 +280,21 @@ public sealed class SimulatedAdNetworks : IWorldSystem
             action();
         }
 #pragma warning disable CA1031 // a failing listener must not stop the other notices or the frame
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            _world.Log.Error($"Ad network notice failed: {e}");
+        }
+    }
+
+    // Called straight, not through Run: a delegate made from the method every frame would allocate.
+    private void Tick(AdPresentation presentation)
+    {
+        try
+        {
+            presentation.Tick();
+        }
+#pragma warning disable CA1031 // a failing advert must not stop the others or the frame
         catch (Exception e)
 #pragma warning restore CA1031
         {

@@ -58,26 +58,28 @@ public static class UiPainter
         }
     }
 
-    public static void Text(UiDrawList list, string text, float x, float y, float size, Rgba c, bool bold = false)
+    /// <summary>Text with its top left at <paramref name="x"/>, <paramref name="y"/>; <paramref name="reuse"/> keeps its item from frame to frame.</summary>
+    public static void Text(UiDrawList list, string text, float x, float y, float size, Rgba c, bool bold = false, PaintedTexts? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(list);
-        list.AddText(new UiText(text, new Vector2(x, y), size, c.R, c.G, c.B, c.A, bold), ClipRect.None);
+        var position = new Vector2(x, y);
+        list.AddText(reuse?.Get(text, position, size, c, bold) ?? new UiText(text, position, size, c.R, c.G, c.B, c.A, bold), ClipRect.None);
     }
 
     /// <summary>Text centred on <paramref name="cx"/> with its top at <paramref name="y"/>.</summary>
-    public static void TextCentred(UiDrawList list, ITextMeasurer measurer, string text, float cx, float y, float size, Rgba c, bool bold = false)
+    public static void TextCentred(UiDrawList list, ITextMeasurer measurer, string text, float cx, float y, float size, Rgba c, bool bold = false, PaintedTexts? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(measurer);
         float width = measurer.MeasureWidth(text, size, bold);
-        Text(list, text, cx - (width / 2f), y, size, c, bold);
+        Text(list, text, cx - (width / 2f), y, size, c, bold, reuse);
     }
 
     /// <summary>A filled button with a centred label.</summary>
-    public static void Button(UiDrawList list, ITextMeasurer measurer, ScreenRect r, string label, Rgba fill, Rgba text)
+    public static void Button(UiDrawList list, ITextMeasurer measurer, ScreenRect r, string label, Rgba fill, Rgba text, PaintedTexts? reuse = null)
     {
         Gradient(list, r, fill, Rgba.Lerp(fill, new Rgba(0, 0, 0), 0.25f));
         float size = MathF.Min(r.Height * 0.5f, 28f);
-        TextCentred(list, measurer, label, r.X + (r.Width / 2f), r.Y + ((r.Height - size) / 2f), size, text, bold: true);
+        TextCentred(list, measurer, label, r.X + (r.Width / 2f), r.Y + ((r.Height - size) / 2f), size, text, bold: true, reuse);
     }
 
     private static UiVertex V(float x, float y, float u, float v, Rgba c) => new(new Vector2(x, y), new Vector2(u, v), c.R, c.G, c.B, c.A);
