@@ -231,6 +231,14 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>Removes a component at once, not at the end of the frame (authoring-time edits).</summary>
+    public void DestroyComponentImmediate(Component c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        _componentDestroyQueue.Remove(c);
+        DestroyComponentNow(c);
+    }
+
     public void DestroyComponent(Component c)
     {
         ArgumentNullException.ThrowIfNull(c);
