@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -21,19 +22,13 @@ public static class LoadingScene
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiKit.Canvas(world, "LoadingCanvas");
 
-        var screen = UiBuilder.Image(canvas, "LoadingScreen", null, Color.White);
+        var screen = UiKit.Image(canvas, "LoadingScreen", null, UiLooks.SkyLoading);
         screen.rectTransform.Fill();
-        screen.gameObject.AddComponent<UIGradient>(g =>
-        {
-            g.direction = GradientDirection.Vertical;
-            g.color1 = UiPalette.Hex("#2F6BFF");
-            g.color2 = UiPalette.Hex("#55D6FF");
-        });
         screen.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0f);
         var screenFade = screen.gameObject.AddComponent<VIR_UIFade>(f => f.FadeSpeed = 3f);
         screen.gameObject.SetActive(false);
 
-        var rays = UiBuilder.Image(screen, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.22f));
+        var rays = UiKit.Image(screen, "Rays", UiSprites.Rays, UiLooks.RaysBright);
         rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(1500f, 1500f), new Vector2(0.5f, 0.5f));
         rays.raycastTarget = false;
         rays.gameObject.AddComponent<RotateLoop>(r =>
@@ -47,12 +42,12 @@ public static class LoadingScene
         selector.gameObject.AddComponent<LoadingAnimationSelector>(s => s.LoadedAnimationIndex = 0);
         BuildWheelAnimation(selector);
 
-        var title = UiKit.Title(screen, "Title", "LOADING", 120, Color.White);
+        var title = UiKit.Title(screen, "Title", "LOADING", 120);
         title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
 
-        var fill = UiKit.ProgressBar(screen, "ProgressBar", UiPalette.Yellow, out var track);
+        var fill = UiKit.ProgressBar(screen, "ProgressBar", UiLooks.Yellow, out var track);
         track.rectTransform.Place(Anchors.Center, new Vector2(0f, -290f), new Vector2(1000f, 64f), new Vector2(0.5f, 0.5f));
-        var gloss = UiBuilder.Image(track, "Shine", UiSprites.Pill, Color.White.WithAlpha(0.35f));
+        var gloss = UiKit.Image(track, "Shine", null, UiLooks.Gloss, UiLooks.Pill);
         gloss.rectTransform.anchorMin = new Vector2(0f, 0.55f);
         gloss.rectTransform.anchorMax = new Vector2(1f, 0.85f);
         gloss.rectTransform.pivot = new Vector2(0f, 0.5f);
@@ -61,19 +56,15 @@ public static class LoadingScene
         gloss.transform.localScale = new Vector3(0f, 1f, 1f);
         gloss.raycastTarget = false;
 
-        var percent = UiBuilder.Text(screen, "Percentage", "0", 64, Color.White, TextAnchor.MiddleRight);
-        percent.fontStyle = FontStyle.Bold;
+        var percent = UiKit.Text(screen, "Percentage", "0", 64, TextAnchor.MiddleRight, UiLooks.InkWhite, UiLooks.Amount);
         percent.rectTransform.Place(Anchors.Center, new Vector2(30f, -380f), new Vector2(300f, 90f), new Vector2(1f, 0.5f));
-        percent.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
-        var sign = UiBuilder.Text(screen, "PercentSign", "%", 64, Color.White, TextAnchor.MiddleLeft);
-        sign.fontStyle = FontStyle.Bold;
+        var sign = UiKit.Text(screen, "PercentSign", "%", 64, TextAnchor.MiddleLeft, UiLooks.InkWhite, UiLooks.Amount);
         sign.rectTransform.Place(Anchors.Center, new Vector2(36f, -380f), new Vector2(120f, 90f), new Vector2(0f, 0.5f));
-        sign.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
 
-        var tip = UiBuilder.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, Color.White.WithAlpha(0.9f));
+        var tip = UiKit.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, TextAnchor.MiddleCenter, UiLooks.InkSoft, UiLooks.Label);
         tip.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(1600f, 70f));
 
-        var black = UiBuilder.Image(canvas, "BlackGui", null, Color.Black);
+        var black = UiKit.Image(canvas, "BlackGui", null, UiLooks.Black);
         black.rectTransform.Fill();
         black.raycastTarget = false;
         black.gameObject.AddComponent<CanvasGroup>(g =>
@@ -98,11 +89,10 @@ public static class LoadingScene
     /// <summary>The kept loading animation: a turning ferris wheel.</summary>
     private static void BuildWheelAnimation(RectTransform selector)
     {
-        var wheel = UiBuilder.Image(selector, "FerrisWheelAnimation", UiSprites.FerrisWheel, Color.White);
+        var wheel = UiKit.Image(selector, "FerrisWheelAnimation", UiSprites.FerrisWheel, UiLooks.White, UiLooks.SoftShadow);
         wheel.tag = LoadingAnimationSelector.CandidateTag;
         wheel.rectTransform.Fill();
         wheel.raycastTarget = false;
-        UiKit.SoftShadow(wheel, 24f, 10f);
         wheel.gameObject.AddComponent<RotationToandFro>(r =>
         {
             r.Rotation = new Vector3(0f, 0f, 12f);

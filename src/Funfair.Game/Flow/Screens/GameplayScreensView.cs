@@ -5,6 +5,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Flow.Screens;
 
@@ -27,31 +28,31 @@ public static class GameplayScreensView
 
         var pause = ParkDialogs.Dialog(canvas, "PauseScreen", "Paused", "Clock", out var card);
         ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
-        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiLooks.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "RESTART", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         screens.PauseScreen = pause;
 
         var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);
-        var rays = UiBuilder.Image(card, "Rays", UiSprites.Rays, new Color(1f, 0.85f, 0.3f, 0.35f));
+        var rays = UiKit.Image(card, "Rays", UiSprites.Rays, UiLooks.GoldRays);
         rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(520f, 520f));
         rays.raycastTarget = false;
         rays.transform.SetAsFirstSibling();
         var reward = UiKit.Counter(card, "Reward", UiSprites.Get("Coin"), "0");
         reward.transform.parent!.gameObject.GetComponent<RectTransform>()!
             .Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
-        var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiPalette.TextDark);
+        var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiLooks.InkDark);
         note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
         gp.LevelCompleteCoinsText = reward;
-        ParkDialogs.Button(card, "NextButton", "NEXT", UiPalette.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "NextButton", "NEXT", UiLooks.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         screens.GCScreen = complete;
 
         var failed = ParkDialogs.Dialog(canvas, "GameFailScreen", "Level Failed", "Clock", out card);
         ParkDialogs.Body(card, "Message", "Out of time! Give it another go.");
-        ParkDialogs.Button(card, "RestartButton", "RETRY", UiPalette.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
+        ParkDialogs.Button(card, "RestartButton", "RETRY", UiLooks.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
         screens.GFScreen = failed;
     }
 }

@@ -5,6 +5,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -18,12 +19,12 @@ public static class ProductPurchaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiKit.Canvas(world, "ProductPurchaseCanvas");
-        MenuChrome.Backdrop(canvas, UiPalette.Hex("#6A3FD8"), UiPalette.Hex("#FF70A6"));
+        MenuChrome.Backdrop(canvas, UiLooks.SkyShop);
         var scene = world.CreateObject("ProductPurchase");
         var handler = scene.AddComponent<ProductSceneHandler>();
         scene.AddComponent<BackHandler>();
 
-        var card = UiKit.Panel(canvas, "Card", UiPalette.Cream);
+        var card = UiKit.Panel(canvas, "Card");
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1640f, 800f), new Vector2(0.5f, 0.5f));
         var products = UiBuilder.Rect(card, ProductsName);
         products.Fill(60f, 60f, 60f, 60f);
