@@ -20,6 +20,8 @@ public static class CommandLine
           --settings-server URL   base address of the settings server (http or https)
           --autoplay              a scripted player walks the park
           --size WxH              window size in pixels (default 1280x720)
+          --set KEY=N             store the whole number N under the saved key KEY before
+                                  the start (repeatable; e.g. --set LevelBar=50)
           --ui-map FILE           keep FILE updated with where each button of the
                                   open scene stands (for scripts that click them)
           --help                  show this text
@@ -51,7 +53,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size" or "--ui-map":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size" or "--set" or "--ui-map":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -112,6 +114,17 @@ public static class CommandLine
                     }
 
                     break;
+                case "--set":
+                    if (TryParseSavedValue(value, out var saved))
+                    {
+                        o = o with { SavedValues = [.. o.SavedValues, saved] };
+                    }
+                    else
+                    {
+                        error = $"--set wants KEY=N with a key of letters, digits and _ and a whole number N, not '{value}'";
+                    }
+
+                    break;
                 case "--size":
                     if (TryParseSize(value, out int w, out int h))
                     {
@@ -133,6 +146,27 @@ public static class CommandLine
 
         return CommandLineResult.Run(o);
     }
+
+    private static bool TryParseSavedValue(string text, out KeyValuePair<string, int> saved)
+    {
+        saved = default;
+        int eq = text.IndexOf('=', StringComparison.Ordinal);
+        if (eq <= 0 || text.AsSpan(0, eq).ContainsAnyExcept(KeyCharacters))
+        {
+            return false;
+        }
+
+        if (!int.TryParse(text.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return false;
+        }
+
+        saved = new KeyValuePair<string, int>(text[..eq], value);
+        return true;
+    }
+
+    private static readonly System.Buffers.SearchValues<char> KeyCharacters =
+        System.Buffers.SearchValues.Create("abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789_");
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -82,7 +82,7 @@ internal static class GameWindow
         double deadline = 0;
         long frames = 0;
         input.Sample();
-        while (!stopRequested() && !app.QuitRequested && !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frames < limit))
+        while (!stopRequested() && !app.QuitRequested && !input.CloseRequested && (options.Frames is not { } limit || frames < limit))
         {
             double start = clock.Elapsed.TotalMilliseconds;
             double wall = frames == 0 ? 1000.0 / 60.0 : start - previousStart;
@@ -123,6 +123,11 @@ internal static class GameWindow
         if (frames > 0)
         {
             stats.AddWall(clock.Elapsed.TotalMilliseconds - previousStart);
+        }
+
+        if (input.CloseRequested)
+        {
+            world.Log.Info("The window was asked to close");
         }
 
         world.Log.Info($"Window closed after {frames} frames");

@@ -20,6 +20,12 @@ public static class GameBootstrap
         var world = new World(options);
         launch ??= LaunchOptions.Default;
         world.AddSystem(launch);
+        foreach (var (key, value) in launch.SavedValues)
+        {
+            world.Prefs.SetInt(key, value);
+            world.Log.Info("Saved value set from the command line: " + key + " = " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         if (launch.SettingsServer is { } server)
         {
             Ads.SettingsServerAddress.Set(world, server.AbsoluteUri);
@@ -68,6 +74,12 @@ public static class GameBootstrap
             {
                 world.Log.Warning($"Unknown scene '{requested}'; starting {StartupScene} instead (scenes: {string.Join(", ", world.Scenes.Names)})");
             }
+        }
+
+        // The first run's coins are there before any screen shows the wallet, menu or park.
+        if (Wallet.SeedFirstRun(world.Prefs))
+        {
+            world.Log.Info("First run: the wallet starts with " + Wallet.Format(Wallet.FirstRunCoins) + " coins");
         }
 
         world.Scenes.LoadScene(name);

@@ -34,6 +34,9 @@ public sealed record LaunchOptions : IWorldSystem
     /// <summary>A scripted player walks the park instead of the keyboard.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Whole-number saved values stored before the first scene (checks and trying things out), in the order given.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> SavedValues { get; init; } = Array.Empty<KeyValuePair<string, int>>();
+
     /// <summary>Where the buttons of the open scene are written for scripts that click them; null writes nothing.</summary>
     public string? UiMapFile { get; init; }
 

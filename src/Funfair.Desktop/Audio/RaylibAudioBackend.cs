@@ -70,7 +70,8 @@ public sealed unsafe class RaylibAudioBackend : IDisposable
         }
 
         _frame++;
-        var voices = AudioSystem.Of(_world).Voices;
+        var system = AudioSystem.Of(_world);
+        var voices = system.Voices;
         foreach (var v in voices)
         {
             if (v.finished)
@@ -90,7 +91,7 @@ public sealed unsafe class RaylibAudioBackend : IDisposable
             }
 
             p.Seen = _frame;
-            Apply(p, v);
+            Apply(p, v, system.listenerPaused && !v.source.ignoreListenerPause);
         }
 
         _gone.Clear();
@@ -187,12 +188,12 @@ public sealed unsafe class RaylibAudioBackend : IDisposable
         return new Playing { Sound = Raylib.LoadSoundAlias(loaded.Sound) };
     }
 
-    private static void Apply(Playing p, AudioVoice v)
+    private static void Apply(Playing p, AudioVoice v, bool listenerPaused)
     {
         float volume = v.IsSounding ? Math.Clamp(v.gain, 0f, 1f) : 0f;
         float pan = ToRaylibPan(v.pan);
         float pitch = MathF.Max(v.pitch, 0.01f);
-        bool hold = v.paused || v.delay > 0f;
+        bool hold = v.paused || v.delay > 0f || listenerPaused;
         if (p.IsStream)
         {
             Raylib.SetMusicVolume(p.Music, volume);

@@ -41,6 +41,12 @@ internal sealed class RaylibInput : IDisposable
     /// <summary>Collects what happened since the last poll of the window (call after every poll).</summary>
     public void Sample()
     {
+        // The window library clears its close flag at every poll; keep a request until the loop sees it.
+        if (Raylib.WindowShouldClose())
+        {
+            CloseRequested = true;
+        }
+
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {
@@ -81,6 +87,9 @@ internal sealed class RaylibInput : IDisposable
         _mouseDelta += Raylib.GetMouseDelta();
         _wheel += Raylib.GetMouseWheelMoveV();
     }
+
+    /// <summary>The window manager asked the window to close (its close button, Alt+F4) at some poll so far.</summary>
+    public bool CloseRequested { get; private set; }
 
     public void Dispose() => _clicks?.Dispose();
 

@@ -195,6 +195,11 @@ public abstract class Component
 
     internal void CallUpdate() => Update();
 
+    /// <summary>Whether Update still runs while the world is suspended (what serves the thing holding the screen).</summary>
+    protected virtual bool RunsWhileSuspended => false;
+
+    internal bool CallRunsWhileSuspended => RunsWhileSuspended;
+
     internal void CallLateUpdate() => LateUpdate();
 
     internal void CallOnDisable() => OnDisable();

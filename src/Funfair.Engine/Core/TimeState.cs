@@ -40,11 +40,12 @@ public sealed class TimeState
 
     internal double FixedAccumulator { get; set; }
 
-    internal void Advance(float realSeconds)
+    /// <summary>Moves the clocks on one frame; a suspended frame moves real time only.</summary>
+    internal void Advance(float realSeconds, bool suspended = false)
     {
         realSeconds = MathF.Max(0f, realSeconds);
         realtimeSinceStartup += realSeconds;
-        unscaledDeltaTime = MathF.Min(realSeconds, maximumDeltaTime);
+        unscaledDeltaTime = suspended ? 0f : MathF.Min(realSeconds, maximumDeltaTime);
         deltaTime = unscaledDeltaTime * _timeScale;
         unscaledTime += unscaledDeltaTime;
         time += deltaTime;

@@ -77,6 +77,14 @@ public sealed partial class World : IDisposable
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>
+    /// Set while something outside the game holds the screen (a full-screen advert): frames then
+    /// read input and run the systems' BeginFrame and the components that run while suspended,
+    /// and nothing else. Game time, updates, delayed calls, routines, physics and scene changes
+    /// wait, so the game goes on exactly where it stood when this is cleared.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Frame-wide services in hook order; hosts look here for draw sources.</summary>
     public IReadOnlyList<IWorldSystem> Systems => _systems;
 
@@ -147,10 +155,21 @@ public sealed partial class World : IDisposable
     public void RunFrame(float realSeconds)
     {
         MakeCurrent();
-        TimeState.Advance(realSeconds);
+        TimeState.Advance(realSeconds, Suspended);
         InputState.BeginFrame(TimeState.unscaledDeltaTime);
         _http?.Pump();
         RunHook(Hook.BeginFrame);
+        if (Suspended)
+        {
+            _updaters.Run(this, static c =>
+            {
+                if (c.CallRunsWhileSuspended)
+                {
+                    c.CallUpdate();
+                }
+            });
+            return;
+        }
 
         RunPendingStarts();
         RunFixedSteps();
@@ -174,7 +193,11 @@ public sealed partial class World : IDisposable
     public void EndFrame()
     {
         MakeCurrent();
-        Routines.StepEndOfFrame();
+        if (!Suspended)
+        {
+            Routines.StepEndOfFrame();
+        }
+
         InputState.EndFrame();
         Prefs.FrameEnded();
     }

@@ -13,4 +13,7 @@ public interface IUiPointerFocus
 
     /// <summary>Whether a UI element holds the selection (a control being pressed or dragged).</summary>
     bool IsUiElementSelected { get; }
+
+    /// <summary>Whether the latest press of the pointer landed on a UI element (even if that element has gone since).</summary>
+    bool PressStartedOnUi => false;
 }

@@ -33,4 +33,18 @@ public static class UiPointerFocus
 
         return false;
     }
+
+    public static bool PressStartedOnUi(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        foreach (var s in world.Systems)
+        {
+            if (s is IUiPointerFocus { PressStartedOnUi: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

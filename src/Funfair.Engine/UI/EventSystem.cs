@@ -24,8 +24,10 @@ public sealed class EventSystem
     private readonly List<GameObject> _newChain = new();
     private readonly BaseEventData _base;
     private readonly AxisEventData _axis;
+    private readonly Action<IUpdateSelectedHandler> _updateSelected;
     private GameObject? _selected;
     private bool _selecting;
+    private bool _pointerPressing;
 
     internal EventSystem(World world, UiSystem ui)
     {
@@ -34,6 +36,8 @@ public sealed class EventSystem
         _mouse = new PointerEventData(this) { pointerId = -1 };
         _base = new BaseEventData(this);
         _axis = new AxisEventData(this);
+        // Made once: it runs every frame while something is selected.
+        _updateSelected = h => h.OnUpdateSelected(_base);
     }
 
     /// <summary>The event system of the running world.</summary>
@@ -50,6 +54,12 @@ public sealed class EventSystem
     public PointerEventData mousePointer => _mouse;
 
     public bool alreadySelecting => _selecting;
+
+    /// <summary>The mouse's latest press landed on a UI raycast target (the control may have closed since).</summary>
+    public bool pressStartedOnUi { get; private set; }
+
+    /// <summary>The current selection came from a press of the pointer, not from the keyboard or code (focus frames hide then).</summary>
+    public bool selectedByPointer { get; private set; }
 
     /// <summary>Whether the mouse (or any finger) is over a UI raycast target.</summary>
     public bool IsPointerOverGameObject()
@@ -100,6 +110,7 @@ public sealed class EventSystem
             }
 
             _selected = selected;
+            selectedByPointer = _pointerPressing && selected is not null;
             _base.Reset();
             if (selected is not null)
             {
@@ -222,6 +233,11 @@ public sealed class EventSystem
 
         if (pressed)
         {
+            if (data == _mouse)
+            {
+                pressStartedOnUi = hit is not null;
+            }
+
             data.Reset();
             data.eligibleForClick = true;
             data.delta = Vector2.Zero;
@@ -232,7 +248,15 @@ public sealed class EventSystem
             var pressTarget = GetEventHandler<IPointerDownHandler>(hit);
             if (pressTarget is not null)
             {
-                Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+                _pointerPressing = true;
+                try
+                {
+                    Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+                }
+                finally
+                {
+                    _pointerPressing = false;
+                }
             }
             else
             {
@@ -383,7 +407,7 @@ public sealed class EventSystem
         if (selected is not null)
         {
             _base.Reset();
-            Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(_base));
+            Execute(selected, _updateSelected);
         }
 
         if (!sendNavigationEvents)

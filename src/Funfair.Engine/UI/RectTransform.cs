@@ -115,6 +115,9 @@ public sealed class RectTransform : Component
 
     internal long LayoutFrame { get; set; } = -1;
 
+    /// <summary>Position in the draw order of the last layout.</summary>
+    internal int DrawIndex { get; set; } = -1;
+
     internal float Alpha { get; set; } = 1f;
 
     internal bool GroupsInteractable { get; set; } = true;

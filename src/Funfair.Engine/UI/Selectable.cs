@@ -226,9 +226,10 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         var from = Center(this);
         Selectable? best = null;
         float bestScore = 0f;
-        foreach (var s in UiSystem.Of(World).Selectables)
+        var ui = UiSystem.Of(World);
+        foreach (var s in ui.Selectables)
         {
-            if (s == this || !s.IsActive() || !s.IsInteractable() || !s.IsReachable())
+            if (s == this || !s.IsActive() || !s.IsInteractable() || !ui.InKeyboardScope(s) || !s.IsReachable())
             {
                 continue;
             }
@@ -254,7 +255,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     /// <summary>Reading order (top to bottom, then left to right) for Tab.</summary>
     internal static Selectable? NextInOrder(UiSystem ui, Core.GameObject? current, bool backwards)
     {
-        var list = ui.Selectables.Where(s => s.IsActive() && s.IsInteractable() && s.IsReachable())
+        var list = ui.Selectables.Where(s => s.IsActive() && s.IsInteractable() && ui.InKeyboardScope(s) && s.IsReachable())
             .OrderBy(s => MathF.Round(Center(s).Y / 8f)).ThenBy(s => Center(s).X).ToList();
         if (list.Count == 0)
         {

@@ -17,6 +17,7 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
     private readonly List<Segment> _segments = new();
     private readonly List<RectTransform> _order = new();
     private readonly List<Selectable> _selectables = new();
+    private readonly List<ModalDialog> _modals = new();
     private readonly UiDrawContext _ctx = new();
     private static readonly Comparer<Segment> BySorting = Comparer<Segment>.Create(static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Registration.CompareTo(b.Registration));
@@ -43,6 +44,8 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
 
     public bool IsUiElementSelected => Events.mousePointer.pointerPress is not null || Events.mousePointer.pointerDrag is not null;
 
+    public bool PressStartedOnUi => Events.pressStartedOnUi;
+
     /// <summary>Everything laid out by the last layout, in draw order.</summary>
     public IReadOnlyList<RectTransform> DrawOrder => _order;
 
@@ -54,6 +57,12 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
     public int ScreenHeight => _drawnHeight > 0 ? _drawnHeight : Math.Max(1, _world.Application.screenHeight);
 
     internal IReadOnlyList<Selectable> Selectables => _selectables;
+
+    /// <summary>The topmost shown modal dialog as of the last layout, or null: the keyboard stays inside it.</summary>
+    public ModalDialog? TopModal { get; private set; }
+
+    /// <summary>Whether the keyboard may move to <paramref name="s"/>: no modal dialog is up, or it is inside the topmost.</summary>
+    internal bool InKeyboardScope(Selectable s) => TopModal is not { } top || top.Contains(s.gameObject);
 
     public static UiSystem Of(World world)
     {
@@ -69,6 +78,7 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
         }
 
         Layout(ScreenWidth, ScreenHeight);
+        HoldKeyboardInTopModal();
         Events.Process();
         RefreshSelectables();
     }
@@ -149,6 +159,13 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
         {
             _order.AddRange(_segments[i].Nodes);
         }
+
+        for (int i = 0; i < _order.Count; i++)
+        {
+            _order[i].DrawIndex = i;
+        }
+
+        TopModal = FindTopModal();
     }
 
     /// <summary>The topmost raycast target under a screen pixel, or null.</summary>
@@ -204,6 +221,72 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
     }
 
     internal void Unregister(Selectable s) => _selectables.Remove(s);
+
+    internal void Register(ModalDialog d)
+    {
+        if (!_modals.Contains(d))
+        {
+            _modals.Add(d);
+        }
+    }
+
+    internal void Unregister(ModalDialog d)
+    {
+        _modals.Remove(d);
+        if (TopModal == d)
+        {
+            TopModal = FindTopModal();
+        }
+    }
+
+    /// <summary>The shown modal dialog drawn last, that is on top.</summary>
+    private ModalDialog? FindTopModal()
+    {
+        ModalDialog? top = null;
+        int topIndex = -1;
+        for (int i = 0; i < _modals.Count; i++)
+        {
+            var d = _modals[i];
+            var rt = d.rectTransform;
+            if (!d.isActiveAndEnabled || rt.LayoutFrame != _layoutCount || rt.DrawIndex <= topIndex)
+            {
+                continue;
+            }
+
+            top = d;
+            topIndex = rt.DrawIndex;
+        }
+
+        return top;
+    }
+
+    /// <summary>A dialog that has just come on top takes the selection; a selection outside it is moved in.</summary>
+    private void HoldKeyboardInTopModal()
+    {
+        if (TopModal is not { } top)
+        {
+            return;
+        }
+
+        var selected = Events.currentSelectedGameObject;
+        // A dialog that picked its own control on opening keeps that choice.
+        if (top.WantsSelection && top.Contains(selected))
+        {
+            top.WantsSelection = false;
+            return;
+        }
+
+        if (top.WantsSelection || (selected is null ? !top.FoundNoControl : !top.Contains(selected)))
+        {
+            top.WantsSelection = false;
+            var control = top.DefaultControl();
+            top.FoundNoControl = control is null;
+            if (control?.gameObject != selected)
+            {
+                Events.SetSelectedGameObject(control?.gameObject);
+            }
+        }
+    }
 
     /// <summary>Controls whose state changed without an event (a canvas group, a timed press) show it now.</summary>
     private void RefreshSelectables()

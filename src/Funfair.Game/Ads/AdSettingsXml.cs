@@ -22,7 +22,17 @@ internal static class AdSettingsXml
         };
         var doc = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
         using var reader = XmlReader.Create(new StringReader(text), settings);
-        doc.Load(reader);
+        try
+        {
+            doc.Load(reader);
+        }
+        catch (ArgumentException ex)
+        {
+            // A damaged declaration (version "1.0NaN") is refused by the document, not the reader;
+            // it is as malformed as any other text and is reported the same way.
+            throw new XmlException("Malformed XML declaration: " + ex.Message, ex);
+        }
+
         return doc;
     }
 

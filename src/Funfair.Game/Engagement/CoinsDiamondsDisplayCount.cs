@@ -1,11 +1,10 @@
-using System.Globalization;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Park;
 
 namespace Funfair.Game.Engagement;
 
-/// <summary>Wallet counters: each label follows the stored coins or diamonds, in decimal.</summary>
+/// <summary>Wallet counters: each label follows the stored coins or diamonds, in the form every screen uses.</summary>
 public sealed class CoinsDiamondsDisplayCount : Component
 {
     public Text? CoinsCountDisplay;
@@ -31,6 +30,6 @@ public sealed class CoinsDiamondsDisplayCount : Component
         }
 
         shown = amount;
-        label.text = amount.ToString(CultureInfo.InvariantCulture);
+        label.text = Wallet.Format(amount);
     }
 }

@@ -29,6 +29,7 @@ public static class LoadFailureScreen
         }
 
         var canvas = UiKit.Canvas(world, ObjectName, sortingOrder: 1000);
+        var dialog = canvas.gameObject.AddComponent<ModalDialog>();
         UiKit.Dimmer(canvas);
         var panel = UiKit.Panel(canvas, "Panel", UiLooks.Cream, UiLooks.FramedPanelFace);
         panel.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(980f, 600f));
@@ -43,6 +44,6 @@ public static class LoadFailureScreen
         var mark = UiKit.Image(badge, "Mark", UiSprites.Exclaim, UiLooks.White);
         mark.rectTransform.Fill(28f, 34f, 28f, 24f);
         mark.preserveAspect = true;
-        EventSystem.current?.SetSelectedGameObject(button.gameObject);
+        dialog.defaultSelection = button;
     }
 }

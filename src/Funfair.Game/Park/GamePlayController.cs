@@ -47,6 +47,12 @@ public sealed class GamePlayController : Component
     private Text? _rideBarText;
     private int _shownCoins = int.MinValue;
 
+    /// <summary>Seconds from the start to the objective panel, while the loading cover is up.</summary>
+    public const float ObjectiveDelay = 1.2f;
+
+    /// <summary>Coins the last level-up in this park paid (0 before one).</summary>
+    public int LastLevelReward { get; private set; }
+
     /// <summary>Coins paid for reaching <paramref name="newLevel"/> (the stored level after the raise).</summary>
     public static int LevelUpReward(int newLevel) => (newLevel * 200) + 200;
 
@@ -128,7 +134,7 @@ public sealed class GamePlayController : Component
         if (coins != _shownCoins || TotalCoins.text.Length == 0)
         {
             _shownCoins = coins;
-            TotalCoins.text = Digits(coins);
+            TotalCoins.text = Wallet.Format(coins);
         }
     }
 
@@ -156,8 +162,11 @@ public sealed class GamePlayController : Component
 
     public void NextButtonPressed() => SceneManager.LoadScene(ParkSceneNames.GamePlay);
 
+    /// <summary>Bound next to a coin-video button: the coin label catches up with the reward once the video has had time to play.</summary>
     public void WatchVideo()
     {
+        videoWatched = true;
+        Invoke(nameof(Coins), 30f);
     }
 
     /// <summary>Switches the player rig on after the scene has settled.</summary>
@@ -191,10 +200,7 @@ public sealed class GamePlayController : Component
         _rideBarText = RideBar ? RideBar!.GetComponentInChildren<Text>(true) : null;
         SetRideBarText(string.Empty);
 
-        if (!prefs.HasKey(ProgressKeys.TotalCoins))
-        {
-            prefs.SetInt(ProgressKeys.TotalCoins, 1000);
-        }
+        Wallet.SeedFirstRun(prefs);
 
         Time.timeScale = 1f;
         gpScreensHandler = World.FindObjectOfType<GameplayScreensHandler>(true);
@@ -235,7 +241,11 @@ public sealed class GamePlayController : Component
         TakeSelectedCharacter();
     }
 
-    protected override void Start() => Invoke(nameof(ObjectiveText), 1.2f);
+    protected override void Start()
+    {
+        PaidRide.RefundUnfinished(World, World.FindObjectsOfType<TicketController>(true));
+        Invoke(nameof(ObjectiveText), ObjectiveDelay);
+    }
 
     protected override void Update()
     {
@@ -279,10 +289,11 @@ public sealed class GamePlayController : Component
     {
         var prefs = World.Prefs;
         int reward = LevelUpReward(prefs.GetInt(ProgressKeys.CurrentLevel, 0));
+        LastLevelReward = reward;
         prefs.SetInt(ProgressKeys.TotalCoins, prefs.GetInt(ProgressKeys.TotalCoins, 0) + reward);
         if (LevelCompleteCoinsText is not null)
         {
-            LevelCompleteCoinsText.text = Digits(reward);
+            LevelCompleteCoinsText.text = Wallet.Format(reward);
         }
 
         GameplayScreensHandler.LevelDidCompleted();

@@ -23,6 +23,9 @@ public static class ParkGameplay
 {
     public const float WalkSpeed = 3f;
 
+    /// <summary>The marker the icon-advert pop-up moves to.</summary>
+    public const string IconAdMarker = "IconAdPosition";
+
     /// <summary>Registers the playable park under both of its names.</summary>
     public static void Register(World world)
     {
@@ -87,10 +90,12 @@ public static class ParkGameplay
             AttachBooth(world, ride);
         }
 
-        if (world.FindObjectOfType<AdInitializer>(true) is null)
-        {
-            world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
-        }
+        var facade = world.FindObjectOfType<AdInitializer>(true) ?? world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
+        facade.IconAdGO ??= IconAdPopup.Template;
+
+        // Where icon adverts stand (screen pixels from the top-left): left of the screens' cards,
+        // under the coins and level, above the stick.
+        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(140f, 360f, 0f);
 
         return gp;
     }

@@ -40,6 +40,12 @@ public static class ProgressKeys
     public const string UIStyleIndex = "UIStyleIndex";
     public const string ImageName = "ImageName";
 
+    /// <summary>Name of the ride whose ticket is paid and whose ride has not ended yet (text).</summary>
+    public const string RideInProgress = "RideInProgress";
+
+    /// <summary>What was paid for <see cref="RideInProgress"/> (int).</summary>
+    public const string RideInProgressPrice = "RideInProgressPrice";
+
     /// <summary>Unlock flag of a character or vehicle lock: its prefix, then its id.</summary>
     public static string Lock(string prefix, int id) => prefix + id.ToString(CultureInfo.InvariantCulture);
 

@@ -127,6 +127,7 @@ public sealed class TicketController : Component
         }
 
         World.Log.Info("Ride Complete");
+        PaidRide.Forget(World);
         gp.BlackOut?.SetActive(true);
 
         var model = Model();
@@ -247,6 +248,7 @@ public sealed class TicketController : Component
         else
         {
             prefs.SetInt(ProgressKeys.TotalCoins, coins - TicketPrice);
+            PaidRide.Remember(World, Ride_Name, TicketPrice);
             gp.Ticket?.SetActive(true);
             BeginWalk();
         }

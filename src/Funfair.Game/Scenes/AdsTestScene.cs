@@ -13,7 +13,7 @@ public static class AdsTestScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateObject("AdsTest");
-        root.AddComponent<AdInitializer>();
+        root.AddComponent<AdInitializer>(a => a.IconAdGO = IconAdPopup.Template);
         var calls = root.AddComponent<AdCallingTest>();
         var unity = root.AddComponent<UnityAdsUIHandler>();
         var settings = root.AddComponent<AdvertisementSettingsReadTest>();

@@ -45,21 +45,7 @@ public static class LoadingScene
         var title = UiKit.Title(screen, "Title", "LOADING", 120);
         title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
 
-        var fill = UiKit.ProgressBar(screen, "ProgressBar", UiLooks.Yellow, out var track);
-        track.rectTransform.Place(Anchors.Center, new Vector2(0f, -290f), new Vector2(1000f, 64f), new Vector2(0.5f, 0.5f));
-        var gloss = UiKit.Image(track, "Shine", null, UiLooks.Gloss, UiLooks.Pill);
-        gloss.rectTransform.anchorMin = new Vector2(0f, 0.55f);
-        gloss.rectTransform.anchorMax = new Vector2(1f, 0.85f);
-        gloss.rectTransform.pivot = new Vector2(0f, 0.5f);
-        gloss.rectTransform.sizeDelta = new Vector2(-24f, 0f);
-        gloss.rectTransform.anchoredPosition = new Vector2(12f, 0f);
-        gloss.transform.localScale = new Vector3(0f, 1f, 1f);
-        gloss.raycastTarget = false;
-
-        var percent = UiKit.Text(screen, "Percentage", "0", 64, TextAnchor.MiddleRight, UiLooks.InkWhite, UiLooks.Amount);
-        percent.rectTransform.Place(Anchors.Center, new Vector2(30f, -380f), new Vector2(300f, 90f), new Vector2(1f, 0.5f));
-        var sign = UiKit.Text(screen, "PercentSign", "%", 64, TextAnchor.MiddleLeft, UiLooks.InkWhite, UiLooks.Amount);
-        sign.rectTransform.Place(Anchors.Center, new Vector2(36f, -380f), new Vector2(120f, 90f), new Vector2(0f, 0.5f));
+        var bar = LoadingBar.Build(screen);
 
         var tip = UiKit.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, TextAnchor.MiddleCenter, UiLooks.InkSoft, UiLooks.Label);
         tip.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(1600f, 70f));
@@ -79,9 +65,9 @@ public static class LoadingScene
         {
             l.BlackGui = blackFade;
             l.LoadingScreen = screenFade;
-            l.LoadingScaleImage = fill.gameObject;
-            l.LoadingTextMaskImage = gloss.gameObject;
-            l.LoadingPercentage = percent;
+            l.LoadingScaleImage = bar.Fill.gameObject;
+            l.LoadingTextMaskImage = bar.Shine.gameObject;
+            l.LoadingPercentage = bar.Percentage;
         });
         loaderObject.AddComponent<LoadCustomSceneOnStart>(c => c.Loader = loader);
     }

@@ -166,7 +166,9 @@ public static class ParkScene
             s.RideArea = area;
             s._Camera = camera;
             s.CameraTarget = built.Seat.gameObject;
-            s.CameraDistance = built.CameraDistance;
+            s.CameraDistance = built.CameraView.Z > 0f ? built.CameraView.Z : built.CameraDistance;
+            s.CameraView = built.CameraView;
+            s.CameraFrame = (built.CameraFrame ?? built.Seat.parent ?? root.transform).gameObject;
             s.Ride_Anim = built.Animation;
             s.RideClip = built.Clip.name;
             s.RideNameText = booth.NameText;
@@ -193,9 +195,14 @@ public static class ParkScene
             o.enabled = false;
             o.target = setup.CameraTarget!.transform;
             o.distance = setup.CameraDistance;
+            o.distanceMin = 1.5f;
             o.distanceMax = 25f;
+            o.frame = setup.CameraFrame?.transform;
+            o.startView = setup.CameraView;
             o.Layermask = new LayerMask(LayerMask.DefaultRaycastLayers & ~(1 << LayerMask.Player) & ~(1 << LayerMask.Ride));
         });
+        // A pinch, or the mouse wheel, moves the orbit in and out.
+        camera.AddComponent<PinchZoom>();
     }
 
     /// <summary>The ride's loop, heard round the ride; switched on only while it runs.</summary>

@@ -41,6 +41,12 @@ public sealed class RideSetup : Component
 
     public float CameraDistance;
 
+    /// <summary>The ride camera's starting yaw, pitch and distance from <see cref="CameraFrame"/>'s heading.</summary>
+    public System.Numerics.Vector3 CameraView;
+
+    /// <summary>The ride part the ride camera turns with.</summary>
+    public GameObject? CameraFrame;
+
     /// <summary>The ride's motion; <see cref="RideClip"/> names its clip (also its default clip).</summary>
     public EngineAnimation? Ride_Anim;
 

@@ -9,7 +9,8 @@ namespace Funfair.Game.UI;
 
 /// <summary>
 /// A bright frame round the control that holds the keyboard selection, so Tab and the arrow keys
-/// show where they are. It appears once a navigation key is pressed and goes when the mouse is.
+/// show where they are. It appears once a navigation key is pressed and goes when the mouse is;
+/// a dialog that has just given its default button the selection shows it at once.
 /// </summary>
 public sealed class SelectionFrame : Component
 {
@@ -73,9 +74,11 @@ public sealed class SelectionFrame : Component
             _keyboard = false;
         }
 
-        var selected = EventSystem.current?.currentSelectedGameObject;
+        var events = EventSystem.current;
+        var selected = events?.currentSelectedGameObject;
         var target = selected?.GetComponent<Selectable>();
-        bool show = _keyboard && target is not null && target.IsReachable();
+        bool dialogChoice = !events!.selectedByPointer && UiSystem.Of(World).TopModal is { } top && top.Contains(selected);
+        bool show = (_keyboard || dialogChoice) && target is not null && target.IsReachable();
         if (_root!.gameObject.activeSelf != show)
         {
             _root.gameObject.SetActive(show);

@@ -27,6 +27,26 @@ public class FacadeBannerRewardTests
     }
 
     [Fact]
+    public void A_banner_that_loads_late_replaces_the_one_shown_instead_of_joining_it()
+    {
+        // AppLovin's banner answers first; Unity Ads', first in the chain, a few seconds later.
+        var config = AdWorld.Config(1f, delay: 0.5f).With(AdNetworkConfig.UnityAds, AdFormat.Banner, 1f, 7f);
+        var world = AdWorld.Create(out _, config);
+        AdWorld.StartFacade(world, 1f);
+        var shown = new HashSet<string>();
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            world.Step(AdWorld.Frame);
+            var banners = SimulatedAdNetworks.Of(world).Shown.OfType<BannerStrip>().ToList();
+            Assert.True(banners.Count <= 1, "banners of " + string.Join(" and ", banners.Select(b => b.NetworkName)) + " at once");
+            shown.UnionWith(banners.Select(b => b.NetworkName));
+        }
+
+        Assert.Equal(new[] { "AppLovin", "Unity Ads" }, shown.Order());
+        Assert.Equal("Unity Ads", SimulatedAdNetworks.Of(world).Shown.OfType<BannerStrip>().Single().NetworkName);
+    }
+
+    [Fact]
     public void With_no_banner_loaded_the_chain_ends_at_AdMob_after_two_failures()
     {
         var world = AdWorld.Create(out var log, AdWorld.Config(0f, delay: 0.5f));

@@ -82,12 +82,12 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         var path = new NavMeshPath();
         foreach (var r in Site.Rides)
         {
-            var zone = r.transform.TransformPoint(r.GetComponent<BoxCollider>()!.center) with { Y = 0f };
+            var zone = r.transform.TransformPoint(BoothBuilder.WindowFront);
             var target = r.RideArea!.transform.position;
             Assert.True(NavMesh.CalculatePath(world, spawn, zone, path), r.Ride_Name);
-            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            Assert.True(NavMeshPathStatus.PathComplete == path.status, $"{r.Ride_Name}: no way from the spawn to {zone}");
             Assert.True(NavMesh.CalculatePath(world, zone, target, path), r.Ride_Name);
-            Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+            Assert.True(NavMeshPathStatus.PathComplete == path.status, $"{r.Ride_Name}: no way from the booth to the ride, {zone} to {target}");
             Assert.True(Vector3.Distance(path.GetCorner(path.cornerCount - 1), target) < 0.6f, $"{r.Ride_Name}: the walk ends at the ride");
         }
     }
@@ -189,7 +189,7 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         var booth = site.Rides[2];
         var probe = booth.gameObject.AddComponent<ZoneProbe>();
         var rig = site.ThirdPersonController!;
-        var zone = booth.transform.TransformPoint(booth.GetComponent<BoxCollider>()!.center) with { Y = 0.05f };
+        var zone = booth.transform.TransformPoint(BoothBuilder.WindowFront) with { Y = 0.05f };
         var controller = rig.GetComponent<CharacterController>()!;
         var start = zone + (booth.transform.forward * 4f);
         rig.transform.position = start;
@@ -227,13 +227,45 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         foreach (var r in Site.Rides)
         {
             var zone = r.GetComponent<BoxCollider>()!;
-            var centre = r.transform.TransformPoint(zone.center);
-            var solid = Physics.OverlapSphere(centre, 0.4f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
+            var front = r.transform.TransformPoint(BoothBuilder.WindowFront) + new Vector3(0f, 0.9f, 0f);
+            Assert.True(zone.bounds.Contains(front), $"{r.Ride_Name}: the place in front of the window is in the zone");
+            var solid = Physics.OverlapSphere(front, 0.4f, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore);
             Assert.True(solid.Length == 0, $"{r.Ride_Name}: zone blocked by {string.Join(", ", solid.Select(s => s.name))}");
             var ride = r.Ride!.transform.position;
             Assert.True(MathF.Abs(ride.X) > ParkLayout.AvenueHalfWidth + 8f || ride.Z > -ParkLayout.PlazaRadius, $"{r.Ride_Name} stands clear of the avenue");
             Assert.InRange(ride.X, ParkLayout.MinX, ParkLayout.MaxX);
             Assert.InRange(ride.Z, ParkLayout.MinZ, ParkLayout.MaxZ);
+        }
+    }
+
+    [Fact]
+    public void Every_ride_booth_and_nothing_else_carries_a_turning_ticket_high_over_the_park()
+    {
+        var world = _park.World;
+        world.MakeCurrent();
+        var markers = world.FindObjectsOfType<MeshRenderer>(true).Where(m => m.name == BoothBuilder.MarkerName).ToList();
+        Assert.Equal(Site.Rides.Length, markers.Count);
+        foreach (var r in Site.Rides)
+        {
+            var marker = Assert.Single(markers, m => m.transform.IsChildOf(r.transform.parent!));
+            Assert.True(marker.gameObject.activeInHierarchy && marker.mesh is not null, r.Ride_Name);
+            var at = marker.transform.position;
+            var kiosk = r.transform.position;
+            Assert.True(new Vector2(at.X - kiosk.X, at.Z - kiosk.Z).Length() < 0.5f, $"{r.Ride_Name}: the ticket stands right over its booth");
+            Assert.True(at.Y > r.RideNameText!.transform.position.Y + 1.5f, $"{r.Ride_Name}: the ticket floats clear above the sign");
+            // Seen over the heads of the crowd from the path the booth stands by.
+            var eye = (Vector3.Normalize(kiosk with { Y = 0f }) * ParkLayout.RingRadius) + new Vector3(0f, 1.7f, 0f);
+            Assert.False(Physics.Linecast(eye, at, out var hid, LayerMask.DefaultRaycastLayers, QueryTriggerInteraction.Ignore), $"{r.Ride_Name}: the ticket is hidden from the ring path by {hid.collider?.name} at {hid.point}");
+
+            var before = marker.transform.rotation;
+            world.StepFrames(10, 1f / 60f);
+            Assert.True(Quaternion.Dot(before, marker.transform.rotation) < 0.999f, $"{r.Ride_Name}: the ticket turns to catch the eye");
+        }
+
+        // The food and game stalls look like stalls: nothing over them promises a ride.
+        foreach (var stall in world.FindObjectsOfType<Transform>().Where(t => t.name.StartsWith("Stall ", StringComparison.Ordinal)))
+        {
+            Assert.DoesNotContain(stall.gameObject.GetComponentsInChildren<MeshRenderer>(true), m => m.name == BoothBuilder.MarkerName);
         }
     }
 

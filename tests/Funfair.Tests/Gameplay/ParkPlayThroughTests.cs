@@ -103,7 +103,7 @@ public class ParkPlayThroughTests
         int points = 0;
         foreach (var booth in booths)
         {
-            var zone = booth.transform.TransformPoint(booth.GetComponent<Funfair.Engine.Physics.BoxCollider>()!.center);
+            var zone = booth.transform.TransformPoint(Funfair.Game.Content.Park.BoothBuilder.WindowFront);
             rig.GetComponent<Funfair.Engine.Physics.CharacterController>()!.Warp(new Vector3(zone.X, 0f, zone.Z));
             Assert.True(StepUntil(world, () => gp.Ride_Dialog!.activeSelf, 2f), booth.Ride_Name + ": no question");
             Assert.Equal(booth.Question, gp.Ride_Dialog_Text!.text);
@@ -122,6 +122,7 @@ public class ParkPlayThroughTests
             points += booth.LevelUp_Value;
             Assert.Equal(points, world.Prefs.GetInt(ProgressKeys.LevelBar, 0));
             Assert.True(rig.activeSelf);
+            Assert.False(gp.Ride_Dialog!.activeSelf, booth.Ride_Name + ": set down inside the booth's zone, the rider is asked again");
             Assert.Same(rig.transform, model.transform.parent);
             Assert.True(Funfair.Engine.Navigation.NavMesh.SamplePosition(rig.transform.position, out var hit, 0.5f), booth.Ride_Name + ": left off the walkable ground");
             Assert.All(booths, b => Assert.True(b.gameObject.activeSelf));
@@ -179,6 +180,11 @@ public class ParkPlayThroughTests
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.objective!, "OkButton"));
         Assert.True(gp.GameStarted);
         Assert.False(gp.objective!.activeSelf);
+        // The stick waits for the black-out shown with the start to fade away.
+        Assert.True(gp.BlackOut!.activeSelf);
+        Assert.False(stick.enabled);
+        Assert.True(StepUntil(world, () => !gp.BlackOut.activeSelf, 3f));
+        world.Step(Dt);
         Assert.True(stick.enabled);
         Assert.True(gp.ThirdPersonJoystick.activeSelf);
 

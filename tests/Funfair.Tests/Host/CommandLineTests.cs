@@ -77,11 +77,37 @@ public class CommandLineTests
     [InlineData(new[] { "--settings-server", "ftp://example.com/" }, "--settings-server wants an absolute http or https address")]
     [InlineData(new[] { "--settings-server", "javascript:alert(1)" }, "--settings-server wants an absolute http or https address")]
     [InlineData(new[] { "--settings-server", "settings/" }, "--settings-server wants an absolute http or https address")]
+    [InlineData(new[] { "--set", "LevelBar" }, "--set wants KEY=N")]
+    [InlineData(new[] { "--set", "=5" }, "--set wants KEY=N")]
+    [InlineData(new[] { "--set", "Level Bar=5" }, "--set wants KEY=N")]
+    [InlineData(new[] { "--set", "LevelBar=lots" }, "--set wants KEY=N")]
+    [InlineData(new[] { "--set", "LevelBar=2.5" }, "--set wants KEY=N")]
     public void Bad_arguments_are_refused_with_a_clear_reason(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);
         Assert.Null(r.Options);
         Assert.Contains(expected, r.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Saved_values_given_on_the_command_line_are_in_the_store_before_the_first_scene()
+    {
+        var o = CommandLine.Parse(new[] { "--set", "LevelBar=50", "--set=RemoveAds=1", "--set", "TotalCoins=-3" }).Options!;
+        Assert.Equal(new[] { ("LevelBar", 50), ("RemoveAds", 1), ("TotalCoins", -3) }, o.SavedValues.Select(p => (p.Key, p.Value)));
+
+        var log = new Funfair.Engine.Services.Log();
+        var captured = new Funfair.Engine.Services.CapturedLog();
+        log.AddSink(captured);
+        using var world = Funfair.Game.GameBootstrap.CreateWorld(new Funfair.Engine.Core.WorldOptions
+        {
+            Log = log,
+            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+        }, o);
+        Assert.Equal(50, world.Prefs.GetInt("LevelBar", 0));
+        Assert.Equal(1, world.Prefs.GetInt("RemoveAds", 0));
+        Assert.Contains("Saved value set from the command line: LevelBar = 50", captured.Messages);
+        Funfair.Game.GameBootstrap.StartFirstScene(world, null);
+        Assert.Equal(-3, world.Prefs.GetInt("TotalCoins", 0));
     }
 
     [Fact]

@@ -99,8 +99,9 @@ public class SceneGraphWalkTests
         m.RunUntil(SceneNames.Gameplay, 30f);
         m.World.StepSeconds(1.5f);
         m.Click("OkButton");
-        var stick = m.World.FindObjectOfType<OnScreenJoystick>()!;
-        m.World.StepFrames(2);
+        var stick = m.World.FindObjectOfType<OnScreenJoystick>(includeInactive: true)!;
+        // The stick stays put away under the black-out shown with the start, until it has faded.
+        m.World.StepSeconds(1.5f);
         Assert.True(stick.enabled);
         Assert.True(m.IsPressable("PauseButton"));
 

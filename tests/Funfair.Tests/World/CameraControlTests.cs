@@ -257,4 +257,64 @@ public class CameraControlTests
         var toTarget = Vector3.Normalize(target.transform.position + new Vector3(0f, follow.lookAtHeight, 0f) - cam.transform.position);
         Assert.True(Vector3.Dot(cam.transform.forward, toTarget) > 0.999f);
     }
+
+    [Fact]
+    public void A_wall_closer_than_the_nearest_limit_holds_the_camera_at_the_limit_never_through_the_target()
+    {
+        var (world, orbit, target) = Orbit();
+        orbit.distanceMin = 1.5f;
+        var wall = world.CreateObject("Wall");
+        wall.transform.position = new Vector3(0f, 1f, -0.6f);
+        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(4f, 4f, 0.2f));
+        world.StepFrames(30, Dt);
+        Assert.Equal(1.5f, orbit.distance);
+        Assert.True(orbit.transform.position.Z < target.transform.position.Z, "the camera went round to the other side");
+    }
+
+    [Fact]
+    public void With_a_frame_the_orbit_starts_each_time_from_its_view_and_turns_with_the_frame()
+    {
+        var (world, orbit, target) = Orbit();
+        var turntable = world.CreateObject("Turntable");
+        orbit.enabled = false;
+        orbit.frame = turntable.transform;
+        orbit.startView = new Vector3(90f, 20f, 4f);
+        orbit.rotationYAxis = 33f;
+        orbit.enabled = true;
+        world.Step(Dt);
+        Assert.Equal(4f, orbit.distance);
+        // Yaw 90 from the frame's heading: the camera stands on the frame's -X side, looking +X.
+        var back = orbit.transform.position - target.transform.position;
+        Assert.True(back.X < -3f && back.Y > 1f, $"{back}");
+
+        turntable.transform.rotation = Rotation.Euler(0f, 90f, 0f);
+        world.Step(Dt);
+        back = orbit.transform.position - target.transform.position;
+        Assert.True(back.Z > 3f, $"turned with the frame: {back}");
+
+        orbit.rotationYAxis = 10f;
+        orbit.enabled = false;
+        orbit.enabled = true;
+        Assert.Equal(90f, orbit.rotationYAxis);
+    }
+
+    [Theory]
+    [InlineData(900f, 2f, 4.2f)]
+    [InlineData(900f, -2f, 7.4f)]
+    [InlineData(100f, 2f, 5.8f)]
+    public void The_mouse_wheel_moves_the_ride_orbit_in_and_out_but_not_over_the_interface(float x, float notches, float expected)
+    {
+        var (world, orbit, _) = Orbit();
+        orbit.distance = 5.8f;
+        orbit.gameObject.AddComponent<PinchZoom>();
+        world.InputState.pointerInWindow = true;
+        world.InputState.mousePosition = new Vector2(x, 300f);
+        for (int i = 0; i < 2; i++)
+        {
+            world.InputState.mouseScrollDelta = new Vector2(0f, notches / 2f);
+            world.Step(Dt);
+        }
+
+        Assert.Equal(expected, orbit.distance, 3);
+    }
 }

@@ -49,11 +49,12 @@ public sealed class IconAdHandler : Component
         string url = ad?.IconURL ?? string.Empty;
         var download = IconPictures.Of(World).Source.Get(url);
         yield return download;
+        var texture = download.Texture;
         if (!download.Succeeded)
         {
             World.Log.Error(download.Error);
         }
-        else if (!PngDecoder.TryDecode(download.Bytes, "Icon " + currentindex, out var texture, out string error))
+        else if (download.Texture is null && !PngDecoder.TryDecode(download.Bytes, "Icon " + currentindex, out texture, out string error))
         {
             World.Log.Error("Icon picture from " + url + " is not usable: " + error);
         }

@@ -17,11 +17,21 @@ public sealed class IconPictureDownload : IYieldWait
 
     public byte[] Bytes { get; private set; } = [];
 
+    /// <summary>A picture a local source already holds as a texture (no bytes to decode).</summary>
+    public Funfair.Engine.Rendering.Texture2D? Texture { get; private set; }
+
     public bool KeepWaiting => !IsDone;
 
     public void Succeed(byte[] bytes)
     {
         Bytes = bytes ?? [];
+        Succeeded = true;
+        IsDone = true;
+    }
+
+    public void Succeed(Funfair.Engine.Rendering.Texture2D texture)
+    {
+        Texture = texture ?? throw new ArgumentNullException(nameof(texture));
         Succeeded = true;
         IsDone = true;
     }

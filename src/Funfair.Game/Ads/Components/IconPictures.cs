@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 
 namespace Funfair.Game.Ads;
 
-/// <summary>The icon picture source of each world; HTTP unless one was set.</summary>
+/// <summary>The icon picture source of each world: the maker's own pictures, then HTTP, unless one was set.</summary>
 public sealed class IconPictures : IWorldSystem
 {
     private readonly World _world;
@@ -12,7 +12,7 @@ public sealed class IconPictures : IWorldSystem
 
     public IIconPictureSource Source
     {
-        get => _source ??= new HttpIconPictureSource(_world);
+        get => _source ??= new Funfair.Game.Platform.AdNetworks.PromoIconPictureSource(new HttpIconPictureSource(_world));
         set => _source = value;
     }
 

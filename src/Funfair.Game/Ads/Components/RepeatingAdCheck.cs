@@ -11,7 +11,7 @@ public abstract class RepeatingAdCheck : Component
 {
     private bool _started;
 
-    /// <summary>Seconds between two checks (scaled game time).</summary>
+    /// <summary>Seconds between two checks, in real time: networks load in real time, and a screen's freeze must not slow its offers a hundredfold.</summary>
     protected abstract float Period { get; }
 
     protected abstract void Check();
@@ -38,7 +38,7 @@ public abstract class RepeatingAdCheck : Component
         while (true)
         {
             Check();
-            yield return new WaitForSeconds(Period);
+            yield return new WaitForSecondsRealtime(Period);
         }
     }
 }

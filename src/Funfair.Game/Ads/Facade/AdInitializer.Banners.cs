@@ -80,6 +80,7 @@ public sealed partial class AdInitializer
         Log.Info(" Is UnityAds Banner Add Loaded " + unity.isBannerAdLoaded);
         if (unity.isBannerAdLoaded)
         {
+            HideBannersOtherThan(AdvertisementType.UnityAd);
             unity.ShowBannerAd();
             return;
         }
@@ -95,6 +96,7 @@ public sealed partial class AdInitializer
         Log.Info(" Is AppLovin Banner Add Loaded " + appLovin.isBannerAdLoaded);
         if (appLovin.isBannerAdLoaded)
         {
+            HideBannersOtherThan(AdvertisementType.AppLovin);
             appLovin.ShowBanner();
             return;
         }
@@ -110,6 +112,7 @@ public sealed partial class AdInitializer
         Log.Info(" Is Vungle Banner Add Loaded " + cached);
         if (cached)
         {
+            HideBannersOtherThan(AdvertisementType.Vungle);
             VungleAdHandler.ShowBannerAd();
             return;
         }
@@ -120,6 +123,28 @@ public sealed partial class AdInitializer
     }
 
     public static void ShowFacebookAdsBannerView() => ShowBannerAdOnAdFailure(AdvertisementType.FacebookAd);
+
+    /// <summary>
+    /// One banner at a time: the chain picks one network per request, so a banner an earlier
+    /// request showed on another network goes when this one comes.
+    /// </summary>
+    private static void HideBannersOtherThan(AdvertisementType shown)
+    {
+        if (shown != AdvertisementType.UnityAd)
+        {
+            UnityAdsHandler.Instance.HideBannerAd();
+        }
+
+        if (shown != AdvertisementType.AppLovin)
+        {
+            AppLovinAdHander.Instance.HideBanner();
+        }
+
+        if (shown != AdvertisementType.Vungle)
+        {
+            VungleAdHandler.HideBannerAd();
+        }
+    }
 
     private static void BannerPassOnCounted(AdvertisementType from)
     {

@@ -16,9 +16,16 @@ public static class BoothBuilder
 {
     public const string TicketTag = "Ticket";
 
-    /// <summary>Size of the trigger zone in front of the window, and how far its centre stands out.</summary>
-    public static readonly Vector3 ZoneSize = new(3f, 2.4f, 2.8f);
-    public const float ZoneOffset = 2.4f;
+    /// <summary>
+    /// The trigger zone wraps the whole kiosk, reaching well out in front of the window: walking
+    /// into the booth from the back, a side or the counter steps into it. It stops short of the
+    /// ride's walk target, 3.6 m to the side, so a rider set down there is not asked again.
+    /// </summary>
+    public static readonly Vector3 ZoneSize = new(4.8f, 2.4f, 6f);
+    public const float ZoneOffset = 0.8f;
+
+    /// <summary>Where a player stands to buy a ticket: on the path in front of the window, inside the zone.</summary>
+    public static readonly Vector3 WindowFront = new(0f, 0f, 2.6f);
 
     public static Booth Build(ParkBuildContext ctx, Transform rideRoot, Vector3 localPosition, RideDefinition def)
     {
@@ -50,11 +57,48 @@ public static class BoothBuilder
             c.size = ZoneSize;
         });
 
+        Marker(ctx, frame.transform);
+
         var sign = ctx.World.CreateObject("Sign", frame.transform);
         sign.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
         var name = Text(ctx, sign.transform, "RideName", new Vector3(0f, 3.66f, -0.4f), def.Name, 0.34f, Palette.DarkSteel * 0.6f);
         var price = Text(ctx, sign.transform, "RidePrice", new Vector3(-0.1f, 3.2f, -0.4f), def.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.38f, def.Theme * 0.8f);
         return new Booth(booth, name, price);
+    }
+
+    /// <summary>Name of the floating ticket over every ride booth (and over nothing else).</summary>
+    public const string MarkerName = "TicketMarker";
+
+    /// <summary>Height of the marker's middle above the ground, clear of the sign board and stall toppers.</summary>
+    public const float MarkerHeight = 6.4f;
+
+    /// <summary>A big golden ticket turning above the kiosk, lit by itself: seen from the avenue, it says "rides sold here".</summary>
+    private static void Marker(ParkBuildContext ctx, Transform frame)
+    {
+        var mesh = ctx.Mesh("booth/ticket-marker", TicketMesh);
+        var marker = ctx.Part(frame, MarkerName, new Vector3(0f, MarkerHeight, 0f), Quaternion.Identity, mesh, glow: true);
+        marker.transform.localScale = new Vector3(2.2f);
+        marker.AddComponent<Funfair.Game.UI.Motion.RotateLoop>(r =>
+        {
+            r.RotateY = true;
+            r.Speed = 70f;
+        });
+    }
+
+    private static void TicketMesh(MeshBuilder b)
+    {
+        Shapes.Box(b, Vector3.Zero, new Vector3(1.6f, 0.8f, 0.08f), Palette.Gold);
+        Shapes.Box(b, new Vector3(-0.2f, 0f, 0f), new Vector3(0.95f, 0.52f, 0.1f), Palette.Red);
+        Shapes.Gem(b, new Vector3(-0.2f, 0f, 0f), new Vector3(0.17f, 0.17f, 0.08f), Palette.Gold, 1, 0.05f);
+        for (int i = 0; i < 5; i++)
+        {
+            Shapes.Box(b, new Vector3(0.48f, -0.3f + (i * 0.15f), 0f), new Vector3(0.05f, 0.07f, 0.1f), Palette.Red);
+        }
+
+        foreach (float x in new[] { -0.8f, 0.8f })
+        {
+            Shapes.Cylinder(b, new Vector3(x, 0f, -0.06f), new Vector3(x, 0f, 0.06f), 0.13f, Palette.Cream, 10);
+        }
     }
 
     private static TextMesh Text(ParkBuildContext ctx, Transform parent, string objectName, Vector3 at, string text, float size, Color colour)

@@ -63,6 +63,40 @@ public sealed class ParkBuildContext
         return o;
     }
 
+    /// <summary>
+    /// A round solid standing on <paramref name="localBase"/>: four bars through the middle, 45
+    /// degrees apart, whose union covers the disc of <paramref name="radius"/> and reaches at most
+    /// 8% beyond it.
+    /// </summary>
+    public void RoundObstacle(Transform parent, string name, Vector3 localBase, float radius, float height)
+    {
+        var size = new Vector3(2f * radius, height, 2f * radius * MathF.Tan(22.5f * Mathf.Deg2Rad));
+        var centre = localBase + new Vector3(0f, height * 0.5f, 0f);
+        for (int k = 0; k < 4; k++)
+        {
+            Obstacle(parent, name, centre, size, k * 45f);
+        }
+    }
+
+    /// <summary>Makes a moving part solid: a box round its mesh, moving with it, no taller than <paramref name="height"/> (poles and bars above stay open).</summary>
+    public static void Solid(GameObject part, float height = 1.2f)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var mesh = part.GetComponent<MeshRenderer>()?.mesh;
+        if (mesh is null)
+        {
+            return;
+        }
+
+        var (min, max) = mesh.Bounds;
+        max.Y = MathF.Min(max.Y, min.Y + height);
+        part.AddComponent<BoxCollider>(c =>
+        {
+            c.center = (min + max) * 0.5f;
+            c.size = max - min;
+        });
+    }
+
     /// <summary>A moving part: its own object with one renderer of a shared mesh.</summary>
     public GameObject Part(Transform parent, string name, Vector3 localPosition, Quaternion localRotation, Mesh mesh, bool glow = false)
     {

@@ -20,6 +20,14 @@ public static class PlayerRig
         ArgumentNullException.ThrowIfNull(world);
         var (camera, rig, joystick) = ThirdPersonRig.Build(world, at);
         rig.transform.rotation = Rotation.Euler(0f, yaw, 0f);
+
+        // The park's stick starts put away: it is drawn over every widget, so it comes out only
+        // once the park's covers have gone (JoystickUnderPanels), never while the park still loads.
+        var stick = joystick.GetComponent<Funfair.Game.Platform.ThirdPerson.OnScreenJoystick>();
+        if (stick is not null)
+        {
+            stick.enabled = false;
+        }
         foreach (var o in new[] { camera, rig, joystick })
         {
             o.transform.SetParent(parent, worldPositionStays: true);

@@ -37,6 +37,16 @@ public sealed class BuiltRide
     /// <summary>A good orbit distance round the rider for this ride's camera.</summary>
     public float CameraDistance { get; init; } = 8f;
 
+    /// <summary>
+    /// Where the ride camera starts each ride: yaw and pitch in degrees from the heading of
+    /// <see cref="CameraFrame"/> (yaw 0 looks along it from behind), and the distance from the
+    /// seat. Chosen so the rider stays in view as the ride moves, clear of the ride and the booth.
+    /// </summary>
+    public Vector3 CameraView { get; init; }
+
+    /// <summary>The part whose heading the ride camera turns with: by default what carries the seat.</summary>
+    public Transform? CameraFrame { get; init; }
+
     /// <summary>Radius round the ride's origin that trees and props keep clear of.</summary>
     public float Footprint { get; init; } = 10f;
 }

@@ -70,6 +70,7 @@ public sealed class BumperCars : IRideBuilder
             // The rider's car is the one chosen in the vehicle store; the others are classics.
             var mesh = k == 0 ? rider.Mesh(ctx.Library) : ctx.Mesh($"ride/bumper/car/{k}", b => BumperCarLineup.All[0].Body(b, colour));
             var car = ctx.Part(root.transform, name, start.Position + new Vector3(0f, 0.2f, 0f), Rotation.Euler(0f, start.Yaw, 0f), mesh);
+            ParkBuildContext.Solid(car);
             Bake(clip, name, Pose);
             if (k == 0)
             {
@@ -90,6 +91,8 @@ public sealed class BumperCars : IRideBuilder
             CameraAt = new Vector3(4f, 8f, 16f),
             CameraLookAt = new Vector3(0f, 0.5f, 0f),
             CameraDistance = 5f,
+            CameraView = new Vector3(150f, 25f, 4f),
+            CameraFrame = root.transform,
             Footprint = 10.5f,
         };
     }

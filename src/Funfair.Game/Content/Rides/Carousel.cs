@@ -33,6 +33,8 @@ public sealed class Carousel : IRideBuilder
         Shapes.Annulus(stat, new Vector3(0f, 0.02f, 0f), 6.6f, FenceRadius - 0.2f, Palette.PavingDark, 32);
         ctx.AddStatic(stat, root.transform);
         Fences.Ring(ctx, root.transform, Vector3.Zero, FenceRadius, 24f, Palette.White);
+        // The turning platform and its horses are solid from the fence's gap too.
+        ctx.RoundObstacle(root.transform, "Platform", Vector3.Zero, 6.6f, 2.4f);
 
         var table = ctx.Part(root.transform, "Turntable", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/carousel/turntable", b => TurntableMesh(b, definition)));
         ctx.Part(table.transform, "TurntableLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/carousel/lights", LightsMesh), glow: true);
@@ -76,6 +78,7 @@ public sealed class Carousel : IRideBuilder
             CameraAt = new Vector3(7f, 3.8f, 14f),
             CameraLookAt = new Vector3(0f, 2.2f, 0f),
             CameraDistance = 5f,
+            CameraView = new Vector3(115f, 32f, 5f),
             Footprint = FenceRadius + 0.5f,
         };
     }

@@ -51,7 +51,7 @@ public sealed class DropTower : IRideBuilder
         Shapes.Bulb(glow, new Vector3(0f, TowerHeight + 2.9f, 0f), new Vector3(0.5f), Palette.Yellow);
         ctx.AddStatic(stat, root.transform);
         ctx.AddStatic(glow, root.transform, glow: true);
-        ctx.Obstacle(root.transform, "Base", new Vector3(0f, 0.5f, 0f), new Vector3(7f, 1f, 7f));
+        ctx.RoundObstacle(root.transform, "Base", Vector3.Zero, 4.1f, 1f);
         var h = FenceHalf;
         Fences.Line(ctx, root.transform, new Vector3(-1.5f, 0f, h), new Vector3(-h, 0f, h), definition.Trim);
         Fences.Line(ctx, root.transform, new Vector3(-h, 0f, h), new Vector3(-h, 0f, -h), definition.Trim);
@@ -78,6 +78,7 @@ public sealed class DropTower : IRideBuilder
             CameraAt = new Vector3(12f, 5f, 19f),
             CameraLookAt = new Vector3(0f, 13f, 0f),
             CameraDistance = 9f,
+            CameraView = new Vector3(160f, 22f, 6.5f),
             Footprint = FenceHalf * 1.45f,
         };
     }

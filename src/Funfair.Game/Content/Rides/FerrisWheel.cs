@@ -76,6 +76,7 @@ public sealed class FerrisWheel : IRideBuilder
             CameraAt = new Vector3(8f, 4.5f, 18f),
             CameraLookAt = new Vector3(0f, 7.5f, 0f),
             CameraDistance = 7f,
+            CameraView = new Vector3(200f, 15f, 2.4f),
             Footprint = 11f,
         };
     }

@@ -60,6 +60,7 @@ public sealed class PirateShip : IRideBuilder
             CameraAt = new Vector3(3f, 6f, 20f),
             CameraLookAt = new Vector3(0f, 6f, 0f),
             CameraDistance = 8f,
+            CameraView = new Vector3(90f, 60f, 6f),
             Footprint = 10f,
         };
     }

@@ -63,6 +63,7 @@ public sealed class RollerCoaster : IRideBuilder
             string name = $"Car{k}";
             var pose = CarPose(track, timing, 0f, k);
             var car = ctx.Part(root.transform, name, pose.Position, Rotation.Euler(pose.Euler), ctx.Mesh($"ride/coaster/car/{k}", b => CarMesh(b, colour, k == 0)));
+            ParkBuildContext.Solid(car);
             BakeCar(clip, name, track, timing, k);
             if (k == 0)
             {
@@ -83,6 +84,7 @@ public sealed class RollerCoaster : IRideBuilder
             CameraAt = new Vector3(10f, 9f, 28f),
             CameraLookAt = new Vector3(0f, 4f, 0f),
             CameraDistance = 6f,
+            CameraView = new Vector3(150f, 35f, 4.5f),
             Footprint = 25f,
         };
     }

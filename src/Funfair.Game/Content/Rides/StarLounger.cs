@@ -43,6 +43,8 @@ public sealed class StarLounger : IRideBuilder
         ctx.AddStatic(glow, root.transform, glow: true);
         ctx.Obstacle(root.transform, "Column", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
         Fences.Ring(ctx, root.transform, Vector3.Zero, FenceRadius, 20f, Palette.White);
+        // The loungers sweep round at hip height: the circle they pass over is solid.
+        ctx.RoundObstacle(root.transform, "Sweep", Vector3.Zero, 7.8f, 2.4f);
 
         var hub = ctx.Part(root.transform, "Hub", new Vector3(0f, HubHeight, 0f), Quaternion.Identity, ctx.Mesh("ride/lounger/hub", b => HubMesh(b, definition)));
         ctx.Part(hub.transform, "HubLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/lounger/lights", HubLights), glow: true);
@@ -78,6 +80,7 @@ public sealed class StarLounger : IRideBuilder
             CameraAt = new Vector3(8f, 9f, 16f),
             CameraLookAt = new Vector3(0f, 1.5f, 2f),
             CameraDistance = 5f,
+            CameraView = new Vector3(150f, 35f, 5.5f),
             Footprint = FenceRadius + 0.5f,
         };
     }

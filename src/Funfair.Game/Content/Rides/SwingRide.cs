@@ -79,6 +79,7 @@ public sealed class SwingRide : IRideBuilder
             CameraAt = new Vector3(10f, 5.5f, 18f),
             CameraLookAt = new Vector3(0f, 5f, 0f),
             CameraDistance = 7f,
+            CameraView = new Vector3(-75f, 15f, 6.5f),
             Footprint = FenceRadius + 0.5f,
         };
     }

@@ -33,6 +33,7 @@ public static class Decor
         var m = ctx.Static(at);
         Shapes.Cylinder(m, at, at + new Vector3(0f, 0.85f, 0f), 0.28f, Palette.LampGreen, 8);
         Shapes.Frustum(m, at + new Vector3(0f, 0.85f, 0f), at + new Vector3(0f, 1f, 0f), 0.32f, 0.2f, Palette.LampGreen * 1.2f, 8);
+        ctx.Obstacle(ctx.Root, "Bin", at + new Vector3(0f, 0.5f, 0f), new Vector3(0.64f, 1f, 0.64f));
     }
 
     public static void FlowerBed(ParkBuildContext ctx, Vector3 at, float radius)
@@ -51,6 +52,8 @@ public static class Decor
             Shapes.Bulb(m, p + new Vector3(0f, 0.14f, 0f), new Vector3(0.11f), Palette.Bright[ctx.Random.Next(Palette.Bright.Length)]);
         }
 
+        // The flowers stand knee high: walking into the bed stops at its rim.
+        ctx.RoundObstacle(ctx.Root, "FlowerBed", at, radius, 0.6f);
         ctx.Keepouts.Circle(at, radius + 0.5f);
     }
 
@@ -137,7 +140,7 @@ public static class Decor
             ctx.Obstacle(parent, "Bandstand", at + Fences.Polar((k * 45f) + 22.5f, 3.6f) + new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 0.4f));
         }
 
-        ctx.Obstacle(parent, "Bandstand", at + new Vector3(0f, 0.3f, 0f), new Vector3(5.6f, 0.6f, 5.6f), 22.5f);
+        ctx.RoundObstacle(parent, "Bandstand", at, 4.1f, 0.6f);
         ctx.Keepouts.Circle(at, 5f);
     }
 }

@@ -38,7 +38,7 @@ public static class Fountain
         }
 
         ctx.AddStatic(m, frame.transform);
-        ctx.Obstacle(frame.transform, "Basin", new Vector3(0f, 0.6f, 0f), new Vector3(6.4f, 1.2f, 6.4f));
-        ctx.Obstacle(frame.transform, "Basin", new Vector3(0f, 0.6f, 0f), new Vector3(6.4f, 1.2f, 6.4f), 45f);
+        // The basin and the shrubs round it.
+        ctx.RoundObstacle(frame.transform, "Basin", Vector3.Zero, 4.2f, 1.2f);
     }
 }

@@ -11,6 +11,9 @@ namespace Funfair.Game.Content.Scenery;
 /// <summary>Round trees and conifers on every patch of grass the paths and rides left free, and a row outside the fence.</summary>
 public static class Trees
 {
+    /// <summary>Foliage of the trees inside the fence starts this high, over a walker's head.</summary>
+    public const float HeadClearance = 2f;
+
     public static int Plant(ParkBuildContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
@@ -54,18 +57,21 @@ public static class Trees
         // Outside the fence only conifers: a few triangles each, and they make a good skyline.
         if (!solid || ctx.Random.NextDouble() < 0.5)
         {
-            Shapes.Cylinder(m, at, at + new Vector3(0f, 1.2f * size, 0f), 0.22f * size, Palette.Bark, 4, caps: false);
+            // Inside the fence the lowest branches clear a walker's head; only the trunk is solid.
+            float lift = solid ? MathF.Max(0f, HeadClearance - size) : 0f;
+            Shapes.Cylinder(m, at, at + new Vector3(0f, (1.2f * size) + lift, 0f), 0.22f * size, Palette.Bark, 4, caps: false);
             for (int k = 0; k < 3; k++)
             {
-                float y = (1f + (k * 1.3f)) * size;
+                float y = ((1f + (k * 1.3f)) * size) + lift;
                 Shapes.Frustum(m, at + new Vector3(0f, y, 0f), at + new Vector3(0f, y + (2.4f * size), 0f), (2f - (k * 0.5f)) * size, 0f, leaf * (0.8f + (k * 0.08f)), 6, caps: false);
             }
         }
         else
         {
-            Shapes.Cylinder(m, at, at + new Vector3(0f, 2.2f * size, 0f), 0.26f * size, Palette.Bark, 4, caps: false);
-            Shapes.Gem(m, at + new Vector3(0f, 3.4f * size, 0f), new Vector3(2f, 1.8f, 2f) * size, leaf, 0, 0.12f);
-            Shapes.Gem(m, at + new Vector3(0.9f * size, 2.8f * size, 0.4f * size), new Vector3(1.2f) * size, leaf * 1.08f, 0, 0.12f);
+            float lift = MathF.Max(0f, HeadClearance - (1.6f * size));
+            Shapes.Cylinder(m, at, at + new Vector3(0f, (2.2f * size) + lift, 0f), 0.26f * size, Palette.Bark, 4, caps: false);
+            Shapes.Gem(m, at + new Vector3(0f, (3.4f * size) + lift, 0f), new Vector3(2f, 1.8f, 2f) * size, leaf, 0, 0.12f);
+            Shapes.Gem(m, at + new Vector3(0.9f * size, (2.8f * size) + lift, 0.4f * size), new Vector3(1.2f) * size, leaf * 1.08f, 0, 0.12f);
         }
 
         if (solid)

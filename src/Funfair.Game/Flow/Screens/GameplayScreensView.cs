@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
+using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
@@ -18,6 +19,29 @@ public static class GameplayScreensView
     public const int ScreensOrder = 20;
 
     private const float ThreeWide = 300f;
+
+    /// <summary>Beside the coins paid: watch a video to be paid them once more.</summary>
+    private static void BuildRewardVideo(Image card, GamePlayController gp)
+    {
+        var offer = UiBuilder.Rect(card, "DoubleReward");
+        offer.Place(Anchors.Center, new Vector2(230f, 70f), new Vector2(300f, 110f), new Vector2(0.5f, 0.5f));
+        var button = UiKit.TextButton(offer, "DoubleRewardButton", "x2", UiLooks.Green, null, 52);
+        button.rectTransform.Fill();
+        button.GetComponentInChildren<Text>()!.rectTransform.Fill(100f, 16f, 16f, 8f);
+        var icon = UiKit.Image(button, "Video", UiSprites.Get("Video"), UiLooks.White);
+        icon.rectTransform.Place(Anchors.Left, new Vector2(20f, 4f), new Vector2(76f, 76f), new Vector2(0f, 0.5f));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        button.gameObject.SetActive(false);
+        var bonus = offer.gameObject.AddComponent<LevelRewardBonus>(b =>
+        {
+            b.Controller = gp;
+            b.Offer = offer.gameObject;
+        });
+        var video = offer.gameObject.AddComponent<WatchVideoHandler>(w => w.UI = button.gameObject);
+        video.OnVideoAdCompleted.AddCall(bonus, nameof(LevelRewardBonus.PayAgain));
+        button.onClick.AddCall(video, nameof(WatchVideoHandler.WatchVideo));
+    }
 
     public static void Build(World world, GameplayScreensHandler screens, GamePlayController gp)
     {
@@ -40,10 +64,11 @@ public static class GameplayScreensView
         rays.transform.SetAsFirstSibling();
         var reward = UiKit.Counter(card, "Reward", UiSprites.Get("Coin"), "0");
         reward.transform.parent!.gameObject.GetComponent<RectTransform>()!
-            .Place(Anchors.Center, new Vector2(0f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
+            .Place(Anchors.Center, new Vector2(-150f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
         var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiLooks.InkDark);
         note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
         gp.LevelCompleteCoinsText = reward;
+        BuildRewardVideo(card, gp);
         ParkDialogs.Button(card, "NextButton", "NEXT", UiLooks.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "REPLAY", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);

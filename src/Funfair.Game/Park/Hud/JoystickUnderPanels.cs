@@ -7,7 +7,7 @@ namespace Funfair.Game.Park.Hud;
 
 /// <summary>
 /// The on-screen stick is drawn over every widget, so it is put away (its component off, its
-/// object left to the controller) while a cover, panel or screen is up.
+/// object left to the controller) while a cover (loading or black-out), panel or screen is up.
 /// </summary>
 public sealed class JoystickUnderPanels : Component
 {
@@ -28,7 +28,7 @@ public sealed class JoystickUnderPanels : Component
         }
 
         var screens = gp.gpScreensHandler;
-        bool covered = (ExitDialogue is not null && ExitDialogue.IsDialogueOpen) || Up(gp.LoadingScreen) || Up(gp.objective) || Up(gp.Ride_Dialog) || Up(gp.OutOfCoins)
+        bool covered = (ExitDialogue is not null && ExitDialogue.IsDialogueOpen) || Up(gp.LoadingScreen) || Up(gp.BlackOut) || Up(gp.objective) || Up(gp.Ride_Dialog) || Up(gp.OutOfCoins)
             || (screens is not null && (Up(screens.PauseScreen) || Up(screens.GCScreen) || Up(screens.GFScreen) || Up(screens.RandomCardScreen)));
         if (stick.enabled == covered)
         {

@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
+using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.UI.Style;
 
@@ -29,8 +30,15 @@ public static class ParkDialogs
         gp.Ride_Dialog = ride;
 
         var broke = Dialog(canvas, "OutOfCoins", "Not enough coins", "Coin", out card);
-        Body(card, "Message", "You need more coins for this ride.\nLevel up to earn coins, then come back!");
-        Button(card, "OkButton", "OK", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.NotEnougCoins_Ok));
+        var message = Body(card, "Message", OutOfCoinsMessage.VideoComing);
+        Button(card, "OkButton", "OK", UiLooks.Orange, new Vector2(260f, 90f), gp, nameof(GamePlayController.NotEnougCoins_Ok));
+        var video = CoinVideoButton(card, "WatchVideoButton", "+1000", gp);
+        video.rectTransform.Place(Anchors.Bottom, new Vector2(-200f, 90f), new Vector2(480f, 130f), new Vector2(0.5f, 0.5f));
+        card.gameObject.AddComponent<OutOfCoinsMessage>(m =>
+        {
+            m.Message = message;
+            m.Video = card.GetComponent<WatchVideoGetCoins>();
+        });
         gp.OutOfCoins = broke;
 
         var objective = Dialog(canvas, "Objective", "Objective", "FerrisWheel", out card);
@@ -44,11 +52,33 @@ public static class ParkDialogs
         objective.SetActive(false);
     }
 
+    /// <summary>
+    /// A button that plays a coin-reward video, shown only while a video is ready: the readiness
+    /// check sits on <paramref name="holder"/>, which stays on while the button comes and goes.
+    /// </summary>
+    internal static Button CoinVideoButton(Component holder, string name, string caption, GamePlayController gp)
+    {
+        var button = UiKit.TextButton(holder, name, caption, UiLooks.Green, null, 52);
+        var label = button.GetComponentInChildren<Text>()!;
+        label.rectTransform.Fill(110f, 18f, 16f, 8f);
+        var icon = UiKit.Image(button, "Video", UiSprites.Get("Video"), UiLooks.White);
+        icon.rectTransform.Place(Anchors.Left, new Vector2(24f, 4f), new Vector2(86f, 86f), new Vector2(0f, 0.5f));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var watch = holder.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = button.gameObject);
+        button.onClick.AddCall(watch, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
+        button.onClick.AddCall(gp, nameof(GamePlayController.WatchVideo));
+        button.gameObject.SetActive(false);
+        return button;
+    }
+
     /// <summary>A dimmed full-screen root with a cream card, a heading and a picture on its top edge.</summary>
     internal static GameObject Dialog(Component canvas, string name, string heading, string picture, out Image card)
     {
         var root = UiBuilder.Rect(canvas, name);
         root.Fill();
+        // Holds the keyboard: opens on its first button, Tab stays inside.
+        root.gameObject.AddComponent<ModalDialog>();
         UiKit.Dimmer(root);
         card = UiKit.Panel(root, "Card");
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));

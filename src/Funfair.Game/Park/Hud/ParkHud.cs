@@ -17,7 +17,8 @@ namespace Funfair.Game.Park.Hud;
 public static class ParkHud
 {
     public const int HudOrder = 0;
-    public const int BlackOutOrder = 30;
+    /// <summary>Over the HUD and the 3D view, under the panels and screens: a fade goes on behind a shown screen, never over it.</summary>
+    public const int BlackOutOrder = 5;
     public const int LoadingOrder = 40;
 
     public static void Build(World world, GamePlayController gp)
@@ -31,6 +32,7 @@ public static class ParkHud
         gp.TotalCoins.transform.parent!.gameObject.GetComponent<RectTransform>()!
             .Place(Anchors.TopLeft, new Vector2(56f, -40f), new Vector2(300f, 84f));
 
+        BuildFreeCoins(canvas, gp);
         BuildLevel(canvas, gp);
         BuildPause(canvas, gp);
         BuildRideBar(canvas, gp);
@@ -39,6 +41,18 @@ public static class ParkHud
         BuildRunToggle(canvas, gp);
         gp.BlackOut = BuildBlackOut(world);
         gp.LoadingScreen = BuildLoadingCover(world);
+    }
+
+    /// <summary>
+    /// Under the level bar: a coin video, offered whenever one is ready, so no player is ever
+    /// stranded without coins. Beside the coins it reached under the banner at the top centre.
+    /// </summary>
+    private static void BuildFreeCoins(Canvas canvas, GamePlayController gp)
+    {
+        var holder = UiBuilder.Rect(canvas, "FreeCoins");
+        holder.Place(Anchors.TopLeft, new Vector2(56f, -258f), new Vector2(300f, 90f));
+        var button = ParkDialogs.CoinVideoButton(holder, "FreeCoinsButton", "FREE", gp);
+        button.rectTransform.Fill();
     }
 
     private static void BuildLevel(Canvas canvas, GamePlayController gp)
@@ -175,7 +189,7 @@ public static class ParkHud
         return black.gameObject;
     }
 
-    /// <summary>The same sky, rays, wheel and title as the loading scene, so one hands over to the other unseen.</summary>
+    /// <summary>The same sky, rays, wheel, title and bar as the loading scene, so one hands over to the other unseen.</summary>
     private static GameObject BuildLoadingCover(World world)
     {
         var canvas = UiKit.Canvas(world, "LoadingCanvas", LoadingOrder);
@@ -195,6 +209,10 @@ public static class ParkHud
         wheel.raycastTarget = false;
         var title = UiKit.Title(cover, "Title", "LOADING", 120);
         title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
+        var bar = LoadingBar.Build(cover);
+        bar.Fill.fillAmount = 1f;
+        bar.Shine.transform.localScale = System.Numerics.Vector3.One;
+        cover.gameObject.AddComponent<ParkLoadingProgress>(p => p.Percentage = bar.Percentage);
         return cover.gameObject;
     }
 }

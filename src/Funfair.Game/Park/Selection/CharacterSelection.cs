@@ -107,7 +107,7 @@ public sealed class CharacterSelection : Component
         }
 
         var shown = ShownLock();
-        label.text = shown is { islocked: true } ? "Unlock " + shown.price.ToString(CultureInfo.InvariantCulture) : "Select";
+        label.text = shown is { islocked: true } ? "Unlock " + Wallet.Format(shown.price) : "Select";
     }
 
     public void CoinsDisplay()
@@ -116,7 +116,7 @@ public sealed class CharacterSelection : Component
         TotalCoins = World.Prefs.GetInt(ProgressKeys.TotalCoins, 0);
         if (TotalCoinsText is not null)
         {
-            TotalCoinsText.text = TotalCoins.ToString(CultureInfo.InvariantCulture);
+            TotalCoinsText.text = Wallet.Format(TotalCoins);
         }
     }
 

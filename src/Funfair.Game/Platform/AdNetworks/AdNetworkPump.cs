@@ -7,5 +7,8 @@ internal sealed class AdNetworkPump : Component
 {
     public SimulatedAdNetworks? Host { get; set; }
 
+    /// <summary>The shown advert is what runs while the game under it is suspended.</summary>
+    protected override bool RunsWhileSuspended => true;
+
     protected override void Update() => Host?.Pump();
 }

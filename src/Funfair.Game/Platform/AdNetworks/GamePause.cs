@@ -1,16 +1,19 @@
+using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 
 namespace Funfair.Game.Platform.AdNetworks;
 
 /// <summary>
-/// Stops game time under a full-screen advert and gives it back exactly: the time scale in force
-/// (1, or the 0.01 of a frozen screen) is saved, set to 0, and restored when the advert closes.
-/// If game code set its own time scale meanwhile, that newer choice is kept.
+/// Stops the game under a full-screen advert and gives it back exactly: the world is suspended
+/// (nothing of the game runs, no scene change happens), its sound held, and the time scale in
+/// force (1, or the 0.01 of a frozen screen) saved, set to 0 and restored when the advert closes.
+/// If game code set its own time scale meanwhile (a reward's listener), that newer choice is kept.
 /// </summary>
 public sealed class GamePause
 {
     private readonly World _world;
     private float? _saved;
+    private bool _soundWasHeld;
 
     public GamePause(World world) => _world = world;
 
@@ -25,6 +28,10 @@ public sealed class GamePause
 
         _saved = _world.TimeState.timeScale;
         _world.TimeState.timeScale = 0f;
+        _world.Suspended = true;
+        var audio = AudioSystem.Of(_world);
+        _soundWasHeld = audio.listenerPaused;
+        audio.listenerPaused = true;
     }
 
     public void End()
@@ -35,6 +42,8 @@ public sealed class GamePause
         }
 
         _saved = null;
+        _world.Suspended = false;
+        AudioSystem.Of(_world).listenerPaused = _soundWasHeld;
         if (_world.TimeState.timeScale == 0f)
         {
             _world.TimeState.timeScale = saved;

@@ -47,6 +47,9 @@ public sealed class Autoplay : IWorldSystem
     /// <summary>Rides the scripted player has started since it was attached.</summary>
     public int RidesStarted => _park.RidesStarted;
 
+    /// <summary>Coin videos it has asked for when short of coins.</summary>
+    public int CoinVideosAsked => _park.CoinVideosAsked;
+
     /// <summary>Attaches the scripted player to <paramref name="world"/> (once; later calls return it).</summary>
     public static Autoplay Attach(World world)
     {

@@ -5,8 +5,9 @@ using Funfair.Game.Platform.AdNetworks;
 namespace Funfair.Game.Util.Autoplay;
 
 /// <summary>
-/// Gets past full-screen adverts as a player does: waits for the close button, then presses the
-/// back key (one frame down, the next up), which closes the advert on top.
+/// Gets past full-screen adverts as a player does: waits for the close button (or, on a rewarded
+/// video, for the reward), then presses the back key (one frame down, the next up), which closes
+/// the advert on top.
 /// </summary>
 internal sealed class AutoplayAdverts
 {
@@ -32,8 +33,9 @@ internal sealed class AutoplayAdverts
         }
 
         var top = ads.Shown.LastOrDefault(p => p.FullScreen);
-        if (top is FullScreenAdvert advert && !advert.CanClose)
+        if (top is FullScreenAdvert advert && (!advert.CanClose || (advert.Kind == FullScreenAdvertKind.RewardedVideo && !advert.RewardEarned)))
         {
+            // A video is watched to its reward; an interstitial is closed as soon as it may be.
             return true;
         }
 

@@ -53,6 +53,9 @@ internal sealed class ParkAutopilot
     /// <summary>Rides the autopilot has seen start, by name, for tests and logs.</summary>
     public int RidesStarted { get; private set; }
 
+    /// <summary>Coin videos the autopilot has asked for when it was short of coins.</summary>
+    public int CoinVideosAsked { get; private set; }
+
     /// <summary>Plays one frame of the park; false when this scene is not the park.</summary>
     public bool Frame(float unscaledDt)
     {
@@ -140,10 +143,11 @@ internal sealed class ParkAutopilot
         return prefix.Length == 0 ? first : null;
     }
 
-    private static Vector3 ZoneCentre(TicketController booth)
+    private static Vector3 ZoneEntry(TicketController booth)
     {
+        // The zone wraps the kiosk: aim for its front part, out on the open path.
         var box = booth.GetComponent<BoxCollider>();
-        return box is null ? booth.transform.position : booth.transform.TransformPoint(box.center);
+        return box is null ? booth.transform.position : booth.transform.TransformPoint(box.center + new Vector3(0f, 0f, MathF.Max(0f, (box.size.Z * 0.5f) - 1.2f)));
     }
 
     private GamePlayController? Controller()
@@ -157,6 +161,12 @@ internal sealed class ParkAutopilot
             _refused.Clear();
             _ridden.Clear();
             _runChosen = false;
+            if (_gp is not null)
+            {
+                var prefs = _world.Prefs;
+                _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"Autoplay: park at level {prefs.GetInt(ProgressKeys.CurrentLevel, 0) + 1} with {prefs.GetInt(ProgressKeys.TotalCoins, 0)} coins; {RidesStarted} rides and {CoinVideosAsked} coin videos so far"));
+            }
         }
 
         return _gp;
@@ -222,14 +232,20 @@ internal sealed class ParkAutopilot
 
         if (Shown(gp.OutOfCoins))
         {
+            // Short at the booth: take the coin video when one is offered, else (or once paid) come away.
             var asked = NearestBooth(gp);
+            if (Coins() < (asked?.TicketPrice ?? int.MaxValue) && WatchCoinVideo(gp.OutOfCoins))
+            {
+                return true;
+            }
+
             if (asked is not null)
             {
                 _refused.Add(asked);
             }
 
             _target = null;
-            Click(FindButton(gp.OutOfCoins, string.Empty));
+            Click(FindButton(gp.OutOfCoins, "Ok"));
             return true;
         }
 
@@ -302,6 +318,38 @@ internal sealed class ParkAutopilot
 
     private int Coins() => _world.Prefs.GetInt(ProgressKeys.TotalCoins, 0);
 
+    private int CheapestTicket()
+    {
+        int cheapest = int.MaxValue;
+        foreach (var booth in Booths())
+        {
+            cheapest = Math.Min(cheapest, booth.TicketPrice);
+        }
+
+        return cheapest;
+    }
+
+    /// <summary>Presses a shown coin-video button under <paramref name="root"/>; false when none is offered now.</summary>
+    private bool WatchCoinVideo(GameObject? root)
+    {
+        if (root is null)
+        {
+            return false;
+        }
+
+        foreach (var watch in root.GetComponentsInChildren<Funfair.Game.Ads.WatchVideoGetCoins>())
+        {
+            var button = watch.UI?.GetComponent<Button>();
+            if (watch.CanShow && button is not null && button.isActiveAndEnabled && Click(button))
+            {
+                CoinVideosAsked++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private TicketController? NearestBooth(GamePlayController gp)
     {
         var rig = gp.ThirdPersonController;
@@ -314,7 +362,7 @@ internal sealed class ParkAutopilot
         float bestD = float.MaxValue;
         foreach (var booth in Booths())
         {
-            float d = Vector3.DistanceSquared(ZoneCentre(booth), rig.transform.position);
+            float d = Vector3.DistanceSquared(ZoneEntry(booth), rig.transform.position);
             if (d < bestD)
             {
                 bestD = d;
@@ -338,7 +386,7 @@ internal sealed class ParkAutopilot
             }
 
             // Nearest first, rides taken less often before others, with a little chance so runs differ by seed.
-            float score = Vector3.Distance(from, ZoneCentre(booth)) * (0.75f + (0.5f * _world.Random.Value));
+            float score = Vector3.Distance(from, ZoneEntry(booth)) * (0.75f + (0.5f * _world.Random.Value));
             score += 40f * _ridden.GetValueOrDefault(booth);
             if (booth == _lastRidden)
             {
@@ -366,11 +414,20 @@ internal sealed class ParkAutopilot
             _nearTargetClock = 0f;
             if (_target is null)
             {
+                if (Coins() < CheapestTicket())
+                {
+                    WatchCoinVideo(gp.GamePlayCanvas);
+                }
+                else
+                {
+                    _refused.Clear();
+                }
+
                 return;
             }
         }
 
-        var goal = _detour ?? ZoneCentre(_target);
+        var goal = _detour ?? ZoneEntry(_target);
         var flatToGoal = Flat(goal - pos);
         if (_detour is null && flatToGoal.Length() < 0.6f)
         {

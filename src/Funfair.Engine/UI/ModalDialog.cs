@@ -1,0 +1,62 @@
+using Funfair.Engine.Core;
+
+namespace Funfair.Engine.UI;
+
+/// <summary>
+/// Marks a dialog that holds the keyboard while it is the topmost one shown: when it opens it
+/// takes the selection on <see cref="defaultSelection"/> (else its first control; a control of
+/// its own that took the selection as it opened keeps it), Tab and the
+/// arrow keys move only among its own controls, and Enter or Space never reach a control behind
+/// it. When it closes with the selection inside, the selection is cleared.
+/// </summary>
+public sealed class ModalDialog : UIBehaviour
+{
+    /// <summary>The control selected when the dialog opens; its first active control when unset.</summary>
+    public Selectable? defaultSelection;
+
+    /// <summary>Opened and not yet given its selection (it may open under another dialog).</summary>
+    internal bool WantsSelection { get; set; }
+
+    /// <summary>The last look found no control to select (a notice without buttons); not looked for again while nothing is selected.</summary>
+    internal bool FoundNoControl { get; set; }
+
+    /// <summary>Whether <paramref name="o"/> is part of this dialog.</summary>
+    public bool Contains(GameObject? o) => o is not null && !o.IsDestroyed && o.transform.IsChildOf(transform);
+
+    /// <summary>The control to select now: the default when it can take the selection, else the first that can.</summary>
+    public Selectable? DefaultControl()
+    {
+        if (defaultSelection is { } d && !d.IsDestroyed && d.IsActive() && d.IsInteractable() && Contains(d.gameObject))
+        {
+            return d;
+        }
+
+        foreach (var s in GetComponentsInChildren<Selectable>())
+        {
+            if (s.IsActive() && s.IsInteractable())
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+
+    protected override void OnEnable()
+    {
+        UiSystem.Of(World).Register(this);
+        WantsSelection = true;
+        FoundNoControl = false;
+    }
+
+    protected override void OnDisable()
+    {
+        UiSystem.Of(World).Unregister(this);
+        WantsSelection = false;
+        var events = UiSystem.Of(World).Events;
+        if (Contains(events.currentSelectedGameObject))
+        {
+            events.SetSelectedGameObject(null);
+        }
+    }
+}
