@@ -13,7 +13,7 @@ namespace Funfair.Tests.Menus;
 /// </summary>
 internal sealed class MenuWorld
 {
-    private MenuWorld(IPreferenceStore? store, Action<IPreferenceStore>? seed)
+    private MenuWorld(IPreferenceStore? store, Action<IPreferenceStore>? seed, string? dataPath)
     {
         var log = new Log();
         Log = new CapturedLog();
@@ -26,6 +26,7 @@ internal sealed class MenuWorld
             Prefs = Prefs,
             Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
             Random = new SystemRandomSource(7),
+            DataPath = dataPath,
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
             UrlLauncher = url =>
             {
@@ -46,7 +47,7 @@ internal sealed class MenuWorld
 
     public string Scene => World.Scenes.activeScene.name;
 
-    public static MenuWorld Create(Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null) => new(store, seed);
+    public static MenuWorld Create(Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null, string? dataPath = null) => new(store, seed, dataPath);
 
     /// <summary>Opens a scene directly and lets its objects start.</summary>
     public MenuWorld Open(string scene)

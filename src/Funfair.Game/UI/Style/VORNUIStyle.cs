@@ -152,7 +152,9 @@ public sealed class VORNUIStyle
         var fallback = db.GetDefaultStyle();
         if (fallback is not null)
         {
-            world.Log.Warning("UI style " + db.GetSelectedStyleIndex() + " does not exist; using the default style \"" + fallback.name + "\"");
+            world.Log.Warning(db.HasShippedDefault()
+                ? "UI style " + db.GetSelectedStyleIndex() + " does not exist; using the default style \"" + fallback.name + "\""
+                : "UI style " + db.GetSelectedStyleIndex() + " does not exist and the style asset \"" + styleAssetName + "\" is missing; using the copy built into the game");
             return fallback;
         }
 

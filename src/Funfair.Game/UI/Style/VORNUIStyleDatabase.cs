@@ -88,16 +88,11 @@ public sealed class VORNUIStyleDatabase
     /// </summary>
     public VORNUIStyle? GetDefaultStyle()
     {
-        foreach (var s in allstyles)
-        {
-            if (s.name == VORNUIStyle.styleAssetName)
-            {
-                return s;
-            }
-        }
-
-        return _builtInDefault ??= BuiltInStyle.Load();
+        return Array.Find(allstyles, s => s.name == VORNUIStyle.styleAssetName) ?? (_builtInDefault ??= BuiltInStyle.Load());
     }
+
+    /// <summary>Whether the default style's asset is among the shipped styles.</summary>
+    public bool HasShippedDefault() => Array.Exists(allstyles, s => s.name == VORNUIStyle.styleAssetName);
 
     /// <summary>Makes the selected style the current one (the default when the index is out of range).</summary>
     public void ApplySelectedVORNUIStyle(World world)
