@@ -134,7 +134,12 @@ public static class UiKit
         var gauge = UiBuilder.Slider(parent, name, null, null, Color.White, Color.White, Color.White);
         UiStyle.Slider(gauge, UiLooks.Gauge);
         gauge.interactable = false;
-        gauge.handleRect?.gameObject.SetActive(false);
+        if (gauge.handleRect?.GetComponent<Image>() is { } handle)
+        {
+            UiStyle.Image(handle, UiLooks.Clear);
+            handle.gameObject.SetActive(false);
+        }
+
         if (gauge.transform.Find("Background")?.gameObject.GetComponent<Image>() is { } track)
         {
             UiStyle.Image(track, trackTint);
