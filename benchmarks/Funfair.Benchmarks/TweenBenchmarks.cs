@@ -7,8 +7,9 @@ using Funfair.Game.UI.Tween;
 namespace Funfair.Benchmarks;
 
 /// <summary>
-/// Frame steps with 10,000 running tweens (budget: under 1 ms, nothing allocated per step),
-/// and starting 10,000 tweens (budget: under 20 ms, measured with the frame that runs their starts).
+/// Frame steps with 10,000 running tweens (budget: a value-tween frame under 1.5 times the bare
+/// loop over the same curves, nothing allocated per step), and starting 10,000 tweens (budget:
+/// under 3 ms, measured with the frame that runs their starts).
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmarks
@@ -17,6 +18,10 @@ public class TweenBenchmarks
     private const float FrameSeconds = 1f / 60f;
     private static readonly Action<float> Sink = v => Last = v;
     private World _world = null!;
+    private float[] _elapsed = null!;
+    private float[] _lengths = null!;
+    private float[] _values = null!;
+    private EaseType[] _eases = null!;
 
     public static float Last { get; private set; }
 
@@ -45,6 +50,55 @@ public class TweenBenchmarks
         }
 
         _world.StepFrames(120, FrameSeconds);
+    }
+
+    [GlobalSetup(Target = nameof(BareCurveLoop))]
+    public void SetUpBareLoop()
+    {
+        _elapsed = new float[Tweens];
+        _lengths = new float[Tweens];
+        _values = new float[Tweens];
+        _eases = new EaseType[Tweens];
+        for (int i = 0; i < Tweens; i++)
+        {
+            _lengths[i] = 0.5f + (i % 100 / 100f);
+            _eases[i] = EaseType.easeInOutQuad;
+        }
+
+        for (int f = 0; f < 120; f++)
+        {
+            BareCurveLoop();
+        }
+    }
+
+    /// <summary>
+    /// The yardstick: the same lengths and curve as <see cref="StepValueTweens"/>, worked out in a
+    /// plain loop over arrays (time, ping-pong progress, eased value stored), with no driver. The
+    /// curve is picked per element from data, as any driver must pick it, so the compiler cannot
+    /// fold one fixed curve into the loop.
+    /// </summary>
+    [Benchmark(Baseline = true)]
+    public float BareCurveLoop()
+    {
+        var elapsed = _elapsed;
+        var lengths = _lengths;
+        var values = _values;
+        var eases = _eases;
+        for (int i = 0; i < elapsed.Length; i++)
+        {
+            float length = lengths[i];
+            float t = elapsed[i] + FrameSeconds;
+            if (t >= 2f * length)
+            {
+                t -= 2f * length;
+            }
+
+            elapsed[i] = t;
+            float p = t < length ? t / length : 2f - (t / length);
+            values[i] = Easing.Ease(eases[i], 0f, 1f, p);
+        }
+
+        return values[^1];
     }
 
     [Benchmark]

@@ -37,6 +37,9 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>In the world's destroy queue for the end of the frame.</summary>
+    internal bool DestroyQueued { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool StartQueued { get; set; }

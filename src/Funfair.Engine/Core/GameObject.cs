@@ -51,6 +51,9 @@ public sealed class GameObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Some of its components were destroyed this frame and are still in the list.</summary>
+    internal bool ComponentSweepQueued { get; set; }
+
     /// <summary>Made by a build that has not finished: its components wake when it does.</summary>
     internal bool WakeDeferred { get; set; }
 
@@ -227,6 +230,8 @@ public sealed class GameObject
 
     public static void Destroy(Component? component) => component?.gameObject.World.DestroyComponent(component);
 
+    public static void DestroyImmediate(Component? component) => component?.gameObject.World.DestroyComponentImmediate(component);
+
     public static void DontDestroyOnLoad(GameObject obj) => obj.World.Scenes.KeepAcrossLoads(obj);
 
     public static GameObject Instantiate(ObjectTemplate template, Transform? parent = null) =>
@@ -236,7 +241,7 @@ public sealed class GameObject
 
     internal void OnParentChanged() => RefreshActive();
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void DropDestroyedComponents() => _components.RemoveAll(static c => c.IsDestroyed);
 
     /// <summary>Recomputes activeInHierarchy here and below, firing enable/disable call-backs.</summary>
     internal void RefreshActive()

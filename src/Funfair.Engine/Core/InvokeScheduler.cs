@@ -37,7 +37,17 @@ public sealed class InvokeScheduler
     internal bool IsInvoking(Component target, string? method) =>
         _entries.Exists(e => e.Target == target && (method is null || e.Method == method));
 
-    internal void CancelAllFor(Component target) => _entries.RemoveAll(e => e.Target == target);
+    internal void CancelAllFor(Component target)
+    {
+        // Called for every destroyed component: no closure, nothing to do when nothing waits.
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Target == target)
+            {
+                _entries.RemoveAt(i);
+            }
+        }
+    }
 
     /// <summary>Runs every call that is due, earliest first; calls scheduled now wait for the next frame.</summary>
     internal void RunDue()

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Funfair.Engine.Core;
 
 public sealed partial class World
@@ -180,7 +182,7 @@ public sealed partial class World
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", c.CallAwake);
+            GuardLife(c, LifeCall.Awake);
             if (c.IsDestroyed || !obj.activeInHierarchy)
             {
                 return;
@@ -215,7 +217,7 @@ public sealed partial class World
             _pendingStart.Add(c);
         }
 
-        Guard(c, "OnEnable", c.CallOnEnable);
+        GuardLife(c, LifeCall.OnEnable);
     }
 
     private void Deactivate(Component c)
@@ -230,7 +232,7 @@ public sealed partial class World
         _lateUpdaters.Remove(c.LateUpdateSlot);
         _fixedUpdaters.Remove(c.FixedUpdateSlot);
         c.UpdateSlot = c.LateUpdateSlot = c.FixedUpdateSlot = -1;
-        Guard(c, "OnDisable", c.CallOnDisable);
+        GuardLife(c, LifeCall.OnDisable);
     }
 
     private void DestroyComponentNow(Component c)
@@ -243,13 +245,31 @@ public sealed partial class World
         Deactivate(c);
         if (c.Awoken)
         {
-            Guard(c, "OnDestroy", c.CallOnDestroy);
+            GuardLife(c, LifeCall.OnDestroy);
         }
 
         c.IsDestroyed = true;
         Invokes.CancelAllFor(c);
         Routines.StopAll(c);
-        c.gameObject.RemoveComponent(c);
+
+        // One pass per object at the end of the frame, however many of its components go.
+        var obj = c.gameObject;
+        if (!obj.ComponentSweepQueued)
+        {
+            obj.ComponentSweepQueued = true;
+            _componentSweeps.Add(obj);
+        }
+    }
+
+    private void SweepComponents()
+    {
+        foreach (var obj in _componentSweeps)
+        {
+            obj.ComponentSweepQueued = false;
+            obj.DropDestroyedComponents();
+        }
+
+        _componentSweeps.Clear();
     }
 
     private void DestroyNow(GameObject obj)
@@ -292,7 +312,7 @@ public sealed partial class World
             Deactivate(c);
             if (c.Awoken)
             {
-                Guard(c, "OnDestroy", c.CallOnDestroy);
+                GuardLife(c, LifeCall.OnDestroy);
             }
 
             c.IsDestroyed = true;
@@ -311,6 +331,51 @@ public sealed partial class World
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _objectsDirty = false;
+        }
+    }
+    private enum LifeCall
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+
+    /// <summary>
+    /// Runs one of a component's life call-backs as <see cref="Guard"/> does, without making a
+    /// delegate for every call (ten thousand tweens start and end in a frame); a failure is
+    /// handed to <see cref="Guard"/> so it is logged the one way.
+    /// </summary>
+    private void GuardLife(Component c, LifeCall call)
+    {
+        try
+        {
+            switch (call)
+            {
+                case LifeCall.Awake:
+                    c.CallAwake();
+                    break;
+                case LifeCall.OnEnable:
+                    c.CallOnEnable();
+                    break;
+                case LifeCall.Start:
+                    c.CallStart();
+                    break;
+                case LifeCall.OnDisable:
+                    c.CallOnDisable();
+                    break;
+                default:
+                    c.CallOnDestroy();
+                    break;
+            }
+        }
+#pragma warning disable CA1031 // one broken component must not stop the game; Guard logs it
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            var failure = ExceptionDispatchInfo.Capture(ex);
+            Guard(c, call.ToString(), failure.Throw);
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _componentSweeps = new();
     private readonly List<(GameObject Obj, double Due)> _delayedDestroys = new();
     private readonly List<IWorldSystem> _systems = new();
     private readonly Stack<BuildScope> _builds = new();
@@ -258,17 +259,29 @@ public sealed partial class World : IDisposable
     public void DestroyComponentImmediate(Component c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        _componentDestroyQueue.Remove(c);
         DestroyComponentNow(c);
     }
 
+    /// <summary>Destroys <paramref name="c"/> at the end of the frame; asking twice is one destroy.</summary>
     public void DestroyComponent(Component c)
     {
         ArgumentNullException.ThrowIfNull(c);
-        if (!c.IsDestroyed && !_componentDestroyQueue.Contains(c))
+        if (!c.IsDestroyed && !c.DestroyQueued)
         {
+            c.DestroyQueued = true;
             _componentDestroyQueue.Add(c);
         }
+    }
+
+    /// <summary>
+    /// Destroys <paramref name="c"/> now: OnDisable and OnDestroy run before this returns and no
+    /// lookup of its object finds it any more. The object's list drops it at the end of the frame,
+    /// so code walking that list meanwhile is not upset.
+    /// </summary>
+    public void DestroyComponentImmediate(Component c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        DestroyComponentNow(c);
     }
 
     public GameObject? Find(string name)
@@ -437,7 +450,7 @@ public sealed partial class World : IDisposable
             if (c.Live && !c.Started && !c.IsDestroyed)
             {
                 c.Started = true;
-                Guard(c, "Start", c.CallStart);
+                GuardLife(c, LifeCall.Start);
             }
             else if (!c.Started && !c.IsDestroyed)
             {
@@ -504,6 +517,8 @@ public sealed partial class World : IDisposable
                 DestroyNow(o);
             }
         }
+
+        SweepComponents();
 
         _fixedUpdaters.Compact(static (c, slot) => c.FixedUpdateSlot = slot);
         _updaters.Compact(static (c, slot) => c.UpdateSlot = slot);

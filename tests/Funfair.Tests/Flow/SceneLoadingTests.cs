@@ -64,6 +64,49 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void TheLoadingScreenStaysASecondBeforeTheTargetStartsLoading()
+    {
+        var world = MakeWorld(out _);
+        world.Scenes.Register(SceneNames.Store, w => w.CreateObject("Shelf"));
+        world.Scenes.LoadScene(SceneNames.MainMenu);
+        world.Step(1f / 60f);
+        VORNApplication.LoadLevel(SceneNames.Store);
+        world.Step(1f / 60f);
+        Assert.Equal(SceneNames.Loading, world.Scenes.activeScene.name);
+        var loader = world.FindObjectOfType<ASyncSceneLoader>()!;
+
+        // The loader starts with the scene's first frame; from then on the screen is up.
+        world.Step(1f / 60f);
+        var screen = loader.LoadingScreen!.GetComponent<CanvasGroup>()!;
+        var percent = loader.LoadingPercentage!;
+        Assert.True(screen.gameObject.activeInHierarchy);
+        double began = world.TimeState.time;
+        double loadAsked = -1;
+        double arrived = -1;
+        for (int i = 0; i < 300 && arrived < 0; i++)
+        {
+            world.Step(1f / 60f);
+            double t = world.TimeState.time - began;
+            if (world.Scenes.activeScene.name == SceneNames.Store)
+            {
+                arrived = t;
+            }
+            else if (loadAsked < 0 && loader.async is not null)
+            {
+                loadAsked = t;
+            }
+            else if (loadAsked < 0 && t > 0.5)
+            {
+                Assert.Equal(1f, screen.alpha);
+                Assert.Equal("0", percent.text);
+            }
+        }
+
+        Assert.InRange(loadAsked, 1.0 - 1e-6, 1.0 + (2.0 / 60.0));
+        Assert.True(arrived > loadAsked, $"arrived {arrived}, asked {loadAsked}");
+    }
+
+    [Fact]
     public void ALoadingTargetThatIsNotASceneLeavesAMessageAndAWayBack()
     {
         var world = MakeWorld(out var log);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Game.UI.Tween;
 using static Funfair.Tests.Tween.TweenWorld;
@@ -99,5 +100,43 @@ public class CallbackTests
         Assert.NotNull(chained);
         Assert.Equal(new[] { 5f, 5.5f, 6f }, seen);
         Assert.Empty(log.Lines);
+    }
+    /// <summary>Records, at each completion, which tweens its object still carries.</summary>
+    private sealed class TweenCounter : Component
+    {
+        public List<string> Seen { get; } = new();
+
+        public void Ended() => Seen.Add(string.Join(",", GetComponents<Glidekit>().Select(t => t.tweenName)));
+    }
+
+    [Fact]
+    public void A_finished_tween_is_off_its_object_when_its_completion_call_back_runs()
+    {
+        var (world, obj) = Make(out _);
+        var counter = obj.AddComponent<TweenCounter>();
+        Glidekit.ScaleTo(obj, Glidekit.Hash("name", "short", "scale", new Vector3(2f), "time", 0.25f, "oncomplete", "Ended"));
+        Glidekit.MoveTo(obj, Glidekit.Hash("name", "long", "position", Vector3.UnitX, "time", 0.75f, "oncomplete", "Ended"));
+        Glidekit.ValueTo(obj, Glidekit.Hash("name", "looping", "from", 0f, "to", 1f, "time", 0.5f, "looptype", "loop", "oncomplete", "Ended"));
+
+        world.StepSeconds(1f, Frame);
+
+        // Frames of 1/8 s: "short" ends in the third, "looping" its first run in the fifth (and
+        // stays on: it goes on running), "long" in the seventh.
+        Assert.Equal(new[] { "long,looping", "long,looping", "looping" }, counter.Seen);
+        Assert.Equal(new[] { "looping" }, obj.GetComponents<Glidekit>().Select(t => t.tweenName));
+    }
+
+    [Fact]
+    public void Stopped_tweens_are_off_the_object_at_once()
+    {
+        var (world, obj) = Make(out _);
+        Glidekit.ScaleTo(obj, Glidekit.Hash("scale", new Vector3(2f)));
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", (Action<float>)(_ => { })));
+        world.Step(Frame);
+
+        Glidekit.Stop(obj);
+
+        Assert.Null(obj.GetComponent<Glidekit>());
+        Assert.Equal(0, GlidekitSystem.Of(world).Count);
     }
 }

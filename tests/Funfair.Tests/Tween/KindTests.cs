@@ -42,21 +42,62 @@ public class KindTests
         Assert.Equal(Vector3.One, obj.transform.localScale);
     }
 
-    [Fact]
-    public void Rotate_to_turns_the_short_way_round()
+    private static Vector3 Heading(float yawDegrees)
+    {
+        float r = yawDegrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(r), 0f, MathF.Cos(r));
+    }
+
+    /// <summary>Start yaw, entry point, authored yaw, and the yaw seen a quarter, half and three quarters of the way.</summary>
+    public static TheoryData<float, string, float, float[]> AuthoredTurns => new()
+    {
+        { 0f, "to", 360f, new[] { 90f, 180f, 270f } },     // a whole turn, not none
+        { 0f, "to", 270f, new[] { 67.5f, 135f, 202.5f } }, // three quarters forwards, not a quarter back
+        { 0f, "to", -270f, new[] { -67.5f, -135f, -202.5f } },
+        { 350f, "to", 10f, new[] { 265f, 180f, 95f } },    // from the angle the object reports to the one given
+        { 0f, "from", 360f, new[] { 270f, 180f, 90f } },   // starts at the given 360 and turns back to 0
+    };
+
+    [Theory]
+    [MemberData(nameof(AuthoredTurns))]
+    public void Rotate_eases_each_angle_from_start_to_the_authored_end(float startYaw, string variant, float yaw, float[] quarters)
     {
         var (world, obj) = Make(out _);
-        obj.transform.eulerAngles = new Vector3(0f, 350f, 0f);
-        Glidekit.RotateTo(obj, Glidekit.Hash("rotation", new Vector3(0f, 10f, 0f), "time", 1f, "easetype", "linear"));
-        var yaws = new List<float>();
+        obj.transform.eulerAngles = new Vector3(0f, startYaw, 0f);
+        var table = Glidekit.Hash("rotation", new Vector3(0f, yaw, 0f), "time", 1f, "easetype", "linear");
+        _ = variant == "to" ? Glidekit.RotateTo(obj, table) : Glidekit.RotateFrom(obj, table);
+        var headings = new List<Vector3>();
         for (int i = 0; i < 10; i++)
         {
             world.Step(Frame);
-            yaws.Add(obj.transform.eulerAngles.Y);
+            headings.Add(obj.transform.forward);
         }
 
-        Assert.All(yaws, y => Assert.True(y >= 349.9f || y <= 10.1f, $"yaw {y} went the long way"));
-        Assert.Equal(10f, obj.transform.eulerAngles.Y, 1e-3f);
+        // Frame k applies progress (k - 1) / 8: a quarter in the third, half in the fifth.
+        Near(Heading(quarters[0]), headings[2]);
+        Near(Heading(quarters[1]), headings[4]);
+        Near(Heading(quarters[2]), headings[6]);
+        Near(Heading(variant == "to" ? yaw : startYaw), headings[9]);
+    }
+
+    [Fact]
+    public void Look_eases_each_angle_to_the_facing_angles()
+    {
+        var (world, obj) = Make(out _);
+        obj.transform.eulerAngles = new Vector3(0f, 10f, 0f);
+        var target = world.CreateObject("target");
+        target.transform.position = 5f * Heading(350f);
+        Glidekit.LookTo(obj, Glidekit.Hash("looktarget", target.transform, "time", 1f, "easetype", "linear"));
+        var headings = new List<Vector3>();
+        for (int i = 0; i < 10; i++)
+        {
+            world.Step(Frame);
+            headings.Add(obj.transform.forward);
+        }
+
+        // The facing yaw is 350: eased from 10 up to it, through 180.
+        Near(Heading(180f), headings[4]);
+        Near(Heading(350f), headings[9]);
     }
 
     [Fact]

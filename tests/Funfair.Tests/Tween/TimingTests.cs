@@ -159,4 +159,170 @@ public class TimingTests
         Assert.Equal(new[] { 0.5f, 0.625f, 0.75f, 0.875f, 1f }, running.Skip(4));
         Assert.Equal(new[] { "start@3.125" }, rec.Timeline); // 0.375 s waited before the pause and 0.625 s after it
     }
+    [Fact]
+    public void Time_zero_snaps_to_the_end_in_the_first_frame_with_every_call_back()
+    {
+        var (world, obj) = Make(out var log);
+        var rec = obj.AddComponent<CallRecorder>();
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0f, "onstart", "Began", "onupdate", Into(seen), "oncomplete", "Ended"));
+        Glidekit.ScaleTo(obj, Glidekit.Hash("scale", new Vector3(3f), "time", 0, "easetype", "easeOutBack"));
+        var box = world.CreateObject("box2");
+        box.transform.position = new Vector3(1f, 2f, 3f);
+        Glidekit.MoveTo(box, Glidekit.Hash("position", new Vector3(1f, 2f, 3f), "speed", 4f)); // no way to go
+
+        world.Step(Frame);
+
+        Assert.Equal(new[] { 1f }, seen);
+        Assert.Equal(new[] { "start@0.125", "complete@0.125" }, rec.Timeline);
+        Assert.Equal(new Vector3(3f), obj.transform.localScale);
+        Assert.Equal(new Vector3(1f, 2f, 3f), box.transform.position);
+        Assert.Null(obj.GetComponent<Glidekit>());
+        Assert.Null(box.GetComponent<Glidekit>());
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_ping_pong_of_time_zero_turns_round_once_a_frame()
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0f, "looptype", "pingPong", "onupdate", Into(seen)));
+
+        world.StepFrames(4, Frame);
+
+        Assert.Equal(new[] { 1f, 0f, 1f, 0f }, seen);
+        Assert.NotNull(obj.GetComponent<Glidekit>());
+    }
+    /// <summary>Loop type, value kind, whether on real time, and the game's time scale.</summary>
+    public static TheoryData<string, string, bool, float> PlainLoops => new()
+    {
+        { "pingPong", "float", false, 1f },
+        { "loop", "float", false, 1f },
+        { "pingPong", "vector", true, 0.5f },
+        { "loop", "colour", false, 0.5f },
+        { "pingPong", "scale", false, 1f },
+        { "loop", "scale", true, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlainLoops))]
+    public void A_plain_loop_runs_exactly_like_one_with_call_backs(string loopType, string kind, bool realTime, float timeScale)
+    {
+        // The second tween takes its value boxed and has a completion call-back without a
+        // receiver: that changes nothing it shows, but it steps and turns round by itself, away
+        // from the system's shortcuts. Both must show the same values.
+        var plain = Record(loopType, kind, realTime, timeScale, withCallBack: false);
+        var full = Record(loopType, kind, realTime, timeScale, withCallBack: true);
+
+        Assert.Equal(full.Length, plain.Length);
+        Assert.True(full.Length > 40);
+        Assert.Equal(full, plain);
+    }
+
+    [Fact]
+    public void A_failing_update_of_a_plain_ping_pong_still_turns_it_round()
+    {
+        var (world, obj) = Make(out var log);
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 0.25f, "easetype", "linear", "looptype", "pingPong", "onupdate", (Action<float>)(v =>
+        {
+            seen.Add(v);
+            throw new InvalidOperationException("update broke");
+        })));
+
+        world.StepFrames(12, Frame);
+
+        Assert.Equal(new[] { 0f, 0.5f, 1f, 1f, 0.5f, 0f, 0f, 0.5f, 1f, 1f, 0.5f, 0f }, seen);
+        // Twelve failures: the first in full, the tenth counted.
+        Assert.Collection(
+            log.Lines,
+            l => Assert.StartsWith("Glidekit: \"onupdate\" on 'box' failed: System.InvalidOperationException: update broke", l.Message, StringComparison.Ordinal),
+            l => Assert.StartsWith("Glidekit: \"onupdate\" on 'box' failed again, 10 times in all", l.Message, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_switched_off_by_its_own_update_goes_on_from_the_next_step_when_switched_on(bool boxedValue)
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        Action<float> update = v =>
+        {
+            seen.Add(v);
+            if (v == 0.25f)
+            {
+                obj.SetActive(false);
+            }
+        };
+        // A boxed value makes the tween step itself; a float lets the system step it.
+        var table = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "onupdate", boxedValue ? (Action<object?>)(v => update((float)v!)) : update);
+        Glidekit.ValueTo(obj, table);
+        world.StepFrames(5, Frame);
+        obj.SetActive(true);
+        world.StepFrames(8, Frame);
+
+        Assert.Equal(new[] { 0f, 0.125f, 0.25f, 0.375f, 0.5f, 0.625f, 0.75f, 0.875f, 1f }, seen);
+    }
+
+    private static string[] Record(string loopType, string kind, bool realTime, float timeScale, bool withCallBack)
+    {
+        var (world, obj) = Make(out _);
+        world.TimeState.timeScale = timeScale;
+        var seen = new List<string>();
+        var table = Glidekit.Hash("time", 0.4f, "easetype", "easeInOutQuad", "looptype", loopType, "ignoretimescale", realTime);
+        if (withCallBack)
+        {
+            table["oncomplete"] = "NobodyListens";
+        }
+
+        Action<object?> boxed = v => seen.Add(Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)!);
+        switch (kind)
+        {
+            case "float":
+                table["from"] = 2f;
+                table["to"] = 5f;
+                table["onupdate"] = withCallBack ? boxed : (Action<float>)(v => boxed(v));
+                break;
+            case "vector":
+                table["from"] = new Vector3(1f, 2f, 3f);
+                table["to"] = new Vector3(-1f, 4f, 0f);
+                table["onupdate"] = withCallBack ? boxed : (Action<Vector3>)(v => boxed(v));
+                break;
+            case "colour":
+                table["from"] = Funfair.Engine.Mathematics.Color.Red;
+                table["to"] = Funfair.Engine.Mathematics.Color.Blue;
+                table["onupdate"] = withCallBack ? boxed : (Action<Funfair.Engine.Mathematics.Color>)(v => boxed(v));
+                break;
+            default:
+                table["scale"] = new Vector3(3f);
+                if (withCallBack)
+                {
+                    table["onupdate"] = (Action)(() => { });
+                }
+
+                break;
+        }
+
+        if (kind == "scale")
+        {
+            Glidekit.ScaleTo(obj, table);
+        }
+        else
+        {
+            Glidekit.ValueTo(obj, table);
+        }
+
+        for (int i = 0; i < 60; i++)
+        {
+            world.Step(0.05f);
+            if (kind == "scale")
+            {
+                seen.Add(obj.transform.localScale.ToString());
+            }
+        }
+
+        return seen.ToArray();
+    }
 }

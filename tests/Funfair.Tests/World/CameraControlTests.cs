@@ -98,6 +98,59 @@ public class CameraControlTests
     }
 
     [Theory]
+    [InlineData(5f, 12f)]
+    [InlineData(10f, 24f)]
+    public void One_frame_of_drag_turns_by_the_speed_the_pointer_and_the_distance(float distance, float yawStep)
+    {
+        var (world, orbit, target) = Orbit();
+        orbit.distance = distance;
+        float yaw = orbit.rotationYAxis;
+        float pitch = orbit.rotationXAxis;
+        var input = world.InputState;
+        input.mousePosition = new Vector2(900f, 300f);
+        input.PressKey(KeyCode.Mouse0);
+        world.Step(Dt); // the press only starts the drag
+        Assert.Equal(yaw, orbit.rotationYAxis);
+
+        input.SetAxis("Mouse X", 1f);
+        input.SetAxis("Mouse Y", 0.5f);
+        world.Step(Dt);
+
+        // Across: 120 x 1 x distance x 0.02; up and down: 120 x 0.5 x 0.02, whatever the distance.
+        Assert.Equal(yaw + yawStep, orbit.rotationYAxis, 3);
+        Assert.Equal(pitch - 1.2f, orbit.rotationXAxis, 3);
+        var expected = target.transform.position + Vector3.Transform(new Vector3(0f, 0f, -distance), Rotation.Euler(orbit.rotationXAxis, orbit.rotationYAxis, 0f));
+        Assert.Equal(expected, orbit.transform.position, new Vec3Comparer(1e-3f));
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(4f)]
+    public void The_wheel_zooms_by_a_share_of_the_distance_and_the_camera_follows_smoothly(float distance)
+    {
+        var world = TestWorld.Create();
+        var target = world.CreateObject("Player");
+        var cam = world.CreateObject("Camera");
+        var orbit = cam.AddComponent<CameraOrbit>(o =>
+        {
+            o.target = target.transform;
+            o.distance = distance;
+        });
+        world.Step(Dt);
+
+        world.InputState.SetAxis("Mouse ScrollWheel", 1f);
+        world.Step(Dt);
+        // Wanted: d - 1 x (1/60) x 40 x d = d / 3; the camera goes 5/60 of the way there.
+        Assert.Equal(distance * 17f / 18f, orbit.CurrentDistance, 3);
+
+        world.InputState.SetAxis("Mouse ScrollWheel", 0f);
+        world.StepSeconds(4f, Dt);
+        Assert.Equal(distance / 3f, orbit.CurrentDistance, 2);
+        var eye = target.transform.position + new Vector3(0f, 1.7f, 0f);
+        Assert.Equal(distance / 3f, Vector3.Distance(eye, cam.transform.position), 2);
+    }
+
+    [Theory]
     [InlineData(0.5f)]
     [InlineData(-0.5f)]
     public void The_vertical_angle_stays_within_its_limits(float mouseY)

@@ -16,6 +16,12 @@ public sealed partial class Glidekit
     private Action<object?>? _updateObject;
     private Action? _updatePlain;
 
+    private bool HasUpdateCallBack =>
+        _onUpdate is not null || _updateFloat is not null || _updateVector is not null || _updateColor is not null || _updateObject is not null || _updatePlain is not null;
+
+    /// <summary>Logs a failing "onupdate"; the tween and the frame go on.</summary>
+    internal void ReportUpdateFailure(Exception ex) => World.Log.Exception($"Glidekit: \"onupdate\" on '{gameObject.name}' failed", ex);
+
     private static string Describe(object value) => value switch
     {
         Delegate d => "a call-back " + d.GetType().Name,
@@ -120,7 +126,7 @@ public sealed partial class Glidekit
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            World.Log.Exception($"Glidekit: \"onupdate\" on '{gameObject.name}' failed", ex);
+            ReportUpdateFailure(ex);
         }
     }
 

@@ -27,7 +27,7 @@ public sealed partial class Glidekit
     public static Glidekit? LookFrom(GameObject target, IEnumerable<KeyValuePair<string, object?>>? args) =>
         Launch(target, args, GlideKind.Look, "from", nameof(LookFrom));
 
-    /// <summary>Euler angles towards "rotation", the short way round (local with "islocal").</summary>
+    /// <summary>Euler angles towards "rotation", each eased from its current value to the given one (local with "islocal").</summary>
     public static Glidekit? RotateTo(GameObject target, IEnumerable<KeyValuePair<string, object?>>? args) =>
         Launch(target, args, GlideKind.Rotate, "to", nameof(RotateTo));
 

@@ -18,7 +18,8 @@ public sealed partial class Glidekit
     {
         _id = args.Raw(GlideKey.id) is string givenId && givenId.Length > 0 ? givenId : null;
         _name = args.Raw(GlideKey.name) as string;
-        time = args.Positive(GlideKey.time, Defaults.time > 0f ? Defaults.time : 1f);
+        // 0 is allowed: such a run snaps to its end (see Advance).
+        time = args.Seconds(GlideKey.time, Defaults.time >= 0f ? Defaults.time : 1f);
         _speed = args.Positive(GlideKey.speed, 0f, "\"time\"");
         delay = args.Seconds(GlideKey.delay, Defaults.delay);
         startdelay = args.Seconds(GlideKey.startdelay, Defaults.startdelay);

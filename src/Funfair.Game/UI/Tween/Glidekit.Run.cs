@@ -8,6 +8,7 @@ public sealed partial class Glidekit
         delayStarted = World.TimeState.time;
         _waiting = true;
         _waitIsRestart = restart;
+        RefreshStep();
     }
 
     private void StartRun()
@@ -42,10 +43,7 @@ public sealed partial class Glidekit
 
         // Real time since the last step, but never more than this frame's: time spent waiting,
         // paused or switched off is not run time, as it is not for game time.
-        runningTime += useRealTime ? MathF.Min((float)(frame.RealTime - lastRealTime), frame.RealDelta) : frame.ScaledDelta;
-        float done = time > 0f ? runningTime / time : 1f;
-        percentage = reverse ? 1f - done : done;
-        lastRealTime = frame.RealTime;
+        Run.Advance(in frame);
     }
 
     private void Complete()
@@ -71,6 +69,10 @@ public sealed partial class Glidekit
         else
         {
             LoopAround();
+            if (!_removed)
+            {
+                ChooseTurn();
+            }
         }
 
         // A loop stopped from its own "onstart" is gone without its completion.
@@ -106,6 +108,12 @@ public sealed partial class Glidekit
             StartRun();
         }
     }
+
+    // From now on a plain loop's ends hold nothing but a jump or a turn: the system can do them.
+    private void ChooseTurn() =>
+        Run.Turn = loop && _stepKind != GlideStep.None && loopdelay == 0f && _onStart is null && _onComplete is null
+            ? (loopType == LoopType.pingPong ? GlideTurn.PingPong : GlideTurn.Loop)
+            : GlideTurn.None;
 
     private void Restart()
     {

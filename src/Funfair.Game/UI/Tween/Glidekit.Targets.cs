@@ -8,8 +8,6 @@ namespace Funfair.Game.UI.Tween;
 // Start and end values of each kind, and writing the value of a progress into the object.
 public sealed partial class Glidekit
 {
-    private Vector4 _start;
-    private Vector4 _end;
     private Vector4 _current;
     private IColorTarget[] _colorTargets = [];
     private Vector4[] _colorStarts = [];
@@ -25,51 +23,53 @@ public sealed partial class Glidekit
         switch (_kind)
         {
             case GlideKind.Value:
-                _start = _given;
-                _end = _givenEnd;
+                Run.Start = _given;
+                Run.End = _givenEnd;
                 break;
             case GlideKind.Scale:
-                TakeEnds(ToVector4(_transform.localScale), _given, WriteScale, angles: false);
+                TakeEnds(ToVector4(_transform.localScale), _given, WriteScale);
                 break;
             case GlideKind.Rotate:
-                TakeEnds(ReadEuler(), _given, WriteEuler, angles: true);
+                TakeEnds(ReadEuler(), _given, WriteEuler);
                 break;
             case GlideKind.Move:
-                TakeEnds(ReadPosition(), MoveTarget(), WritePosition, angles: false);
+                TakeEnds(ReadPosition(), MoveTarget(), WritePosition);
                 break;
             case GlideKind.Look:
-                TakeEnds(ReadEuler(), FacingEuler(), WriteEuler, angles: true);
+                TakeEnds(ReadEuler(), FacingEuler(), WriteEuler);
                 break;
             case GlideKind.Color:
                 TakeColorEnds();
                 break;
             default:
-                _start = ActsOnScale ? ToVector4(_transform.localScale) : ReadEuler();
-                _end = _start;
+                Run.Start = ActsOnScale ? ToVector4(_transform.localScale) : ReadEuler();
+                Run.End = Run.Start;
                 break;
         }
 
         if (_speed > 0f)
         {
-            float distance = _kind is GlideKind.Punch or GlideKind.Shake ? _given.Length() : Vector4.Distance(_start, _end);
+            float distance = _kind is GlideKind.Punch or GlideKind.Shake ? _given.Length() : Vector4.Distance(Run.Start, Run.End);
             time = distance / _speed;
         }
 
-        _current = _start;
+        _current = Run.Start;
     }
 
-    private void TakeEnds(Vector4 current, Vector4 given, Action<Vector4> write, bool angles)
+    // Angles are eased per component as given: a "rotation" of 360 is a whole turn, 270 turns
+    // three quarters forwards, not a quarter back.
+    private void TakeEnds(Vector4 current, Vector4 given, Action<Vector4> write)
     {
         if (IsFrom)
         {
             write(given);
-            _start = given;
-            _end = angles ? Shortest(given, current) : current;
+            Run.Start = given;
+            Run.End = current;
         }
         else
         {
-            _start = current;
-            _end = angles ? Shortest(current, given) : given;
+            Run.Start = current;
+            Run.End = given;
         }
     }
 
@@ -88,12 +88,12 @@ public sealed partial class Glidekit
         // Without a colour target the tween still runs and reports, from the default colour.
         if (n > 0)
         {
-            _start = _colorStarts[0];
-            _end = _colorEnds[0];
+            Run.Start = _colorStarts[0];
+            Run.End = _colorEnds[0];
         }
         else
         {
-            TakeColorEnds(ToVector(Defaults.color), static _ => { }, out _start, out _end);
+            TakeColorEnds(ToVector(Defaults.color), static _ => { }, out Run.Start, out Run.End);
         }
     }
 
@@ -120,30 +120,30 @@ public sealed partial class Glidekit
         switch (_kind)
         {
             case GlideKind.Value:
-                _current = Blend(_start, _end, Easing.Curve(easeType, p));
+                _current = Run.Value();
                 break;
             case GlideKind.Scale:
-                _current = Blend(_start, _end, Easing.Curve(easeType, p));
+                _current = Run.Value();
                 WriteScale(_current);
                 break;
             case GlideKind.Rotate:
             case GlideKind.Look:
-                _current = Blend(_start, _end, Easing.Curve(easeType, p));
+                _current = Run.Value();
                 WriteEuler(_current);
                 break;
             case GlideKind.Move:
-                _current = Blend(_start, _end, Easing.Curve(easeType, p));
+                _current = Run.Value();
                 WritePosition(_current);
                 break;
             case GlideKind.Color:
                 ApplyColor(Easing.Curve(easeType, p));
                 break;
             case GlideKind.Punch:
-                _current = _start + new Vector4(Easing.Punch(_given.X, p), Easing.Punch(_given.Y, p), Easing.Punch(_given.Z, p), 0f);
+                _current = Run.Start + new Vector4(Easing.Punch(_given.X, p), Easing.Punch(_given.Y, p), Easing.Punch(_given.Z, p), 0f);
                 WriteEffect(_current);
                 break;
             default:
-                _current = _start + ShakeOffset(p);
+                _current = Run.Start + ShakeOffset(p);
                 WriteEffect(_current);
                 break;
         }
@@ -151,7 +151,7 @@ public sealed partial class Glidekit
 
     private void ApplyColor(float f)
     {
-        _current = Blend(_start, _end, f);
+        _current = Blend(Run.Start, Run.End, f);
         for (int i = 0; i < _colorTargets.Length; i++)
         {
             _colorTargets[i].color = ToColor(Blend(_colorStarts[i], _colorEnds[i], f));
@@ -254,8 +254,4 @@ public sealed partial class Glidekit
     }
 
     private static Vector4 ToVector4(Vector3 v) => new(v, 0f);
-
-    /// <summary>Per axis, the end angle reached from <paramref name="from"/> the short way round.</summary>
-    private static Vector4 Shortest(Vector4 from, Vector4 to) =>
-        new(from.X + Mathf.DeltaAngle(from.X, to.X), from.Y + Mathf.DeltaAngle(from.Y, to.Y), from.Z + Mathf.DeltaAngle(from.Z, to.Z), 0f);
 }

@@ -25,6 +25,10 @@ public sealed partial class Glidekit : Component
     private bool _started;
     private bool _removed;
     private bool _waiting;
+    private bool _running;
+    private bool _paused;
+    private GlideStep _stepKind;
+    private GlideRun _own;
     private bool _waitIsRestart;
     private string? _id;
     private string? _name;
@@ -41,10 +45,18 @@ public sealed partial class Glidekit : Component
     /// <summary>The variant: "to", "from", "scale", "rotation", or the value kind of a value tween.</summary>
     public string method { get; private set; } = "";
 
-    public EaseType easeType { get; private set; }
+    public EaseType easeType
+    {
+        get => Run.Ease;
+        private set => Run.Ease = value;
+    }
 
     /// <summary>Seconds of one run.</summary>
-    public float time { get; private set; }
+    public float time
+    {
+        get => Run.Time;
+        private set => Run.Time = value;
+    }
 
     /// <summary>The wait in progress or last used: "startdelay" before the first run, "loopdelay" between runs.</summary>
     public float delay { get; private set; }
@@ -57,16 +69,40 @@ public sealed partial class Glidekit : Component
 
     public LoopType loopType { get; private set; }
 
-    public bool isRunning { get; private set; }
+    public bool isRunning
+    {
+        get => _running;
+        private set
+        {
+            _running = value;
+            RefreshStep();
+        }
+    }
 
     /// <summary>A paused tween holds still, in a run or in a wait; time spent paused does not count.</summary>
-    public bool isPaused { get; set; }
+    public bool isPaused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            RefreshStep();
+        }
+    }
 
     /// <summary>Seconds into the current run.</summary>
-    public float runningTime { get; private set; }
+    public float runningTime
+    {
+        get => Run.RunningTime;
+        private set => Run.RunningTime = value;
+    }
 
     /// <summary>Progress of the current run, 0..1.</summary>
-    public float percentage { get; private set; }
+    public float percentage
+    {
+        get => Run.Percentage;
+        private set => Run.Percentage = value;
+    }
 
     /// <summary>Game time at which the current wait began.</summary>
     public double delayStarted { get; private set; }
@@ -77,7 +113,11 @@ public sealed partial class Glidekit : Component
     public bool loop { get; private set; }
 
     /// <summary>The current run goes from the end value back to the start value.</summary>
-    public bool reverse { get; private set; }
+    public bool reverse
+    {
+        get => Run.Reverse;
+        private set => Run.Reverse = value;
+    }
 
     /// <summary>The tween's own copy of its parameter table (keys without regard to case).</summary>
     public IReadOnlyDictionary<string, object?> parameters =>
@@ -86,18 +126,29 @@ public sealed partial class Glidekit : Component
     public Space space { get; private set; }
 
     /// <summary>Real time of the last step, for tweens that ignore the time scale.</summary>
-    public double lastRealTime { get; private set; }
+    public double lastRealTime
+    {
+        get => Run.LastRealTime;
+        private set => Run.LastRealTime = value;
+    }
 
     /// <summary>The tween runs on real time ("ignoretimescale").</summary>
-    public bool useRealTime { get; private set; }
+    public bool useRealTime
+    {
+        get => Run.UseRealTime;
+        private set => Run.UseRealTime = value;
+    }
 
     /// <summary>Waiting out "startdelay" or "loopdelay".</summary>
     public bool isWaiting => _waiting;
 
-    /// <summary>Stopped or finished; the component goes at the end of the frame.</summary>
+    /// <summary>Stopped or finished, and taken off its object.</summary>
     public bool isRemoved => _removed;
 
     internal int SystemSlot { get; set; } = -1;
+
+    /// <summary>The step state: in the system's array while the tween takes part in the frame, else here.</summary>
+    private ref GlideRun Run => ref (SystemSlot >= 0 ? ref _system!.RunAt(SystemSlot) : ref _own);
 
     protected override void Awake()
     {
@@ -117,7 +168,10 @@ public sealed partial class Glidekit : Component
         if (!usable)
         {
             Remove();
+            return;
         }
+
+        ChooseStep();
     }
 
     protected override void OnEnable()
@@ -127,7 +181,7 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        _system.Add(this);
+        _system.Add(this, in _own);
     }
 
     protected override void OnDisable() => _system?.Remove(this);
@@ -154,8 +208,8 @@ public sealed partial class Glidekit : Component
     protected override void OnDestroy()
     {
         _removed = true;
-        isRunning = false;
         _waiting = false;
+        isRunning = false;
     }
 
     /// <summary>One frame of this tween: end a finished wait, then step or complete the run.</summary>
@@ -199,7 +253,13 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        if ((!reverse && percentage < 1f) || (reverse && percentage > 0f))
+        if (time <= 0f)
+        {
+            // A run without duration snaps to its end, with every call-back, in its first frame.
+            percentage = reverse ? 0f : 1f;
+            Complete();
+        }
+        else if ((!reverse && percentage < 1f) || (reverse && percentage > 0f))
         {
             Step(in frame);
         }
@@ -218,12 +278,48 @@ public sealed partial class Glidekit : Component
         }
 
         _removed = true;
-        isRunning = false;
         _waiting = false;
+        isRunning = false;
         _system?.Remove(this);
         if (!IsDestroyed)
         {
-            GameObject.Destroy(this);
+            // Off the object at once: a completion call-back looking for tweens must not find it.
+            GameObject.DestroyImmediate(this);
+        }
+    }
+
+    /// <summary>A step's call-back took the tween out of the pass (switched it off, say): its clock still moves on, wherever it is now.</summary>
+    internal void AdvanceAfterStep(in GlideFrame frame)
+    {
+        if (!_removed)
+        {
+            Run.Advance(in frame);
+        }
+    }
+
+    /// <summary>The system's copy goes back into the tween when it leaves the frame.</summary>
+    internal void Keep(in GlideRun run) => _own = run;
+
+    /// <summary>The state a step needs is whole: the system may step this run itself.</summary>
+    private void RefreshStep() =>
+        Run.Step = _running && !_paused && !_waiting && !_removed && Run.Time > 0f ? _stepKind : GlideStep.None;
+
+    /// <summary>Which step the system can do for this tween, once its call-backs are known.</summary>
+    private void ChooseStep()
+    {
+        if (_kind == GlideKind.Value)
+        {
+            (_stepKind, Run.Sink) = (_updateFloat, _updateVector, _updateColor) switch
+            {
+                ({ } f, _, _) => (GlideStep.Float, f),
+                (_, { } v, _) => (GlideStep.Vector, v),
+                (_, _, { } c) => (GlideStep.Color, (object?)c),
+                _ => (GlideStep.None, null),
+            };
+        }
+        else if (_kind == GlideKind.Scale && !HasUpdateCallBack)
+        {
+            (_stepKind, Run.Sink) = (GlideStep.Scale, _transform);
         }
     }
 

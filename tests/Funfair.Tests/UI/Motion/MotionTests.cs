@@ -97,48 +97,92 @@ public class MotionTests
         Assert.InRange(group.alpha, 0f, 1f);
     }
 
-    [Fact]
-    public void SlideInFromBottomStartsBelowTheScreenAndEasesToItsRestingPlace()
+    /// <summary>Slide type, where it starts for a panel resting at (50, 100) on a 1080 x 1920 screen, and where CloseWindow sends it.</summary>
+    public static TheoryData<SlideType, Vector2, Vector2> Slides => new()
+    {
+        { SlideType.FromBottom, new Vector2(50f, -2020f), new Vector2(50f, 2400f) },
+        { SlideType.FromTop, new Vector2(50f, 2020f), new Vector2(50f, 2400f) },
+        { SlideType.FromLeft, new Vector2(-1130f, 100f), new Vector2(50f, 100f) },
+        { SlideType.FromRight, new Vector2(1130f, 100f), new Vector2(50f, 100f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slides))]
+    public void SlideInStartsOffItsScreenEdgeAndEasesToItsRestingPlace(SlideType type, Vector2 start, Vector2 closed)
     {
         var world = TestWorld.Create();
+        world.Application.screenWidth = 1080;
         world.Application.screenHeight = 1920;
         var canvas = UiBuilder.Canvas(world, "Canvas");
         var panel = UiBuilder.Rect(canvas, "Panel");
-        panel.anchoredPosition = new Vector2(0f, 100f);
-        var slide = panel.gameObject.AddComponent<UI_SlideIn>(s => s.slideType = SlideType.FromBottom);
-        Assert.Equal(-2020f, panel.anchoredPosition.Y);
+        var rest = new Vector2(50f, 100f);
+        panel.anchoredPosition = rest;
+        var slide = panel.gameObject.AddComponent<UI_SlideIn>(s => s.slideType = type);
+        Assert.Equal(start, panel.anchoredPosition);
+
         world.Step(Dt);
-        // Each frame covers 0.15625 of what is left.
-        Assert.Equal(-2020f + (2120f * 0.15625f), panel.anchoredPosition.Y, 2);
+        // Each frame covers 0.15625 of what is left, along the one axis of its edge.
+        Assert.Equal(start + ((rest - start) * 0.15625f), panel.anchoredPosition, new Vec2Near(0.01f));
         world.StepFrames(120, Dt);
-        Assert.Equal(100f, panel.anchoredPosition.Y, 1);
+        Assert.Equal(rest, panel.anchoredPosition, new Vec2Near(0.1f));
 
         slide.CloseWindow();
         world.StepFrames(120, Dt);
-        Assert.Equal(1.25f * 1920f, panel.anchoredPosition.Y, 1);
+        Assert.Equal(closed, panel.anchoredPosition, new Vec2Near(0.1f));
     }
 
-    [Fact]
-    public void ScaleUpDownSwingsBetweenTheTargetAndTheTargetPlusLength()
+    private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector2 obj) => 0;
+    }
+
+    /// <summary>scalingSpeed, length, targetScale, game time, the scale then.</summary>
+    public static TheoryData<float, float, float, float, float> Pulses => new()
+    {
+        // Defaults: from 1 up to 1.1 and back every 2 seconds.
+        { 0.1f, 0.1f, 1f, 0.5f, 1.05f },
+        { 0.1f, 0.1f, 1f, 1f, 1.1f },
+        { 0.1f, 0.1f, 1f, 1.5f, 1.05f },
+        { 0.1f, 0.1f, 1f, 2f, 1f },
+        { 0.1f, 0.1f, 1f, 3f, 1.1f },
+        // Faster and larger: 2 up to 2.5 and back every second.
+        { 1f, 0.5f, 2f, 0.25f, 2.25f },
+        { 1f, 0.5f, 2f, 0.5f, 2.5f },
+        { 1f, 0.5f, 2f, 1f, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pulses))]
+    public void ScaleUpDownPulsesWithItsPeriodAndSize(float speed, float length, float target, float at, float expected)
     {
         var world = TestWorld.Create();
         var go = world.CreateObject("Pulse");
-        go.AddComponent<ScaleUpDown>();
-        float min = float.MaxValue, max = float.MinValue;
-        for (int i = 0; i < 300; i++)
+        go.AddComponent<ScaleUpDown>(p =>
         {
-            world.Step(Dt);
-            float s = go.transform.localScale.X;
-            min = MathF.Min(min, s);
-            max = MathF.Max(max, s);
-            if (Math.Abs(world.TimeState.time % 2.0) < 0.001)
-            {
-                Assert.Equal(1f, s, 3);
-            }
+            p.scalingSpeed = speed;
+            p.length = length;
+            p.targetScale = target;
+        });
+        float min = float.MaxValue;
+        // Frames of 1/8 s land exactly on the times asked for.
+        for (int i = 0; i < (int)(at * 8f); i++)
+        {
+            world.Step(0.125f);
+            min = MathF.Min(min, go.transform.localScale.X);
         }
 
-        Assert.True(min >= 1f);
-        Assert.Equal(1.1f, max, 2);
+        Assert.Equal(at, world.TimeState.time, 6);
+        Assert.Equal(new Vector3(expected), go.transform.localScale, new Vec3Near(1e-4f));
+        Assert.True(min >= target);
+    }
+
+    private sealed class Vec3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
     }
 
     [Fact]
@@ -201,20 +245,38 @@ public class MotionTests
         Assert.Equal(50f, sky.GetFloat("_Rotation"), 0);
     }
 
-    [Fact]
-    public void RotateLoopTurnsAboutTheChosenAxes()
+    /// <summary>
+    /// Axis switched on, the object's starting Euler angles, and its forward and up after a
+    /// quarter turn. The starts are chosen so the named axis and the other reading of it (world
+    /// or own) lead to different results.
+    /// </summary>
+    public static TheoryData<string, Vector3, Vector3, Vector3> Spins => new()
+    {
+        // Own right axis: facing +X its right is -Z, so the nose goes down.
+        { "X", new Vector3(0f, 90f, 0f), -Vector3.UnitY, Vector3.UnitX },
+        // World up: rolled on its side, it still turns about the world's vertical.
+        { "Y", new Vector3(0f, 0f, 90f), Vector3.UnitX, Vector3.UnitZ },
+        // World forward: facing +X, the nose swings up to +Y.
+        { "Z", new Vector3(0f, 90f, 0f), Vector3.UnitY, -Vector3.UnitX },
+    };
+
+    [Theory]
+    [MemberData(nameof(Spins))]
+    public void RotateLoopTurnsAboutTheChosenAxis(string axis, Vector3 start, Vector3 forward, Vector3 up)
     {
         var world = TestWorld.Create();
         var go = world.CreateObject("Spinner");
+        go.transform.eulerAngles = start;
         go.AddComponent<RotateLoop>(r =>
         {
             r.Speed = 90f;
-            r.RotateY = true;
+            r.RotateX = axis == "X";
+            r.RotateY = axis == "Y";
+            r.RotateZ = axis == "Z";
         });
-        world.StepSeconds(1f, Dt);
-        var f = go.transform.forward;
-        Assert.Equal(1f, f.X, 2);
-        Assert.Equal(0f, f.Z, 2);
+        world.StepSeconds(1f, 0.125f);
+        Assert.Equal(forward, go.transform.forward, new Vec3Near(1e-3f));
+        Assert.Equal(up, go.transform.up, new Vec3Near(1e-3f));
     }
 
     [Fact]
