@@ -255,13 +255,6 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Removes a component at once, not at the end of the frame (authoring-time edits).</summary>
-    public void DestroyComponentImmediate(Component c)
-    {
-        ArgumentNullException.ThrowIfNull(c);
-        DestroyComponentNow(c);
-    }
-
     /// <summary>Destroys <paramref name="c"/> at the end of the frame; asking twice is one destroy.</summary>
     public void DestroyComponent(Component c)
     {
