@@ -39,6 +39,28 @@ public sealed class StyleSwitchTests
     }
 
     [Fact]
+    public void The_level_selections_style_button_switches_to_night_and_back()
+    {
+        var m = MenuWorld.Create().Open(SceneNames.LevelSelection);
+        Assert.Equal("NIGHT", Caption(m));
+        var before = m.Button("PlayButton");
+        m.Click("StyleButton");
+        m.RunUntil(SceneNames.LevelSelection);
+        Assert.True(before.IsDestroyed, "the level selection was not built again");
+        Assert.Equal(1, m.Prefs.GetInt(ProgressKeys.UIStyleIndex, -1));
+        Assert.Equal("DAY", Caption(m));
+        var list = StyleDraws.Draw(m.World);
+        Assert.True(StyleDraws.VerticesOf(list, m.Button("PlayButton"), NightGreen) > 0, "PLAY is not drawn in the night style's green");
+
+        m.Click("StyleButton");
+        m.RunUntil(SceneNames.LevelSelection);
+        Assert.Equal(0, m.Prefs.GetInt(ProgressKeys.UIStyleIndex, -1));
+        Assert.True(StyleDraws.VerticesOf(StyleDraws.Draw(m.World), m.Button("PlayButton"), DayGreen) > 0);
+    }
+
+    private static string Caption(MenuWorld m) => m.Button("StyleButton").GetComponentsInChildren<Text>().First(t => t.name == "Label").text;
+
+    [Fact]
     public void A_stored_choice_dresses_the_first_screen_of_the_next_run_and_its_dialogs()
     {
         var m = MenuWorld.Create(p => p.SetInt(ProgressKeys.UIStyleIndex, 1)).Open(SceneNames.MainMenu);
