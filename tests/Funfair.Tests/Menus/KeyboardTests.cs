@@ -14,7 +14,7 @@ public class KeyboardTests
     /// <summary>Tab reaches every button of the screen, and only those the pointer could reach.</summary>
     [Theory]
     [InlineData(SceneNames.MainMenu, 15)]
-    [InlineData(SceneNames.LevelSelection, 5)]
+    [InlineData(SceneNames.LevelSelection, 6)]
     [InlineData(SceneNames.Store, 4)]
     [InlineData(SceneNames.ProductPurchase, 1)]
     public void Tab_visits_every_pressable_button_of_the_screen(string scene, int buttons)
