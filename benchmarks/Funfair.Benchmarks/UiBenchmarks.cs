@@ -48,7 +48,7 @@ public class UiBenchmarks
 
             for (int t = 0; t < 14; t++)
             {
-                var label = UiBuilder.Text(panel, $"Text{t}", "Rides, coins and prizes", 18, UiPalette.TextDark);
+                var label = UiKit.Text(panel, $"Text{t}", "Rides, coins and prizes", 18, TextAnchor.MiddleCenter, UiLooks.InkDark, UiLooks.Label);
                 label.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 10f + (t * 6f)), new Vector2(340f, 24f));
                 made++;
             }
