@@ -34,10 +34,10 @@ public sealed partial class VORNUIStyleApply
             widget.colors = r.colorBlock.WithSelected(widget.colors.selectedColor);
             var keep = widget.spriteState;
             widget.spriteState = new SpriteState(
-                StateSprite(style, r, r.HighlitedSprite, nameof(r.HighlitedSprite)),
-                StateSprite(style, r, r.PressedSprite, nameof(r.PressedSprite)),
+                StateSprite(style, r, r.HighlitedSprite, d => d.HighlitedSprite),
+                StateSprite(style, r, r.PressedSprite, d => d.PressedSprite),
                 keep.selectedSprite,
-                StateSprite(style, r, r.DisabledSprite, nameof(r.DisabledSprite)));
+                StateSprite(style, r, r.DisabledSprite, d => d.DisabledSprite));
             var triggers = widget.animationTriggers;
             triggers.normalTrigger = r.NormalTrigger;
             triggers.highlightedTrigger = r.HighlitedTrigger;
@@ -57,8 +57,8 @@ public sealed partial class VORNUIStyleApply
         ApplySelectableSoundEffect(widget, r.Sound);
     }
 
-    private Engine.Rendering.Sprite? StateSprite(VORNUIStyle style, VORNUIStyleComponentSelectable r, string? name, string field) =>
-        SpriteNamed(style, r, name, null, d => typeof(VORNUIStyleComponentSelectable).GetField(field)?.GetValue(d) as string);
+    private Engine.Rendering.Sprite? StateSprite(VORNUIStyle style, VORNUIStyleComponentSelectable r, string? name, Func<VORNUIStyleComponentSelectable, string?> sameField) =>
+        SpriteNamed(style, r, name, null, d => d is VORNUIStyleComponentSelectable s ? sameField(s) : null);
 
     private void ApplyAnimator(VORNUIStyleEffectAnimator e)
     {
