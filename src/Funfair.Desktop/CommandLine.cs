@@ -1,4 +1,5 @@
 using System.Globalization;
+using Funfair.Desktop.Rendering;
 using Funfair.Game;
 
 namespace Funfair.Desktop;
@@ -17,6 +18,8 @@ public static class CommandLine
           --headless              no window; fixed 1/60 s steps as fast as possible
           --scene NAME            start with the scene NAME
           --stats FILE            write frame-time statistics (JSON) to FILE at exit
+          --stats-skip N          leave the first N frames out of the statistics (default 0)
+          --quality N             graphics quality level 0 (Very Low) to 5 (Ultra) for this run
           --settings-server URL   base address of the settings server (http or https)
           --autoplay              a scripted player walks the park
           --size WxH              window size in pixels (default 1280x720)
@@ -53,7 +56,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--settings-server" or "--size" or "--set" or "--ui-map":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -100,6 +103,28 @@ public static class CommandLine
                     else
                     {
                         error = $"--frames wants a whole number of frames above 0, not '{value}'";
+                    }
+
+                    break;
+                case "--stats-skip":
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int skip))
+                    {
+                        o = o with { StatsSkip = skip };
+                    }
+                    else
+                    {
+                        error = $"--stats-skip wants a whole number of frames, not '{value}'";
+                    }
+
+                    break;
+                case "--quality":
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) && quality <= QualityLevels.Highest)
+                    {
+                        o = o with { Quality = quality };
+                    }
+                    else
+                    {
+                        error = $"--quality wants a level from 0 to {QualityLevels.Highest}, not '{value}'";
                     }
 
                     break;

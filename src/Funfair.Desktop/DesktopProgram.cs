@@ -59,7 +59,7 @@ public static class DesktopProgram
         }
 
         var urls = new UrlOpener(log, new XdgOpenLauncher());
-        var stats = new FrameStats();
+        var stats = new FrameStats { Skip = options.StatsSkip };
         int code;
         using (var stop = new StopSignal())
         using (var world = GameBootstrap.CreateWorld(

@@ -4,28 +4,88 @@ namespace Funfair.Desktop;
 
 /// <summary>
 /// Frame times of a run: the work of each frame (simulation, drawing and presenting) and the
-/// wall time from one frame's start to the next. Summarised as median, 99th percentile and maximum,
-/// in memory that does not grow with the length of the run.
+/// wall time from one frame's start to the next, fragment shader runs per pixel where the driver
+/// counts them, and the bytes each frame allocated. Summarised as median, 99th percentile and
+/// maximum, in memory that does not grow with the length of the run. The first
+/// <see cref="Skip"/> frames (start-up, the first scene build) are left out.
 /// </summary>
 public sealed class FrameStats
 {
     private readonly FrameTimeSeries _work = new();
     private readonly FrameTimeSeries _wall = new();
+    private readonly FrameTimeSeries _fragments = new();
+    private long _workSeen;
+    private long _wallSeen;
+    private long _allocatedFrames;
+    private long _allocatingFrames;
+    private long _allocatedTotal;
+    private long _allocatedMax;
+
+    /// <summary>Frames at the start that are not counted.</summary>
+    public int Skip { get; init; }
 
     public long Frames => _work.Count;
+
+    /// <summary>
+    /// Processor time of the whole process (every thread, the rasteriser's included) per counted
+    /// frame; unlike frame times it does not grow when other programs take the cores.
+    /// </summary>
+    public double? CpuMsPerFrame { get; set; }
 
     /// <summary>Milliseconds from process start to the end of the first frame; null before it.</summary>
     public double? FirstFrameMs { get; set; }
 
     /// <summary>The work of a frame, from its start until it was presented.</summary>
-    public void AddWork(double ms) => _work.Add(ms);
+    public void AddWork(double ms)
+    {
+        if (_workSeen++ >= Skip)
+        {
+            _work.Add(ms);
+        }
+    }
 
     /// <summary>A frame's whole span, from its start to the next frame's start (known one frame late).</summary>
-    public void AddWall(double ms) => _wall.Add(ms);
+    public void AddWall(double ms)
+    {
+        if (_wallSeen++ >= Skip)
+        {
+            _wall.Add(ms);
+        }
+    }
+
+    /// <summary>Bytes the main thread allocated during a frame; call after the frame's <see cref="AddWork"/>.</summary>
+    public void AddAllocated(long bytes)
+    {
+        if (_workSeen > Skip)
+        {
+            _allocatedFrames++;
+            _allocatedTotal += bytes;
+            _allocatedMax = Math.Max(_allocatedMax, bytes);
+            if (bytes > 0)
+            {
+                _allocatingFrames++;
+            }
+        }
+    }
+
+    /// <summary>Mean bytes allocated per counted frame; 0 when nothing was counted.</summary>
+    public double AllocatedPerFrame() => _allocatedFrames == 0 ? 0 : (double)_allocatedTotal / _allocatedFrames;
+
+    /// <summary>Fragment shader runs of a frame divided by the pixels of the window; call before the frame's <see cref="AddWork"/>.</summary>
+    public void AddFragmentsPerPixel(double perPixel)
+    {
+        if (_workSeen >= Skip)
+        {
+            _fragments.Add(perPixel);
+        }
+    }
 
     public Summary Work() => _work.Summarise();
 
     public Summary Wall() => _wall.Summarise();
+
+    /// <summary>Null when the driver counted nothing.</summary>
+    public Summary? FragmentsPerPixel() => _fragments.Count == 0 ? null : _fragments.Summarise();
 
     public string ToJson()
     {
@@ -41,6 +101,25 @@ public sealed class FrameStats
             if (FirstFrameMs is { } first)
             {
                 w.WriteNumber("first_frame_ms", Math.Round(first, 1));
+            }
+
+            if (CpuMsPerFrame is { } cpu)
+            {
+                w.WriteNumber("cpu_ms_per_frame", Math.Round(cpu, 3));
+            }
+
+            if (_allocatedFrames > 0)
+            {
+                w.WriteStartObject("allocated_bytes");
+                w.WriteNumber("per_frame", Math.Round(AllocatedPerFrame(), 1));
+                w.WriteNumber("frames_allocating", _allocatingFrames);
+                w.WriteNumber("max", _allocatedMax);
+                w.WriteEndObject();
+            }
+
+            if (FragmentsPerPixel() is { } fragments)
+            {
+                WriteSummary(w, "fragments_per_pixel", fragments);
             }
 
             w.WriteEndObject();

@@ -57,12 +57,15 @@ internal static class GameWindow
         RenderRegistry.Of(world).TextMeasurer = new RaylibTextMeasurer(fonts);
         var overlay = world.AddSystem(new FrameStatsOverlay(world));
         using var input = new RaylibInput();
+        // Counting fragments is for measured runs only.
+        var fragments = options.StatsFile is null ? null : FragmentCounter.TryCreate();
         try
         {
-            RunFrames(world, options, stats, stopRequested, scene, ui, overlay, input, audio);
+            RunFrames(world, options, stats, stopRequested, new FrameDrawers(scene, ui, overlay, fragments), input, audio);
         }
         finally
         {
+            fragments?.Dispose();
             scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
@@ -73,18 +76,27 @@ internal static class GameWindow
         return 0;
     }
 
-    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, SceneRenderer scene, UiRenderer ui, FrameStatsOverlay overlay, RaylibInput input, RaylibAudioBackend audio)
+    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, FrameDrawers drawers, RaylibInput input, RaylibAudioBackend audio)
     {
+        var (scene, ui, overlay, fragments) = drawers;
         GameBootstrap.StartFirstScene(world, options.Scene);
         var app = world.Application;
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
         double deadline = 0;
         long frames = 0;
+        TimeSpan? cpuFrom = null;
+        Scene? shown = null;
         input.Sample();
         while (!stopRequested() && !app.QuitRequested && !input.CloseRequested && (options.Frames is not { } limit || frames < limit))
         {
+            if (frames == options.StatsSkip && options.StatsFile is not null)
+            {
+                cpuFrom = ProcessorTime();
+            }
+
             double start = clock.Elapsed.TotalMilliseconds;
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             double wall = frames == 0 ? 1000.0 / 60.0 : start - previousStart;
             if (frames > 0)
             {
@@ -101,8 +113,18 @@ internal static class GameWindow
             audio.Update();
 
             Raylib.BeginDrawing();
+            fragments?.Begin();
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(world, width, height);
+            if (fragments is not null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (fragments.End() is { } count && width > 0 && height > 0)
+                {
+                    stats.AddFragmentsPerPixel((double)count / ((double)width * height));
+                }
+            }
+
             Present(input);
             world.EndFrame();
 
@@ -115,14 +137,26 @@ internal static class GameWindow
                 world.Log.Info($"First frame shown {stats.FirstFrameMs:0} ms after start");
             }
 
+            if (!ReferenceEquals(shown, world.Scenes.activeScene))
+            {
+                shown = world.Scenes.activeScene;
+                world.Log.Info($"Scene {shown.name} first shown {StartupClock.MillisecondsSinceProcessStart():0} ms after start");
+            }
+
             var s = scene.Stats;
             overlay.Report(wall, work, s.DrawCalls, s.Instances, s.Triangles);
+            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             deadline = WaitForNextFrame(clock, start, deadline, app.targetFrameRate, input);
         }
 
         if (frames > 0)
         {
             stats.AddWall(clock.Elapsed.TotalMilliseconds - previousStart);
+        }
+
+        if (cpuFrom is { } from && frames > options.StatsSkip)
+        {
+            stats.CpuMsPerFrame = (ProcessorTime() - from).TotalMilliseconds / (frames - options.StatsSkip);
         }
 
         if (input.CloseRequested)
@@ -132,6 +166,14 @@ internal static class GameWindow
 
         world.Log.Info($"Window closed after {frames} frames");
     }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    private readonly record struct FrameDrawers(SceneRenderer Scene, UiRenderer Ui, FrameStatsOverlay Overlay, FragmentCounter? Fragments);
 
     /// <summary>
     /// Ends the frame in place of EndDrawing: the window is polled before and after the buffer

@@ -32,6 +32,11 @@ public static class GameBootstrap
         }
 
         RegisterScenes(world);
+        if (launch.Quality is { } quality)
+        {
+            world.Application.SetQualityLevel(quality);
+        }
+
         if (launch.Autoplay)
         {
             Autoplay.Attach(world);

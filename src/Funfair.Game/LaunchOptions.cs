@@ -28,6 +28,12 @@ public sealed record LaunchOptions : IWorldSystem
     /// <summary>Frame-time statistics are written here as JSON at exit.</summary>
     public string? StatsFile { get; init; }
 
+    /// <summary>Frames at the start left out of the frame-time statistics (start-up, first scene build).</summary>
+    public int StatsSkip { get; init; }
+
+    /// <summary>Graphics quality level for this run; null keeps the application's own.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Base address of the settings server (absolute http or https).</summary>
     public Uri? SettingsServer { get; init; }
 

@@ -38,6 +38,12 @@ public sealed unsafe class RaylibAudioBackend : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         bool opened = false;
         bool ready = false;
+        if (NullSoundDevice.IsDefault())
+        {
+            world.Log.Warning("Audio: the sound output is a null device; playing silently");
+            return new RaylibAudioBackend(world, false, false);
+        }
+
         try
         {
             if (!Raylib.IsAudioDeviceReady())

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Funfair.Desktop.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
@@ -24,8 +25,14 @@ internal sealed class SceneRenderer : IDisposable
     private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
 
+    /// <summary>Frames a caster must keep its place and mesh before it counts as still.</summary>
+    private const int StillFrames = 30;
+
     /// <summary>Bounding radius from which a batch counts as ground-like and is drawn after the rest.</summary>
     private const float BigRadius = 25f;
+
+    /// <summary>Added to a ground-like batch's sort distance so it draws after everything else.</summary>
+    private const float BigSortOffset = 1e6f;
 
     private readonly Dictionary<LitFeatures, LitProgram> _lit = new();
     private readonly GpuProgram _depth;
@@ -34,24 +41,41 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances = new();
+    private readonly ScaledTarget _scaled = new();
     private readonly WorldTextRenderer _text;
     private readonly Dictionary<(EngineMesh, EngineMaterial, bool), Batch> _batches = new();
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
     private readonly List<Light> _points = new();
+    private readonly List<(EngineMesh, EngineMaterial, bool)> _staleBatches = new();
+    private readonly Comparison<Light> _nearerPoint;
     private readonly Vector4[] _pointPosRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly uint _cloudTexture;
     private readonly Action<string> _warn;
+    private readonly Dictionary<MeshRenderer, CasterState> _casters = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _goneCasters = new();
+
+    /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
+    private ShadowMap? _staticShadow;
+
+    /// <summary>A copy of the still casters' map with the moving ones drawn over it, every frame they move.</summary>
+    private ShadowMap? _movingShadow;
+
+    /// <summary>The map the lit shader samples this frame.</summary>
     private ShadowMap? _shadow;
     private LitProgram? _current;
-    private int _shadowKey;
+    private int _staticKey;
+    private int _movingKey;
     private FrameLighting _lighting;
+    private Vector3 _eye;
     private int _frame;
 
     private unsafe SceneRenderer(LitProgram lit, GpuProgram depth, GpuProgram sky, TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
         _lit[LitFeatures.None] = lit;
+        _nearerPoint = (a, b) =>
+            (Vector3.Distance(a.transform.position, _eye) - a.range).CompareTo(Vector3.Distance(b.transform.position, _eye) - b.range);
         _depth = depth;
         _warn = warn;
         _sky = sky;
@@ -74,10 +98,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
-    /// <summary>Side of the shadow map in texels; 0 turns shadows off.</summary>
-    public int ShadowMapSize { get; set; } = 2048;
+    /// <summary>Side of the shadow map in texels this frame; 0 when the quality level has no shadows.</summary>
+    public int ShadowMapSize { get; private set; }
 
     public bool ShadowsAvailable { get; private set; } = true;
+
+    /// <summary>The settings the last frame was drawn with.</summary>
+    public QualityLevel Quality { get; private set; } = QualityLevels.Get(3);
 
     public static SceneRenderer? Create(TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
@@ -95,19 +122,44 @@ internal sealed class SceneRenderer : IDisposable
         return new SceneRenderer(new LitProgram(lit), depth, sky, textures, fonts, warn);
     }
 
+    /// <summary>
+    /// Draws the 3D view at the world's quality level: into a smaller target stretched over the
+    /// window when the level draws at less than the window's size, else straight to the window.
+    /// </summary>
     public void Render(World world, int width, int height, int renderWidth, int renderHeight)
     {
         Stats.Reset();
         _frame++;
+        Quality = QualityLevels.Get(world.Application.QualityLevel);
+        ShadowMapSize = Quality.ShadowMapSize;
         var registry = RenderRegistry.Of(world);
-        var settings = registry.Settings;
-        var camera = registry.MainCamera;
         Rlgl.DrawRenderBatchActive();
-        if (camera is null)
+        if (registry.MainCamera is null)
         {
             Clear(EngineColor.Black);
             return;
         }
+
+        var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight);
+        if (target is { } t)
+        {
+            RenderView(registry, width, height, t.Width, t.Height);
+            _scaled.End(width, height, renderWidth, renderHeight);
+        }
+        else
+        {
+            RenderView(registry, width, height, renderWidth, renderHeight);
+        }
+
+        _meshes.EndFrame();
+        _textures.EndFrame();
+        PruneBatches();
+    }
+
+    private void RenderView(RenderRegistry registry, int width, int height, int renderWidth, int renderHeight)
+    {
+        var settings = registry.Settings;
+        var camera = registry.MainCamera!;
 
         float aspect = height == 0 ? 1f : (float)width / height;
         var ct = camera.transform;
@@ -124,16 +176,19 @@ internal sealed class SceneRenderer : IDisposable
             lightView = ShadowView(sun, camera, aspect, ShadowMapSize);
         }
 
-        int casters = Collect(registry.Renderers, view.Eye, frustum, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        // Bounds of radius r at distance d stand r * pixelsPerUnit / d pixels tall on screen.
+        float pixelsPerUnit = camera.orthographic
+            ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
+            : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        var cull = new SizeCull(pixelsPerUnit, Quality.MinPixelRadius, camera.orthographic);
+        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
         _instances.Upload();
 
         bool shadowDrawn = false;
         if (lightView is { } shadowView)
         {
-            // Same light box, same casters where they were: last frame's map still holds.
-            int key = HashCode.Combine(shadowView.ViewProjection, casters, ShadowMapSize);
-            shadowDrawn = (key == _shadowKey && _shadow is not null) || DrawShadowPass(shadowView, renderWidth, renderHeight);
-            _shadowKey = shadowDrawn ? key : 0;
+            shadowDrawn = DrawShadows(shadowView, HashCode.Combine(shadowView.ViewProjection, still, ShadowMapSize), anyMoving ? moving : (int?)null);
+            RestoreViewTarget(renderWidth, renderHeight);
         }
 
         Rlgl.EnableDepthTest();
@@ -146,9 +201,9 @@ internal sealed class SceneRenderer : IDisposable
 
         _lighting = Lighting(settings, view, viewProj, sun, lightView, shadowDrawn, registry.Lights);
         _current = null;
-        // Small things first and the big ground last, so hidden ground pixels fail the depth test
-        // before they are shaded; within that, one program after another.
-        _opaque.Sort((a, b) => a.Big != b.Big ? a.Big.CompareTo(b.Big) : Features(a).CompareTo(Features(b)));
+        // Nearest first and the big ground last, so hidden pixels fail the depth test before they
+        // are shaded.
+        _opaque.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var batch in _opaque)
         {
             DrawBatch(batch);
@@ -161,7 +216,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort((a, b) => b.SortDistance.CompareTo(a.SortDistance));
+            _transparent.Sort(static (a, b) => b.SortKey.CompareTo(a.SortKey));
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
             _current = null;
@@ -181,9 +236,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        _meshes.EndFrame();
-        _textures.EndFrame();
-        PruneBatches();
     }
 
     public void Dispose()
@@ -199,7 +251,9 @@ internal sealed class SceneRenderer : IDisposable
         _skyDome.Dispose();
         _meshes.Dispose();
         _instances.Dispose();
-        _shadow?.Dispose();
+        _staticShadow?.Dispose();
+        _movingShadow?.Dispose();
+        _scaled.Dispose();
     }
 
     private static void Clear(EngineColor c)
@@ -211,8 +265,9 @@ internal sealed class SceneRenderer : IDisposable
     private static Light? MainDirectionalLight(IReadOnlyList<Light> lights)
     {
         Light? best = null;
-        foreach (var l in lights)
+        for (int li = 0; li < lights.Count; li++)
         {
+            var l = lights[li];
             if (l.type == LightType.Directional && (best is null || l.intensity > best.intensity))
             {
                 best = l;
@@ -252,21 +307,27 @@ internal sealed class SceneRenderer : IDisposable
         return ViewMatrices.Orthographic(eye, rot, radius, radius, 0.1f, (2f * radius) + ShadowBackReach);
     }
 
-    /// <summary>Sorts renderers into batches; returns a key of the shadow casters and where they stand.</summary>
-    private int Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, Frustum? light)
+    /// <summary>Sorts renderers into batches; returns keys of the still and of the moving shadow casters and where they stand.</summary>
+    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
     {
-        var casterKey = default(HashCode);
+        var stillKey = default(HashCode);
+        var movingKey = default(HashCode);
+        bool anyMoving = false;
         _instances.Clear();
         _opaque.Clear();
         _transparent.Clear();
         foreach (var b in _batches.Values)
         {
             b.Main.Clear();
+            b.MainDistance.Clear();
             b.Shadow.Clear();
+            b.MovingShadow.Clear();
         }
 
-        foreach (var r in renderers)
+        // Index loops over the registry's lists: foreach over the interface would box an enumerator.
+        for (int ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             var mesh = r.mesh;
             var material = r.sharedMaterial;
             if (mesh is null || material is null || mesh.indices.Length == 0)
@@ -281,7 +342,7 @@ internal sealed class SceneRenderer : IDisposable
                 new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
-            bool visible = view.Intersects(centre, radius);
+            bool visible = view.Intersects(centre, radius) && cull.Keeps(radius, Vector3.Distance(centre, eye));
             bool casts = light is { } lf && r.castShadows && material.color.a >= 0.999f && lf.Intersects(centre, radius);
             if (!visible && !casts)
             {
@@ -297,25 +358,43 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             batch.Gpu = gpu;
-            batch.Big = radius > BigRadius;
             batch.LastUsedFrame = _frame;
             if (visible)
             {
+                bool transparent = material.color.a < 0.999f;
+                // Opaque: the nearest surface; see-through: the centre, drawn farthest first.
+                float distance = transparent ? Vector3.Distance(centre, eye) : MathF.Max(0f, Vector3.Distance(centre, eye) - radius);
                 if (batch.Main.Count == 0)
                 {
-                    (material.color.a < 0.999f ? _transparent : _opaque).Add(batch);
-                    batch.SortDistance = Vector3.Distance(centre, eye);
+                    (transparent ? _transparent : _opaque).Add(batch);
+                    batch.Transparent = transparent;
+                    batch.SortKey = transparent ? float.MinValue : float.MaxValue;
+                    batch.Big = false;
                 }
 
                 batch.Main.Add(m);
+                batch.MainDistance.Add(transparent ? -distance : distance);
+                batch.Big |= radius > BigRadius;
+                batch.SortKey = transparent ? MathF.Max(batch.SortKey, distance) : MathF.Min(batch.SortKey, distance);
             }
 
             if (casts)
             {
-                batch.Shadow.Add(m);
-                casterKey.Add(RuntimeHelpers.GetHashCode(r));
-                casterKey.Add(r.transform.Version);
-                casterKey.Add(mesh.Version);
+                ref var key2 = ref stillKey;
+                if (StandsStill(r, mesh))
+                {
+                    batch.Shadow.Add(m);
+                }
+                else
+                {
+                    batch.MovingShadow.Add(m);
+                    key2 = ref movingKey;
+                    anyMoving = true;
+                }
+
+                key2.Add(RuntimeHelpers.GetHashCode(r));
+                key2.Add(r.transform.Version);
+                key2.Add(mesh.Version);
             }
         }
 
@@ -324,6 +403,18 @@ internal sealed class SceneRenderer : IDisposable
             if (batch.LastUsedFrame != _frame)
             {
                 continue;
+            }
+
+            if (batch.Main.Count > 0)
+            {
+                // The ground-like last; see-through batches keep their centre distance.
+                if (batch.Big && !batch.Transparent)
+                {
+                    batch.SortKey += BigSortOffset;
+                }
+
+                // Instances in the same order: nearest first (farthest first when see-through).
+                CollectionsMarshal.AsSpan(batch.MainDistance).Sort(CollectionsMarshal.AsSpan(batch.Main));
             }
 
             batch.MainOffset = _instances.Count;
@@ -337,54 +428,172 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _instances.Add(m);
             }
-        }
 
-        return casterKey.ToHashCode();
-    }
-
-    private bool DrawShadowPass(ViewMatrices lightView, int renderWidth, int renderHeight)
-    {
-        if (_shadow is null || _shadow.Size != ShadowMapSize)
-        {
-            _shadow?.Dispose();
-            _shadow = ShadowMap.Create(ShadowMapSize);
-            if (_shadow is null)
+            batch.MovingShadowOffset = _instances.Count;
+            foreach (var m in batch.MovingShadow)
             {
-                ShadowsAvailable = false;
-                return false;
+                _instances.Add(m);
             }
         }
 
-        Rlgl.EnableFramebuffer(_shadow.Framebuffer);
-        Rlgl.Viewport(0, 0, _shadow.Size, _shadow.Size);
+        return (stillKey.ToHashCode(), movingKey.ToHashCode(), anyMoving);
+    }
+
+    /// <summary>True once the caster has kept its place and mesh for <see cref="StillFrames"/> frames.</summary>
+    private bool StandsStill(MeshRenderer r, EngineMesh mesh)
+    {
+        if (!_casters.TryGetValue(r, out var state))
+        {
+            state = new CasterState();
+            _casters[r] = state;
+        }
+
+        state.Seen = _frame;
+        if (state.Version != r.transform.Version || state.MeshVersion != mesh.Version || state.Mesh != mesh)
+        {
+            state.Version = r.transform.Version;
+            state.MeshVersion = mesh.Version;
+            state.Mesh = mesh;
+            state.StillSince = _frame;
+        }
+
+        return _frame - state.StillSince >= StillFrames;
+    }
+
+    /// <summary>
+    /// Brings the sampled shadow map up to date: the still casters' map is redrawn only when they
+    /// or the light box change; moving casters are drawn over a copy of it in the frames they move.
+    /// Where maps cannot be copied, everything goes into one map whenever anything changed.
+    /// </summary>
+    private bool DrawShadows(ViewMatrices lightView, int stillKey, int? movingKey)
+    {
+        if (!Ensure(ref _staticShadow))
+        {
+            return false;
+        }
+
+        if (!ShadowMap.CanCopy)
+        {
+            int key = HashCode.Combine(stillKey, movingKey);
+            if (key != _staticKey)
+            {
+                DrawCasters(_staticShadow!, lightView, clear: true, still: true, moving: true);
+                _staticKey = key;
+            }
+
+            _shadow = _staticShadow;
+            return true;
+        }
+
+        bool stillRedrawn = stillKey != _staticKey;
+        if (stillRedrawn)
+        {
+            DrawCasters(_staticShadow!, lightView, clear: true, still: true, moving: false);
+            _staticKey = stillKey;
+        }
+
+        if (movingKey is not { } mk)
+        {
+            _shadow = _staticShadow;
+            return true;
+        }
+
+        if (!Ensure(ref _movingShadow))
+        {
+            return false;
+        }
+
+        if (stillRedrawn || mk != _movingKey || !ReferenceEquals(_shadow, _movingShadow))
+        {
+            _movingShadow!.CopyFrom(_staticShadow!);
+            DrawCasters(_movingShadow, lightView, clear: false, still: false, moving: true);
+            _movingKey = mk;
+        }
+
+        _shadow = _movingShadow;
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="map"/> at this frame's size; false (and shadows off for good) when the driver cannot.</summary>
+    private bool Ensure(ref ShadowMap? map)
+    {
+        if (map is not null && map.Size == ShadowMapSize)
+        {
+            return true;
+        }
+
+        map?.Dispose();
+        map = ShadowMap.Create(ShadowMapSize);
+        _staticKey = _movingKey = 0;
+        if (map is null)
+        {
+            ShadowsAvailable = false;
+            _shadow = null;
+            return false;
+        }
+
+        return true;
+    }
+
+    private void RestoreViewTarget(int renderWidth, int renderHeight)
+    {
+        if (_scaled.Active)
+        {
+            Rlgl.EnableFramebuffer(_scaled.Framebuffer);
+        }
+        else
+        {
+            Rlgl.DisableFramebuffer();
+        }
+
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+    }
+
+    private void DrawCasters(ShadowMap target, ViewMatrices lightView, bool clear, bool still, bool moving)
+    {
+        Rlgl.EnableFramebuffer(target.Framebuffer);
+        Rlgl.Viewport(0, 0, target.Size, target.Size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
+
         // Both faces: flat scenery (boards, roofs) has no back to cast from.
         Rlgl.DisableBackfaceCulling();
         _depth.Use();
         _depth.Set("viewProj", lightView.ViewProjection);
         foreach (var batch in _batches.Values)
         {
-            if (batch.LastUsedFrame == _frame && batch.Shadow.Count > 0 && batch.Gpu is { } gpu)
+            if (batch.LastUsedFrame != _frame || batch.Gpu is not { } gpu)
+            {
+                continue;
+            }
+
+            if (still && batch.Shadow.Count > 0)
             {
                 gpu.Draw(_instances.Id, batch.ShadowOffset * InstanceBuffer.MatrixBytes, batch.Shadow.Count);
+                Stats.ShadowDrawCalls++;
+            }
+
+            if (moving && batch.MovingShadow.Count > 0)
+            {
+                gpu.Draw(_instances.Id, batch.MovingShadowOffset * InstanceBuffer.MatrixBytes, batch.MovingShadow.Count);
                 Stats.ShadowDrawCalls++;
             }
         }
 
         Rlgl.DisableShader();
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        return true;
     }
 
     private FrameLighting Lighting(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun, ViewMatrices? lightView, bool shadowDrawn, IReadOnlyList<Light> lights)
     {
         _points.Clear();
-        foreach (var l in lights)
+        for (int li = 0; li < lights.Count; li++)
         {
-            if (l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
+            var l = lights[li];
+            if (Quality.PointLights && l.type == LightType.Point && l.intensity > 0f && l.range > 0f)
             {
                 _points.Add(l);
             }
@@ -392,9 +601,8 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_points.Count > ShaderSources.MaxPointLights)
         {
-            var eye = view.Eye;
-            _points.Sort((a, b) =>
-                (Vector3.Distance(a.transform.position, eye) - a.range).CompareTo(Vector3.Distance(b.transform.position, eye) - b.range));
+            _eye = view.Eye;
+            _points.Sort(_nearerPoint);
         }
 
         int count = Math.Min(_points.Count, ShaderSources.MaxPointLights);
@@ -591,10 +799,32 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var stale = _batches.Where(kv => _frame - kv.Value.LastUsedFrame > 300).Select(kv => kv.Key).ToList();
-        foreach (var key in stale)
+        _staleBatches.Clear();
+        foreach (var (key, batch) in _batches)
+        {
+            if (_frame - batch.LastUsedFrame > 300)
+            {
+                _staleBatches.Add(key);
+            }
+        }
+
+        foreach (var key in _staleBatches)
         {
             _batches.Remove(key);
+        }
+
+        _goneCasters.Clear();
+        foreach (var (caster, state) in _casters)
+        {
+            if (_frame - state.Seen > 300)
+            {
+                _goneCasters.Add(caster);
+            }
+        }
+
+        foreach (var caster in _goneCasters)
+        {
+            _casters.Remove(caster);
         }
     }
 
@@ -612,6 +842,13 @@ internal sealed class SceneRenderer : IDisposable
         public int FrameSet { get; set; } = -1;
     }
 
+    /// <summary>Leaves out what would stand smaller on screen than the quality level's smallest radius.</summary>
+    private readonly record struct SizeCull(float PixelsPerUnit, float MinPixelRadius, bool Orthographic)
+    {
+        public bool Keeps(float radius, float distance) =>
+            MinPixelRadius <= 0f || radius * PixelsPerUnit >= MinPixelRadius * (Orthographic ? 1f : MathF.Max(distance, 1e-3f));
+    }
+
     private struct FrameLighting
     {
         public Matrix4x4 ViewProj;
@@ -626,6 +863,19 @@ internal sealed class SceneRenderer : IDisposable
         public float ShadowTexel;
         public float ShadowNormalOffset;
         public int PointCount;
+    }
+
+    private sealed class CasterState
+    {
+        public int Version { get; set; } = -1;
+
+        public int MeshVersion { get; set; } = -1;
+
+        public EngineMesh? Mesh { get; set; }
+
+        public int StillSince { get; set; }
+
+        public int Seen { get; set; }
     }
 
     private sealed class Batch
@@ -647,15 +897,26 @@ internal sealed class SceneRenderer : IDisposable
 
         public List<Matrix4x4> Main { get; } = new();
 
+        /// <summary>Sort distance of each of <see cref="Main"/>, negated for see-through batches.</summary>
+        public List<float> MainDistance { get; } = new();
+
+        /// <summary>Shadow casters that stand still.</summary>
         public List<Matrix4x4> Shadow { get; } = new();
+
+        public List<Matrix4x4> MovingShadow { get; } = new();
 
         public int MainOffset { get; set; }
 
         public int ShadowOffset { get; set; }
 
+        public int MovingShadowOffset { get; set; }
+
         public int LastUsedFrame { get; set; }
 
-        public float SortDistance { get; set; }
+        /// <summary>Opaque: nearest instance surface, ground-like batches pushed last; see-through: farthest centre.</summary>
+        public float SortKey { get; set; }
+
+        public bool Transparent { get; set; }
 
         public bool Big { get; set; }
     }

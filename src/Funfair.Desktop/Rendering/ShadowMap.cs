@@ -3,8 +3,16 @@ using Raylib_cs;
 namespace Funfair.Desktop.Rendering;
 
 /// <summary>A depth-only render target for the directional light's view.</summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed unsafe class ShadowMap : IDisposable
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint DepthBufferBit = 0x100;
+    private const uint Nearest = 0x2600;
+
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> Blit =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlFunctions.Find("glBlitFramebuffer");
+
     private ShadowMap(uint framebuffer, uint depthTexture, int size)
     {
         Framebuffer = framebuffer;
@@ -43,6 +51,19 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
         return new ShadowMap(fbo, depth, size);
+    }
+
+    /// <summary>Whether <see cref="CopyFrom"/> can work here.</summary>
+    public static bool CanCopy => Blit != null;
+
+    /// <summary>Makes this map's depth a copy of <paramref name="other"/>'s (same size); leaves no framebuffer bound.</summary>
+    public void CopyFrom(ShadowMap other)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, other.Framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, Framebuffer);
+        Blit(0, 0, other.Size, other.Size, 0, 0, Size, Size, DepthBufferBit, Nearest);
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
     }
 
     public void Dispose()

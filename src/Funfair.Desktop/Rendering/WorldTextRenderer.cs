@@ -13,7 +13,12 @@ namespace Funfair.Desktop.Rendering;
 internal sealed unsafe class WorldTextRenderer
 {
     private readonly FontLibrary _fonts;
+    private const int ForgetAfterFrames = 600;
+
     private readonly List<string> _lines = new();
+    private readonly Dictionary<TextMesh, SignLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextMesh> _stale = new();
+    private int _frame;
 
     public WorldTextRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -23,8 +28,14 @@ internal sealed unsafe class WorldTextRenderer
     public void Draw(IReadOnlyList<TextMesh> texts, in Frustum frustum)
     {
         GlyphsDrawn = 0;
-        foreach (var t in texts)
+        if (++_frame % ForgetAfterFrames == 0)
         {
+            Prune();
+        }
+
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
             if (string.IsNullOrEmpty(t.text) || t.characterSize <= 0f)
             {
                 continue;
@@ -44,7 +55,56 @@ internal sealed unsafe class WorldTextRenderer
 
     private void DrawOne(TextMesh t, Matrix4x4 m)
     {
+        var layout = Layout(t);
+        var c = t.color;
+        byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
+        uint texture = layout.Texture;
+        Rlgl.SetTexture(texture);
+        foreach (var q in layout.Quads)
+        {
+            var p00 = Vector3.Transform(new Vector3(q.X0, q.Y0, 0f), m);
+            var p01 = Vector3.Transform(new Vector3(q.X0, q.Y1, 0f), m);
+            var p11 = Vector3.Transform(new Vector3(q.X1, q.Y1, 0f), m);
+            var p10 = Vector3.Transform(new Vector3(q.X1, q.Y0, 0f), m);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            // A Begin that changes the draw mode falls back to the default texture: set it again.
+            Rlgl.SetTexture(texture);
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.TexCoord2f(q.U0, q.V0);
+            Rlgl.Vertex3f(p00.X, p00.Y, p00.Z);
+            Rlgl.TexCoord2f(q.U0, q.V1);
+            Rlgl.Vertex3f(p01.X, p01.Y, p01.Z);
+            Rlgl.TexCoord2f(q.U1, q.V1);
+            Rlgl.Vertex3f(p11.X, p11.Y, p11.Z);
+            Rlgl.TexCoord2f(q.U1, q.V0);
+            Rlgl.Vertex3f(p10.X, p10.Y, p10.Z);
+            Rlgl.End();
+            GlyphsDrawn++;
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The sign's glyph quads in its own plane, laid out again only when its text or look changes.</summary>
+    private SignLayout Layout(TextMesh t)
+    {
+        if (!_layouts.TryGetValue(t, out var layout))
+        {
+            layout = new SignLayout();
+            _layouts[t] = layout;
+        }
+
+        layout.LastUsedFrame = _frame;
+        if (layout.Matches(t))
+        {
+            return layout;
+        }
+
+        layout.Remember(t);
+        layout.Quads.Clear();
         var font = _fonts.Get(t.bold, false);
+        layout.Texture = font.Texture.Id;
         float size = FontLibrary.BaseSize;
         float spacing = _fonts.Spacing(size);
         _lines.Clear();
@@ -62,13 +122,9 @@ internal sealed unsafe class WorldTextRenderer
         float originY = row * 0.5f * height;
         float s = t.characterSize / size;
         float fontScale = size / font.BaseSize;
-        var c = t.color;
-        byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
         float texW = font.Texture.Width;
         float texH = font.Texture.Height;
         int pad = font.GlyphPadding;
-
-        Rlgl.SetTexture(font.Texture.Id);
         for (int li = 0; li < _lines.Count; li++)
         {
             var line = _lines[li];
@@ -86,29 +142,15 @@ internal sealed unsafe class WorldTextRenderer
                     float y0 = top + ((glyph.OffsetY - pad) * fontScale);
                     float x1 = x0 + ((rec.Width + (2 * pad)) * fontScale);
                     float y1 = y0 + ((rec.Height + (2 * pad)) * fontScale);
-                    float u0 = (rec.X - pad) / texW;
-                    float v0 = (rec.Y - pad) / texH;
-                    float u1 = (rec.X + rec.Width + pad) / texW;
-                    float v1 = (rec.Y + rec.Height + pad) / texH;
-                    var p00 = Place(x0, y0);
-                    var p01 = Place(x0, y1);
-                    var p11 = Place(x1, y1);
-                    var p10 = Place(x1, y0);
-                    Rlgl.CheckRenderBatchLimit(4);
-                    Rlgl.Begin(DrawMode.Quads);
-                    // A Begin that changes the draw mode falls back to the default texture: set it again.
-                    Rlgl.SetTexture(font.Texture.Id);
-                    Rlgl.Color4ub(r, g, b, a);
-                    Rlgl.TexCoord2f(u0, v0);
-                    Rlgl.Vertex3f(p00.X, p00.Y, p00.Z);
-                    Rlgl.TexCoord2f(u0, v1);
-                    Rlgl.Vertex3f(p01.X, p01.Y, p01.Z);
-                    Rlgl.TexCoord2f(u1, v1);
-                    Rlgl.Vertex3f(p11.X, p11.Y, p11.Z);
-                    Rlgl.TexCoord2f(u1, v0);
-                    Rlgl.Vertex3f(p10.X, p10.Y, p10.Z);
-                    Rlgl.End();
-                    GlyphsDrawn++;
+                    layout.Quads.Add(new GlyphQuad(
+                        (x0 - originX) * s,
+                        (originY - y0) * s,
+                        (x1 - originX) * s,
+                        (originY - y1) * s,
+                        (rec.X - pad) / texW,
+                        (rec.Y - pad) / texH,
+                        (rec.X + rec.Width + pad) / texW,
+                        (rec.Y + rec.Height + pad) / texH));
                 }
 
                 float advance = glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX;
@@ -116,10 +158,53 @@ internal sealed unsafe class WorldTextRenderer
             }
         }
 
-        Rlgl.SetTexture(0);
+        return layout;
+    }
 
-        Vector3 Place(float x, float y) => Vector3.Transform(new Vector3((x - originX) * s, (originY - y) * s, 0f), m);
+    /// <summary>Forgets the layouts of signs not drawn for a while.</summary>
+    private void Prune()
+    {
+        _stale.Clear();
+        foreach (var (sign, layout) in _layouts)
+        {
+            if (_frame - layout.LastUsedFrame > ForgetAfterFrames || sign.IsDestroyed)
+            {
+                _stale.Add(sign);
+            }
+        }
+
+        foreach (var sign in _stale)
+        {
+            _layouts.Remove(sign);
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private readonly record struct GlyphQuad(float X0, float Y0, float X1, float Y1, float U0, float V0, float U1, float V1);
+
+    private sealed class SignLayout
+    {
+        private string? _text;
+        private bool _bold;
+        private float _characterSize;
+        private TextAnchor _anchor;
+
+        public List<GlyphQuad> Quads { get; } = new();
+
+        public uint Texture { get; set; }
+
+        public int LastUsedFrame { get; set; }
+
+        public bool Matches(TextMesh t) =>
+            string.Equals(_text, t.text, StringComparison.Ordinal) && _bold == t.bold && _characterSize == t.characterSize && _anchor == t.anchor;
+
+        public void Remember(TextMesh t)
+        {
+            _text = t.text;
+            _bold = t.bold;
+            _characterSize = t.characterSize;
+            _anchor = t.anchor;
+        }
+    }
 }

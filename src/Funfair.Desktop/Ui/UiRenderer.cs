@@ -31,8 +31,11 @@ internal sealed class UiRenderer
     public void Render(World world, int width, int height)
     {
         _list.Clear();
-        foreach (var system in world.Systems)
+        // Index loops: foreach over a read-only list interface would box an enumerator every frame.
+        var systems = world.Systems;
+        for (int si = 0; si < systems.Count; si++)
         {
+            var system = systems[si];
             if (system is IUiDrawSource source)
             {
                 try
@@ -65,8 +68,10 @@ internal sealed class UiRenderer
         var clip = ClipRect.None;
         bool scissoring = false;
         var vertices = _list.Vertices;
-        foreach (var batch in _list.Batches)
+        var batches = _list.Batches;
+        for (int bi = 0; bi < batches.Count; bi++)
         {
+            var batch = batches[bi];
             if (batch.clip != clip)
             {
                 clip = batch.clip;

@@ -106,7 +106,7 @@ public sealed class EventSystem
             _base.Reset();
             if (old is not null)
             {
-                Execute<IDeselectHandler>(old, h => h.OnDeselect(_base));
+                Execute<IDeselectHandler, BaseEventData>(old, _base, static (h, d) => h.OnDeselect(d));
             }
 
             _selected = selected;
@@ -114,7 +114,7 @@ public sealed class EventSystem
             _base.Reset();
             if (selected is not null)
             {
-                Execute<ISelectHandler>(selected, h => h.OnSelect(_base));
+                Execute<ISelectHandler, BaseEventData>(selected, _base, static (h, d) => h.OnSelect(d));
             }
         }
         finally
@@ -142,6 +142,17 @@ public sealed class EventSystem
     public static bool Execute<T>(GameObject target, Action<T> call)
         where T : class
     {
+        ArgumentNullException.ThrowIfNull(call);
+        return Execute<T, Action<T>>(target, call, static (h, c) => c(h));
+    }
+
+    /// <summary>
+    /// As <see cref="Execute{T}(GameObject, Action{T})"/>, with the event's data handed to the
+    /// call: a static call then needs no closure, so events sent every frame allocate nothing.
+    /// </summary>
+    public static bool Execute<T, TData>(GameObject target, TData data, Action<T, TData> call)
+        where T : class
+    {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
         bool any = false;
@@ -153,7 +164,7 @@ public sealed class EventSystem
                 any = true;
                 try
                 {
-                    call(h);
+                    call(h, data);
                 }
 #pragma warning disable CA1031 // a failing handler must not stop the frame
                 catch (Exception ex)
@@ -251,7 +262,7 @@ public sealed class EventSystem
                 _pointerPressing = true;
                 try
                 {
-                    Execute<IPointerDownHandler>(pressTarget, h => h.OnPointerDown(data));
+                    Execute<IPointerDownHandler, PointerEventData>(pressTarget, data, static (h, d) => h.OnPointerDown(d));
                 }
                 finally
                 {
@@ -278,7 +289,7 @@ public sealed class EventSystem
             data.pointerDrag = GetEventHandler<IDragHandler>(hit);
             if (data.pointerDrag is not null)
             {
-                Execute<IInitializePotentialDragHandler>(data.pointerDrag, h => h.OnInitializePotentialDrag(data));
+                Execute<IInitializePotentialDragHandler, PointerEventData>(data.pointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
             }
         }
 
@@ -291,17 +302,17 @@ public sealed class EventSystem
         {
             if (data.pointerPress is { } press)
             {
-                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerUp(d));
                 var clickHandler = GetEventHandler<IPointerClickHandler>(hit);
                 if (press == clickHandler && data.eligibleForClick)
                 {
-                    Execute<IPointerClickHandler>(press, h => h.OnPointerClick(data));
+                    Execute<IPointerClickHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerClick(d));
                 }
             }
 
             if (data.pointerDrag is { } drag && data.dragging)
             {
-                Execute<IEndDragHandler>(drag, h => h.OnEndDrag(data));
+                Execute<IEndDragHandler, PointerEventData>(drag, data, static (h, d) => h.OnEndDrag(d));
             }
 
             data.eligibleForClick = false;
@@ -318,7 +329,7 @@ public sealed class EventSystem
             var scrollHandler = GetEventHandler<IScrollHandler>(hit);
             if (scrollHandler is not null)
             {
-                Execute<IScrollHandler>(scrollHandler, h => h.OnScroll(data));
+                Execute<IScrollHandler, PointerEventData>(scrollHandler, data, static (h, d) => h.OnScroll(d));
             }
         }
     }
@@ -333,12 +344,12 @@ public sealed class EventSystem
                 return;
             }
 
-            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
+            Execute<IBeginDragHandler, PointerEventData>(drag, data, static (h, d) => h.OnBeginDrag(d));
             data.dragging = true;
             if (data.pointerPress is { } press && press != drag)
             {
                 // A drag that starts on a button inside a scroll view takes the press away from it.
-                Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data));
+                Execute<IPointerUpHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerUp(d));
                 data.eligibleForClick = false;
                 data.pointerPress = null;
                 data.rawPointerPress = null;
@@ -347,7 +358,7 @@ public sealed class EventSystem
 
         if (data.dragging && data.pointerDrag is { } d)
         {
-            Execute<IDragHandler>(d, h => h.OnDrag(data));
+            Execute<IDragHandler, PointerEventData>(d, data, static (h, d) => h.OnDrag(d));
         }
     }
 
@@ -364,7 +375,7 @@ public sealed class EventSystem
         {
             if (!_newChain.Contains(o) && !o.IsDestroyed)
             {
-                Execute<IPointerExitHandler>(o, h => h.OnPointerExit(data));
+                Execute<IPointerExitHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerExit(d));
             }
         }
 
@@ -373,7 +384,7 @@ public sealed class EventSystem
         {
             if (!_oldChain.Contains(o))
             {
-                Execute<IPointerEnterHandler>(o, h => h.OnPointerEnter(data));
+                Execute<IPointerEnterHandler, PointerEventData>(o, data, static (h, d) => h.OnPointerEnter(d));
             }
         }
     }
@@ -442,7 +453,7 @@ public sealed class EventSystem
         if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.Space))
         {
             _base.Reset();
-            Execute<ISubmitHandler>(selected, h => h.OnSubmit(_base));
+            Execute<ISubmitHandler, BaseEventData>(selected, _base, static (h, d) => h.OnSubmit(d));
             return;
         }
 
@@ -455,7 +466,7 @@ public sealed class EventSystem
         {
             _axis.Reset();
             _axis.moveDir = dir;
-            Execute<IMoveHandler>(selected, h => h.OnMove(_axis));
+            Execute<IMoveHandler, AxisEventData>(selected, _axis, static (h, d) => h.OnMove(d));
         }
     }
 }

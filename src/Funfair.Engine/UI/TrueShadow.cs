@@ -87,7 +87,27 @@ public sealed class TrueShadow : UIBehaviour
         var mesh = ctx.Scratch;
         mesh.Clear();
         mesh.texture = mask.texture;
-        ImageMeshBuilder.Build(mesh, shadowRect, mask, sliced ? ImageType.Sliced : ImageType.Simple, c, false, true, FillMethod.Horizontal, 1f, true, 0, mult, rt.pivot);
+        bool middle = !(sliced && grow == 0f && MiddleHidden(image!, source, uppX, uppY, rt));
+        ImageMeshBuilder.Build(mesh, shadowRect, mask, sliced ? ImageType.Sliced : ImageType.Simple, c, false, middle, FillMethod.Horizontal, 1f, true, 0, mult, rt.pivot);
         ctx.Emit(mesh, rt, g.tintColor);
+    }
+
+    /// <summary>
+    /// The middle slice of a sliced shadow is the caster's middle moved by the offset; under an
+    /// opaque caster moved less than its borders it cannot be seen, and drawing it would only
+    /// blend a card-sized area for nothing.
+    /// </summary>
+    private bool MiddleHidden(Image caster, Sprite source, float uppX, float uppY, RectTransform rt)
+    {
+        var b = source.border;
+        var offset = Offset;
+        var t = source.texture;
+        int cx = source.rect.x + (source.rect.width / 2), cy = source.rect.y + (source.rect.height / 2);
+        int alphaAt = (((cy * t.width) + cx) * 4) + 3;
+        return caster.fillCenter
+            && alphaAt >= 0 && alphaAt < t.Pixels.Length && t.Pixels[alphaAt] == 255
+            && caster.color.a * caster.tintColor.a * rt.Alpha >= 0.999f
+            && MathF.Abs(offset.X) <= MathF.Min(b.X, b.Z) * uppX
+            && MathF.Abs(offset.Y) <= MathF.Min(b.Y, b.W) * uppY;
     }
 }

@@ -19,8 +19,9 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
     private readonly List<Selectable> _selectables = new();
     private readonly List<ModalDialog> _modals = new();
     private readonly UiDrawContext _ctx = new();
-    private static readonly Comparer<Segment> BySorting = Comparer<Segment>.Create(static (a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Registration.CompareTo(b.Registration));
+    // A comparison, not a comparer: sorting with a comparer makes a delegate of it on every sort.
+    private static readonly Comparison<Segment> BySorting = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Registration.CompareTo(b.Registration);
     private int _segmentCount;
     private long _registrations;
     private long _layoutCount;
@@ -153,7 +154,7 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
             Walk(rt, default, toScreen, 1f, true, true, ClipRect.None, seg, canvas, isRoot: true);
         }
 
-        _segments.Sort(0, _segmentCount, BySorting);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_segments)[.._segmentCount].Sort(BySorting);
         _order.Clear();
         for (int i = 0; i < _segmentCount; i++)
         {

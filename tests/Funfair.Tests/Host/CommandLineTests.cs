@@ -19,6 +19,8 @@ public class CommandLineTests
         Assert.Null(o.DataDir);
         Assert.Null(o.StatsFile);
         Assert.Null(o.SettingsServer);
+        Assert.Null(o.Quality);
+        Assert.Equal(0, o.StatsSkip);
     }
 
     [Fact]
@@ -27,12 +29,12 @@ public class CommandLineTests
         var spaced = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/ff", "--frames", "600", "--headless", "--scene", "Gameplay", "--stats", "s.json",
-            "--settings-server", "http://127.0.0.1:8080/", "--autoplay", "--size", "800x600", "--ui-map", "ui.tsv",
+            "--settings-server", "http://127.0.0.1:8080/", "--autoplay", "--size", "800x600", "--quality", "0", "--stats-skip", "120", "--ui-map", "ui.tsv",
         }).Options!;
         var joined = CommandLine.Parse(new[]
         {
             "--data-dir=/tmp/ff", "--frames=600", "--headless", "--scene=Gameplay", "--stats=s.json",
-            "--settings-server=http://127.0.0.1:8080/", "--autoplay", "--size=800x600", "--ui-map=ui.tsv",
+            "--settings-server=http://127.0.0.1:8080/", "--autoplay", "--size=800x600", "--quality=0", "--stats-skip=120", "--ui-map=ui.tsv",
         }).Options!;
         Assert.Equal(spaced, joined);
         Assert.Equal("/tmp/ff", spaced.DataDir);
@@ -43,6 +45,8 @@ public class CommandLineTests
         Assert.Equal(new Uri("http://127.0.0.1:8080/"), spaced.SettingsServer);
         Assert.True(spaced.Autoplay);
         Assert.Equal((800, 600), (spaced.Width, spaced.Height));
+        Assert.Equal(0, spaced.Quality);
+        Assert.Equal(120, spaced.StatsSkip);
         Assert.Equal("ui.tsv", spaced.UiMapFile);
     }
 
@@ -74,6 +78,10 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "10x10" }, "--size wants WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "1280x-720" }, "--size wants WIDTHxHEIGHT")]
     [InlineData(new[] { "--size", "99999x720" }, "--size wants WIDTHxHEIGHT")]
+    [InlineData(new[] { "--quality", "6" }, "--quality wants a level from 0 to 5")]
+    [InlineData(new[] { "--quality", "-1" }, "--quality wants a level from 0 to 5")]
+    [InlineData(new[] { "--quality", "high" }, "--quality wants a level from 0 to 5")]
+    [InlineData(new[] { "--stats-skip", "-3" }, "--stats-skip wants a whole number")]
     [InlineData(new[] { "--settings-server", "ftp://example.com/" }, "--settings-server wants an absolute http or https address")]
     [InlineData(new[] { "--settings-server", "javascript:alert(1)" }, "--settings-server wants an absolute http or https address")]
     [InlineData(new[] { "--settings-server", "settings/" }, "--settings-server wants an absolute http or https address")]

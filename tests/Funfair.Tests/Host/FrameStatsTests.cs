@@ -50,6 +50,32 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Skipped_start_up_frames_count_in_no_summary()
+    {
+        var stats = new FrameStats { Skip = 2 };
+        foreach (var (ms, bytes) in new[] { (900.0, 50_000L), (400.0, 9_000L), (5.0, 0L), (7.0, 64L), (6.0, 0L) })
+        {
+            stats.AddFragmentsPerPixel(ms / 100.0);
+            stats.AddWork(ms);
+            stats.AddWall(ms);
+            stats.AddAllocated(bytes);
+        }
+
+        var file = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"), "stats.json");
+        Assert.Null(stats.WriteTo(file));
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var root = doc.RootElement;
+        Assert.Equal(3, root.GetProperty("frames").GetInt32());
+        Assert.Equal(7.0, root.GetProperty("work_ms").GetProperty("max").GetDouble());
+        Assert.Equal(7.0, root.GetProperty("wall_ms").GetProperty("max").GetDouble());
+        Assert.Equal(0.07, root.GetProperty("fragments_per_pixel").GetProperty("max").GetDouble());
+        var allocated = root.GetProperty("allocated_bytes");
+        Assert.Equal(64.0 / 3, allocated.GetProperty("per_frame").GetDouble(), 1);
+        Assert.Equal(1, allocated.GetProperty("frames_allocating").GetInt32());
+        Assert.Equal(64, allocated.GetProperty("max").GetInt64());
+    }
+
+    [Fact]
     public void An_unwritable_statistics_file_is_reported()
     {
         var stats = new FrameStats();

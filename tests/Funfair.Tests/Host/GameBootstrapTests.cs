@@ -29,6 +29,16 @@ public class GameBootstrapTests
     }
 
     [Theory]
+    [InlineData(null, 3)]
+    [InlineData(0, 0)]
+    [InlineData(5, 5)]
+    public void A_quality_level_on_the_command_line_is_the_run_s_level(int? quality, int expected)
+    {
+        using var world = Create(out _, new LaunchOptions { Quality = quality });
+        Assert.Equal(expected, world.Application.QualityLevel);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("ParkSquare")]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine.Input;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 
 namespace Funfair.Tests.UI;
@@ -96,6 +97,39 @@ public class EventSystemTests
         s.World.InputState.pointerInWindow = true;
         s.Click(new Vector2(960f, 540f));
         Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void A_selected_button_under_a_resting_pointer_is_drawn_without_allocating()
+    {
+        var s = new UiTestScene();
+        var clicks = new List<string>();
+        var a = MakeButton(s, s.Canvas, "A", new Vector2(0f, 100f), new Vector2(200f, 80f), clicks);
+        // A second canvas, so the canvases are put in drawing order every frame.
+        MakeButton(s, UiBuilder.Canvas(s.World, "Overlay"), "B", new Vector2(0f, -200f), new Vector2(200f, 80f), clicks);
+        s.Step();
+        s.Key(KeyCode.Tab);
+        Assert.Equal(a.gameObject, s.Events.currentSelectedGameObject);
+        s.MoveTo(new Vector2(960f, 440f));
+        var list = new UiDrawList();
+        void Frames(int n)
+        {
+            // Each frame as the window has it: the step, then the UI drawn into the draw list.
+            for (int i = 0; i < n; i++)
+            {
+                s.Step();
+                list.Clear();
+                s.Ui.FillDrawList(list, 1920, 1080);
+            }
+        }
+
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(list.VertexCount > 0);
+        Assert.Equal(a.gameObject, s.Events.currentSelectedGameObject);
+        Assert.Empty(clicks);
     }
 
     [Fact]

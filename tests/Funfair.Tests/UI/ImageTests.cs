@@ -124,4 +124,31 @@ public class ImageTests
         Assert.Same(img.sprite.texture, batches[1].texture);
         Assert.True(list.Vertices[batches[0].firstVertex].position.Y > 0f);
     }
+
+    [Theory]
+    [InlineData(255, 1f, 8f, false)]
+    [InlineData(255, 0.5f, 8f, true)]
+    [InlineData(0, 1f, 8f, true)]
+    [InlineData(255, 1f, 30f, true)]
+    public void A_soft_shadow_leaves_out_only_the_middle_an_opaque_card_hides(byte cardAlpha, float colourAlpha, float offset, bool middleDrawn)
+    {
+        var pixels = new byte[64 * 64 * 4];
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = cardAlpha;
+        }
+
+        var s = new UiTestScene();
+        var img = UiBuilder.Image(s.Canvas, "Card", new Sprite("card", new Texture2D("card", 64, 64, pixels), null, new Vector4(16f)), new Color(1f, 1f, 1f, colourAlpha));
+        img.type = ImageType.Sliced;
+        img.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(200f, 100f));
+        img.gameObject.AddComponent<TrueShadow>(t => t.offsetDistance = offset);
+        s.Step();
+        var list = new UiDrawList();
+        s.Ui.FillDrawList(list, 1920, 1080);
+        var shadow = list.Batches[0];
+        Assert.NotSame(img.sprite!.texture, shadow.texture);
+        // Nine slices with the middle, eight without; the card itself follows in its own batch.
+        Assert.Equal(middleDrawn ? 9 * 6 : 8 * 6, shadow.vertexCount);
+    }
 }

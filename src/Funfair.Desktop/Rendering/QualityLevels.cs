@@ -1,0 +1,32 @@
+namespace Funfair.Desktop.Rendering;
+
+/// <summary>
+/// What each graphics quality level draws, cheapest first. Each level up costs more: a larger
+/// share of the window's pixels shaded for the 3D view, point lights, smaller far props kept,
+/// then sun shadows. The README's table lists the same steps.
+/// </summary>
+public static class QualityLevels
+{
+    /// <summary>The highest level, "Ultra".</summary>
+    public const int Highest = 5;
+
+    private static readonly QualityLevel[] Levels =
+    {
+        new(RenderScale: 0.5f, PointLights: false, MinPixelRadius: 2f, ShadowMapSize: 0),
+        new(RenderScale: 0.75f, PointLights: false, MinPixelRadius: 1.5f, ShadowMapSize: 0),
+        new(RenderScale: 1f, PointLights: false, MinPixelRadius: 1f, ShadowMapSize: 0),
+        new(RenderScale: 1f, PointLights: true, MinPixelRadius: 0.75f, ShadowMapSize: 0),
+        new(RenderScale: 1f, PointLights: true, MinPixelRadius: 0.5f, ShadowMapSize: 1024),
+        new(RenderScale: 1f, PointLights: true, MinPixelRadius: 0.25f, ShadowMapSize: 2048),
+    };
+
+    /// <summary>The settings of <paramref name="level"/>, clamped into 0 to <see cref="Highest"/>.</summary>
+    public static QualityLevel Get(int level) => Levels[Math.Clamp(level, 0, Highest)];
+}
+
+/// <summary>The renderer's settings at one quality level.</summary>
+/// <param name="RenderScale">Share of the window's width and height the 3D view is drawn at, then stretched to the window.</param>
+/// <param name="PointLights">Whether point lights shine; without them every surface takes the cheaper shader.</param>
+/// <param name="MinPixelRadius">Objects whose bounds would stand smaller than this many pixels in radius are not drawn.</param>
+/// <param name="ShadowMapSize">Side of the sun's shadow map in texels; 0 draws no sun shadows.</param>
+public readonly record struct QualityLevel(float RenderScale, bool PointLights, float MinPixelRadius, int ShadowMapSize);

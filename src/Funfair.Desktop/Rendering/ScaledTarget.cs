@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Funfair.Desktop.Rendering;
+
+/// <summary>
+/// An off-screen colour and depth target smaller than the window: the 3D view is drawn into it
+/// and then stretched over the window with linear filtering, so a software rasteriser shades
+/// only a share of the pixels. Remade when the size it needs changes.
+/// </summary>
+internal sealed class ScaledTarget : IDisposable
+{
+    private RenderTexture2D _target;
+    private bool _made;
+
+    /// <summary>True between <see cref="Begin"/> and <see cref="End"/> while drawing goes to the target.</summary>
+    public bool Active { get; private set; }
+
+    public uint Framebuffer => _target.Id;
+
+    /// <summary>Switches drawing to a target of <paramref name="scale"/> times the window; null (drawing stays on the window) at full scale.</summary>
+    public (int Width, int Height)? Begin(float scale, int renderWidth, int renderHeight)
+    {
+        if (scale >= 0.999f || renderWidth <= 0 || renderHeight <= 0)
+        {
+            return null;
+        }
+
+        int w = Math.Max(1, (int)MathF.Round(renderWidth * scale));
+        int h = Math.Max(1, (int)MathF.Round(renderHeight * scale));
+        if (!_made || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(w, h);
+            if (_target.Id == 0)
+            {
+                return null;
+            }
+
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _made = true;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_target.Id);
+        Rlgl.Viewport(0, 0, w, h);
+        Active = true;
+        return (w, h);
+    }
+
+    /// <summary>Back to the window, and the target stretched over all of it (the UI is drawn on top after).</summary>
+    public void End(int width, int height, int renderWidth, int renderHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Active = false;
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        // Blending off: see-through draws leave the target's alpha below one.
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthTest();
+        var tex = _target.Texture;
+        // Render targets are stored bottom row first: read them upside down.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_made)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _made = false;
+        }
+    }
+}
