@@ -95,7 +95,7 @@ public static class UiLooks
     {
         <= 48 => TitleS,
         <= 66 => TitleM,
-        <= 90 => TitleL,
+        <= 100 => TitleL,
         <= 150 => TitleXL,
         _ => TitleLogo,
     };
