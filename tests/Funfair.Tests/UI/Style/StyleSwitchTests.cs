@@ -79,6 +79,7 @@ public sealed class StyleSwitchTests
     {
         IndexOutOfRange,
         SelectedAssetMissing,
+        SelectedAssetUnreadable,
         EveryAssetMissing,
         MissingSprite,
         MissingFont,
@@ -88,13 +89,14 @@ public sealed class StyleSwitchTests
     [Theory]
     [InlineData(BadInput.IndexOutOfRange, 7, "UI style 7 does not exist; using the default style \"VORN UI Styling\"", false)]
     [InlineData(BadInput.SelectedAssetMissing, 1, "UI style 1 does not exist; using the default style \"VORN UI Styling\"", false)]
+    [InlineData(BadInput.SelectedAssetUnreadable, 1, "UI style 1 does not exist; using the default style \"VORN UI Styling\"", false)]
     [InlineData(BadInput.EveryAssetMissing, 0, "UI style 0 does not exist and the style asset \"VORN UI Styling\" is missing; using the copy built into the game", false)]
     [InlineData(BadInput.MissingSprite, 1, "UI style \"VORN UI Styling Night\": Image style \"Button Face Shiny\" names the missing sprite \"NoSuchPicture\"; using the default style's \"Button\"", true)]
     [InlineData(BadInput.MissingFont, 1, "UI style \"VORN UI Styling Night\": text style \"Caption\" names the missing font \"NoSuchFont\"; using \"DejaVuSans\"", true)]
     [InlineData(BadInput.MissingRecord, 1, "UI style \"VORN UI Styling Night\" has no Image style \"Button Face Shiny\"; using the default style's", true)]
     public void Bad_style_data_falls_back_to_the_default_with_one_log_line_and_no_blank_widget(BadInput bad, int index, string line, bool night)
     {
-        string? data = bad is BadInput.SelectedAssetMissing or BadInput.EveryAssetMissing ? CopyOfData(bad == BadInput.EveryAssetMissing) : null;
+        string? data = bad is BadInput.SelectedAssetMissing or BadInput.SelectedAssetUnreadable or BadInput.EveryAssetMissing ? CopyOfData(bad) : null;
         var m = MenuWorld.Create(p => p.SetInt(ProgressKeys.UIStyleIndex, index), dataPath: data);
         if (bad is BadInput.MissingSprite or BadInput.MissingFont or BadInput.MissingRecord)
         {
@@ -119,6 +121,7 @@ public sealed class StyleSwitchTests
         m.Open(SceneNames.MainMenu);
 
         Assert.Equal(1, m.Log.Lines.Count(l => l.Message == line));
+        Assert.Equal(bad == BadInput.SelectedAssetUnreadable, m.Log.Contains("Resource 'VORN UI Styling Night' could not be read"));
         var play = m.Button(MainMenuPanel.PlayButtonName);
         var face = (Image)play.targetGraphic!;
         Assert.NotNull(face.sprite);
@@ -131,7 +134,7 @@ public sealed class StyleSwitchTests
         Assert.True(caption.color.a > 0.9f, "the caption is not drawn");
     }
 
-    private static string CopyOfData(bool withoutDefault)
+    private static string CopyOfData(BadInput bad)
     {
         string from = Path.Combine(AppContext.BaseDirectory, "Data");
         string to = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"), "Data");
@@ -142,8 +145,18 @@ public sealed class StyleSwitchTests
             File.Copy(file, target);
         }
 
-        File.Delete(Path.Combine(to, "Resources", "VORN UI Styling Night.json"));
-        if (withoutDefault)
+        var night = Path.Combine(to, "Resources", "VORN UI Styling Night.json");
+        if (bad == BadInput.SelectedAssetUnreadable)
+        {
+            // A value of the wrong kind spoils the whole asset, as a cut-off file would.
+            File.WriteAllText(night, File.ReadAllText(night).Replace("\"Sliced\"", "\"Slised\"", StringComparison.Ordinal));
+        }
+        else
+        {
+            File.Delete(night);
+        }
+
+        if (bad == BadInput.EveryAssetMissing)
         {
             File.Delete(Path.Combine(to, "Resources", "VORN UI Styling.json"));
         }
