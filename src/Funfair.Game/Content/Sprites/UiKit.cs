@@ -94,6 +94,23 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>
+    /// The button that moves the interface on to the next style ("StyleButton", captioned with that
+    /// style's name) and opens <paramref name="sceneName"/> again in it.
+    /// </summary>
+    public static Button StyleSwitchButton(Component parent, string sceneName)
+    {
+        var b = TextButton(parent, "StyleButton", "NIGHT", UiLooks.Navy, fontSize: 44);
+        b.rectTransform.sizeDelta = new Vector2(240f, 120f);
+        var lookSwitch = b.gameObject.AddComponent<UIStyleSwitch>(s =>
+        {
+            s.Caption = b.transform.Find("Label")?.gameObject.GetComponent<Text>();
+            s.SceneName = sceneName;
+        });
+        b.onClick.AddCall(lookSwitch, nameof(UIStyleSwitch.NextStyle));
+        return b;
+    }
+
     /// <summary>A button whose own image takes <paramref name="tint"/> and <paramref name="face"/>, and whose states take <paramref name="push"/>.</summary>
     public static Button Button(Component parent, string name, string tint, string face, string push, Action? onClick = null)
     {

@@ -42,14 +42,8 @@ public static class LevelSelectionScene
         shop.rectTransform.Place(Anchors.BottomLeft, new Vector2(210f, 50f), new Vector2(120f, 120f));
         shop.onClick.AddCall(buttons, nameof(SelectionSceneButtons.ProductsPurchaseButtonPressed));
         // Until the settings offer it, the interface style is switched here.
-        var look = UiKit.TextButton(canvas, "StyleButton", "NIGHT", UiLooks.Navy, fontSize: 44);
-        look.rectTransform.Place(Anchors.BottomLeft, new Vector2(360f, 50f), new Vector2(240f, 120f));
-        var lookSwitch = look.gameObject.AddComponent<UIStyleSwitch>(s =>
-        {
-            s.Caption = look.transform.Find("Label")?.gameObject.GetComponent<Text>();
-            s.SceneName = SceneNames.LevelSelection;
-        });
-        look.onClick.AddCall(lookSwitch, nameof(UIStyleSwitch.NextStyle));
+        UiKit.StyleSwitchButton(canvas, SceneNames.LevelSelection)
+            .rectTransform.Place(Anchors.BottomLeft, new Vector2(360f, 50f), new Vector2(240f, 120f));
 
         int levels = Math.Max(1, VORNGameplaySettings.Of(world).TotalLevels);
         buttons.LevelButtonStyleParents = new GameObject?[] { Grid(canvas, buttons, levels), Path(canvas, buttons, levels) };
