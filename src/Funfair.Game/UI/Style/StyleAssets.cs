@@ -32,13 +32,25 @@ public static class StyleAssets
     public static AudioMixerGroup? MixerGroup(World world, string? name) =>
         string.IsNullOrEmpty(name) ? null : VORNUtility.GetDefaultAudioMixerGroupWithGroupName(world, name, quiet: true);
 
+    /// <summary>Logs <paramref name="line"/> as a warning the first time it comes up in this world.</summary>
+    public static void ReportOnce(World world, string line) => Once(world, line, warning: true);
+
     /// <summary>Logs <paramref name="line"/> the first time it comes up in this world.</summary>
-    public static void ReportOnce(World world, string line)
+    public static void InfoOnce(World world, string line) => Once(world, line, warning: false);
+
+    private static void Once(World world, string line, bool warning)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (Reported.GetOrCreate(world, _ => new HashSet<string>(StringComparer.Ordinal)).Add(line))
         {
-            world.Log.Warning(line);
+            if (warning)
+            {
+                world.Log.Warning(line);
+            }
+            else
+            {
+                world.Log.Info(line);
+            }
         }
     }
 }

@@ -130,14 +130,15 @@ public sealed partial class VORNUIStyleApply
         if (source is null || source.IsDestroyed)
         {
             source = gameObject.AddComponent<AudioSource>(a => a.playOnAwake = false);
+            // Every scene build makes these sources again, so the authoring messages are said once a run.
             if (initLine is not null)
             {
-                World.Log.Info(initLine);
+                StyleAssets.InfoOnce(World, initLine);
             }
 
             if (widgetExists)
             {
-                World.Log.Info("Call Task On Click After Button Pressed");
+                StyleAssets.InfoOnce(World, "Call Task On Click After Button Pressed");
             }
         }
 

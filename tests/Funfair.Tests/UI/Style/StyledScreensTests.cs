@@ -55,6 +55,8 @@ public sealed class StyledScreensTests
         var apply = store.gameObject.GetComponents<VORNUIStyleApply>().Single(a => a.Type == UIComponentType.Button);
         Assert.NotNull(apply.Source1?.clip);
         Assert.Equal("Effects", apply.Source1!.outputAudioMixerGroup?.name);
+        // Many buttons made their sources; the authoring message is said once a run.
+        Assert.Equal(1, m.Count("Source 1 Init"));
         m.Click("StoreButton");
         Assert.Equal(1, m.Count("You have clicked the button!"));
     }
