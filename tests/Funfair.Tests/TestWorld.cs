@@ -1,5 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Engagement;
+using Funfair.Game.Park;
 
 namespace Funfair.Tests;
 
@@ -23,4 +25,16 @@ public static class TestWorld
     }
 
     public static World Create() => Create(out _);
+
+    /// <summary>
+    /// A daily reward claimed at <paramref name="now"/>, unless the store already says otherwise:
+    /// menu tests about other things start without the reward dialog over the menu.
+    /// </summary>
+    public static void NoRewardDue(IPreferenceStore prefs, DateTime now)
+    {
+        if (!prefs.HasKey(ProgressKeys.LastSavedTime))
+        {
+            prefs.SetString(ProgressKeys.LastSavedTime, StoredTime.Write(now));
+        }
+    }
 }

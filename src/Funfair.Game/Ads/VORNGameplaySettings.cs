@@ -1,5 +1,5 @@
 using Funfair.Engine.Core;
-using Funfair.Game.Engagement;
+using Funfair.Game.Engagement.Store;
 
 namespace Funfair.Game.Ads;
 
@@ -30,6 +30,9 @@ public sealed class VORNGameplaySettings
     public float HoursToCheckBeforeNextReward = 24f;
 
     public bool DailyRewards = true;
+
+    /// <summary>The park shows the gift cards before the level-complete screen.</summary>
+    public bool GiveCardOnLevelComplete;
 
     public string MAIN_MENU_NAME = "MainMenu";
 

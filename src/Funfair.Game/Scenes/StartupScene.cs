@@ -5,6 +5,7 @@ using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow;
+using Funfair.Game.Scenes.Menus;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 
@@ -42,6 +43,7 @@ public static class StartupScene
         hint.gameObject.AddComponent<CanvasGroup>();
         hint.gameObject.AddComponent<FadeInOut>(f => f.TimeScale = 1.5f);
 
+        RatingPromptView.Create(world);
         world.CreateObject("StartLoading").AddComponent<VORNStartLoading>(s =>
         {
             s.SceneToLoad = SceneNames.MainMenu;

@@ -1,3 +1,4 @@
+using Funfair.Game.Engagement.Rating;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
@@ -99,12 +100,12 @@ public class FacadeInterstitialTests
         var world = Started(out var log, config, Document(Moment("GameComplete", "UnityAd")));
         AdInitializer.AD_SHOW_DELAY = 0f;
         world.TimeState.timeScale = 0.01f;
-        int rated = 0;
-        AdInitializer.RatingEventSink = name => rated += name == "GameComplete" ? 1 : 0;
+        world.CreateObject("RatingSystem").AddComponent<RatingSystem>(r =>
+            r.RatingEvents = new[] { new RateEvent { RateEventName = "GameComplete", RateEventLimit = 100 } });
 
         AdInitializer.ShowGameCompleteScreenAdd();
 
-        Assert.Equal(1, rated);
+        Assert.Equal(1, PlayerPrefs.GetInt("GameComplete", 0));
         Assert.Contains("Has Interstitial", log.Messages);
         Assert.Equal(AdNetworkConfig.AppLovin, AdWorld.Advert(world)!.NetworkName);
         Assert.Equal(0f, world.TimeState.timeScale);

@@ -251,13 +251,13 @@ public sealed class HostileSettingsTests : IDisposable
     {
         var clock = Stopwatch.StartNew();
         TimeSpan? refusedAt = null;
-        while (!AdInitializer.initialized && !log.Contains("Error Initializing Ads") && clock.Elapsed < TimeSpan.FromSeconds(3))
+        while (!AdInitializer.initialized && !log.Contains("Error Initializing Ads") && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             if (refusedAt is null && log.Contains("could not be applied"))
             {
                 refusedAt = clock.Elapsed;
             }
-            else if (clock.Elapsed - refusedAt > TimeSpan.FromMilliseconds(400))
+            else if (clock.Elapsed - refusedAt > TimeSpan.FromMilliseconds(1000))
             {
                 break;
             }

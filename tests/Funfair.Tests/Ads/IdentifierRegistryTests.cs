@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
-using Funfair.Game.Engagement;
+using Funfair.Game.Engagement.Store;
 
 namespace Funfair.Tests.Ads;
 

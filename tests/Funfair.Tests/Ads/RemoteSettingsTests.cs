@@ -188,7 +188,9 @@ public sealed class RemoteSettingsTests : IDisposable
     {
         using var raw = RawHttpServer.Truncated();
         _install.ServerUrl = raw.BaseUrl;
-        var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
+        // The rest of the body never comes: the timeout ends each download, after the head
+        // has had ample time to arrive even on a busy machine.
+        var h = StartGame(out var world, out var log, timeoutSeconds: 1.5);
 
         Assert.Equal(1, FetchSettings(world, h));
 

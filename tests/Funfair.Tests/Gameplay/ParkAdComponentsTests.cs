@@ -1,4 +1,3 @@
-using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.UI;
@@ -8,6 +7,7 @@ using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
+using System.Numerics;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -19,6 +19,7 @@ public class ParkAdComponentsTests
     private static (World World, GamePlayController Gp) LevelComplete(out Funfair.Engine.Services.CapturedLog log)
     {
         var world = AdWorld.Create(out log, AdWorld.Config(1f, delay: 0.5f, rewardedSeconds: 5f));
+        VORNGameplaySettings.Of(world).GiveCardOnLevelComplete = false;
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         world.Prefs.SetInt(ProgressKeys.TotalCoins, 100);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);

@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
+using Funfair.Game.Ads;
 using Funfair.Game.Park;
 
 namespace Funfair.Tests.Gameplay;
@@ -10,10 +11,12 @@ internal static class PlayablePark
 {
     public const float Dt = 1f / 60f;
 
-    public static World Open(out GamePlayController gp, Action<IPreferenceStore>? prefs = null)
+    /// <summary>The park; <paramref name="giftCards"/> keeps the shipped gift cards before the level-complete screen.</summary>
+    public static World Open(out GamePlayController gp, Action<IPreferenceStore>? prefs = null, bool giftCards = false)
     {
         var world = TestWorld.Create(out _);
         prefs?.Invoke(world.Prefs);
+        VORNGameplaySettings.Of(world).GiveCardOnLevelComplete = giftCards;
         GameBootstrap.RegisterScenes(world);
         world.Scenes.LoadScene(ParkSceneNames.Gameplay);
         world.StepFrames(3, Dt);

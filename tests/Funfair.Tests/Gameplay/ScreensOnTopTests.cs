@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Ads;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 
@@ -12,9 +13,10 @@ public class ScreensOnTopTests
     private const float Dt = 1f / 60f;
 
     /// <summary>The real park, past the objective (which shows the black-out), with interstitials off.</summary>
-    private static (World World, GamePlayController Gp) StartedPark()
+    private static (World World, GamePlayController Gp) StartedPark(bool giftCards = false)
     {
         var world = TestWorld.Create(out _);
+        VORNGameplaySettings.Of(world).GiveCardOnLevelComplete = giftCards;
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);
         GameBootstrap.RegisterScenes(world);
@@ -31,20 +33,20 @@ public class ScreensOnTopTests
     private static RectTransform Card(GameObject screen) =>
         screen.GetComponentsInChildren<RectTransform>(true).First(r => r.name == "Card");
 
-    public static TheoryData<string> Screens => new() { "complete", "pause" };
+    public static TheoryData<string> Screens => new() { "complete", "pause", "gift" };
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void A_screen_opened_during_a_black_out_is_bright_at_once_and_stays_so(string which)
     {
-        var (world, gp) = StartedPark();
+        var (world, gp) = StartedPark(giftCards: which == "gift");
         var handler = GameplayScreensHandler.Instance!;
         GameObject screen;
-        if (which == "complete")
+        if (which is "complete" or "gift")
         {
             gp.FillExcitementBar();
             world.Step(Dt);
-            screen = handler.GCScreen!;
+            screen = which == "gift" ? handler.RandomCardScreen! : handler.GCScreen!;
         }
         else
         {

@@ -16,11 +16,11 @@ public class KeyboardTests
     [InlineData(SceneNames.MainMenu, 15)]
     [InlineData(SceneNames.LevelSelection, 6)]
     [InlineData(SceneNames.Store, 4)]
-    [InlineData(SceneNames.ProductPurchase, 1)]
+    [InlineData(SceneNames.ProductPurchase, 6)]
     public void Tab_visits_every_pressable_button_of_the_screen(string scene, int buttons)
     {
         var m = MenuWorld.Create().Open(scene);
-        var pressable = m.World.FindObjectsOfType<Button>().Where(b => m.IsPressable(b.name)).Select(b => b.gameObject).ToHashSet();
+        var pressable = m.World.FindObjectsOfType<Button>().Where(b => m.IsPressable(b)).Select(b => b.gameObject).ToHashSet();
         Assert.Equal(buttons, pressable.Count);
         var seen = new HashSet<GameObject>();
         for (int i = 0; i < buttons + 2; i++)

@@ -7,6 +7,7 @@ using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes;
+using Funfair.Game.Scenes.Menus;
 
 namespace Funfair.Tests.Menus;
 
@@ -76,7 +77,8 @@ public class MainMenuTests
         m.Click("MoreAppsCBButton");
         Assert.Equal(1, m.Count("Showing Chartboost more apps"));
         m.Click("DailyRewardButton");
-        Assert.True(m.Log.Contains("DailyRewardsHandler"), "the daily reward button did not reach the facade");
+        m.AssertOnTop(m.Object(DailyRewardView.DialogName));
+        Assert.False(m.IsPressable("PlayButton"));
     }
 
     /// <summary>Within one run the rating dialog comes on the 2nd, 4th, 7th and 10th opening, never the first.</summary>

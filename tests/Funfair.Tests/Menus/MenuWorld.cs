@@ -20,11 +20,12 @@ internal sealed class MenuWorld
         log.AddSink(Log);
         Prefs = store ?? new MemoryPreferenceStore(log);
         seed?.Invoke(Prefs);
+        TestWorld.NoRewardDue(Prefs, Start);
         World = new World(new WorldOptions
         {
             Log = log,
             Prefs = Prefs,
-            Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
+            Clock = Clock,
             Random = new SystemRandomSource(7),
             DataPath = dataPath,
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
@@ -37,7 +38,12 @@ internal sealed class MenuWorld
         GameBootstrap.RegisterScenes(World);
     }
 
+    /// <summary>When every menu world's clock starts.</summary>
+    public static readonly DateTime Start = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
+
     public World World { get; }
+
+    public ManualClock Clock { get; } = new(Start);
 
     public CapturedLog Log { get; }
 
@@ -98,7 +104,22 @@ internal sealed class MenuWorld
     public void Click(string name, bool mustBePressable)
     {
         Assert.True(!mustBePressable || IsPressable(name), $"{name} cannot be pressed in {Scene}");
-        var at = CenterOf(Button(name));
+        ClickAt(Button(name));
+    }
+
+    /// <summary>The player can press this very button: shown, interactable and not covered.</summary>
+    public bool IsPressable(Button b) => b.IsActive() && b.IsInteractable() && HitAt(b)?.transform.IsChildOf(b.transform) == true;
+
+    /// <summary>A left click at this button's centre, after checking it can be pressed.</summary>
+    public void Click(Button button)
+    {
+        Assert.True(IsPressable(button), $"{button.name} cannot be pressed in {Scene}");
+        ClickAt(button);
+    }
+
+    private void ClickAt(Button button)
+    {
+        var at = CenterOf(button);
         var input = World.InputState;
         input.mousePosition = at;
         World.Step(1f / 60f);

@@ -1,7 +1,10 @@
 using Funfair.Engine.Input;
-using Funfair.Game.Flow;
+using Funfair.Engine.UI;
+using Funfair.Game.Engagement.Gifts;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
+using Funfair.Game.Flow.Screens;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.ThirdPerson;
 
@@ -36,8 +39,22 @@ public class SceneGraphWalkTests
         m.Click("OkButton");
         var gp = m.World.FindObjectOfType<GamePlayController>()!;
         m.Prefs.SetInt(ProgressKeys.LevelBar, m.Prefs.GetInt(ProgressKeys.LevelBarMax, 0));
+        int coins = m.Prefs.GetInt(ProgressKeys.TotalCoins, 0);
+        int diamonds = m.Prefs.GetInt(ProgressKeys.TotalDiamonds, 0);
         gp._LevelBar();
         m.World.StepFrames(3);
+
+        // The shipped settings put the gift cards first: a card turns over, collect goes on.
+        m.AssertOnTop(m.Object(GiftCardsView.ScreenName));
+        Assert.False(m.IsPressable(GiftCardsView.DoneButtonName));
+        m.Click(GiftCardsView.CardName + "2");
+        m.World.StepSeconds(1f);
+        var result = m.Object(RandomCardGiftGenerator.ResultObjectName).GetComponent<Text>()!;
+        Assert.StartsWith("Congratulations You Have Recieved ", result.text, StringComparison.Ordinal);
+        Assert.True(m.Prefs.GetInt(ProgressKeys.TotalCoins, 0) > coins || m.Prefs.GetInt(ProgressKeys.TotalDiamonds, 0) > diamonds || result.text.EndsWith("Coin Pouch", StringComparison.Ordinal));
+        Assert.False(m.IsPressable(GiftCardsView.CardName + "1"));
+        Assert.Null(m.World.Find("GameCompleteScreen"));
+        m.Click(GiftCardsView.DoneButtonName);
         m.AssertOnTop(m.Object("GameCompleteScreen"));
         Assert.Equal(2, m.Prefs.GetInt(ProgressKeys.UnlockedLevelsCount, 0));
 

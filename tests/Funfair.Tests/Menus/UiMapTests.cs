@@ -14,8 +14,10 @@ public class UiMapTests
         Directory.CreateDirectory(folder);
         string map = Path.Combine(folder, "ui.tsv");
         var log = new Log();
+        var prefs = new MemoryPreferenceStore(log);
+        TestWorld.NoRewardDue(prefs, DateTime.Now);
         using var world = GameBootstrap.CreateWorld(
-            new WorldOptions { Log = log, Prefs = new MemoryPreferenceStore(log), Clock = new ManualClock(DateTime.Now), PersistentDataPath = folder },
+            new WorldOptions { Log = log, Prefs = prefs, Clock = new ManualClock(DateTime.Now), PersistentDataPath = folder },
             LaunchOptions.Default with { UiMapFile = map });
         world.Scenes.LoadScene(SceneNames.MainMenu);
         world.StepSeconds(0.5f);

@@ -17,6 +17,7 @@ internal sealed class MenuDriver
         World = TestWorld.Create(out var log);
         Log = log;
         prefs?.Invoke(World.Prefs);
+        TestWorld.NoRewardDue(World.Prefs, World.Clock.Now);
         GameBootstrap.RegisterScenes(World);
     }
 

@@ -33,9 +33,6 @@ public sealed class AdFacadeState : IWorldSystem
 
     public bool DailyRewardCheck;
 
-    /// <summary>Where the facade's rating events go while no rating system exists.</summary>
-    public Action<string>? RatingEventSink;
-
     public static AdFacadeState Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

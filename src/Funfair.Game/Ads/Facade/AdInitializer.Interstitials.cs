@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Engagement.Rating;
 
 namespace Funfair.Game.Ads;
 
@@ -251,15 +252,9 @@ public sealed partial class AdInitializer
 
     private static void RatingEvent(string name)
     {
-        var sink = RatingEventSink;
-        if (sink is null)
-        {
-            return;
-        }
-
         try
         {
-            sink(name);
+            RatingSystem.Report(name);
         }
 #pragma warning disable CA1031 // the rating prompt must not stop the advert path
         catch (Exception e)

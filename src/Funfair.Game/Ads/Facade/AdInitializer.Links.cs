@@ -1,4 +1,5 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Engagement.DailyRewards;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Game.Ads;
@@ -46,21 +47,10 @@ public sealed partial class AdInitializer
     /// <summary>Opens the scene's daily reward screen, without a due check.</summary>
     public static void DailyRewardButtonClick()
     {
-        foreach (var obj in World.Current.Objects)
+        if (World.Current.FindObjectOfType<DailyRewardsHandler>() is { } handler)
         {
-            if (obj.IsDestroyed || !obj.activeInHierarchy)
-            {
-                continue;
-            }
-
-            foreach (var c in obj.Components)
-            {
-                if (c.GetType().Name == "DailyRewardsHandler")
-                {
-                    obj.SendMessage("ShowDailyRewardScreen");
-                    return;
-                }
-            }
+            handler.ShowDailyRewardScreen();
+            return;
         }
 
         Log.Warning("No DailyRewardsHandler in the scene; the daily reward screen is not shown");

@@ -195,16 +195,6 @@ public sealed partial class AdInitializer : Component
         set => State.DailyRewardCheck = value;
     }
 
-    /// <summary>
-    /// Receives the rating events ("GameStart", "GameComplete", ...) until the rating system
-    /// exists; with no receiver the rating step is skipped.
-    /// </summary>
-    public static Action<string>? RatingEventSink
-    {
-        get => State.RatingEventSink;
-        set => State.RatingEventSink = value;
-    }
-
     private static AdFacadeState State => AdFacadeState.Of(World.Current);
 
     private static AdFacadeSettings Settings => AdFacadeSettings.Current;

@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
+using Funfair.Game.Engagement.Rating;
 
 namespace Funfair.Game.Flow.Menus;
 
@@ -58,7 +59,8 @@ public sealed class MainMenuButtons : Component
         Brand = AdInitializer.SelectedBrand;
         CloseRateUs();
         int n = VORNApplication.MainMenuDisplayCount;
-        if (ShowsRateUs(n))
+        // The rating system's own prompt asks the same; the player sees one of them.
+        if (ShowsRateUs(n) && !RatingSystem.PromptShown)
         {
             RateusDialogue?.SetActive(true);
         }

@@ -79,5 +79,6 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "RestartButton", "RETRY", UiLooks.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
         screens.GFScreen = failed;
+        GiftCardsView.Build(canvas, screens);
     }
 }

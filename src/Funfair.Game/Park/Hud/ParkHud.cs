@@ -4,6 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
+using Funfair.Game.Engagement.Store;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 
@@ -31,6 +32,11 @@ public static class ParkHud
         gp.TotalCoins = UiKit.Counter(canvas, "Coins", UiSprites.Get("Coin"), "0");
         gp.TotalCoins.transform.parent!.gameObject.GetComponent<RectTransform>()!
             .Place(Anchors.TopLeft, new Vector2(56f, -40f), new Vector2(300f, 84f));
+        // The controller draws the coins; the wallet counter draws the diamonds, left of the pause button.
+        var diamonds = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, "0");
+        diamonds.transform.parent!.gameObject.GetComponent<RectTransform>()!
+            .Place(Anchors.TopRight, new Vector2(-200f, -40f), new Vector2(260f, 84f));
+        canvas.gameObject.AddComponent<CoinsDiamondsDisplayCount>(d => d.DiamondsCountDisplay = diamonds);
 
         BuildFreeCoins(canvas, gp);
         BuildLevel(canvas, gp);

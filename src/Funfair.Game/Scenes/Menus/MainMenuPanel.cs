@@ -4,6 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
+using Funfair.Game.Engagement.DailyRewards;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park.Hud;
@@ -80,6 +81,7 @@ public static class MainMenuPanel
         var gift = UiKit.IconButton(panel, "DailyRewardButton", UiSprites.Gift, UiLooks.Pink, size: 120f);
         gift.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -30f), new Vector2(120f, 120f));
         gift.onClick.AddCall(buttons, nameof(MainMenuButtons.DailyRewardButtonClick));
+        gift.gameObject.AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialoguePrefab = DailyRewardView.Template);
         gift.gameObject.AddComponent<ScaleUpDown>(s =>
         {
             s.length = 0.08f;

@@ -4,7 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
-using Funfair.Game.Engagement;
+using Funfair.Game.Engagement.Store;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 
@@ -82,6 +82,27 @@ public static class MenuChrome
         b.rectTransform.Place(anchor, at, size);
         b.onClick.AddCall(target, method);
         return b;
+    }
+
+    /// <summary>
+    /// The root of a cell template for a strip or shelf laid out by a layout group: a rectangle of
+    /// <paramref name="size"/> that asks for that size, with a white card filling it (answered).
+    /// </summary>
+    public static Image LayoutCell(World world, string name, Vector2 size, out GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        root = world.CreateObject(name);
+        var rect = root.AddComponent<RectTransform>();
+        rect.sizeDelta = size;
+        root.AddComponent<LayoutElement>(l =>
+        {
+            l.preferredWidth = size.X;
+            l.preferredHeight = size.Y;
+        });
+        var card = UiKit.Panel(rect, "Face", UiLooks.White);
+        card.rectTransform.Fill();
+        card.raycastTarget = false;
+        return card;
     }
 
     /// <summary>The advertising facade of the scene (the first copy of a run starts the networks).</summary>

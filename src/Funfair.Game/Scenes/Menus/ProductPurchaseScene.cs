@@ -1,6 +1,10 @@
 using System.Numerics;
 using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
+using Funfair.Game.Ads;
+using Funfair.Game.Engagement.Store;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
@@ -15,6 +19,11 @@ public static class ProductPurchaseScene
     /// <summary>The card's content area, where the product cells go.</summary>
     public const string ProductsName = "Products";
 
+    /// <summary>The strip of cells inside the scrolling shelf.</summary>
+    public const string ShelfContentName = "Content";
+
+    public const float CellSpacing = 24f;
+
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -28,11 +37,54 @@ public static class ProductPurchaseScene
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1640f, 800f), new Vector2(0.5f, 0.5f));
         var products = UiBuilder.Rect(card, ProductsName);
         products.Fill(60f, 60f, 60f, 60f);
+        Shelf(world, scene, products);
 
         MenuChrome.BackButton(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));
         MenuChrome.Heading(canvas, "SHOP");
         MenuChrome.Wallets(canvas, Anchors.TopRight, -50f);
         MenuChrome.AdFacade(world);
         SelectionFrame.Create(world);
+    }
+
+    /// <summary>A sideways-scrolling shelf with a cell per product of the table, in table order.</summary>
+    private static void Shelf(World world, GameObject scene, RectTransform area)
+    {
+        var view = UiBuilder.ScrollView(area, "Shelf", null, Color.Clear, horizontal: true, vertical: false);
+        view.rectTransform.Fill();
+        view.movementType = MovementType.Clamped;
+        var content = view.content!;
+        content.anchorMin = new Vector2(0f, 0f);
+        content.anchorMax = new Vector2(0f, 1f);
+        content.pivot = new Vector2(0f, 0.5f);
+        content.sizeDelta = Vector2.Zero;
+        content.anchoredPosition = Vector2.Zero;
+        content.gameObject.AddComponent<HorizontalLayoutGroup>(h =>
+        {
+            h.spacing = CellSpacing;
+            h.childAlignment = TextAnchor.MiddleLeft;
+            h.childForceExpandWidth = false;
+            h.childForceExpandHeight = false;
+            h.padding = new RectOffset(20, 20, 0, 0);
+        });
+        content.gameObject.AddComponent<ContentSizeFitter>(f => f.horizontalFit = FitMode.PreferredSize);
+
+        var table = VORNGameplaySettings.Of(world).Products ?? Array.Empty<ProductInfo>();
+        scene.AddComponent<ProductsPurchaseHandler>(h =>
+        {
+            h.ProducUIParent = content.gameObject;
+            h.ProductUICell = ProductCellView.Template;
+            h.Products = table.Select((p, i) => new ProductDisplay { ProductId = i, Icon = IconFor(p) }).ToArray();
+        });
+    }
+
+    /// <summary>The picture of what the product gives, by its name.</summary>
+    private static Sprite IconFor(ProductInfo? product)
+    {
+        string name = product?.ProductName ?? string.Empty;
+        return name.Contains("Coin", StringComparison.OrdinalIgnoreCase) ? UiSprites.Coin
+            : name.Contains("Diamond", StringComparison.OrdinalIgnoreCase) ? UiSprites.Diamond
+            : name.Contains("Ads", StringComparison.OrdinalIgnoreCase) ? UiSprites.Video
+            : name.Contains("Unlock", StringComparison.OrdinalIgnoreCase) ? UiSprites.Lock
+            : UiSprites.Gift;
     }
 }

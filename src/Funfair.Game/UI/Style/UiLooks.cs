@@ -31,6 +31,8 @@ public static class UiLooks
     public const string GoldRays = "Gold Rays";
     public const string LockShade = "Lock Shade";
     public const string GaugeTrack = "Gauge Track";
+    public const string Ring = "Ring";
+    public const string ClaimedShade = "Claimed Shade";
     public const string Facebook = "Facebook";
     public const string YouTube = "YouTube";
     public const string Instagram = "Instagram";
@@ -46,6 +48,9 @@ public static class UiLooks
     public const string SoftShadow = "Soft Shadow";
     public const string SmallCardFace = "Small Card Face";
     public const string SmallCard = "Small Card";
+    public const string SmallPanelFace = "Small Panel Face";
+    public const string SmallPanel = "Small Panel";
+    public const string PanelPlain = "Panel Plain";
     public const string Round = "Round";
     public const string ButtonFaceShiny = "Button Face Shiny";
     public const string BadgeShadow = "Badge Shadow";
@@ -71,6 +76,8 @@ public static class UiLooks
     public const string InkRed = "Ink Red";
     public const string InkOrange = "Ink Orange";
     public const string InkGreen = "Ink Green";
+    public const string InkPurple = "Ink Purple";
+    public const string InkFaded = "Ink Faded";
 
     // Text shapes: font, weight, overflow and effects.
     public const string TitleS = "Title S";

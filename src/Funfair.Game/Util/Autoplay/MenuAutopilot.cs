@@ -5,14 +5,14 @@ namespace Funfair.Game.Util.Autoplay;
 
 /// <summary>
 /// Outside the park: after a look at the screen, presses the button that leads on to play
-/// (later on a rating dialog, then play, start, a level, next, ok), so a run started from a
+/// (not now on the rating prompt, claim on the daily reward, later on a rating dialog, then play, start, a level, next, ok), so a run started from a
 /// menu ends up in the park. Buttons under a dialog are passed over.
 /// </summary>
 internal sealed class MenuAutopilot
 {
     private const float Look = 1.5f;
 
-    private static readonly string[] Onwards = { "Later", "Play", "Start", "Level", "Next", "Continue", "Ok" };
+    private static readonly string[] Onwards = { "RatingNotNow", "Claim", "DailyRewardClose", "Later", "Play", "Start", "Level", "Next", "Continue", "Ok" };
 
     private readonly World _world;
     private readonly AutoplayPointer _pointer;

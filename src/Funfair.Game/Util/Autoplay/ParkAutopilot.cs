@@ -4,6 +4,7 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
+using Funfair.Game.Engagement.Rating;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 
@@ -73,7 +74,7 @@ internal sealed class ParkAutopilot
             return true;
         }
 
-        if (AnswerScreens(unscaledDt) || AnswerPanels(gp))
+        if (AnswerRatingPrompt() || AnswerScreens(unscaledDt) || AnswerPanels(gp))
         {
             return true;
         }
@@ -181,6 +182,18 @@ internal sealed class ParkAutopilot
         }
 
         return false;
+    }
+
+    /// <summary>A rating prompt over the park (after enough finished levels) gets "not now": it slows the park until answered.</summary>
+    private bool AnswerRatingPrompt()
+    {
+        if (!RatingSystem.PromptShown)
+        {
+            return false;
+        }
+
+        Click(FindButton(RatingSystem.Instance!.RatingDialogueInstance, "RatingNotNow"));
+        return true;
     }
 
     private bool AnswerScreens(float dt)

@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Park;
 
-namespace Funfair.Game.Engagement;
+namespace Funfair.Game.Engagement.Store;
 
 /// <summary>Wallet counters: each label follows the stored coins or diamonds, in the form every screen uses.</summary>
 public sealed class CoinsDiamondsDisplayCount : Component
