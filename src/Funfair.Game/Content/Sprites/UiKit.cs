@@ -173,6 +173,20 @@ public static class UiKit
         return gauge;
     }
 
+    /// <summary>A scroll view on a clear background whose scrolling (directions, movement) is the look <paramref name="scroll"/>.</summary>
+    public static ScrollRect ScrollView(Component parent, string name, bool horizontal, bool vertical, string scroll)
+    {
+        var view = UiBuilder.ScrollView(parent, name, null, Color.White, horizontal, vertical);
+        UiStyle.Image((Image)view.gameObject.GetComponent<Image>()!, UiLooks.Clear);
+        if (view.viewport?.GetComponent<Image>() is { } viewport)
+        {
+            UiStyle.Image(viewport, UiLooks.Clear);
+        }
+
+        UiStyle.Apply(view, UIComponentType.ScrollRect, scroll);
+        return view;
+    }
+
     /// <summary>A rounded track with a filled bar (its fill amount is the value) and glossy stripes.</summary>
     public static Image ProgressBar(Component parent, string name, string fillTint, out Image track)
     {

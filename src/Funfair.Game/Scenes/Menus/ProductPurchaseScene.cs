@@ -49,9 +49,8 @@ public static class ProductPurchaseScene
     /// <summary>A sideways-scrolling shelf with a cell per product of the table, in table order.</summary>
     private static void Shelf(World world, GameObject scene, RectTransform area)
     {
-        var view = UiBuilder.ScrollView(area, "Shelf", null, Color.Clear, horizontal: true, vertical: false);
+        var view = UiKit.ScrollView(area, "Shelf", horizontal: true, vertical: false, UiLooks.Shelf);
         view.rectTransform.Fill();
-        view.movementType = MovementType.Clamped;
         var content = view.content!;
         content.anchorMin = new Vector2(0f, 0f);
         content.anchorMax = new Vector2(0f, 1f);

@@ -96,6 +96,7 @@ public static class UiLooks
     public const string LevelPush = "Level Push";
     public const string RoundToggle = "Round Toggle";
     public const string Gauge = "Gauge";
+    public const string Shelf = "Shelf";
 
     /// <summary>The title shape for a heading of <paramref name="size"/> pixels: bigger text, thicker outline and deeper shadow.</summary>
     public static string TitleFor(int size) => size switch
