@@ -1,6 +1,7 @@
 using System.Globalization;
 using Funfair.Desktop.Rendering;
 using Funfair.Game;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Desktop;
 
@@ -27,6 +28,8 @@ public static class CommandLine
                                   the start (repeatable; e.g. --set LevelBar=50)
           --ui-map FILE           keep FILE updated with where each button of the
                                   open scene stands (for scripts that click them)
+          --screenshots KIND      what F takes in the park: everything (default),
+                                  camera (the 3D view) or transparent (its background clear)
           --help                  show this text
         """;
 
@@ -56,7 +59,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map" or "--screenshots":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -94,6 +97,17 @@ public static class CommandLine
                     break;
                 case "--ui-map":
                     o = o with { UiMapFile = value };
+                    break;
+                case "--screenshots":
+                    if (ScreenshotKinds.TryGetValue(value, out var kind))
+                    {
+                        o = o with { Screenshots = kind };
+                    }
+                    else
+                    {
+                        error = $"--screenshots wants everything, camera or transparent, not '{value}'";
+                    }
+
                     break;
                 case "--frames":
                     if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
@@ -171,6 +185,13 @@ public static class CommandLine
 
         return CommandLineResult.Run(o);
     }
+
+    private static readonly Dictionary<string, ScreenshotCaptureType> ScreenshotKinds = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["everything"] = ScreenshotCaptureType.Everything,
+        ["camera"] = ScreenshotCaptureType.CameraOnly,
+        ["transparent"] = ScreenshotCaptureType.CameraOnlyTransparent,
+    };
 
     private static bool TryParseSavedValue(string text, out KeyValuePair<string, int> saved)
     {

@@ -7,6 +7,7 @@ using Funfair.Desktop.Text;
 using Funfair.Desktop.Ui;
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
+using Funfair.Engine.Rendering.Capture;
 using Funfair.Game;
 using Raylib_cs;
 
@@ -80,6 +81,7 @@ internal static class GameWindow
     {
         var (scene, ui, overlay, fragments) = drawers;
         GameBootstrap.StartFirstScene(world, options.Scene);
+        var capture = new FrameCapture(world);
         var app = world.Application;
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
@@ -115,6 +117,7 @@ internal static class GameWindow
             Raylib.BeginDrawing();
             fragments?.Begin();
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            capture.AfterView(world, scene, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Render(world, width, height);
             if (fragments is not null)
             {
@@ -125,11 +128,17 @@ internal static class GameWindow
                 }
             }
 
+            capture.AfterInterface();
             Present(input);
             world.EndFrame();
 
             double work = clock.Elapsed.TotalMilliseconds - start;
             stats.AddWork(work);
+            if (capture.TakeServed())
+            {
+                world.Log.Info($"A frame with a screen capture took {work:0.0} ms of work");
+            }
+
             frames++;
             if (frames == 1)
             {
@@ -164,6 +173,9 @@ internal static class GameWindow
             world.Log.Info("The window was asked to close");
         }
 
+
+        // Pictures still being written are finished before the program ends.
+        ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(10));
         world.Log.Info($"Window closed after {frames} frames");
     }
 

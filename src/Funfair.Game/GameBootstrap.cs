@@ -32,6 +32,7 @@ public static class GameBootstrap
         }
 
         RegisterScenes(world);
+        UI.Settings.SavedSettings.Apply(world, launch.Quality);
         if (launch.Quality is { } quality)
         {
             world.Application.SetQualityLevel(quality);

@@ -13,6 +13,7 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
 {
     private bool _interactable = true;
     private Transition _transition = Transition.ColorTint;
+    private ColorBlock _colors = ColorBlock.defaultColorBlock;
     private SelectionState? _shown;
     private double _pressedUntil = -1;
 
@@ -63,7 +64,22 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
         }
     }
 
-    public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+    /// <summary>The state tints; a new block shows at once, as a state change would.</summary>
+    public ColorBlock colors
+    {
+        get => _colors;
+        set
+        {
+            if (_colors == value)
+            {
+                return;
+            }
+
+            _colors = value;
+            _shown = null;
+            RefreshState();
+        }
+    }
 
     public SpriteState spriteState { get; set; }
 

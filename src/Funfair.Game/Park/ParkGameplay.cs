@@ -3,6 +3,7 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
+using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
@@ -11,6 +12,8 @@ using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.Scenes;
 using Funfair.Game.Scenes.Menus;
+using Funfair.Game.UI.Settings;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
 
@@ -76,6 +79,11 @@ public static class ParkGameplay
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
+        foreach (var canvas in world.FindObjectsOfType<Canvas>(includeInactive: true))
+        {
+            ClickSounds.AddTo(canvas.gameObject);
+        }
+
         var back = screensObject.AddComponent<GamePlaySceneBackHandler>(b => b.ExitDialogue = ExitDialogs.Gameplay);
         gpObject.AddComponent<JoystickUnderPanels>(j =>
         {
@@ -85,9 +93,22 @@ public static class ParkGameplay
         // The arrow keys walk in the park, so only Tab shows the selection.
         Funfair.Game.UI.SelectionFrame.Create(world, tabOnly: true);
 
+        // The screenshot tool sits on the park's camera; pictures at the window's own size.
+        var tool = camera.GetComponent<ScreenShotScript>() ?? camera.AddComponent<ScreenShotScript>(s => s.resolutionX = 1);
+        if (world.GetSystem<LaunchOptions>()?.Screenshots is { } kind)
+        {
+            tool.CaptureType = kind;
+        }
+
         foreach (var ride in site.Rides)
         {
             AttachBooth(world, ride);
+            ride.gameObject.AddComponent<RidePhoto>(p => p.Tool = tool);
+        }
+
+        if (site.Entrance is { } gate)
+        {
+            WelcomeBell.Build(world, gate.transform);
         }
 
         var facade = world.FindObjectOfType<AdInitializer>(true) ?? world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
@@ -221,6 +242,7 @@ public static class ParkGameplay
             a.minDistance = 6f;
             a.maxDistance = 70f;
             a.volume = 0.8f;
+            a.outputAudioMixerGroup = Funfair.Game.UI.Settings.GameMixer.Of(a.World).Effects;
         });
         return sound;
     }

@@ -5,6 +5,7 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Park.Cameras;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
 
@@ -102,6 +103,7 @@ public sealed class TicketController : Component
         }
 
         Ride_Anim?.Play();
+        GetComponent<RidePhoto>()?.RideStarted(Ride_Anim, _Seat?.transform, Ride_Time);
         Sound?.SetActive(true);
 
         gp.ThirdPersonControls(false);
@@ -116,6 +118,7 @@ public sealed class TicketController : Component
         EnableTicketsController();
 
         Ride_Anim?.Stop();
+        GetComponent<RidePhoto>()?.RideStopped();
         Sound?.SetActive(false);
 
         if (_Camera)

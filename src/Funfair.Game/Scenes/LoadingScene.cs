@@ -49,6 +49,7 @@ public static class LoadingScene
 
         var tip = UiKit.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, TextAnchor.MiddleCenter, UiLooks.InkSoft, UiLooks.Label);
         tip.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(1600f, 70f));
+        LoadingTips.Attach(tip);
 
         var black = UiKit.Image(canvas, "BlackGui", null, UiLooks.Black);
         black.rectTransform.Fill();

@@ -6,9 +6,12 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.Scenes.Menus;
+using Funfair.Game.Scenes.Settings;
 using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
+using Funfair.Game.UI.Settings;
+using Funfair.Game.Util.Behaviours;
 
 namespace Funfair.Game.Scenes;
 
@@ -46,6 +49,11 @@ public static class MainMenuScene
         MenuChrome.AdFacade(world);
         // Started straight at the menu, the run's rating system starts here.
         RatingPromptView.Create(world);
+        var settings = SettingsScreen.Build(world);
+        SettingsScreen.OpenButton(panel, settings).rectTransform.Place(Anchors.TopRight, new Vector2(-350f, -30f), new Vector2(120f, 120f));
+        ClickSounds.AddTo(canvas.gameObject);
+        // A later visit's copy removes itself; the first plays on across every scene.
+        world.CreateObject(nameof(MenuMusicPlayer)).AddComponent<MenuMusicPlayer>();
         SelectionFrame.Create(world);
     }
 

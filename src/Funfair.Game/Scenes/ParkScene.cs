@@ -219,6 +219,7 @@ public static class ParkScene
             a.minDistance = 6f;
             a.maxDistance = 70f;
             a.volume = 0.8f;
+            a.outputAudioMixerGroup = Funfair.Game.UI.Settings.GameMixer.Of(a.World).Effects;
         });
         sound.SetActive(false);
         setup.Sound = sound;

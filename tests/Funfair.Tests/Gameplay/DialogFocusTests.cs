@@ -57,7 +57,7 @@ public class DialogFocusTests
         { "Objective", "OkButton", "OkButton" },
         { "RideDialog", "YesButton", "NoButton YesButton" },
         { "OutOfCoins", "OkButton", "OkButton" },
-        { "PauseScreen", "ResumeButton", "HomeButton RestartButton ResumeButton" },
+        { "PauseScreen", "ResumeButton", "HomeButton RestartButton ResumeButton SettingsButton" },
         { "GameCompleteScreen", "NextButton", "HomeButton NextButton RestartButton" },
         { "GameFailScreen", "RestartButton", "HomeButton RestartButton" },
     };
@@ -79,7 +79,7 @@ public class DialogFocusTests
         AssertFrameShownOn(world, Selected(world)!);
 
         var reached = new HashSet<string>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 12; i++)
         {
             Key(world, i % 4 == 3 ? KeyCode.RightArrow : KeyCode.Tab, shift: i % 3 == 2);
             var at = Selected(world);

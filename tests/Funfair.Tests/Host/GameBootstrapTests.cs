@@ -29,7 +29,7 @@ public class GameBootstrapTests
     }
 
     [Theory]
-    [InlineData(null, 3)]
+    [InlineData(null, 1)] // none given: the saved level, 1 on a fresh installation
     [InlineData(0, 0)]
     [InlineData(5, 5)]
     public void A_quality_level_on_the_command_line_is_the_run_s_level(int? quality, int expected)

@@ -13,7 +13,7 @@ public class KeyboardTests
 {
     /// <summary>Tab reaches every button of the screen, and only those the pointer could reach.</summary>
     [Theory]
-    [InlineData(SceneNames.MainMenu, 15)]
+    [InlineData(SceneNames.MainMenu, 16)]
     [InlineData(SceneNames.LevelSelection, 6)]
     [InlineData(SceneNames.Store, 4)]
     [InlineData(SceneNames.ProductPurchase, 6)]

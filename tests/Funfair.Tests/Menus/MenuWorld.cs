@@ -131,6 +131,19 @@ internal sealed class MenuWorld
         World.Step(1f / 60f);
     }
 
+    /// <summary>A left click through the pointer at the centre of any widget (a toggle, a swatch).</summary>
+    public void ClickAt(Component widget)
+    {
+        var input = World.InputState;
+        input.mousePosition = CenterOf(widget);
+        World.Step(1f / 60f);
+        input.PressKey(KeyCode.Mouse0);
+        World.Step(1f / 60f);
+        input.ReleaseKey(KeyCode.Mouse0);
+        World.Step(1f / 60f);
+        World.Step(1f / 60f);
+    }
+
     public void Key(KeyCode key)
     {
         World.InputState.PressKey(key);

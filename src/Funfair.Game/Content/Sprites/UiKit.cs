@@ -173,6 +173,54 @@ public static class UiKit
         return gauge;
     }
 
+    /// <summary>A horizontal slider: a <paramref name="trackTint"/> pill track, a <paramref name="fillTint"/> pill fill and a round <paramref name="handleTint"/> knob.</summary>
+    public static Slider Slider(Component parent, string name, string trackTint, string fillTint, string handleTint)
+    {
+        var slider = UiBuilder.Slider(parent, name, null, null, Color.White, Color.White, Color.White);
+        if (slider.transform.Find("Background")?.gameObject.GetComponent<Image>() is { } track)
+        {
+            UiStyle.Image(track, trackTint);
+            UiStyle.Image(track, UiLooks.Pill);
+        }
+
+        if (slider.fillRect?.GetComponent<Image>() is { } fill)
+        {
+            UiStyle.Image(fill, fillTint);
+            UiStyle.Image(fill, UiLooks.Pill);
+        }
+
+        if (slider.handleRect?.GetComponent<Image>() is { } handle)
+        {
+            UiStyle.Image(handle, handleTint);
+            UiStyle.Image(handle, UiLooks.Knob);
+        }
+
+        return slider;
+    }
+
+    /// <summary>A drop-down list on a small white panel, its caption and arrow in the dark ink; the open list's items follow the caption.</summary>
+    public static Dropdown Dropdown(Component parent, string name, int fontSize, IEnumerable<string> options)
+    {
+        var d = UiBuilder.Dropdown(parent, name, null, UiSprites.ArrowDown, Color.White, fontSize, Color.White, options);
+        var box = (Image)d.targetGraphic!;
+        UiStyle.Image(box, UiLooks.White);
+        UiStyle.Image(box, UiLooks.SmallPanel);
+        d.listSprite = box.sprite;
+        if (d.captionText is { } caption)
+        {
+            UiStyle.Text(caption, UiLooks.InkDark);
+            UiStyle.Text(caption, UiLooks.Label);
+            d.itemTextColor = caption.color;
+        }
+
+        if (d.transform.Find("Arrow")?.gameObject.GetComponent<Image>() is { } arrow)
+        {
+            UiStyle.Image(arrow, UiLooks.Dark);
+        }
+
+        return d;
+    }
+
     /// <summary>A scroll view on a clear background whose scrolling (directions, movement) is the look <paramref name="scroll"/>.</summary>
     public static ScrollRect ScrollView(Component parent, string name, bool horizontal, bool vertical, string scroll)
     {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI.Style;
+using Funfair.Game.Scenes.Settings;
+using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;
 
@@ -19,6 +22,24 @@ public static class GameplayScreensView
     public const int ScreensOrder = 20;
 
     private const float ThreeWide = 300f;
+
+    /// <summary>The latest ride photo, pinned like a print on the card's top right corner.</summary>
+    private static void RidePhotoFrame(Image card)
+    {
+        var frame = UiKit.Image(card, "RidePhoto", null, UiLooks.White, UiLooks.PhotoShadow);
+        frame.rectTransform.Place(Anchors.TopRight, new Vector2(-90f, -15f), new Vector2(300f, 186f), new Vector2(0.5f, 0.5f));
+        frame.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
+        frame.raycastTarget = false;
+        var photo = UiBuilder.Rect(frame, "Photo").gameObject.AddComponent<RawImage>();
+        photo.rectTransform.Fill(12f, 12f, 12f, 12f);
+        photo.raycastTarget = false;
+        frame.gameObject.SetActive(false);
+        card.gameObject.AddComponent<RidePhotoThumbnail>(t =>
+        {
+            t.Photo = photo;
+            t.Frame = frame.gameObject;
+        });
+    }
 
     /// <summary>Beside the coins paid: watch a video to be paid them once more.</summary>
     private static void BuildRewardVideo(Image card, GamePlayController gp)
@@ -55,6 +76,8 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "ResumeButton", "RESUME", UiLooks.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "RESTART", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        var settings = SettingsScreen.Build(world);
+        SettingsScreen.OpenButton(card, settings, 110f).rectTransform.Place(Anchors.TopRight, new Vector2(-40f, -40f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         screens.PauseScreen = pause;
 
         var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);
@@ -72,6 +95,7 @@ public static class GameplayScreensView
         ParkDialogs.Button(card, "NextButton", "NEXT", UiLooks.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "REPLAY", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        RidePhotoFrame(card);
         screens.GCScreen = complete;
 
         var failed = ParkDialogs.Dialog(canvas, "GameFailScreen", "Level Failed", "Clock", out card);

@@ -32,6 +32,9 @@ public static class UiLooks
     public const string LockShade = "Lock Shade";
     public const string GaugeTrack = "Gauge Track";
     public const string Ring = "Ring";
+    public const string SliderTrack = "Slider Track";
+    public const string QualityOff = "Quality Off";
+    public const string Dark = "Dark";
     public const string ClaimedShade = "Claimed Shade";
     public const string Facebook = "Facebook";
     public const string YouTube = "YouTube";
@@ -51,6 +54,11 @@ public static class UiLooks
     public const string SmallPanelFace = "Small Panel Face";
     public const string SmallPanel = "Small Panel";
     public const string PanelPlain = "Panel Plain";
+    public const string Knob = "Knob";
+    public const string PhotoShadow = "Photo Shadow";
+
+    /// <summary>Changes nothing: for pictures whose colour is their content (a theme's swatch).</summary>
+    public const string Plain = "Plain";
     public const string Round = "Round";
     public const string ButtonFaceShiny = "Button Face Shiny";
     public const string BadgeShadow = "Badge Shadow";

@@ -25,7 +25,8 @@ public sealed class StyledScreensTests
         foreach (var g in m.World.FindObjectsOfType<Graphic>(includeInactive: true))
         {
             // The keyboard's selection frame has its colour as a field of its own.
-            if (g.GetComponentInParent<SelectionFrame>() is not null)
+            // Photos show what was taken, not a style.
+            if (g.GetComponentInParent<SelectionFrame>() is not null || g is RawImage)
             {
                 continue;
             }
