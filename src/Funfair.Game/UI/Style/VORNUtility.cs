@@ -74,7 +74,8 @@ public static class VORNUtility
         r.Register(BackgroundMusicClipName, ProceduralSounds.BackgroundMusic);
         if (!r.IsRegistered(MixerName))
         {
-            r.Register(MixerName, AudioMixer.CreateDefault("Music"));
+            // The game's own mixer, so a style's sounds follow the effects and music volumes.
+            r.Register(MixerName, Settings.GameMixer.Of(world).Mixer);
         }
     }
 }

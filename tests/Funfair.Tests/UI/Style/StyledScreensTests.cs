@@ -49,17 +49,17 @@ public sealed class StyledScreensTests
     }
 
     [Fact]
-    public void A_click_plays_the_buttons_style_sound()
+    public void A_click_sounds_once_through_the_effects_group()
     {
-        var m = MenuWorld.Create().Open(SceneNames.LevelSelection);
-        var store = m.Button("StoreButton");
-        var apply = store.gameObject.GetComponents<VORNUIStyleApply>().Single(a => a.Type == UIComponentType.Button);
-        Assert.NotNull(apply.Source1?.clip);
-        Assert.Equal("Effects", apply.Source1!.outputAudioMixerGroup?.name);
-        // Many buttons made their sources; the authoring message is said once a run.
-        Assert.Equal(1, m.Count("Source 1 Init"));
-        m.Click("StoreButton");
-        Assert.Equal(1, m.Count("You have clicked the button!"));
+        var m = MenuWorld.Create().Open(SceneNames.MainMenu);
+        var play = m.Button(Game.Scenes.Menus.MainMenuPanel.PlayButtonName);
+        var apply = play.gameObject.GetComponents<VORNUIStyleApply>().Single(a => a.Type == UIComponentType.Button);
+        // The shipped styles leave clicks to the click-sound components, so a press is not heard twice.
+        Assert.Null(apply.Source1);
+        var sources = play.gameObject.GetComponents<Engine.Audio.AudioSource>();
+        var only = Assert.Single(sources);
+        Assert.Same(Game.UI.Settings.GameMixer.Of(m.World).Effects, only.outputAudioMixerGroup);
+        Assert.Same(Game.UI.Settings.GameMixer.Of(m.World).Effects, VORNUtility.GetDefaultAudioMixerGroupEffects(m.World));
     }
 
     private static string Path(Component c)
