@@ -96,9 +96,9 @@ public static class UiKit
 
     /// <summary>
     /// The button that moves the interface on to the next style ("StyleButton", captioned with that
-    /// style's name) and opens <paramref name="sceneName"/> again in it.
+    /// style's name) and opens <paramref name="sceneName"/> (by default the open scene) again in it.
     /// </summary>
-    public static Button StyleSwitchButton(Component parent, string sceneName)
+    public static Button StyleSwitchButton(Component parent, string sceneName = "")
     {
         var b = TextButton(parent, "StyleButton", "NIGHT", UiLooks.Navy, fontSize: 44);
         b.rectTransform.sizeDelta = new Vector2(240f, 120f);

@@ -13,8 +13,8 @@ public sealed class UIStyleSwitch : Component
     /// <summary>The label that names the next style.</summary>
     public Text? Caption;
 
-    /// <summary>The scene opened again after the change.</summary>
-    public string SceneName = SceneNames.MainMenu;
+    /// <summary>The scene opened again after the change; empty for the scene that is open.</summary>
+    public string SceneName = string.Empty;
 
     /// <summary>The player-facing name of a style asset: what follows the default's name, or DAY for the default itself.</summary>
     public static string DisplayName(string assetName)
@@ -34,7 +34,7 @@ public sealed class UIStyleSwitch : Component
         }
 
         UIStyleChoice.Select(World, Next(names.Count));
-        VORNApplication.LoadLevel(SceneName);
+        VORNApplication.LoadLevel(string.IsNullOrEmpty(SceneName) ? World.Scenes.activeScene.name : SceneName);
     }
 
     protected override void Start()

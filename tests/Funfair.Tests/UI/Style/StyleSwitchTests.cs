@@ -58,6 +58,21 @@ public sealed class StyleSwitchTests
         Assert.True(StyleDraws.VerticesOf(StyleDraws.Draw(m.World), m.Button("PlayButton"), DayGreen) > 0);
     }
 
+    [Fact]
+    public void The_settings_screen_offers_the_style_and_the_menu_comes_back_in_it()
+    {
+        var m = MenuWorld.Create().Open(SceneNames.MainMenu);
+        m.Click("SettingsButton");
+        Assert.True(m.IsPressable("StyleButton"), "the style button cannot be pressed on the settings screen");
+        Assert.Equal("NIGHT", Caption(m));
+        var before = m.Button(MainMenuPanel.PlayButtonName);
+        m.Click("StyleButton");
+        m.RunUntil(SceneNames.MainMenu);
+        Assert.True(before.IsDestroyed, "the main menu was not built again");
+        Assert.Equal(1, m.Prefs.GetInt(ProgressKeys.UIStyleIndex, -1));
+        Assert.True(StyleDraws.VerticesOf(StyleDraws.Draw(m.World), m.Button(MainMenuPanel.PlayButtonName), NightGreen) > 0);
+    }
+
     private static string Caption(MenuWorld m) => m.Button("StyleButton").GetComponentsInChildren<Text>().First(t => t.name == "Label").text;
 
     [Fact]
