@@ -31,20 +31,38 @@ public sealed class GameEvent
 
     public void Invoke()
     {
-        foreach (var call in _calls.ToArray())
+        // A call may add or remove listeners; the pass goes over those there now, in a pooled
+        // copy, so an event run every frame makes no garbage.
+        int count = _calls.Count;
+        var snapshot = System.Buffers.ArrayPool<Action>.Shared.Rent(count);
+        _calls.CopyTo(snapshot, 0);
+        try
         {
-            try
+            for (int i = 0; i < count; i++)
             {
-                call();
+                Run(snapshot[i]);
             }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Action>.Shared.Return(snapshot);
+        }
+    }
+
+    private static void Run(Action call)
+    {
+        try
+        {
+            call();
+        }
 #pragma warning disable CA1031 // one broken listener must not stop the others
-            catch (Exception ex)
+        catch (Exception ex)
 #pragma warning restore CA1031
+        {
+            if (World.HasCurrent)
             {
-                if (World.HasCurrent)
-                {
-                    World.Current.Log.Exception("Event call failed", ex);
-                }
+                World.Current.Log.Exception("Event call failed", ex);
             }
         }
     }

@@ -191,12 +191,26 @@ public sealed class GameObject
     public void SendMessage(string methodName, object? value = null, bool requireReceiver = false)
     {
         bool received = false;
-        foreach (var c in _components.ToArray())
+        // A receiver may add or remove components; the pass goes over those there now, in a
+        // pooled copy, so a message sent every frame makes no garbage.
+        int count = _components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot, 0);
+        try
         {
-            if (!c.IsDestroyed && MethodCache.TryCall(c, methodName, value, out _))
+            for (int i = 0; i < count; i++)
             {
-                received = true;
+                var c = snapshot[i];
+                if (!c.IsDestroyed && MethodCache.TryCall(c, methodName, value, out _))
+                {
+                    received = true;
+                }
             }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
         }
 
         if (!received && requireReceiver)

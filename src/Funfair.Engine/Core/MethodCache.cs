@@ -11,6 +11,7 @@ public static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo Method, Type? Parameter)[]> CallCache = new();
 
     public static bool HasMethod(Type type, string name) => Lookup(type, name).Length > 0;
 
@@ -22,30 +23,46 @@ public static class MethodCache
     {
         ArgumentNullException.ThrowIfNull(target);
         result = null;
-        var methods = Lookup(target.GetType(), name);
+        var methods = Calls(target.GetType(), name);
         MethodInfo? chosen = null;
         object?[]? args = null;
-        foreach (var m in methods)
+        if (argument is not null)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 1 && argument is not null && ps[0].ParameterType.IsInstanceOfType(argument))
+            foreach (var m in methods)
             {
-                chosen = m;
-                args = new[] { argument };
-                break;
+                if (m.Parameter is { } p && p.IsInstanceOfType(argument))
+                {
+                    chosen = m.Method;
+                    args = new[] { argument };
+                    break;
+                }
             }
         }
 
         if (chosen is null)
         {
-            chosen = methods.FirstOrDefault(m => m.GetParameters().Length == 0);
+            foreach (var m in methods)
+            {
+                if (m.Parameter is null)
+                {
+                    chosen = m.Method;
+                    break;
+                }
+            }
         }
 
-        if (chosen is null)
+        if (chosen is null && argument is null)
         {
             // A single optional or nullable parameter with no argument given.
-            chosen = methods.FirstOrDefault(m => m.GetParameters().Length == 1 && argument is null && !m.GetParameters()[0].ParameterType.IsValueType);
-            args = chosen is null ? null : new object?[] { null };
+            foreach (var m in methods)
+            {
+                if (m.Parameter is { IsValueType: false })
+                {
+                    chosen = m.Method;
+                    args = new object?[] { null };
+                    break;
+                }
+            }
         }
 
         if (chosen is null)
@@ -64,6 +81,22 @@ public static class MethodCache
 
         return true;
     }
+
+    // Each method with its one parameter's type (none for a parameterless one), worked out once:
+    // calls by name in steady frames (tween call-backs, repeating calls) then make no garbage.
+    private static (MethodInfo Method, Type? Parameter)[] Calls(Type type, string name) =>
+        CallCache.GetOrAdd((type, name), static key =>
+        {
+            var methods = Lookup(key.Item1, key.Item2);
+            var calls = new (MethodInfo, Type?)[methods.Length];
+            for (int i = 0; i < methods.Length; i++)
+            {
+                var ps = methods[i].GetParameters();
+                calls[i] = (methods[i], ps.Length == 1 ? ps[0].ParameterType : null);
+            }
+
+            return calls;
+        });
 
     private static MethodInfo[] Lookup(Type type, string name) =>
         Cache.GetOrAdd((type, name), key =>

@@ -4,6 +4,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Platform.ThirdPerson;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Park;
 
@@ -58,7 +59,7 @@ public sealed class GamePlayController : Component
 
     public void Ok_Objective()
     {
-        objective?.SetActive(false);
+        PanelSwitch.Hide(objective);
         BlackOut?.SetActive(true);
         GameStarted = true;
     }
@@ -71,19 +72,19 @@ public sealed class GamePlayController : Component
         }
 
         StartRide = true;
-        Ride_Dialog?.SetActive(false);
+        PanelSwitch.Hide(Ride_Dialog);
     }
 
     public void Ride_No_Click()
     {
         StartRide = false;
-        Ride_Dialog?.SetActive(false);
+        PanelSwitch.Hide(Ride_Dialog);
     }
 
     public void NotEnougCoins_Ok()
     {
         Time.timeScale = 1f;
-        OutOfCoins?.SetActive(false);
+        PanelSwitch.Hide(OutOfCoins);
         var booth = GameObject.FindWithTag(ParkTags.Ticket);
         booth?.GetComponent<TicketController>()?.EnableTicketsController();
     }

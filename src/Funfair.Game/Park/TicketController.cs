@@ -5,6 +5,7 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Park.Cameras;
+using Funfair.Game.UI;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Park;
@@ -186,7 +187,7 @@ public sealed class TicketController : Component
 
         if (!gp.StartRide)
         {
-            gp.Ride_Dialog?.SetActive(true);
+            PanelSwitch.Show(gp.Ride_Dialog);
             if (gp.Ride_Dialog_Text is not null)
             {
                 gp.Ride_Dialog_Text.text = Question;
@@ -215,7 +216,7 @@ public sealed class TicketController : Component
             return;
         }
 
-        gp.Ride_Dialog?.SetActive(false);
+        PanelSwitch.Hide(gp.Ride_Dialog);
         var rig = gp.ThirdPersonController;
         if (rig)
         {
@@ -244,7 +245,7 @@ public sealed class TicketController : Component
         int coins = prefs.GetInt(ProgressKeys.TotalCoins, 0);
         if (coins < TicketPrice)
         {
-            gp.OutOfCoins?.SetActive(true);
+            PanelSwitch.Show(gp.OutOfCoins);
             player.tag = ParkTags.NoTag;
             gp.StartRide = false;
         }

@@ -32,6 +32,7 @@ public static class CharacterSelectionPanel
         ArgumentNullException.ThrowIfNull(selectionPanel);
         var (stage, characters, camera) = CharacterStage.Build(world);
         var canvas = selectionPanel;
+        ViewAnimations.Panel(selectionPanel.gameObject);
         var controller = world.CreateObject("MainMenuController").AddComponent<MainMenuController>(c =>
         {
             c.MainMenuCanvas = menuPanel.gameObject;

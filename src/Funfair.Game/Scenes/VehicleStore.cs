@@ -150,6 +150,7 @@ public static class VehicleStore
         ok.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(360f, 130f), new Vector2(0.5f, 0f));
         ok.onClick.AddCall(controller, nameof(VehiclesController.Ok_NotEnoughCoins));
         ok.gameObject.AddComponent<SelectOnEnable>();
+        ViewAnimations.Dialog(dim.gameObject, card);
         dim.gameObject.SetActive(false);
         return (dim.gameObject, ok);
     }

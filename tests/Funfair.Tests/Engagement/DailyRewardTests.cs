@@ -8,6 +8,7 @@ using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes.Menus;
 using Funfair.Tests.Menus;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Engagement;
 
@@ -31,7 +32,10 @@ public class DailyRewardTests
             settings(s);
         }
 
-        return m.Open(SceneNames.MainMenu);
+        m.Open(SceneNames.MainMenu);
+        // A dialog that opened by itself is still popping in; its buttons settle first.
+        PanelAnimation.StepThroughShow(m.World);
+        return m;
     }
 
     private static GameObject? Dialog(MenuWorld m) => m.World.Find(DailyRewardView.DialogName);
@@ -63,6 +67,7 @@ public class DailyRewardTests
 
         m.Click(DailyRewardView.ClaimButtonName);
 
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog!);
         Assert.Null(Dialog(m));
         Assert.Equal((100, 0), (Coins(m), Diamonds(m)));
         Assert.Equal(1, m.Prefs.GetInt(ProgressKeys.NextDailyRewardToShowIndex, 0));
@@ -173,7 +178,9 @@ public class DailyRewardTests
     public void A_double_claim_grants_once_and_closing_keeps_the_reward_due()
     {
         var m = Menu(sinceClaim: null);
+        var dialog = Dialog(m)!;
         m.Click(DailyRewardView.CloseButtonName);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(Dialog(m));
         Assert.Equal(0, Coins(m));
         Assert.Equal(string.Empty, m.Prefs.GetString(ProgressKeys.LastSavedTime, string.Empty));

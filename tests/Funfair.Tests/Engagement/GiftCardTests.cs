@@ -8,6 +8,7 @@ using Funfair.Game.Engagement.Store;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Tests.Gameplay;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Engagement;
 
@@ -179,7 +180,7 @@ public class GiftCardTests
 
         Assert.All(screen.GetComponent<RandomCardGiftGenerator>()!.Buttons, b => Assert.False(b!.activeSelf));
         world.Find(GiftCardsView.DoneButtonName)!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(screen.activeSelf);
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, screen);
         Assert.True(screens.GCScreen.activeSelf);
         Assert.Equal(now, Wallets(world));
     }

@@ -8,6 +8,7 @@ using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes.Menus;
 using Funfair.Tests.Menus;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Engagement;
 
@@ -56,7 +57,9 @@ public class RatingPromptTests
         Assert.False(sixth.IsPressable(Funfair.Game.Scenes.Menus.MainMenuPanel.PlayButtonName));
         Assert.Equal(RatingDialogueHandler.SlowTimeScale, sixth.World.TimeState.timeScale);
 
+        var prompt = Prompt(sixth)!;
         sixth.Click(RatingPromptView.LaterButtonName);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(sixth.World, prompt);
         Assert.Null(Prompt(sixth));
         Assert.Equal(1f, sixth.World.TimeState.timeScale);
         Assert.Equal((0, 1), (store.GetInt(ProgressKeys.LaunchedCount, -1), store.GetInt(ProgressKeys.LaunchCountRemindMeLatterStarted, 0)));
@@ -112,7 +115,9 @@ public class RatingPromptTests
         Assert.Equal(RatingDialogueType.EventBaseds, TypeOf(m));
         Assert.Equal(0, store.GetInt("GameComplete", -1));
 
+        var prompt = Prompt(m)!;
         m.Click(RatingPromptView.RateButtonName);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, prompt);
         Assert.Null(Prompt(m));
         Assert.Equal(1, store.GetInt(ProgressKeys.RatingSystemDisabled, 0));
         Assert.StartsWith(AdInitializer.StoreAppDetailsAddress, Assert.Single(m.Opened), StringComparison.Ordinal);

@@ -10,6 +10,7 @@ using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Game.Util.Autoplay;
 using Funfair.Tests.AdFacade;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -105,6 +106,7 @@ public class CoinVideoTests
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), gp.TotalCoins!.text);
         Assert.True(Shown(panel));
         Tap(world, Named(panel, "OkButton"));
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, panel);
         Assert.False(Shown(panel));
         Assert.All(world.FindObjectsOfType<TicketController>(true), b => Assert.True(b.gameObject.activeSelf));
     }

@@ -4,6 +4,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.UI;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -76,6 +77,7 @@ public class DialogFocusTests
 
         Assert.Equal(defaultButton, Selected(world)?.name);
         Assert.Same(dialog, UiSystem.Of(world).TopModal?.gameObject);
+        PanelAnimation.StepThroughShow(world);
         AssertFrameShownOn(world, Selected(world)!);
 
         var reached = new HashSet<string>();
@@ -101,7 +103,9 @@ public class DialogFocusTests
         Key(world, KeyCode.Return);
         Assert.False(pause.activeSelf, "the pause screen behind the objective was pressed");
         Assert.True(gp.GameStarted);
-        Assert.False(gp.objective!.activeSelf);
+        // The objective gives up the keyboard as it starts to fade out.
+        Assert.Null(Selected(world));
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, gp.objective!);
         Assert.Null(Selected(world));
 
         // Paused with the pointer: the screen still takes the keyboard, and Space resumes.
@@ -109,7 +113,7 @@ public class DialogFocusTests
         world.Step(Dt);
         Assert.Equal("ResumeButton", Selected(world)?.name);
         Key(world, KeyCode.Space);
-        Assert.False(pause.activeSelf);
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, pause);
         Assert.Equal(1f, Time.timeScale);
     }
 

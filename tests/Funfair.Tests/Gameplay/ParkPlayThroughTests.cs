@@ -5,6 +5,7 @@ using Funfair.Game;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -179,7 +180,7 @@ public class ParkPlayThroughTests
         Assert.False(stick.enabled);
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.objective!, "OkButton"));
         Assert.True(gp.GameStarted);
-        Assert.False(gp.objective!.activeSelf);
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, gp.objective!);
         // The stick waits for the black-out shown with the start to fade away.
         Assert.True(gp.BlackOut!.activeSelf);
         Assert.False(stick.enabled);
@@ -201,7 +202,7 @@ public class ParkPlayThroughTests
         DismissAdvert(world);
 
         Tap(world, Widget<Funfair.Engine.UI.Button>(screens.PauseScreen, "ResumeButton"));
-        Assert.False(screens.PauseScreen.activeSelf);
+        PanelAnimation.AssertFadesOutThenSwitchesOff(world, screens.PauseScreen);
         Assert.Equal(1f, Time.timeScale);
 
         Tap(world, Widget<Funfair.Engine.UI.Button>(gp.GamePlayCanvas!, "PauseButton"));

@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Menus;
 
@@ -24,7 +25,10 @@ public class BackKeyTests
         Assert.Equal(1, m.Count("Trying To Show AdMainMenuExitDialogue"));
 
         m.Key(KeyCode.Escape);
-        Assert.True(dialog.IsDestroyed);
+        // The game runs again at once; the dialog fades out meanwhile, taking no input.
+        Assert.Equal(1f, m.World.TimeState.timeScale);
+        Assert.True(m.IsPressable("PlayButton"));
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find(Dialog));
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal(1, m.Count("Destroy Exit Dialogue"));
@@ -38,7 +42,7 @@ public class BackKeyTests
         m.Key(KeyCode.Escape);
         var first = m.Object(Dialog);
         m.Click("NoButton");
-        Assert.True(first.IsDestroyed);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, first);
         Assert.Equal(1f, m.World.TimeState.timeScale);
         m.Key(KeyCode.Escape);
         var second = m.Object(Dialog);

@@ -6,6 +6,7 @@ using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 using Funfair.Game.UI;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Menus;
 
@@ -73,8 +74,9 @@ public class KeyboardTests
         m.Key(KeyCode.LeftArrow);
         m.Key(KeyCode.RightArrow);
         Assert.Equal("NoButton", m.Selected?.name);
+        var dialog = m.Object("MainMenuExitDialogue");
         m.Key(KeyCode.Return);
-        m.World.StepFrames(2);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find("MainMenuExitDialogue"));
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.Equal("PlayButton", m.Selected?.name);

@@ -8,6 +8,7 @@ using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 using Funfair.Game.Scenes.Menus;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Menus;
 
@@ -113,13 +114,17 @@ public class MainMenuTests
     {
         var m = MenuWorld.Create();
         m.Open(SceneNames.MainMenu).Open(SceneNames.MainMenu);
+        var rating = m.Object(MainMenuButtons.RateUsDialogueName);
         m.Click("LaterButton");
+        PanelAnimation.AssertFadesOutThenSwitchesOff(m.World, rating);
         Assert.Null(m.World.Find(MainMenuButtons.RateUsDialogueName));
         Assert.True(m.IsPressable("PlayButton"));
         Assert.Equal("PlayButton", m.Selected?.name);
 
         m.Open(SceneNames.MainMenu).Open(SceneNames.MainMenu);
+        rating = m.Object(MainMenuButtons.RateUsDialogueName);
         m.Click("RateButton");
+        PanelAnimation.AssertFadesOutThenSwitchesOff(m.World, rating);
         Assert.Null(m.World.Find(MainMenuButtons.RateUsDialogueName));
         Assert.StartsWith(AdInitializer.StoreAppDetailsAddress, Assert.Single(m.Opened), StringComparison.Ordinal);
     }

@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
+using Funfair.Game.UI;
 using Funfair.Game;
 
 namespace Funfair.Tests.Menus;
@@ -87,12 +88,23 @@ internal sealed class MenuWorld
     public bool IsPressable(string name) =>
         World.Find(name)?.GetComponent<Button>() is { } b && b.IsActive() && b.IsInteractable() && HitAt(b)?.transform.IsChildOf(b.transform) == true;
 
-    /// <summary>The shown dialog stands on top where its card is, and its card is opaque.</summary>
+    /// <summary>
+    /// The shown dialog stands on top where its card is, and once its show animation is over
+    /// (within its show time) its card is drawn opaque.
+    /// </summary>
     public void AssertOnTop(GameObject dialog)
     {
         var card = dialog.GetComponentsInChildren<Image>().First(i => i.name == "Card");
         Assert.True(dialog.activeInHierarchy, $"{dialog.name} is not shown");
+        for (float t = 0f; t < ViewAnimations.ShowSeconds + 0.1f && Animating(dialog); t += 1f / 60f)
+        {
+            World.Step(1f / 60f);
+        }
+
+        Assert.False(Animating(dialog), $"{dialog.name} still animates after its show time");
         Assert.Equal(1f, card.color.a);
+        Assert.Equal(1f, DrawnAlpha(card.transform));
+        Assert.Equal(System.Numerics.Vector3.One, card.transform.localScale);
         var hit = HitAt(card);
         Assert.True(hit is not null && hit.transform.IsChildOf(dialog.transform), $"{dialog.name} is covered by {hit?.name}");
     }
@@ -150,6 +162,24 @@ internal sealed class MenuWorld
         World.Step(1f / 60f);
         World.InputState.ReleaseKey(key);
         World.Step(1f / 60f);
+    }
+
+    private static bool Animating(GameObject dialog) =>
+        dialog.GetComponentsInChildren<Funfair.Game.UI.Tween.Glidekit>().Any(g => !g.isRemoved);
+
+    /// <summary>The alpha the groups above a widget leave it.</summary>
+    private static float DrawnAlpha(Funfair.Engine.Core.Transform t)
+    {
+        float alpha = 1f;
+        for (var at = t; at is not null; at = at.parent)
+        {
+            if (at.gameObject.GetComponent<CanvasGroup>() is { } group)
+            {
+                alpha *= group.alpha;
+            }
+        }
+
+        return alpha;
     }
 
     public GameObject? Selected => UiSystem.Of(World).Events.currentSelectedGameObject;

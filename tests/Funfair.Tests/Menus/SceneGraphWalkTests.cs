@@ -7,6 +7,7 @@ using Funfair.Game.Flow.Screens;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.ThirdPerson;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Menus;
 
@@ -128,7 +129,7 @@ public class SceneGraphWalkTests
         Assert.False(m.IsPressable("PauseButton"));
         Assert.False(stick.enabled);
         m.Key(KeyCode.Escape);
-        Assert.True(dialog.IsDestroyed);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Equal(1f, m.World.TimeState.timeScale);
         Assert.True(m.IsPressable("PauseButton"));
         Assert.True(stick.enabled);
@@ -153,7 +154,8 @@ public class SceneGraphWalkTests
         m.World.FindObjectOfType<GamePlayController>()!.PauseButtonPressed();
         m.World.StepFrames(2);
         m.Key(KeyCode.Escape);
-        m.AssertOnTop(m.Object("GameplayExitDialogue"));
+        var dialog = m.Object("GameplayExitDialogue");
+        m.AssertOnTop(dialog);
         if (byBackKey)
         {
             m.Key(KeyCode.Escape);
@@ -163,7 +165,9 @@ public class SceneGraphWalkTests
             m.Click("NoButton");
         }
 
-        m.World.StepFrames(1);
+        // The pause screen's freeze comes back at once, not when the dialog has faded out.
+        Assert.Equal(TimeFreeze.FrozenTimeScale, m.World.TimeState.timeScale);
+        PanelAnimation.AssertMadeDialogFadesOutThenGoes(m.World, dialog);
         Assert.Null(m.World.Find("GameplayExitDialogue"));
         Assert.Equal(TimeFreeze.FrozenTimeScale, m.World.TimeState.timeScale);
         m.AssertOnTop(m.Object("PauseScreen"));

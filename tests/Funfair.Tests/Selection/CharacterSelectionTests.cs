@@ -32,6 +32,23 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void The_selection_panel_fades_in_on_real_time_and_its_buttons_work_from_its_first_frame()
+    {
+        var menu = new MenuDriver(p => p.SetInt(ProgressKeys.TotalCoins, 1000)).Open(SceneNames.MainMenu);
+        var controller = menu.World.FindObjectOfType<MainMenuController>()!;
+        var group = controller.SelectionCanvas!.GetComponent<Funfair.Engine.UI.CanvasGroup>()!;
+        menu.Tap(CharacterSelectionPanel.OpenButtonName);
+
+        Assert.True(controller.SelectionCanvas.activeSelf);
+        Assert.InRange(group.alpha, 0f, 0.9f);
+        int before = Selection(menu).SelectedIndex;
+        menu.Tap("NextButton");
+        Assert.NotEqual(before, Selection(menu).SelectedIndex);
+        menu.World.StepSeconds(Funfair.Game.UI.ViewAnimations.ShowSeconds, MenuDriver.Dt);
+        Assert.Equal(1f, group.alpha);
+    }
+
+    [Fact]
     public void From_the_menu_the_player_buys_a_character_selects_it_and_walks_the_park_as_it()
     {
         var menu = OpenSelection(p => p.SetInt(ProgressKeys.TotalCoins, 1000));

@@ -8,6 +8,7 @@ using Funfair.Game.Engagement;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Scenes;
+using Funfair.Tests.UI.AnimationEvents;
 
 namespace Funfair.Tests.Selection;
 
@@ -79,6 +80,7 @@ public class VehicleStoreTests
         {
             // The dialog covers the store: its OK is on top and closes it.
             store.Tap("OkButton");
+            PanelAnimation.AssertFadesOutThenSwitchesOff(store.World, screen.NotEnoughCoinsDialog);
             Assert.False(screen.NotEnoughCoinsDialog.activeInHierarchy);
         }
     }

@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Content.Sprites;
@@ -79,6 +80,7 @@ public static class UiKit
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = fontSize / 2;
         label.resizeTextMaxSize = fontSize;
+        ViewAnimations.Button(b);
         return b;
     }
 
@@ -91,6 +93,7 @@ public static class UiKit
         glyph.rectTransform.Fill(size * 0.24f, size * 0.28f, size * 0.24f, size * 0.2f);
         glyph.preserveAspect = true;
         glyph.raycastTarget = false;
+        ViewAnimations.Button(b);
         return b;
     }
 

@@ -4,6 +4,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Engagement.Store;
 using Funfair.Game.Park;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Engagement.DailyRewards;
 
@@ -167,7 +168,7 @@ public sealed class DailyRewardDialogueHandler : Component
     private void Close()
     {
         Time.timeScale = 1f;
-        GameObject.Destroy(gameObject);
+        PanelSwitch.HideThenDestroy(gameObject);
     }
 
     private ProductInfo? ProductAt(int id) => Products is not null && id >= 0 && id < Products.Length ? Products[id] : null;

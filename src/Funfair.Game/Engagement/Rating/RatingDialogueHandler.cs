@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
 using Funfair.Game.Park;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Engagement.Rating;
 
@@ -71,7 +72,7 @@ public sealed class RatingDialogueHandler : Component
         if (!_done)
         {
             _done = true;
-            GameObject.Destroy(gameObject);
+            PanelSwitch.HideThenDestroy(gameObject);
         }
     }
 

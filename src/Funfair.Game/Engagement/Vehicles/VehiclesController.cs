@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Park;
 using Specs = Funfair.Game.Engagement.VehicleSpecifications;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Engagement;
 
@@ -148,7 +149,7 @@ public sealed class VehiclesController : Component
 
         if (World.Prefs.GetInt(ProgressKeys.TotalCoins, 0) < vehicleLock.price)
         {
-            NotEnoughCoinsDialog?.SetActive(true);
+            PanelSwitch.Show(NotEnoughCoinsDialog);
             return;
         }
 
@@ -156,7 +157,7 @@ public sealed class VehiclesController : Component
         VehiclesLockController(SelectedVehicle);
     }
 
-    public void Ok_NotEnoughCoins() => NotEnoughCoinsDialog?.SetActive(false);
+    public void Ok_NotEnoughCoins() => PanelSwitch.Hide(NotEnoughCoinsDialog);
 
     /// <summary>Confirms the shown vehicle as the player's, when it is owned.</summary>
     public void NextBtnPressed()

@@ -1,4 +1,5 @@
 using Funfair.Engine.Core;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Flow.Back;
 
@@ -12,10 +13,20 @@ public abstract class ExitDialogueHandler : Component
     private float _before = 1f;
     private bool _leaving;
 
+    /// <summary>Closed by no or the back key and fading out; it is destroyed when its hide animation ends.</summary>
+    public bool IsClosing => PanelSwitch.IsClosing(gameObject);
+
     public void ExitGameplayNoPressed()
     {
         TimeFreeze.Run();
-        GameObject.Destroy(gameObject);
+        Close();
+    }
+
+    /// <summary>Gives back the time scale from before the dialog opened at once, then fades the dialog out and destroys it.</summary>
+    public void Close()
+    {
+        GiveBackTimeScale();
+        PanelSwitch.HideThenDestroy(gameObject);
     }
 
     public void ExitGameplayYesPressed()
@@ -34,9 +45,11 @@ public abstract class ExitDialogueHandler : Component
         TimeFreeze.Freeze();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => GiveBackTimeScale();
+
+    // Closed by no or by the back key, which both set full speed: give back what was in force.
+    private void GiveBackTimeScale()
     {
-        // Closed by no or by the back key, which both set full speed: give back what was in force.
         if (!_leaving && World.TimeState.timeScale == 1f)
         {
             World.TimeState.timeScale = _before;

@@ -19,7 +19,8 @@ public abstract class ExitDialogueToggle : Component
     private bool _open;
 
     /// <summary>Whether a dialog made by this handler is up (the dialog's own no button may have closed it).</summary>
-    public bool IsDialogueOpen => ExitDialogueInstance is { IsDestroyed: false, activeInHierarchy: true };
+    public bool IsDialogueOpen =>
+        ExitDialogueInstance is { IsDestroyed: false, activeInHierarchy: true } && ExitDialogueInstance.GetComponent<ExitDialogueHandler>() is not { IsClosing: true };
 
     protected void OpenExitDialogue()
     {
@@ -43,7 +44,15 @@ public abstract class ExitDialogueToggle : Component
             if (IsDialogueOpen)
             {
                 TimeFreeze.Run();
-                GameObject.Destroy(ExitDialogueInstance);
+                if (ExitDialogueInstance!.GetComponent<ExitDialogueHandler>() is { } handler)
+                {
+                    handler.Close();
+                }
+                else
+                {
+                    GameObject.Destroy(ExitDialogueInstance);
+                }
+
                 ExitDialogueInstance = null;
                 World.Log.Info("Destroy Exit Dialogue");
             }

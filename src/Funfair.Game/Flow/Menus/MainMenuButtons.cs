@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
 using Funfair.Game.Engagement.Rating;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Flow.Menus;
 
@@ -29,7 +30,7 @@ public sealed class MainMenuButtons : Component
 
     public void ProductsPurchaseButtonPressed() => MenuRoutes.OpenProducts(SceneNames.MainMenu);
 
-    public void CloseRateUs() => RateusDialogue?.SetActive(false);
+    public void CloseRateUs() => PanelSwitch.Hide(RateusDialogue);
 
     public void ShowGameCompleteAd() => AdInitializer.ShowGameCompleteScreenAdd();
 
@@ -57,12 +58,12 @@ public sealed class MainMenuButtons : Component
     {
         RateusDialogue ??= World.Find(RateUsDialogueName);
         Brand = AdInitializer.SelectedBrand;
-        CloseRateUs();
+        RateusDialogue?.SetActive(false);
         int n = VORNApplication.MainMenuDisplayCount;
         // The rating system's own prompt asks the same; the player sees one of them.
         if (ShowsRateUs(n) && !RatingSystem.PromptShown)
         {
-            RateusDialogue?.SetActive(true);
+            PanelSwitch.Show(RateusDialogue);
         }
 
         VORNApplication.MainMenuDisplayCount = n + 1;

@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Game.Ads;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Flow.Screens;
 
@@ -37,7 +38,7 @@ public sealed class GameplayScreensHandler : Component
         Freeze();
         if (handler.GiveCardOnLevelComplete && handler.RandomCardScreen is not null)
         {
-            handler.RandomCardScreen.SetActive(true);
+            PanelSwitch.Show(handler.RandomCardScreen);
         }
         else if (handler.GiveCardOnLevelComplete)
         {
@@ -55,7 +56,7 @@ public sealed class GameplayScreensHandler : Component
     {
         var handler = LiveInstance(nameof(ShowLevelCompleteScreen));
         var screen = handler?.GCScreen;
-        if (handler is null || screen is null || screen.activeSelf)
+        if (handler is null || screen is null || PanelSwitch.IsShown(screen))
         {
             return;
         }
@@ -69,7 +70,7 @@ public sealed class GameplayScreensHandler : Component
             prefs.SetInt(ProgressKeys.UnlockedLevelsCount, unlocked + 1);
         }
 
-        screen.SetActive(true);
+        PanelSwitch.Show(screen);
         AdInitializer.ShowGameCompleteScreenAdd();
     }
 
@@ -77,12 +78,12 @@ public sealed class GameplayScreensHandler : Component
     {
         var handler = LiveInstance(nameof(LevelDidFailed));
         var screen = handler?.GFScreen;
-        if (screen is null || screen.activeSelf)
+        if (screen is null || PanelSwitch.IsShown(screen))
         {
             return;
         }
 
-        screen.SetActive(true);
+        PanelSwitch.Show(screen);
         Freeze();
         AdInitializer.ShowGameFaillScreenAdd();
     }
@@ -103,21 +104,21 @@ public sealed class GameplayScreensHandler : Component
     public void PauseButtonPressed()
     {
         Freeze();
-        if (PauseScreen is null || PauseScreen.activeSelf)
+        if (PauseScreen is null || PanelSwitch.IsShown(PauseScreen))
         {
             return;
         }
 
-        PauseScreen.SetActive(true);
+        PanelSwitch.Show(PauseScreen);
         AdInitializer.ShowGamePausedAdd();
     }
 
     public void ResumeButtonPressed()
     {
         Run();
-        if (PauseScreen is not null && PauseScreen.activeSelf)
+        if (PauseScreen is not null && PanelSwitch.IsShown(PauseScreen))
         {
-            PauseScreen.SetActive(false);
+            PanelSwitch.Hide(PauseScreen);
         }
     }
 
@@ -128,7 +129,7 @@ public sealed class GameplayScreensHandler : Component
     public void GiftDidGivenNonStatic()
     {
         World.Log.Info("Gift Did Given Non Static");
-        RandomCardScreen?.SetActive(false);
+        PanelSwitch.Hide(RandomCardScreen);
         ShowLevelCompleteScreen();
     }
 

@@ -5,6 +5,7 @@ using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Park.Hud;
@@ -94,6 +95,7 @@ public static class ParkDialogs
         pic.rectTransform.Place(Anchors.Top, new Vector2(-420f, 10f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
         pic.preserveAspect = true;
         pic.raycastTarget = false;
+        ViewAnimations.Dialog(root.gameObject, card);
         return root.gameObject;
     }
 

@@ -9,11 +9,11 @@ public sealed class SettingsScreenHandler : Component
 
     public GameObject? Screen;
 
-    public bool IsOpen => Screen is { activeSelf: true };
+    public bool IsOpen => PanelSwitch.IsShown(Screen);
 
-    public void Open() => Screen?.SetActive(true);
+    public void Open() => PanelSwitch.Show(Screen);
 
-    public void Close() => Screen?.SetActive(false);
+    public void Close() => PanelSwitch.Hide(Screen);
 
     protected override void Start()
     {
