@@ -21,6 +21,8 @@ public class TweenBenchmarks
     private float[] _elapsed = null!;
     private float[] _lengths = null!;
     private float[] _values = null!;
+    private float[] _from = null!;
+    private float[] _to = null!;
     private EaseType[] _eases = null!;
 
     public static float Last { get; private set; }
@@ -58,10 +60,13 @@ public class TweenBenchmarks
         _elapsed = new float[Tweens];
         _lengths = new float[Tweens];
         _values = new float[Tweens];
+        _from = new float[Tweens];
+        _to = new float[Tweens];
         _eases = new EaseType[Tweens];
         for (int i = 0; i < Tweens; i++)
         {
             _lengths[i] = 0.5f + (i % 100 / 100f);
+            _to[i] = 1f;
             _eases[i] = EaseType.easeInOutQuad;
         }
 
@@ -74,8 +79,8 @@ public class TweenBenchmarks
     /// <summary>
     /// The yardstick: the same lengths and curve as <see cref="StepValueTweens"/>, worked out in a
     /// plain loop over arrays (time, ping-pong progress, eased value stored), with no driver. The
-    /// curve is picked per element from data, as any driver must pick it, so the compiler cannot
-    /// fold one fixed curve into the loop.
+    /// curve and the ends are read per element from data, as any driver must read them, so the
+    /// compiler cannot fold one fixed curve or fixed ends into the loop.
     /// </summary>
     [Benchmark(Baseline = true)]
     public float BareCurveLoop()
@@ -84,6 +89,8 @@ public class TweenBenchmarks
         var lengths = _lengths;
         var values = _values;
         var eases = _eases;
+        var from = _from;
+        var to = _to;
         for (int i = 0; i < elapsed.Length; i++)
         {
             float length = lengths[i];
@@ -95,7 +102,7 @@ public class TweenBenchmarks
 
             elapsed[i] = t;
             float p = t < length ? t / length : 2f - (t / length);
-            values[i] = Easing.Ease(eases[i], 0f, 1f, p);
+            values[i] = Easing.Ease(eases[i], from[i], to[i], p);
         }
 
         return values[^1];
@@ -115,7 +122,10 @@ public class TweenBenchmarks
 
     /// <summary>
     /// Each invocation needs fresh objects, so these run once per iteration, with more warm-up
-    /// than usual so the figures are of jitted code, not of the first calls.
+    /// than usual so the figures are of jitted code, not of the first calls. The world lives on
+    /// from one iteration to the next, as the game's does: the previous iteration's objects are
+    /// destroyed and new ones made, so what is measured is a burst of starts in a running game,
+    /// not the first growth of the world's lists.
     /// </summary>
     [MemoryDiagnoser]
     [InvocationCount(1)]
@@ -126,13 +136,23 @@ public class TweenBenchmarks
         private World _world = null!;
         private GameObject[] _objects = null!;
 
-        [IterationSetup]
-        public void MakeObjects()
+        [GlobalSetup]
+        public void MakeWorld()
         {
             _world = NewWorld();
             _objects = new GameObject[Tweens];
+        }
+
+        [IterationSetup]
+        public void MakeObjects()
+        {
             for (int i = 0; i < Tweens; i++)
             {
+                if (_objects[i] is { } old)
+                {
+                    GameObject.Destroy(old);
+                }
+
                 _objects[i] = _world.CreateObject("o" + i);
             }
 

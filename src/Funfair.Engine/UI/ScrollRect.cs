@@ -120,6 +120,91 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Moves the content the least way that shows <paramref name="target"/> (inside it) whole in the
+    /// viewport, along the axes this view scrolls; a target larger than the viewport shows from its
+    /// left or top edge. Clamped and elastic content stays within its ends; any glide stops.
+    /// </summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (content is null || !IsActive() || !target.transform.IsChildOf(content.transform))
+        {
+            return;
+        }
+
+        // Where things stand now: a drag may have moved the content since the frame's layout.
+        var ui = UiSystem.Of(World);
+        ui.Layout(ui.ScreenWidth, ui.ScreenHeight);
+        UpdateBounds();
+        var view = ViewRect;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetScreenCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            if (!view.ScreenPointToLocal(corner, out var local))
+            {
+                return;
+            }
+
+            min = Vector2.Min(min, local);
+            max = Vector2.Max(max, local);
+        }
+
+        var move = Vector2.Zero;
+        if (horizontal)
+        {
+            move.X = IntoView(min.X, max.X, _viewBounds.xMin, _viewBounds.xMax, startAtMin: true);
+        }
+
+        if (vertical)
+        {
+            // Layout space runs upwards: the top is the far end.
+            move.Y = IntoView(min.Y, max.Y, _viewBounds.yMin, _viewBounds.yMax, startAtMin: false);
+        }
+
+        if (move == Vector2.Zero)
+        {
+            return;
+        }
+
+        var position = content.anchoredPosition + ToContentParent(move);
+        position += CalculateOffset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
+        SetContentAnchoredPosition(position);
+    }
+
+    private static float IntoView(float lo, float hi, float viewLo, float viewHi, bool startAtMin)
+    {
+        if (hi - lo >= viewHi - viewLo)
+        {
+            return startAtMin ? viewLo - lo : viewHi - hi;
+        }
+
+        return lo < viewLo ? viewLo - lo : hi > viewHi ? viewHi - hi : 0f;
+    }
+
+    /// <summary>
+    /// Whether a control in the content could be pressed once scrolled in: a press at the middle of
+    /// the viewport reaches this view (nothing such as a dialog lies over it), and so on outwards
+    /// when this view sits clipped inside another.
+    /// </summary>
+    internal bool IsViewReachable()
+    {
+        var view = ViewRect;
+        var b = view.ScreenBounds;
+        var middle = new Vector2(b.x + (b.width * 0.5f), b.y + (b.height * 0.5f));
+        var hit = UiSystem.Of(World).Raycast(middle);
+        if (hit is not null && hit.transform.IsChildOf(transform))
+        {
+            return true;
+        }
+
+        return Selectable.ClippedByScrollView(view, middle) is { } outer && outer.IsViewReachable();
+    }
+
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);

@@ -205,6 +205,24 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     {
         hasSelection = true;
         RefreshState();
+        // A pointer press picks what it can already see, and moving the content then would fight a drag.
+        if (eventData?.eventSystem.selectedByPointer != true)
+        {
+            ScrollIntoView();
+        }
+    }
+
+    /// <summary>Shows this control whole in every scroll view it sits in, innermost first.</summary>
+    private void ScrollIntoView()
+    {
+        for (var t = transform.parent; t is not null; t = t.parent)
+        {
+            var scroll = t.gameObject.GetComponent<ScrollRect>();
+            if (scroll is { content: { } content } && scroll.isActiveAndEnabled && transform.IsChildOf(content.transform))
+            {
+                scroll.ScrollIntoView(rectTransform);
+            }
+        }
     }
 
     public virtual void OnDeselect(BaseEventData eventData)
@@ -290,11 +308,38 @@ public class Selectable : UIBehaviour, IPointerEnterHandler, IPointerExitHandler
     /// <summary>
     /// Not covered where it stands: a press at its centre would reach it (or one of its parts). A
     /// control under a dialog's backdrop is out of the keyboard's reach as it is out of the pointer's.
+    /// A control scrolled out of a scroll view's viewport counts as reachable while the scroll view
+    /// is: selecting it scrolls it in.
     /// </summary>
     public bool IsReachable()
     {
-        var hit = UiSystem.Of(World).Raycast(Center(this));
-        return hit is not null && hit.transform.IsChildOf(transform);
+        var center = Center(this);
+        var hit = UiSystem.Of(World).Raycast(center);
+        if (hit is not null && hit.transform.IsChildOf(transform))
+        {
+            return true;
+        }
+
+        return ClippedByScrollView(rectTransform, center) is { } view && view.IsViewReachable();
+    }
+
+    /// <summary>The innermost scroll view whose content holds <paramref name="node"/> with <paramref name="screenPoint"/> outside its viewport, or null.</summary>
+    internal static ScrollRect? ClippedByScrollView(RectTransform node, Vector2 screenPoint)
+    {
+        for (var t = node.transform.parent; t is not null; t = t.parent)
+        {
+            var scroll = t.gameObject.GetComponent<ScrollRect>();
+            if (scroll is not { content: { } content } || !scroll.isActiveAndEnabled || !node.transform.IsChildOf(content.transform))
+            {
+                continue;
+            }
+
+            var b = (scroll.viewport ?? scroll.rectTransform).ScreenBounds;
+            bool inside = screenPoint.X >= b.x && screenPoint.X <= b.x + b.width && screenPoint.Y >= b.y && screenPoint.Y <= b.y + b.height;
+            return inside ? null : scroll;
+        }
+
+        return null;
     }
 
     /// <summary>Shows the current state if it changed since it was last shown.</summary>

@@ -36,6 +36,12 @@ public sealed class VORNGameplaySettings
 
     public string MAIN_MENU_NAME = "MainMenu";
 
+    /// <summary>The first level (counted from 1) played against the clock; 0 leaves every level untimed.</summary>
+    public int TimedLevelsFrom;
+
+    /// <summary>Seconds a timed level gives the player to fill the level bar.</summary>
+    public float LevelTimeLimit;
+
     public static VORNGameplaySettings Instance => Of(World.Current);
 
     public static VORNGameplaySettings Of(World world) => Instances.GetOrCreate(world, Load);

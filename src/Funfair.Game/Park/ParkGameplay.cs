@@ -5,6 +5,7 @@ using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
+using Funfair.Game.Content.Rides;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
@@ -79,6 +80,8 @@ public static class ParkGameplay
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
         GameplayScreensView.Build(world, screens, gp);
+        LevelClockHud.Build(world, gp);
+        TutorialHud.Build(world, gp);
         foreach (var canvas in world.FindObjectsOfType<Canvas>(includeInactive: true))
         {
             ClickSounds.AddTo(canvas.gameObject);
@@ -110,6 +113,9 @@ public static class ParkGameplay
         {
             WelcomeBell.Build(world, gate.transform);
         }
+
+        var bumperCars = site.Rides.FirstOrDefault(r => r.RideClip == BumperCars.ClipName);
+        NitroHud.Build(world, gp, bumperCars?.Ride_Anim, BumperCars.ClipName);
 
         var facade = world.FindObjectOfType<AdInitializer>(true) ?? world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
         facade.IconAdGO ??= IconAdPopup.Template;

@@ -39,6 +39,7 @@ public static class ProgressKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string UIStyleIndex = "UIStyleIndex";
     public const string ImageName = "ImageName";
+    public const string TutorialDone = "TutorialDone";
 
     /// <summary>Name of the ride whose ticket is paid and whose ride has not ended yet (text).</summary>
     public const string RideInProgress = "RideInProgress";

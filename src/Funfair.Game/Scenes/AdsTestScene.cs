@@ -50,6 +50,7 @@ public static class AdsTestScene
         panel.Add("GetAdTypeToShow").AddCall(settings, nameof(AdvertisementSettingsReadTest.GetAdTypeToShow));
         panel.Add("Get File").AddCall(settings, nameof(AdvertisementSettingsReadTest.GetFile));
         panel.Add("AdMob RequestInterstitial").AddCall(admob, nameof(GoogleAdMobTest.RequestInterstitial));
+        TutorialTestPanel.AddTo(world, panel);
         panel.Add("Back").AddCall(back, nameof(AdsTestSceneHandler.BackButtonPressed));
     }
 }

@@ -47,6 +47,7 @@ public static class MainMenuScene
         CharacterSelectionPanel.Build(world, panel, characters, wallets.CoinsCountDisplay!, back);
         buttons.RateusDialogue = MainMenuPanel.RateUsDialogue(world, buttons, panel.transform.Find(MainMenuPanel.PlayButtonName)?.gameObject);
         MenuChrome.AdFacade(world);
+        Notices.NoticeTemplates.AddWatchers(world);
         // Started straight at the menu, the run's rating system starts here.
         RatingPromptView.Create(world);
         var settings = SettingsScreen.Build(world);

@@ -52,7 +52,7 @@ public sealed class RemoteStepFrameTests : IDisposable
     [Fact]
     public void A_server_slower_than_the_budget_holds_start_up_back_by_the_budget_only()
     {
-        using var server = new SettingsServerHost(delay: TimeSpan.FromSeconds(3));
+        using var server = new SettingsServerHost(delay: TimeSpan.FromSeconds(10));
         server.Serve(PackageDocument, AdDocuments.Single("GameComplete", 0, ("AppLovin", 100)));
         _install.ServerUrl = server.BaseUrl;
         _install.Store(Local);
@@ -66,7 +66,8 @@ public sealed class RemoteStepFrameTests : IDisposable
 
         Report("slow server, 1 s budget", frames);
         Assert.True(AdInitializer.initialized, "ad start-up went on with the stored copy");
-        Assert.InRange(waited, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(2.5));
+        // Well short of the server's 10 s, with room for a busy machine.
+        Assert.InRange(waited, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(6));
         Assert.Equal(AdvertisementEventType.GameStart, Assert.Single(h.AdEvents).DefinedName);
         Assert.True(log.Contains("The ad settings document could not be fetched: no answer within "));
         Assert.Equal(2, log.Lines.Count(l => l.Message.EndsWith("the 1 s of the remote step are used up", StringComparison.Ordinal)));

@@ -122,15 +122,23 @@ public class FrameStatsTests
             stats.AddWall(16);
         }
 
+        Feed(stats, 60 * 60);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20 * 60 * 60 * 60; i++)
+        Feed(stats, (20 * 60 * 60 * 60) - (60 * 60));
+
+        // Kept per frame, 20 hours would be 66 MB; the runtime may charge a few KB of its own
+        // (recompiling the loop) to this thread.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
+        Assert.Equal(20L * 60 * 60 * 60 + (FrameTimeSeries.ExactCapacity * 2), stats.Frames);
+        Assert.Equal(11.0, stats.Work().Max);
+    }
+
+    private static void Feed(FrameStats stats, int frames)
+    {
+        for (int i = 0; i < frames; i++)
         {
             stats.AddWork(5 + (i % 7));
             stats.AddWall(16 + (i % 3));
         }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(20L * 60 * 60 * 60 + (FrameTimeSeries.ExactCapacity * 2), stats.Frames);
-        Assert.Equal(11.0, stats.Work().Max);
     }
 }

@@ -12,22 +12,26 @@ namespace Funfair.Tests.Menus;
 
 public class KeyboardTests
 {
-    /// <summary>Tab reaches every button of the screen, and only those the pointer could reach.</summary>
+    /// <summary>
+    /// Tab reaches every button of the screen, and only those the pointer could reach, counting
+    /// those scrolled out of a scroll view: each shows where a press reaches it once selected.
+    /// </summary>
     [Theory]
     [InlineData(SceneNames.MainMenu, 16)]
     [InlineData(SceneNames.LevelSelection, 6)]
     [InlineData(SceneNames.Store, 4)]
-    [InlineData(SceneNames.ProductPurchase, 6)]
+    [InlineData(SceneNames.ProductPurchase, 11)]
     public void Tab_visits_every_pressable_button_of_the_screen(string scene, int buttons)
     {
         var m = MenuWorld.Create().Open(scene);
-        var pressable = m.World.FindObjectsOfType<Button>().Where(b => m.IsPressable(b)).Select(b => b.gameObject).ToHashSet();
+        var pressable = m.World.FindObjectsOfType<Button>().Where(b => m.IsPressable(b) || InScrolledContent(b)).Select(b => b.gameObject).ToHashSet();
         Assert.Equal(buttons, pressable.Count);
         var seen = new HashSet<GameObject>();
         for (int i = 0; i < buttons + 2; i++)
         {
             m.Key(KeyCode.Tab);
             Assert.NotNull(m.Selected);
+            Assert.True(m.IsPressable(m.Selected!.GetComponent<Button>()!), m.Selected.name + " is selected where a press misses it");
             seen.Add(m.Selected!);
         }
 
@@ -142,4 +146,7 @@ public class KeyboardTests
             Assert.False(m.World.FindObjectOfType<SelectionFrame>()!.Shown);
         }
     }
+
+    private static bool InScrolledContent(Button b) =>
+        b.IsActive() && b.IsInteractable() && b.World.FindObjectsOfType<ScrollRect>().Any(s => s.content is { } c && b.transform.IsChildOf(c.transform));
 }

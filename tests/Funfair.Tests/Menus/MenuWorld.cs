@@ -20,6 +20,12 @@ internal sealed class MenuWorld
         Log = new CapturedLog();
         log.AddSink(Log);
         Prefs = store ?? new MemoryPreferenceStore(log);
+        // A player past the first start's privacy notice, which would cover the menu (the notice tests start fresh).
+        if (!Prefs.HasKey(Funfair.Game.Park.ProgressKeys.PrivacyPolicy))
+        {
+            Prefs.SetInt(Funfair.Game.Park.ProgressKeys.PrivacyPolicy, 1);
+        }
+
         seed?.Invoke(Prefs);
         TestWorld.NoRewardDue(Prefs, Start);
         World = new World(new WorldOptions

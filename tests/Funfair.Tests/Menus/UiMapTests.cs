@@ -15,6 +15,8 @@ public class UiMapTests
         string map = Path.Combine(folder, "ui.tsv");
         var log = new Log();
         var prefs = new MemoryPreferenceStore(log);
+        // Past the first start's privacy notice, which would cover the menu.
+        prefs.SetInt(Funfair.Game.Park.ProgressKeys.PrivacyPolicy, 1);
         TestWorld.NoRewardDue(prefs, DateTime.Now);
         using var world = GameBootstrap.CreateWorld(
             new WorldOptions { Log = log, Prefs = prefs, Clock = new ManualClock(DateTime.Now), PersistentDataPath = folder },

@@ -16,6 +16,8 @@ internal sealed class MenuDriver
     {
         World = TestWorld.Create(out var log);
         Log = log;
+        // A player past the first start's privacy notice, which would cover the menu.
+        World.Prefs.SetInt(Funfair.Game.Park.ProgressKeys.PrivacyPolicy, 1);
         prefs?.Invoke(World.Prefs);
         TestWorld.NoRewardDue(World.Prefs, World.Clock.Now);
         GameBootstrap.RegisterScenes(World);

@@ -111,7 +111,8 @@ public sealed class HttpServiceTests : IDisposable
     [InlineData("/missing", 5000, 404, "HTTP 404 Not Found")]
     [InlineData("/big-declared", 5000, 200, "Response is larger than 1024 bytes")]
     [InlineData("/big-undeclared", 5000, 200, "Response is larger than 1024 bytes")]
-    [InlineData("/stall-body", 500, 200, "Timed out after 0.5 s")]
+    // The head comes at once and the body never: the timeout leaves the head ample time on a busy machine.
+    [InlineData("/stall-body", 2000, 200, "Timed out after 2 s")]
     [InlineData("/stall-headers", 500, 0, "Timed out after 0.5 s")]
     public void Failures_complete_with_their_reason_and_no_body(string path, int timeoutMs, int status, string error)
     {

@@ -101,6 +101,51 @@ public class CallbackTests
         Assert.Equal(new[] { 5f, 5.5f, 6f }, seen);
         Assert.Empty(log.Lines);
     }
+    [Fact]
+    public void An_update_sees_its_tween_where_the_value_was_taken_and_a_tween_stopped_there_stays()
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<(float Value, float Percentage, float RunningTime)>();
+        Glidekit tween = null!;
+        tween = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "onupdate", (Action<float>)(v =>
+        {
+            seen.Add((v, tween.percentage, tween.runningTime));
+            if (v == 0.5f)
+            {
+                Glidekit.Stop(obj);
+            }
+        })))!;
+
+        world.StepFrames(10, Frame);
+
+        Assert.Equal(new[] { 0f, 0.125f, 0.25f, 0.375f, 0.5f }, seen.Select(s => s.Value));
+        Assert.All(seen, s => Assert.Equal((s.Value, s.Value), (s.Percentage, s.RunningTime)));
+        Assert.True(tween.isRemoved);
+        Assert.Equal((0.5f, 0.5f), (tween.percentage, tween.runningTime));
+    }
+
+    [Fact]
+    public void A_tween_switched_off_from_its_own_update_goes_on_after_that_step()
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", "linear", "onupdate", (Action<float>)(v =>
+        {
+            seen.Add(v);
+            if (v == 0.25f)
+            {
+                obj.SetActive(false);
+            }
+        })));
+
+        world.StepFrames(3, Frame);
+        world.StepFrames(4, Frame);
+        obj.SetActive(true);
+        world.StepFrames(2, Frame);
+
+        Assert.Equal(new[] { 0f, 0.125f, 0.25f, 0.375f, 0.5f }, seen);
+    }
+
     /// <summary>Records, at each completion, which tweens its object still carries.</summary>
     private sealed class TweenCounter : Component
     {

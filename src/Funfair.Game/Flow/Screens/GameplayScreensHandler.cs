@@ -76,16 +76,25 @@ public sealed class GameplayScreensHandler : Component
 
     public static void LevelDidFailed()
     {
-        var handler = LiveInstance(nameof(LevelDidFailed));
+        if (ShowLevelFailedScreen())
+        {
+            AdInitializer.ShowGameFaillScreenAdd();
+        }
+    }
+
+    /// <summary>Opens the level-failed screen and freezes, without an advert (the time-up has asked for it); false when it was up already.</summary>
+    public static bool ShowLevelFailedScreen()
+    {
+        var handler = LiveInstance(nameof(ShowLevelFailedScreen));
         var screen = handler?.GFScreen;
         if (screen is null || PanelSwitch.IsShown(screen))
         {
-            return;
+            return false;
         }
 
         PanelSwitch.Show(screen);
         Freeze();
-        AdInitializer.ShowGameFaillScreenAdd();
+        return true;
     }
 
     public static void RestartButtonPressed()

@@ -60,6 +60,7 @@ public static class SettingsScreen
         // The interface style sits beside the list; choosing one opens the screen behind again in it.
         UiKit.StyleSwitchButton(card).rectTransform.Place(Anchors.Center, new Vector2(ControlX + 200f, -70f), new Vector2(240f, 96f), new Vector2(0.5f, 0.5f));
         ThemeRow(card, presets, -190f);
+        TutorialReplayView.Build(card.rectTransform, new Vector2(470f, 385f));
 
         var reset = ParkDialogs.Button(card, "ResetButton", "RESET", UiLooks.White, new Vector2(-230f, 95f), musicVolume, nameof(VolumeSlider.ResetToDefault));
         reset.onClick.AddCall(effectsVolume, nameof(VolumeSlider.ResetToDefault));

@@ -35,7 +35,7 @@ public static class Easing
             case EaseType.easeOutQuad:
                 return -p * (p - 2f);
             case EaseType.easeInOutQuad:
-                return InOut(p, static t => t * t);
+                return InOutQuad(p);
             case EaseType.easeInCubic:
                 return p * p * p;
             case EaseType.easeOutCubic:
@@ -45,7 +45,7 @@ public static class Easing
                 }
 
             case EaseType.easeInOutCubic:
-                return InOut(p, static t => t * t * t);
+                return InOutCubic(p);
             case EaseType.easeInQuart:
                 return p * p * p * p;
             case EaseType.easeOutQuart:
@@ -55,7 +55,7 @@ public static class Easing
                 }
 
             case EaseType.easeInOutQuart:
-                return InOut(p, static t => t * t * t * t);
+                return InOutQuart(p);
             case EaseType.easeInQuint:
                 return p * p * p * p * p;
             case EaseType.easeOutQuint:
@@ -65,7 +65,7 @@ public static class Easing
                 }
 
             case EaseType.easeInOutQuint:
-                return InOut(p, static t => t * t * t * t * t);
+                return InOutQuint(p);
             case EaseType.easeInSine:
                 return 1f - MathF.Cos(p * HalfPi);
             case EaseType.easeOutSine:
@@ -141,10 +141,53 @@ public static class Easing
     }
 
     // The power in-out curves: the "in" curve scaled into each half, mirrored for the second.
-    private static float InOut(float p, Func<float, float> inCurve)
+    // Written out rather than shared through a call-back: a step must not pay a delegate call.
+    private static float InOutQuad(float p)
     {
         float t = p * 2f;
-        return t < 1f ? 0.5f * inCurve(t) : 1f - (0.5f * inCurve(2f - t));
+        if (t < 1f)
+        {
+            return 0.5f * t * t;
+        }
+
+        float q = 2f - t;
+        return 1f - (0.5f * q * q);
+    }
+
+    private static float InOutCubic(float p)
+    {
+        float t = p * 2f;
+        if (t < 1f)
+        {
+            return 0.5f * t * t * t;
+        }
+
+        float q = 2f - t;
+        return 1f - (0.5f * q * q * q);
+    }
+
+    private static float InOutQuart(float p)
+    {
+        float t = p * 2f;
+        if (t < 1f)
+        {
+            return 0.5f * t * t * t * t;
+        }
+
+        float q = 2f - t;
+        return 1f - (0.5f * q * q * q * q);
+    }
+
+    private static float InOutQuint(float p)
+    {
+        float t = p * 2f;
+        if (t < 1f)
+        {
+            return 0.5f * t * t * t * t * t;
+        }
+
+        float q = 2f - t;
+        return 1f - (0.5f * q * q * q * q * q);
     }
 
     private static float InOutExpo(float p)

@@ -33,11 +33,14 @@ internal struct GlideRun
 
     /// <summary>The eased value at the current progress.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly Vector4 Value()
-    {
-        float f = Easing.Curve(Ease, Percentage);
-        return (Start * (1f - f)) + (End * f);
-    }
+    public readonly Vector4 Value() => Blend(Start, End, Weight());
+
+    /// <summary>The curve's weight of the end value at the current progress.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Weight() => Easing.Curve(Ease, Percentage);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector4 Blend(Vector4 start, Vector4 end, float f) => (start * (1f - f)) + (end * f);
 
     public bool Reverse
     {
@@ -58,11 +61,18 @@ internal struct GlideRun
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly (float RunningTime, float Percentage) Next(in GlideFrame frame)
     {
-        float running = RunningTime + (UseRealTime ? MathF.Min((float)(frame.RealTime - LastRealTime), frame.RealDelta) : frame.ScaledDelta);
-        float done = Time > 0f ? running / Time : 1f;
-        // done forwards, 1 - done backwards.
-        return (running, Backward + (done * (1f - (2f * Backward))));
+        float running = RunningTime + Elapsed(in frame);
+        return (running, Progress(Time > 0f ? running / Time : 1f));
     }
+
+    /// <summary>Run time a frame adds: real time since the last step (never more than the frame's), or the scaled frame time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Elapsed(in GlideFrame frame) =>
+        UseRealTime ? MathF.Min((float)(frame.RealTime - LastRealTime), frame.RealDelta) : frame.ScaledDelta;
+
+    /// <summary>The progress of a run <paramref name="done"/> (running / time) of the way through: done forwards, 1 - done backwards.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly float Progress(float done) => Backward + (done * (1f - (2f * Backward)));
 
     /// <summary>
     /// The run is still on its way: progress below 1 forwards, above 0 backwards. Progress is

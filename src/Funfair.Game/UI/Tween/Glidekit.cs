@@ -93,14 +93,14 @@ public sealed partial class Glidekit : Component
     /// <summary>Seconds into the current run.</summary>
     public float runningTime
     {
-        get => Run.RunningTime;
+        get => InStep(out var before) ? before.RunningTime : Run.RunningTime;
         private set => Run.RunningTime = value;
     }
 
     /// <summary>Progress of the current run, 0..1.</summary>
     public float percentage
     {
-        get => Run.Percentage;
+        get => InStep(out var before) ? before.Percentage : Run.Percentage;
         private set => Run.Percentage = value;
     }
 
@@ -128,7 +128,7 @@ public sealed partial class Glidekit : Component
     /// <summary>Real time of the last step, for tweens that ignore the time scale.</summary>
     public double lastRealTime
     {
-        get => Run.LastRealTime;
+        get => InStep(out var before) ? before.LastRealTime : Run.LastRealTime;
         private set => Run.LastRealTime = value;
     }
 
@@ -288,13 +288,16 @@ public sealed partial class Glidekit : Component
         }
     }
 
-    /// <summary>A step's call-back took the tween out of the pass (switched it off, say): its clock still moves on, wherever it is now.</summary>
-    internal void AdvanceAfterStep(in GlideFrame frame)
+    /// <summary>The system steps this tween and its call-back is running: the step has moved the clock on already.</summary>
+    private bool InStep(out StepBefore before)
     {
-        if (!_removed)
+        if (_system is not null)
         {
-            Run.Advance(in frame);
+            return _system.InStep(SystemSlot, out before);
         }
+
+        before = default;
+        return false;
     }
 
     /// <summary>The system's copy goes back into the tween when it leaves the frame.</summary>

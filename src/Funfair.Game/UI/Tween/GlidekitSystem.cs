@@ -21,6 +21,9 @@ public sealed class GlidekitSystem : IWorldSystem
     private int _holes;
     private bool _turning;
 
+    /// <summary>The run whose step's call-back is under way, as it was before the step moved it on.</summary>
+    private StepBefore _before = new(-1, 0f, 0f, 0d);
+
     public GlidekitSystem(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -54,7 +57,7 @@ public sealed class GlidekitSystem : IWorldSystem
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                UpdateFailed(i, ex, in frame);
+                UpdateFailed(i, ex);
                 i++;
             }
         }
@@ -63,6 +66,13 @@ public sealed class GlidekitSystem : IWorldSystem
     }
 
     internal ref GlideRun RunAt(int slot) => ref _runs[slot];
+
+    /// <summary>The run at <paramref name="slot"/> is in its step's call-back: <paramref name="before"/> is what it was before the step.</summary>
+    internal bool InStep(int slot, out StepBefore before)
+    {
+        before = _before;
+        return slot >= 0 && before.Slot == slot;
+    }
 
     internal void Add(Glidekit tween, in GlideRun run)
     {
@@ -89,9 +99,22 @@ public sealed class GlidekitSystem : IWorldSystem
         {
             // The slot stays until the pass is over, so the pass needs no check of the tween.
             tween.SystemSlot = -1;
-            tween.Keep(in _runs[slot]);
-            _runs[slot].Step = GlideStep.Gone;
-            _runs[slot].Sink = null;
+            ref var run = ref _runs[slot];
+            if (_before.Slot == slot)
+            {
+                // Stopped from its own step's call-back: it stops where the step found it; switched
+                // off, it keeps the step's advance, as it would have moved on.
+                if (tween.isRemoved)
+                {
+                    (run.RunningTime, run.Percentage, run.LastRealTime) = (_before.RunningTime, _before.Percentage, _before.LastRealTime);
+                }
+
+                _before.Slot = -1;
+            }
+
+            tween.Keep(in run);
+            run.Step = GlideStep.Gone;
+            run.Sink = null;
             _holes++;
         }
 
@@ -109,9 +132,10 @@ public sealed class GlidekitSystem : IWorldSystem
         for (; i < count; i++)
         {
             ref var run = ref _runs[i];
-            if (run.Step <= GlideStep.Gone)
+            var step = run.Step;
+            if (step <= GlideStep.Gone)
             {
-                if (run.Step == GlideStep.None)
+                if (step == GlideStep.None)
                 {
                     AdvanceGuarded(_items[i]!, in frame);
                 }
@@ -119,25 +143,20 @@ public sealed class GlidekitSystem : IWorldSystem
                 continue;
             }
 
-            if (run.Underway)
+            float running = run.RunningTime;
+            if (running < run.Time)
             {
-                // The advance is worked out before the call-back and stored after it: nothing a
-                // call-back can do changes it, short of taking the tween out of the pass.
-                var next = run.Next(in frame);
-                Deliver(run.Step, run.Sink!, run.Value());
-
-                // The array may have grown under the call-back.
-                ref var after = ref _runs[i];
-                if (after.Step != GlideStep.Gone)
-                {
-                    after.RunningTime = next.RunningTime;
-                    after.Percentage = next.Percentage;
-                    after.LastRealTime = frame.RealTime;
-                }
-                else
-                {
-                    _items[i]!.AdvanceAfterStep(in frame);
-                }
+                // The run is moved on before its call-back, so nothing the call-back does (start
+                // tweens that grow the array, say) can lose the advance; while it runs, the tween
+                // reads the state the step was taken at.
+                float p = run.Percentage;
+                _before = new StepBefore(i, running, p, run.LastRealTime);
+                running += run.Elapsed(in frame);
+                run.RunningTime = running;
+                run.Percentage = run.Progress(running / run.Time);
+                run.LastRealTime = frame.RealTime;
+                Deliver(step, run.Sink!, in run.Start, in run.End, Easing.Curve(run.Ease, p));
+                _before.Slot = -1;
             }
             else if (run.Turn != GlideTurn.None)
             {
@@ -152,23 +171,29 @@ public sealed class GlidekitSystem : IWorldSystem
         return i;
     }
 
-    /// <summary>The value of a step to where it goes: the update call-back, or the scale of the transform.</summary>
+    /// <summary>
+    /// The value of a step, blended from the run's ends with the curve's weight
+    /// <paramref name="f"/>, to where it goes: the update call-back, or the scale of the transform.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Deliver(GlideStep step, object sink, Vector4 value)
+    private static void Deliver(GlideStep step, object sink, in Vector4 start, in Vector4 end, float f)
     {
         switch (step)
         {
             case GlideStep.Float:
-                Unsafe.As<Action<float>>(sink)(value.X);
+                Unsafe.As<Action<float>>(sink)((start.X * (1f - f)) + (end.X * f));
                 break;
             case GlideStep.Vector:
-                Unsafe.As<Action<Vector3>>(sink)(new Vector3(value.X, value.Y, value.Z));
+                var v = GlideRun.Blend(start, end, f);
+                Unsafe.As<Action<Vector3>>(sink)(new Vector3(v.X, v.Y, v.Z));
                 break;
             case GlideStep.Color:
-                Unsafe.As<Action<Color>>(sink)(new Color(value.X, value.Y, value.Z, value.W));
+                var c = GlideRun.Blend(start, end, f);
+                Unsafe.As<Action<Color>>(sink)(new Color(c.X, c.Y, c.Z, c.W));
                 break;
             default:
-                Unsafe.As<Transform>(sink).localScale = new Vector3(value.X, value.Y, value.Z);
+                var s = GlideRun.Blend(start, end, f);
+                Unsafe.As<Transform>(sink).localScale = new Vector3(s.X, s.Y, s.Z);
                 break;
         }
     }
@@ -183,7 +208,7 @@ public sealed class GlidekitSystem : IWorldSystem
         ref var run = ref _runs[slot];
         run.Percentage = run.Percentage > 0.5f ? 1f : 0f;
         _turning = true;
-        Deliver(run.Step, run.Sink!, run.Value());
+        Deliver(run.Step, run.Sink!, in run.Start, in run.End, run.Weight());
         _turning = false;
         if (_runs[slot].Step != GlideStep.Gone)
         {
@@ -204,7 +229,7 @@ public sealed class GlidekitSystem : IWorldSystem
             after.Percentage = 0f;
             if (after.Step == GlideStep.Scale)
             {
-                Deliver(after.Step, after.Sink!, after.Value());
+                Deliver(after.Step, after.Sink!, in after.Start, in after.End, after.Weight());
             }
         }
     }
@@ -223,29 +248,19 @@ public sealed class GlidekitSystem : IWorldSystem
         }
     }
 
-    /// <summary>The update call-back of the tween at <paramref name="slot"/> threw: reported, and the step or turn finishes unless the tween was stopped.</summary>
-    private void UpdateFailed(int slot, Exception ex, in GlideFrame frame)
+    /// <summary>
+    /// The update call-back of the tween at <paramref name="slot"/> threw: reported, and a turn
+    /// finishes unless the tween was stopped (a step was moved on before its call-back).
+    /// </summary>
+    private void UpdateFailed(int slot, Exception ex)
     {
         bool turning = _turning;
         _turning = false;
+        _before.Slot = -1;
         _items[slot]!.ReportUpdateFailure(ex);
-        if (_runs[slot].Step == GlideStep.Gone)
-        {
-            if (!turning)
-            {
-                _items[slot]!.AdvanceAfterStep(in frame);
-            }
-
-            return;
-        }
-
-        if (turning)
+        if (turning && _runs[slot].Step != GlideStep.Gone)
         {
             BeginNextRun(slot);
-        }
-        else
-        {
-            _runs[slot].Advance(in frame);
         }
     }
 
