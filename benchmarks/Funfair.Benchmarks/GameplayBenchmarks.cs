@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
 
@@ -62,7 +63,7 @@ public class GameplayBenchmarks
             PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-bench", Guid.NewGuid().ToString("N")),
         });
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         return world;
     }

@@ -234,7 +234,9 @@ internal static class GameWindow
 
             if (left > 1.5)
             {
+#pragma warning disable RS0030 // the window's frame pacing: the host, not a frame, waits here
                 Thread.Sleep(1);
+#pragma warning restore RS0030
                 Raylib.PollInputEvents();
                 input.Sample();
             }

@@ -8,6 +8,8 @@ internal static class StartupClock
     public static double MillisecondsSinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // the process's start is stamped in system time, before any world has a clock
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
+#pragma warning restore RS0030
     }
 }

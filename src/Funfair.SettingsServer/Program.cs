@@ -4,8 +4,10 @@ using Funfair.SettingsServer;
 //   Funfair.SettingsServer --root DIR --urls http://127.0.0.1:PORT [--delay-ms N]
 if (!SettingsServerOptions.TryParse(args, out var options, out var error))
 {
+#pragma warning disable RS0030 // the entry point tells a bad command line on standard error
     Console.Error.WriteLine(error);
     Console.Error.WriteLine(SettingsServerOptions.Usage);
+#pragma warning restore RS0030
     return 2;
 }
 

@@ -19,7 +19,7 @@ public static class TestWorld
             Prefs = new MemoryPreferenceStore(l),
             Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Local)),
             Random = new SystemRandomSource(seed),
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+            PersistentDataPath = TestTemp.NewFolder(),
             DataPath = dataPath,
         });
     }

@@ -7,8 +7,8 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Funfair.Engine.Mathematics.Color;
-using EngineMesh = Funfair.Engine.Rendering.Mesh;
 using EngineMaterial = Funfair.Engine.Rendering.Material;
+using EngineMesh = Funfair.Engine.Rendering.Mesh;
 
 namespace Funfair.Desktop.Rendering;
 

@@ -242,15 +242,7 @@ public sealed partial class World
             return;
         }
 
-        Deactivate(c);
-        if (c.Awoken)
-        {
-            GuardLife(c, LifeCall.OnDestroy);
-        }
-
-        c.IsDestroyed = true;
-        Invokes.CancelAllFor(c);
-        Routines.StopAll(c);
+        TearDown(c);
 
         // One pass per object at the end of the frame, however many of its components go.
         var obj = c.gameObject;
@@ -304,24 +296,28 @@ public sealed partial class World
 
         foreach (var c in obj.Components.ToArray())
         {
-            if (c.IsDestroyed)
+            if (!c.IsDestroyed)
             {
-                continue;
+                TearDown(c);
             }
-
-            Deactivate(c);
-            if (c.Awoken)
-            {
-                GuardLife(c, LifeCall.OnDestroy);
-            }
-
-            c.IsDestroyed = true;
-            Invokes.CancelAllFor(c);
-            Routines.StopAll(c);
         }
 
         obj.IsDestroyed = true;
         _objectsDirty = true;
+    }
+
+    /// <summary>A component's end, whether it goes alone or with its object: disabled, told, and its calls and routines stopped.</summary>
+    private void TearDown(Component c)
+    {
+        Deactivate(c);
+        if (c.Awoken)
+        {
+            GuardLife(c, LifeCall.OnDestroy);
+        }
+
+        c.IsDestroyed = true;
+        Invokes.CancelAllFor(c);
+        Routines.StopAll(c);
     }
 
     /// <summary>Drops destroyed objects from the lookup list in one pass.</summary>

@@ -360,6 +360,7 @@ public sealed partial class World : IDisposable
 
         Prefs.Dispose();
         _http?.Dispose();
+        Application.RemoveScratchFolder();
     }
 
     /// <summary>Runs a call-back; an exception is logged with where it came from, and the frame goes on.</summary>

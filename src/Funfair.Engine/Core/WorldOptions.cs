@@ -13,7 +13,7 @@ public sealed class WorldOptions
 
     public IRandomSource? Random { get; init; }
 
-    /// <summary>Persistent data folder (saves, logs, cached documents); a temp folder when null.</summary>
+    /// <summary>Persistent data folder (saves, logs, cached documents); when null, a fresh folder of this world's own under the temp folder, removed when the world is disposed.</summary>
     public string? PersistentDataPath { get; init; }
 
     /// <summary>Shipped data folder (Data/ beside the program) when null.</summary>

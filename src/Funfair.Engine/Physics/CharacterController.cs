@@ -121,7 +121,7 @@ public sealed class CharacterController : Collider
         }
 
         float dt = World.TimeState.inFixedTimeStep ? World.TimeState.fixedDeltaTime : World.TimeState.deltaTime;
-        _gravitySpeed = isGrounded ? 0f : _gravitySpeed + (Physics.gravity.Y * dt);
+        _gravitySpeed = isGrounded ? 0f : _gravitySpeed + (PhysicsWorld.Of(World).Gravity.Y * dt);
         var motion = new Vector3(speed.X, _gravitySpeed - 0.5f, speed.Z) * dt;
         Move(motion);
         if (isGrounded)

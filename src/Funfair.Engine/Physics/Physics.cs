@@ -9,11 +9,19 @@ public static class Physics
     public const int DefaultRaycastLayers = LayerMask.DefaultRaycastLayers;
     public const int AllLayers = LayerMask.AllLayers;
 
-    /// <summary>Acceleration of falling bodies and of <see cref="CharacterController.SimpleMove"/>.</summary>
-    public static Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+    /// <summary>The current world's <see cref="PhysicsWorld.Gravity"/>.</summary>
+    public static Vector3 gravity
+    {
+        get => Current.Gravity;
+        set => Current.Gravity = value;
+    }
 
-    /// <summary>Whether queries report trigger colliders unless a query says otherwise.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    /// <summary>The current world's <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    public static bool queriesHitTriggers
+    {
+        get => Current.QueriesHitTriggers;
+        set => Current.QueriesHitTriggers = value;
+    }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         var v = body.velocity;
         if (body.useGravity)
         {
-            v += Physics.gravity * dt;
+            v += Gravity * dt;
         }
 
         var k = body.constraints;

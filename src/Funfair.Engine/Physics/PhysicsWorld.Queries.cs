@@ -148,10 +148,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool HitsTriggers(QueryTriggerInteraction q) => q switch
+    private bool HitsTriggers(QueryTriggerInteraction q) => q switch
     {
         QueryTriggerInteraction.Ignore => false,
         QueryTriggerInteraction.Collide => true,
-        _ => Physics.queriesHitTriggers,
+        _ => QueriesHitTriggers,
     };
 }

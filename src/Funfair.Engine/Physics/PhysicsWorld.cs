@@ -27,6 +27,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     public int Order => -100;
 
+    /// <summary>Acceleration of falling bodies and of <see cref="CharacterController.SimpleMove"/>.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Whether queries report trigger colliders unless a query says otherwise.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
     /// <summary>Registered colliders (enabled, on active objects).</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 

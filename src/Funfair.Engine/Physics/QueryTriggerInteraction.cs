@@ -3,7 +3,7 @@ namespace Funfair.Engine.Physics;
 /// <summary>Whether a ray or overlap query reports trigger colliders.</summary>
 public enum QueryTriggerInteraction
 {
-    /// <summary>Follow <see cref="Physics.queriesHitTriggers"/>.</summary>
+    /// <summary>Follow <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
     UseGlobal = 0,
     Ignore = 1,
     Collide = 2,

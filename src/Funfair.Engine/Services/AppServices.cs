@@ -17,7 +17,8 @@ public sealed class AppServices
     {
         _engine = world;
         _launcher = options.UrlLauncher;
-        persistentDataPath = options.PersistentDataPath ?? Path.Combine(Path.GetTempPath(), "funfair-" + Environment.ProcessId);
+        ScratchDataPath = options.PersistentDataPath is null ? NewScratchFolder() : null;
+        persistentDataPath = options.PersistentDataPath ?? ScratchDataPath!;
         dataPath = options.DataPath ?? Path.Combine(AppContext.BaseDirectory, "Data");
         identifier = options.Identifier;
         version = options.Version;
@@ -27,6 +28,12 @@ public sealed class AppServices
     }
 
     public string persistentDataPath { get; }
+
+    /// <summary>This process's folder of stand-in data folders, one per world that was given none.</summary>
+    public static string ScratchRoot => Path.Combine(Path.GetTempPath(), "funfair-" + Environment.ProcessId);
+
+    /// <summary>The stand-in for a data folder nobody gave; removed with the world.</summary>
+    internal string? ScratchDataPath { get; }
 
     /// <summary>The shipped data folder (settings assets, shipped documents).</summary>
     public string dataPath { get; }
@@ -85,4 +92,27 @@ public sealed class AppServices
 
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static string NewScratchFolder() => Path.Combine(ScratchRoot, Guid.NewGuid().ToString("N"));
+
+    internal void RemoveScratchFolder()
+    {
+        if (ScratchDataPath is null || !Directory.Exists(ScratchDataPath))
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(ScratchDataPath, recursive: true);
+        }
+        catch (IOException ex)
+        {
+            _engine.Log.Warning("The scratch data folder " + ScratchDataPath + " could not be removed: " + ex.Message);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            _engine.Log.Warning("The scratch data folder " + ScratchDataPath + " could not be removed: " + ex.Message);
+        }
+    }
 }

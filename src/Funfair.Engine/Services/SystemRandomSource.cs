@@ -7,7 +7,9 @@ public sealed class SystemRandomSource : IRandomSource
 
     private readonly Random _random;
 
+#pragma warning disable RS0030 // the world's own source, unseeded when the host asks for a fresh game
     public SystemRandomSource() => _random = new Random();
+#pragma warning restore RS0030
 
     public SystemRandomSource(int seed) => _random = new Random(seed);
 

@@ -11,11 +11,13 @@ public sealed class UrlOpener
     private readonly Log _log;
     private readonly IUrlLauncher _launcher;
 
-    public UrlOpener(Log log, IUrlLauncher? launcher = null)
+    /// <param name="launcher">The host's way to hand an address to the system (the desktop host's is xdg-open).</param>
+    public UrlOpener(Log log, IUrlLauncher launcher)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(launcher);
         _log = log;
-        _launcher = launcher ?? new XdgOpenLauncher();
+        _launcher = launcher;
     }
 
     public bool OpenUrl(string url)

@@ -92,16 +92,8 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
 
         base.OnPointerDown(eventData);
-        _offset = Vector2.Zero;
-        if (handleRect is null)
+        if (TrackInput.TryGrab(handleRect, eventData.position, out _offset) || handleRect is null)
         {
-            return;
-        }
-
-        if (handleRect.ContainsScreenPoint(eventData.position))
-        {
-            handleRect.ScreenPointToLocal(eventData.position, out _offset);
-            _offset -= handleRect.LayoutRect.center;
             return;
         }
 
@@ -135,38 +127,17 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
             return;
         }
 
-        var container = Container();
-        if (container is null || !container.ScreenPointToLocal(eventData.position, out var local))
+        if (TrackInput.Fraction(Container(), eventData.position, _offset, Axis, Reversed, _size) is { } t)
         {
-            return;
+            Set(t, true);
         }
-
-        var r = container.LayoutRect;
-        float parentSize = RectTransform.Get(r.size, Axis);
-        float remaining = parentSize * (1f - _size);
-        if (remaining <= 0f)
-        {
-            return;
-        }
-
-        float handleLength = parentSize * _size;
-        float corner = RectTransform.Get(local - _offset - r.min, Axis) - (handleLength * 0.5f);
-        float t = Math.Clamp(corner / remaining, 0f, 1f);
-        Set(Reversed ? 1f - t : t, true);
     }
 
     public override void OnMove(AxisEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        int sign = eventData.moveDir switch
-        {
-            MoveDirection.Left when Axis == 0 => Reversed ? 1 : -1,
-            MoveDirection.Right when Axis == 0 => Reversed ? -1 : 1,
-            MoveDirection.Up when Axis == 1 => Reversed ? -1 : 1,
-            MoveDirection.Down when Axis == 1 => Reversed ? 1 : -1,
-            _ => 0,
-        };
-        if (sign == 0 || !IsActive() || !IsInteractable())
+        int sign = TrackInput.StepSign(this, eventData, Axis, Reversed);
+        if (sign == 0)
         {
             base.OnMove(eventData);
             return;
@@ -183,7 +154,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
 
     private RectTransform? Container() => handleRect?.transform.parent?.gameObject.GetComponent<RectTransform>();
 
-    private bool MayDrag(PointerEventData e) => IsActive() && IsInteractable() && e.button == PointerButton.Left;
+    private bool MayDrag(PointerEventData e) => TrackInput.MayDrag(this, e);
 
     private void Set(float input, bool sendCallback)
     {

@@ -104,14 +104,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
 
         base.OnPointerDown(eventData);
-        _offset = Vector2.Zero;
-        if (handleRect is not null && handleRect.ContainsScreenPoint(eventData.position)
-            && handleRect.ScreenPointToLocal(eventData.position, out var local))
-        {
-            // Keep the point of the handle that was grabbed under the pointer.
-            _offset = local - handleRect.LayoutRect.center;
-        }
-        else
+        // A grabbed handle keeps the point it was grabbed by under the pointer; a press on the track jumps there.
+        if (!TrackInput.TryGrab(handleRect, eventData.position, out _offset))
         {
             UpdateDrag(eventData.position);
         }
@@ -129,29 +123,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public override void OnMove(AxisEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (!IsActive() || !IsInteractable())
-        {
-            base.OnMove(eventData);
-            return;
-        }
-
-        int sign = 0;
-        switch (eventData.moveDir)
-        {
-            case MoveDirection.Left when Axis == 0:
-                sign = Reversed ? 1 : -1;
-                break;
-            case MoveDirection.Right when Axis == 0:
-                sign = Reversed ? -1 : 1;
-                break;
-            case MoveDirection.Up when Axis == 1:
-                sign = Reversed ? -1 : 1;
-                break;
-            case MoveDirection.Down when Axis == 1:
-                sign = Reversed ? 1 : -1;
-                break;
-        }
-
+        int sign = TrackInput.StepSign(this, eventData, Axis, Reversed);
         if (sign == 0)
         {
             base.OnMove(eventData);
@@ -190,27 +162,16 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    private bool MayDrag(PointerEventData e) => IsActive() && IsInteractable() && e.button == PointerButton.Left;
+    private bool MayDrag(PointerEventData e) => TrackInput.MayDrag(this, e);
 
     private void UpdateDrag(Vector2 screen)
     {
         var clickRect = handleRect?.transform.parent?.gameObject.GetComponent<RectTransform>()
             ?? fillRect?.transform.parent?.gameObject.GetComponent<RectTransform>();
-        if (clickRect is null || !clickRect.ScreenPointToLocal(screen, out var local))
+        if (TrackInput.Fraction(clickRect, screen, _offset, Axis, Reversed) is { } t)
         {
-            return;
+            normalizedValue = t;
         }
-
-        var r = clickRect.LayoutRect;
-        float size = RectTransform.Get(r.size, Axis);
-        if (size <= 0f)
-        {
-            return;
-        }
-
-        local -= _offset;
-        float t = Math.Clamp((RectTransform.Get(local, Axis) - RectTransform.Get(r.min, Axis)) / size, 0f, 1f);
-        normalizedValue = Reversed ? 1f - t : t;
     }
 
     private void UpdateVisuals()

@@ -1,5 +1,7 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Engagement;
 using Funfair.Game.Engagement.Store;
+using Funfair.Game.Flow;
 
 namespace Funfair.Game.Ads;
 
@@ -34,7 +36,7 @@ public sealed class VORNGameplaySettings
     /// <summary>The park shows the gift cards before the level-complete screen.</summary>
     public bool GiveCardOnLevelComplete;
 
-    public string MAIN_MENU_NAME = "MainMenu";
+    public string MAIN_MENU_NAME = SceneNames.MainMenu;
 
     /// <summary>The first level (counted from 1) played against the clock; 0 leaves every level untimed.</summary>
     public int TimedLevelsFrom;

@@ -1,6 +1,6 @@
 namespace Funfair.Game.Flow;
 
-/// <summary>The scene names the program asks for (the park answers to two).</summary>
+/// <summary>Every scene name, in one place: the names the program registers and asks for (the park answers to two: the level selection and screens use "Gameplay", the park's own buttons "GamePlay").</summary>
 public static class SceneNames
 {
     public const string Startup = "Startup";
@@ -12,4 +12,5 @@ public static class SceneNames
     public const string Store = "Store";
     public const string ProductPurchase = "ProductPurchase";
     public const string AdsTestScene = "AdsTestScene";
+    public const string ParkSquare = "ParkSquare";
 }

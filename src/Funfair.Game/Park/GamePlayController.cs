@@ -2,6 +2,7 @@ using System.Globalization;
 using Funfair.Engine.Animation;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Game.UI;
@@ -14,35 +15,65 @@ namespace Funfair.Game.Park;
 /// </summary>
 public sealed class GamePlayController : Component
 {
+    /// <summary>The pause, level-complete and other park screens; found in the scene when not set.</summary>
     public GameplayScreensHandler? gpScreensHandler;
+    /// <summary>Label of the player's coins, kept up to date every frame.</summary>
     public Text? TotalCoins;
+    /// <summary>The "ride it?" dialog a booth opens when the player steps up.</summary>
     public GameObject? Ride_Dialog;
+    /// <summary>The dialog's question (ride name and price).</summary>
     public Text? Ride_Dialog_Text;
+    /// <summary>The player's rig (motor, character controller, animator); switched off while riding.</summary>
     public GameObject? ThirdPersonController;
+    /// <summary>The camera that follows the rig while walking.</summary>
     public GameObject? ThirdPersonCamera;
+    /// <summary>The on-screen walking joystick.</summary>
     public GameObject? ThirdPersonJoystick;
+    /// <summary>The park's heads-up canvas.</summary>
     public GameObject? GamePlayCanvas;
+    /// <summary>One model per character, in selection order; all but the chosen one are removed at start.</summary>
     public GameObject?[] Characters = Array.Empty<GameObject?>();
+    /// <summary>The park's ride objects.</summary>
     public GameObject?[] Rides = Array.Empty<GameObject?>();
+    /// <summary>Index into <see cref="Characters"/> of the character being played (from the saved choice).</summary>
     public int selectedCharacter;
+    /// <summary>Set by the dialog's YES: the booth walks the player to the seat.</summary>
     public bool StartRide;
+    /// <summary>The dimming cover behind the objective panel and dialogs.</summary>
     public GameObject? BlackOut;
+    /// <summary>Fill bar draining over the ride's time while riding.</summary>
     public Image? RideBar;
+    /// <summary>Whether a ride is under way (the ride bar drains).</summary>
     public bool Start_Ride_Time;
+    /// <summary>Seconds the current ride lasts; set by the booth.</summary>
     public float waitTime;
+    /// <summary>The excitement bar towards the next level.</summary>
     public Slider? LevelBar;
+    /// <summary>Label of the level being played (shown from 1).</summary>
     public Text? currentLevel_Text;
+    /// <summary>The stored level being played (counted from 0).</summary>
     public int currentLevel;
+    /// <summary>The not-enough-coins panel.</summary>
     public GameObject? OutOfCoins;
+    /// <summary>The objective panel shown once the loading cover goes.</summary>
     public GameObject? objective;
+    /// <summary>The RUN/WALK toggle.</summary>
     public Toggle? RunBtn;
+    /// <summary>Set when the objective panel is dismissed; level-ups count only from then.</summary>
     public bool GameStarted;
+    /// <summary>The level bar's "points / needed" label.</summary>
     public Text? LevelBar_Text;
+    /// <summary>The level-complete screen's reward label.</summary>
     public Text? LevelCompleteCoinsText;
+    /// <summary>Set when a coin video was started from the park.</summary>
     public bool videoWatched;
+    /// <summary>The last excitement move played (1 to 4).</summary>
     public int excitementAnimCount;
+    /// <summary>The excitement button shown while riding.</summary>
     public GameObject? ExcitementButton;
+    /// <summary>A ticket picture of the heads-up display; hidden when the park starts.</summary>
     public GameObject? Ticket;
+    /// <summary>The loading cover up while the park settles.</summary>
     public GameObject? LoadingScreen;
 
     private Text? _rideBarText;
@@ -161,7 +192,7 @@ public sealed class GamePlayController : Component
 
     public void HomeButtonPressed() => GameplayScreensHandler.HomeButtonPressed();
 
-    public void NextButtonPressed() => SceneManager.LoadScene(ParkSceneNames.GamePlay);
+    public void NextButtonPressed() => SceneManager.LoadScene(SceneNames.GamePlay);
 
     /// <summary>Bound next to a coin-video button: the coin label catches up with the reward once the video has had time to play.</summary>
     public void WatchVideo()

@@ -6,6 +6,8 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Rides;
+using Funfair.Game.Content.Sounds;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park.Cameras;
@@ -34,7 +36,7 @@ public static class ParkGameplay
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Register(BuildSteps, ParkSceneNames.Gameplay, ParkSceneNames.GamePlay);
+        world.Scenes.Register(BuildSteps, SceneNames.Gameplay, SceneNames.GamePlay);
     }
 
     /// <summary>The park's build in steps, then the gameplay pass on what it built.</summary>

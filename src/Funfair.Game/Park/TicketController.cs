@@ -16,23 +16,41 @@ namespace Funfair.Game.Park;
 /// </summary>
 public sealed class TicketController : Component
 {
+    /// <summary>The park's controller, whose ride dialog and ride bar this booth drives.</summary>
     public GamePlayController? gpController;
+    /// <summary>The booth sign's ride name.</summary>
     public TextMesh? RideNameText;
+    /// <summary>The booth sign's price.</summary>
     public TextMesh? RidePriceText;
+    /// <summary>The ride's name, on the sign and in the dialog's question.</summary>
     public string Ride_Name = string.Empty;
+    /// <summary>Coins a ride costs.</summary>
     public int TicketPrice;
+    /// <summary>Where the character sits on the ride; the model is parented to it while riding.</summary>
     public GameObject? _Seat;
+    /// <summary>The ride camera, switched on while riding.</summary>
     public GameObject? _Camera;
+    /// <summary>The character lies during the ride.</summary>
     public bool Laying_Anim;
+    /// <summary>The character sits during the ride.</summary>
     public bool Sit_Anim;
+    /// <summary>The character drives during the ride.</summary>
     public bool Drive_Anim;
+    /// <summary>Index of the character being played, read from the saved choice.</summary>
     public int SelectedCharacter;
+    /// <summary>Where the character walks to before boarding.</summary>
     public Transform? RideArea;
+    /// <summary>Seconds a ride lasts.</summary>
     public float Ride_Time;
+    /// <summary>The ride's motion clip, played while riding.</summary>
     public Animation? Ride_Anim;
+    /// <summary>The ride's sound, on while riding.</summary>
     public GameObject? Sound;
+    /// <summary>Set while the character walks to the ride or rides; other booths stay shut meanwhile.</summary>
     public bool moveCharacter;
+    /// <summary>Level bar points a finished ride adds.</summary>
     public int LevelUp_Value;
+    /// <summary>Every booth in the park (tagged "Ticket"), shut while this one's ride runs.</summary>
     public GameObject[] TicketsController = Array.Empty<GameObject>();
 
     /// <summary>The question the booth puts in the ride dialog.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Physics;
+using Funfair.Game.Content.Sounds;
 using Funfair.Game.UI.Settings;
 using Funfair.Game.Util.Behaviours;
 

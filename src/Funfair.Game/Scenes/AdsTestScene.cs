@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 
 namespace Funfair.Game.Scenes;
@@ -7,7 +8,7 @@ namespace Funfair.Game.Scenes;
 /// <summary>The advertising test scene: a button for every ad operation, the facade and the test panels.</summary>
 public static class AdsTestScene
 {
-    public const string Name = "AdsTestScene";
+    public const string Name = SceneNames.AdsTestScene;
 
     public static void Build(World world)
     {

@@ -9,6 +9,7 @@ using Funfair.Game.Content;
 using Funfair.Game.Content.Park;
 using Funfair.Game.Content.Rides;
 using Funfair.Game.Content.Scenery;
+using Funfair.Game.Content.Sounds;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Cameras;
 using L = Funfair.Game.Content.Park.ParkLayout;

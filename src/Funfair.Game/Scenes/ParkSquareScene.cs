@@ -2,6 +2,9 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Scenery;
+using Funfair.Game.Flow;
+using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes.ParkSquare;
 
 namespace Funfair.Game.Scenes;
@@ -15,7 +18,7 @@ namespace Funfair.Game.Scenes;
 /// </summary>
 public static class ParkSquareScene
 {
-    public const string Name = "ParkSquare";
+    public const string Name = SceneNames.ParkSquare;
 
     /// <summary>Where the entrance arch stands, on the north path.</summary>
     public static readonly Vector3 SignPosition = new(0f, 0f, 15.5f);
@@ -52,7 +55,7 @@ public static class ParkSquareScene
         var camera = world.CreateObject("Main Camera");
         camera.tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>(c => { c.fieldOfView = 55f; c.farClipPlane = 400f; });
-        camera.AddComponent<CameraOrbit>(o =>
+        camera.AddComponent<CirclingCamera>(o =>
         {
             o.target = new Vector3(0f, 0f, 3f);
             o.radius = 28f;

@@ -129,7 +129,7 @@ public class AdComponentTests
         var handler = popup.AddComponent<IconAdHandler>(h => h.icon = image);
         world.StepSeconds(0.5f, AdWorld.Frame);
         Assert.Equal(-1, handler.currentshowingiconindex);
-        Assert.Contains(log.Messages, m => m.Contains("not a PNG picture", StringComparison.Ordinal));
+        Assert.Contains(log.Messages, m => m.Contains("is not usable: not a picture of a known kind", StringComparison.Ordinal));
         handler.IconAdDidPressed();
         Assert.DoesNotContain(log.Messages, m => m.StartsWith(" Opening URL", StringComparison.Ordinal));
 
@@ -141,10 +141,61 @@ public class AdComponentTests
     [Fact]
     public void Png_rows_with_filters_decode_to_the_pixels_written()
     {
-        Assert.True(PngDecoder.TryDecode(TestPng.Solid(3, 2, 10, 20, 30, 40), "t", out var texture, out _));
+        Assert.True(IconPictureDecoder.TryDecode(TestPng.Solid(3, 2, 10, 20, 30, 40), "t", out var texture, out _));
         Assert.Equal(new byte[] { 10, 20, 30, 40 }, texture!.Pixels[..4]);
         // Odd rows are written as zero differences under the "up" filter: a copy of the row above.
         Assert.Equal(new byte[] { 10, 20, 30, 40 }, texture.Pixels[12..16]);
         Assert.Equal(3 * 2 * 4, texture.Pixels.Length);
+    }
+
+    public static TheoryData<string, byte[], int, int> Pictures() => new()
+    {
+        { "png", TestPng.Solid(3, 2, 10, 20, 30, 40), 3, 2 },
+        { "interlaced png", TestPng.InterlacedPixel(10, 20, 30, 40), 1, 1 },
+        { "jpeg", TestJpeg(4, 3), 4, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Icon_pictures_of_each_kind_decode_to_a_texture_of_their_size(string kind, byte[] data, int width, int height)
+    {
+        Assert.True(IconPictureDecoder.TryDecode(data, kind, out var texture, out string error), error);
+        Assert.Equal((width, height), (texture!.width, texture.height));
+        Assert.Equal(width * height * 4, texture.Pixels.Length);
+    }
+
+    [Fact]
+    public void An_interlaced_png_keeps_its_colour()
+    {
+        Assert.True(IconPictureDecoder.TryDecode(TestPng.InterlacedPixel(10, 20, 30, 40), "t", out var texture, out _));
+        Assert.Equal(new byte[] { 10, 20, 30, 40 }, texture!.Pixels);
+    }
+
+    [Theory]
+    [InlineData("empty", "not a picture (no data)")]
+    [InlineData("text", "not a picture of a known kind, or damaged")]
+    [InlineData("cut", "not a picture of a known kind, or damaged")]
+    [InlineData("huge", "is larger than 2048 x 2048")]
+    public void A_picture_that_cannot_be_used_is_refused_with_its_reason(string kind, string reason)
+    {
+        var png = TestPng.Solid(3, 2, 10, 20, 30, 40);
+        byte[] data = kind switch
+        {
+            "empty" => [],
+            "text" => System.Text.Encoding.UTF8.GetBytes("<html>not found</html>"),
+            "cut" => png[..40],
+            _ => TestPng.Solid(2049, 1, 1, 2, 3),
+        };
+        Assert.False(IconPictureDecoder.TryDecode(data, kind, out var texture, out string error));
+        Assert.Null(texture);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    private static byte[] TestJpeg(int width, int height)
+    {
+        var pixels = Enumerable.Repeat(new byte[] { 200, 100, 50 }, width * height).SelectMany(p => p).ToArray();
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(pixels, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlue, stream, 90);
+        return stream.ToArray();
     }
 }

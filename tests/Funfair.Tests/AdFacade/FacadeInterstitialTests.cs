@@ -1,7 +1,7 @@
-using Funfair.Game.Engagement.Rating;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Engagement.Rating;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Tests.AdFacade;

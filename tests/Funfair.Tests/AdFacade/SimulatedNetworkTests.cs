@@ -56,7 +56,7 @@ public class SimulatedNetworkTests
     [Fact]
     public void Settings_file_is_created_from_the_shipped_defaults_and_read_back()
     {
-        string data = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+        string data = TestTemp.NewFolder();
         string shipped = Path.Combine(data, "shipped");
         Directory.CreateDirectory(shipped);
         File.WriteAllText(Path.Combine(shipped, AdNetworkConfigLoader.ShippedFileName), """
@@ -74,7 +74,7 @@ public class SimulatedNetworkTests
     [Fact]
     public void A_damaged_settings_file_is_logged_and_kept_as_it_is()
     {
-        string data = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+        string data = TestTemp.NewFolder();
         Directory.CreateDirectory(data);
         string path = Path.Combine(data, AdNetworkConfigLoader.FileName);
         File.WriteAllText(path, "{ not json");

@@ -7,6 +7,9 @@ namespace Funfair.Tests.AdFacade;
 /// <summary>Writes small RGBA PNG files for the icon tests.</summary>
 internal static class TestPng
 {
+    /// <summary>A one-pixel picture stored interlaced: its one pixel sits in the first of the seven passes.</summary>
+    public static byte[] InterlacedPixel(byte r, byte g, byte b, byte a = 255) => Write(1, 1, [0, r, g, b, a], interlaced: true);
+
     public static byte[] Solid(int width, int height, byte r, byte g, byte b, byte a = 255)
     {
         var raw = new MemoryStream();
@@ -26,10 +29,15 @@ internal static class TestPng
             }
         }
 
+        return Write(width, height, raw.ToArray(), interlaced: false);
+    }
+
+    private static byte[] Write(int width, int height, byte[] rows, bool interlaced)
+    {
         var z = new MemoryStream();
         using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true))
         {
-            zs.Write(raw.ToArray());
+            zs.Write(rows);
         }
 
         var png = new MemoryStream();
@@ -39,6 +47,7 @@ internal static class TestPng
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
+        header[12] = interlaced ? (byte)1 : (byte)0;
         Chunk(png, "IHDR", header);
         Chunk(png, "IDAT", z.ToArray());
         Chunk(png, "IEND", []);

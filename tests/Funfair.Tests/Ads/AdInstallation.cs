@@ -14,7 +14,7 @@ internal sealed class AdInstallation : IDisposable
 
     public AdInstallation()
     {
-        var root = Path.Combine(Path.GetTempPath(), "funfair-ads-tests", Guid.NewGuid().ToString("N"));
+        var root = TestTemp.NewFolder();
         PersistentPath = Path.Combine(root, "data");
         DataPath = Path.Combine(root, "app", "Data");
         Directory.CreateDirectory(DataPath);

@@ -36,7 +36,7 @@ public sealed class IdentifierRegistryTests
     [Fact]
     public void Missing_assets_give_blank_instances()
     {
-        var empty = Path.Combine(Path.GetTempPath(), "funfair-ads-tests", Guid.NewGuid().ToString("N"));
+        var empty = TestTemp.NewFolder();
         TestWorld.Create(out var log, dataPath: empty);
 
         Assert.Equal("ANDROID_PACKAGE", VORNSettings.getANDROID_PACKAGE());
@@ -77,8 +77,15 @@ public sealed class IdentifierRegistryTests
         var shippedYoutube = own.Youtube_URL;
         VORNSettings.SetApplicationBrand(new ApplicationBrand
         {
-            BrandName = "B", FB_URL = "f", Twitter_URL = "t", GPlus_URL = "g", Instagram_URL = "i",
-            MoreAppsURL_iOS = "mi", MoreAppURL_Android = "ma", AppLovinAppID = "al", Youtube_URL = "y",
+            BrandName = "B",
+            FB_URL = "f",
+            Twitter_URL = "t",
+            GPlus_URL = "g",
+            Instagram_URL = "i",
+            MoreAppsURL_iOS = "mi",
+            MoreAppURL_Android = "ma",
+            AppLovinAppID = "al",
+            Youtube_URL = "y",
         });
         Assert.Same(own, VORNSettings.Instance.Brand);
         Assert.Equal(("B", "f", "t", "g", "i", "mi", "ma", "al"),

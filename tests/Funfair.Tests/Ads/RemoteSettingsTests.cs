@@ -186,7 +186,7 @@ public sealed class RemoteSettingsTests : IDisposable
     [Fact]
     public void An_answer_that_breaks_off_is_refused()
     {
-        using var raw = RawHttpServer.Truncated();
+        using var raw = Services.LoopbackHttpServer.Truncated();
         _install.ServerUrl = raw.BaseUrl;
         // The rest of the body never comes: the timeout ends each download, after the head
         // has had ample time to arrive even on a busy machine.
@@ -202,7 +202,7 @@ public sealed class RemoteSettingsTests : IDisposable
     [Fact]
     public void A_server_that_never_answers_is_given_up_on()
     {
-        using var raw = RawHttpServer.Silent();
+        using var raw = Services.LoopbackHttpServer.Silent();
         _install.ServerUrl = raw.BaseUrl;
         var h = StartGame(out var world, out var log, timeoutSeconds: 0.4);
 

@@ -14,7 +14,7 @@ internal sealed class SettingsServerHost : IDisposable
 
     public SettingsServerHost(TimeSpan delay = default)
     {
-        Root = Path.Combine(Path.GetTempPath(), "funfair-settings-server", Guid.NewGuid().ToString("N"));
+        Root = TestTemp.NewFolder();
         Directory.CreateDirectory(Path.Combine(Root, SettingsServerApp.Folder));
         _app = SettingsServerApp.Build(new SettingsServerOptions
         {

@@ -75,7 +75,7 @@ public sealed class SettingsServerTests
     [Fact]
     public async Task The_built_program_serves_a_folder_on_a_free_loopback_port()
     {
-        var root = Path.Combine(Path.GetTempPath(), "funfair-settings-server", Guid.NewGuid().ToString("N"));
+        var root = TestTemp.NewFolder();
         Directory.CreateDirectory(Path.Combine(root, "advertisement_settings"));
         await File.WriteAllTextAsync(Path.Combine(root, "advertisement_settings", "ApplicationBrands.xml"), "<Brands />");
         int port = FreePort();

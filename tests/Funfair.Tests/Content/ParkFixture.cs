@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 
 namespace Funfair.Tests.Content;

@@ -7,6 +7,8 @@ using Funfair.Engine.Rendering;
 using Funfair.Engine.Services;
 using Funfair.Game.Content.Characters;
 using Funfair.Game.Content.Park;
+using Funfair.Game.Flow;
+using Funfair.Game.Park;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes;
 
@@ -207,10 +209,10 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
     [Fact]
     public void The_park_loads_under_both_of_its_scene_names()
     {
-        foreach (var name in new[] { "Gameplay", "GamePlay" })
+        foreach (var name in new[] { SceneNames.Gameplay, SceneNames.GamePlay })
         {
             var world = TestWorld.Create(out var log);
-            ParkScenes.Register(world);
+            ParkGameplay.Register(world);
             SceneManager.LoadScene(name);
             world.Step(1f / 60f);
             world.Step(1f / 60f);

@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Navigation;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 
 namespace Funfair.Tests.Content;

@@ -14,7 +14,7 @@ public class WalletCounterTests
     [InlineData(SceneNames.LevelSelection, true)]
     [InlineData(SceneNames.Store, true)]
     [InlineData(SceneNames.ProductPurchase, true)]
-    [InlineData(ParkSceneNames.Gameplay, false)]
+    [InlineData(SceneNames.Gameplay, false)]
     public void The_wallet_counters_follow_the_store(string scene, bool showsCoins)
     {
         var m = MenuWorld.Create(p =>

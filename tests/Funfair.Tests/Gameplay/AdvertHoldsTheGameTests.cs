@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
@@ -43,7 +44,7 @@ public class AdvertHoldsTheGameTests
     {
         var world = AdWorld.Create(out var log, AdWorld.Config(1f, delay: 0.5f, closeDelay: 2f));
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(6f, Dt);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         gp.Ok_Objective();

@@ -5,6 +5,7 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Platform.AdNetworks;
@@ -25,22 +26,14 @@ public class CoinVideoTests
         world.Prefs.SetInt(ProgressKeys.TotalCoins, coins);
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, Dt);
         world.FindObjectOfType<GamePlayController>()!.Ok_Objective();
         world.Step(Dt);
         return world;
     }
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds && !done(); t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => world.StepUntil(done, seconds, Dt);
 
     private static void Tap(World world, Selectable widget) => PlayerHands.Tap(world, widget);
 

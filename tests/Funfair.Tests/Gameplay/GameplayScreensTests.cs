@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 
@@ -132,7 +133,7 @@ public class GameplayScreensTests
         park.Screens.NextLevelButtonPressed();
         Assert.Equal(expected, park.World.Prefs.GetInt(ProgressKeys.SelectedLevel, -1));
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(ParkSceneNames.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
+        Assert.Equal(SceneNames.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
     }
 
     [Fact]
@@ -153,7 +154,7 @@ public class GameplayScreensTests
         GameplayScreensHandler.LevelDidCompleted();
         park.Gp.RestartButtonPressed();
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(ParkSceneNames.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
+        Assert.Equal(SceneNames.Gameplay, park.World.Prefs.GetString(ProgressKeys.SceneToLoadName, string.Empty));
     }
 
     [Fact]

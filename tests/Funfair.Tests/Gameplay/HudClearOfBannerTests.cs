@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
@@ -20,7 +21,7 @@ public class HudClearOfBannerTests
     {
         var world = AdWorld.Create(out _);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, 1f / 60f);
         UiSystem.Of(world).FillDrawList(new UiDrawList(), width, height);
 

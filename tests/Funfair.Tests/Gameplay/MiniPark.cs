@@ -105,20 +105,7 @@ internal sealed class MiniPark
         StepUntil(() => Gp.Start_Ride_Time || !Booths[index].moveCharacter, limitSeconds);
     }
 
-    public bool StepUntil(Func<bool> condition, float limitSeconds)
-    {
-        for (float t = 0f; t < limitSeconds; t += Dt)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Step();
-        }
-
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, float limitSeconds) => World.StepUntil(condition, limitSeconds, Dt);
 
     public bool Active(GameObject? o) => o is not null && o.activeInHierarchy;
 

@@ -1,13 +1,14 @@
+using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.AdFacade;
-using System.Numerics;
 
 namespace Funfair.Tests.Gameplay;
 
@@ -24,7 +25,7 @@ public class ParkAdComponentsTests
         world.Prefs.SetInt(ProgressKeys.TotalCoins, 100);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(4f, Dt);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         gp.Ok_Objective();

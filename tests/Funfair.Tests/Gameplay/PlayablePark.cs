@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 
 namespace Funfair.Tests.Gameplay;
@@ -18,7 +19,7 @@ internal static class PlayablePark
         prefs?.Invoke(world.Prefs);
         VORNGameplaySettings.Of(world).GiveCardOnLevelComplete = giftCards;
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         var found = world.FindObjectOfType<GamePlayController>()!;
         for (int i = 0; i < 300 && !found.objective!.activeSelf; i++)

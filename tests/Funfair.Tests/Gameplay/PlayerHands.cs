@@ -46,7 +46,7 @@ internal static class PlayerHands
         GameBootstrap.RegisterScenes(world);
         world.Scenes.LoadScene("MainMenu");
         world.Step(Dt);
-        VORNApplication.LoadLevel(ParkSceneNames.GamePlay);
+        VORNApplication.LoadLevel(SceneNames.GamePlay);
         return world;
     }
 }

@@ -96,15 +96,7 @@ public class RideCameraTests
         return (samples == 0 ? 0f : seen / (float)samples, samples, faults);
     }
 
-    private static bool StepUntil(World world, Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds && !done(); t += Dt)
-        {
-            world.Step(Dt);
-        }
-
-        return done();
-    }
+    private static bool StepUntil(World world, Func<bool> done, float seconds) => world.StepUntil(done, seconds, Dt);
 
     /// <summary>In front of the camera and inside the picture, a margin clear of its edges.</summary>
     private static bool InPicture(Camera camera, Vector3 point)

@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 
@@ -20,7 +21,7 @@ public class ScreensOnTopTests
         world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
         world.Prefs.SetInt(ProgressKeys.LevelBar, 49);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(1.4f, Dt);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         Assert.True(gp.objective!.activeSelf);

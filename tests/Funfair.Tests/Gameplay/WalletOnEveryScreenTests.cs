@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 
 namespace Funfair.Tests.Gameplay;
@@ -37,7 +38,7 @@ public class WalletOnEveryScreenTests
         Assert.Equal(shown, MenuCoins(world));
         Assert.Equal(stored is null ? 1 : 0, log.Count("First run: the wallet starts with 1000 coins"));
 
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         Assert.Equal(shown, world.FindObjectOfType<GamePlayController>()!.TotalCoins!.text);
     }

@@ -4,6 +4,7 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Park;
 
 namespace Funfair.Tests.Helpers;
@@ -18,7 +19,7 @@ internal static class RealPark
         var world = TestWorld.Create(out log);
         before?.Invoke(world);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepFrames(3, Dt);
         return world;
     }

@@ -109,7 +109,7 @@ public class CommandLineTests
         using var world = Funfair.Game.GameBootstrap.CreateWorld(new Funfair.Engine.Core.WorldOptions
         {
             Log = log,
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+            PersistentDataPath = TestTemp.NewFolder(),
         }, o);
         Assert.Equal(50, world.Prefs.GetInt("LevelBar", 0));
         Assert.Equal(1, world.Prefs.GetInt("RemoveAds", 0));

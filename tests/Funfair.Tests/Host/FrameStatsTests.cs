@@ -38,7 +38,7 @@ public class FrameStatsTests
             stats.AddWall(ms + 10);
         }
 
-        var file = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"), "stats.json");
+        var file = Path.Combine(TestTemp.NewFolder(), "stats.json");
         Assert.Null(stats.WriteTo(file));
         using var doc = JsonDocument.Parse(File.ReadAllText(file));
         var root = doc.RootElement;
@@ -80,7 +80,7 @@ public class FrameStatsTests
     {
         var stats = new FrameStats();
         stats.AddWork(1);
-        var blocker = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+        var blocker = TestTemp.NewFolder();
         Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
         File.WriteAllText(blocker, "file, not folder");
         var reason = stats.WriteTo(Path.Combine(blocker, "stats.json"));

@@ -5,7 +5,7 @@ namespace Funfair.Tests.Host;
 
 public class HeadlessRunTests
 {
-    private static string TempDir() => Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+    private static string TempDir() => TestTemp.NewFolder();
 
     [Fact]
     public void A_headless_run_stops_after_its_frames_and_writes_the_statistics()

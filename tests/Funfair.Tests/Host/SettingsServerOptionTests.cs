@@ -15,7 +15,7 @@ public sealed class SettingsServerOptionTests : IDisposable
     private const string Served = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Vantoria_SERVER>\n  <ApplicationBrandName Value=\"VORN\" />\n" +
         "  <Advertisement Name=\"GamePause\"><SkipCount>0</SkipCount><AdvertisementType Name=\"Vungle\"><Percentage>100</Percentage></AdvertisementType></Advertisement>\n</Vantoria_SERVER>\n";
 
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _data = TestTemp.NewFolder();
     private readonly SettingsServerHost _server = new();
 
     public void Dispose() => _server.Dispose();

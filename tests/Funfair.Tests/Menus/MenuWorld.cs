@@ -3,8 +3,8 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
-using Funfair.Game.UI;
 using Funfair.Game;
+using Funfair.Game.UI;
 
 namespace Funfair.Tests.Menus;
 
@@ -35,7 +35,7 @@ internal sealed class MenuWorld
             Clock = Clock,
             Random = new SystemRandomSource(7),
             DataPath = dataPath,
-            PersistentDataPath = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
+            PersistentDataPath = TestTemp.NewFolder(),
             UrlLauncher = url =>
             {
                 Opened.Add(url);

@@ -1,10 +1,10 @@
 using Funfair.Engine.Input;
 using Funfair.Engine.UI;
 using Funfair.Game.Engagement.Gifts;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.Flow.Screens;
-using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.ThirdPerson;
 using Funfair.Tests.UI.AnimationEvents;

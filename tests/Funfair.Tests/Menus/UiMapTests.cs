@@ -10,7 +10,7 @@ public class UiMapTests
     [Fact]
     public void With_a_ui_map_the_open_scene_s_buttons_are_written_with_where_a_click_presses_them()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+        string folder = TestTemp.NewFolder();
         Directory.CreateDirectory(folder);
         string map = Path.Combine(folder, "ui.tsv");
         var log = new Log();

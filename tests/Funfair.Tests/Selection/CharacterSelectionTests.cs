@@ -81,7 +81,7 @@ public class CharacterSelectionTests
         menu.World.StepSeconds(1f, MenuDriver.Dt);
         menu.Tap("SelectionButton");
         Assert.Equal(2, menu.Prefs.GetInt(ProgressKeys.SelectedCharacter, 0));
-        menu.ArriveAt(ParkSceneNames.GamePlay);
+        menu.ArriveAt(SceneNames.GamePlay);
         var gp = menu.World.FindObjectOfType<GamePlayController>()!;
         Assert.Equal(2, gp.selectedCharacter);
         Assert.True(gp.Characters[2]!.activeSelf);

@@ -40,20 +40,7 @@ internal sealed class MenuDriver
         return this;
     }
 
-    public bool StepUntil(Func<bool> done, float seconds)
-    {
-        for (float t = 0f; t < seconds; t += Dt)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            World.Step(Dt);
-        }
-
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, float seconds) => World.StepUntil(done, seconds, Dt);
 
     /// <summary>Waits, through the loading scene, until <paramref name="scene"/> is up and started.</summary>
     public void ArriveAt(string scene)

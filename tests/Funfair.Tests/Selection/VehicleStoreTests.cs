@@ -208,7 +208,7 @@ public class VehicleStoreTests
         Assert.Contains(store.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("SelectedVehicleNum " + stored + " is not one of the", StringComparison.Ordinal));
         Assert.Equal(stored, store.Prefs.GetInt(ProgressKeys.SelectedVehicleNum, 0));
 
-        store.Open(ParkSceneNames.Gameplay);
+        store.Open(SceneNames.Gameplay);
         Assert.Contains(store.Log.Lines, l => l.Message.StartsWith("SelectedVehicleNum " + stored + " is not one of the", StringComparison.Ordinal) && l.Message.EndsWith("driving vehicle 0", StringComparison.Ordinal));
         Assert.Same(BumperCarLineup.All[0].Mesh(ContentLibrary.Of(store.World)), RiderCar(store.World).GetComponent<MeshRenderer>()!.mesh);
     }
@@ -233,7 +233,7 @@ public class VehicleStoreTests
         store.ArriveAt(SceneNames.LevelSelection);
         store.Tap("Level1");
         store.Tap("PlayButton");
-        store.ArriveAt(ParkSceneNames.Gameplay);
+        store.ArriveAt(SceneNames.Gameplay);
         var car = RiderCar(store.World);
         Assert.Same(BumperCarLineup.All[Last].Mesh(ContentLibrary.Of(store.World)), car.GetComponent<MeshRenderer>()!.mesh);
         Assert.NotNull(car.transform.Find("Seat"));

@@ -81,11 +81,11 @@ public sealed class LogSinkTests
     }
 
     [Fact]
-    public void The_console_sink_writes_the_same_line_form()
+    public void The_writer_sink_writes_the_same_line_form()
     {
         using var writer = new StringWriter();
         var log = new Log();
-        log.AddSink(new ConsoleLogSink(writer, Clock));
+        log.AddSink(new TextWriterLogSink(writer, Clock));
 
         log.Warning("Refused");
 

@@ -5,24 +5,40 @@ using System.Text;
 namespace Funfair.Tests.Services;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 with fixed routes, one response per connection.
-/// Stalling routes hold the connection until the server is disposed.
+/// A tiny HTTP/1.1 server on 127.0.0.1, one response per connection: the fixed routes of the
+/// HTTP tests, or one answer that misbehaves on purpose (cut short, or none at all). Stalling
+/// answers hold the connection until the server is disposed.
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _acceptLoop;
-    private readonly int _bigSize;
+    private readonly Func<NetworkStream, string, CancellationToken, Task> _answer;
 
+    /// <summary>The fixed routes; the "big" ones are sized round <paramref name="bigSize"/>.</summary>
     public LoopbackHttpServer(int bigSize)
+        : this((stream, path, stop) => RespondAsync(stream, path, bigSize, stop))
     {
-        _bigSize = bigSize;
+    }
+
+    private LoopbackHttpServer(Func<NetworkStream, string, CancellationToken, Task> answer)
+    {
+        _answer = answer;
         _listener.Start();
         _acceptLoop = Task.Run(AcceptLoopAsync);
     }
 
+    public string BaseUrl => Url("/");
+
     public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
+
+    /// <summary>Promises 5000 bytes, sends a few, then closes.</summary>
+    public static LoopbackHttpServer Truncated() => new((stream, _, stop) => WriteAsync(stream,
+        "HTTP/1.1 200 OK\r\nContent-Type: application/xml\r\nContent-Length: 5000\r\n\r\n<Vantoria_SERVER><Advertisement Name=\"GameFail\">", stop));
+
+    /// <summary>Takes the connection and never says a word.</summary>
+    public static LoopbackHttpServer Silent() => new((_, _, stop) => Task.Delay(Timeout.Infinite, stop));
 
     public void Dispose()
     {
@@ -65,7 +81,7 @@ public sealed class LoopbackHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 string path = await ReadRequestPathAsync(stream);
-                await RespondAsync(stream, path);
+                await _answer(stream, path, _stop.Token);
             }
             catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
             {
@@ -73,56 +89,56 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
-    private async Task RespondAsync(NetworkStream stream, string path)
+    private static async Task RespondAsync(NetworkStream stream, string path, int bigSize, CancellationToken stop)
     {
         switch (path)
         {
             case "/hello":
-                await SendAsync(stream, "200 OK", "text/plain; charset=utf-8", Encoding.UTF8.GetBytes("Hello, fair 🎡"));
+                await SendAsync(stream, "200 OK", "text/plain; charset=utf-8", Encoding.UTF8.GetBytes("Hello, fair 🎡"), stop);
                 break;
             case "/latin1":
-                await SendAsync(stream, "200 OK", "text/plain; charset=iso-8859-1", Encoding.Latin1.GetBytes("Grüße"));
+                await SendAsync(stream, "200 OK", "text/plain; charset=iso-8859-1", Encoding.Latin1.GetBytes("Grüße"), stop);
                 break;
             case "/bytes":
-                await SendAsync(stream, "200 OK", "application/octet-stream", Enumerable.Range(0, 256).Select(i => (byte)i).ToArray());
+                await SendAsync(stream, "200 OK", "application/octet-stream", Enumerable.Range(0, 256).Select(i => (byte)i).ToArray(), stop);
                 break;
             case "/exactly-cap":
-                await SendAsync(stream, "200 OK", "application/octet-stream", new byte[_bigSize]);
+                await SendAsync(stream, "200 OK", "application/octet-stream", new byte[bigSize], stop);
                 break;
             case "/away":
-                await WriteAsync(stream, "HTTP/1.1 302 Found\r\nLocation: http://example.invalid/picture.png\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                await WriteAsync(stream, "HTTP/1.1 302 Found\r\nLocation: http://example.invalid/picture.png\r\nContent-Length: 0\r\nConnection: close\r\n\r\n", stop);
                 break;
             case "/missing":
-                await SendAsync(stream, "404 Not Found", "text/plain", "no such page"u8.ToArray());
+                await SendAsync(stream, "404 Not Found", "text/plain", "no such page"u8.ToArray(), stop);
                 break;
             case "/big-declared":
-                await SendAsync(stream, "200 OK", "application/octet-stream", new byte[_bigSize + 1]);
+                await SendAsync(stream, "200 OK", "application/octet-stream", new byte[bigSize + 1], stop);
                 break;
             case "/big-undeclared":
                 // No length: the client only learns the size by reading.
-                await WriteAsync(stream, "HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n");
-                await stream.WriteAsync(new byte[_bigSize * 4], _stop.Token);
+                await WriteAsync(stream, "HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n", stop);
+                await stream.WriteAsync(new byte[bigSize * 4], stop);
                 break;
             case "/stall-body":
-                await WriteAsync(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\nonly ten.");
-                await Task.Delay(Timeout.Infinite, _stop.Token);
+                await WriteAsync(stream, "HTTP/1.1 200 OK\r\nContent-Length: 100\r\nConnection: close\r\n\r\nonly ten.", stop);
+                await Task.Delay(Timeout.Infinite, stop);
                 break;
             case "/stall-headers":
-                await Task.Delay(Timeout.Infinite, _stop.Token);
+                await Task.Delay(Timeout.Infinite, stop);
                 break;
             default:
-                await SendAsync(stream, "500 Internal Server Error", "text/plain", []);
+                await SendAsync(stream, "500 Internal Server Error", "text/plain", [], stop);
                 break;
         }
     }
 
-    private async Task SendAsync(NetworkStream stream, string status, string contentType, byte[] body)
+    private static async Task SendAsync(NetworkStream stream, string status, string contentType, byte[] body, CancellationToken stop)
     {
-        await WriteAsync(stream, $"HTTP/1.1 {status}\r\nContent-Type: {contentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n");
-        await stream.WriteAsync(body, _stop.Token);
+        await WriteAsync(stream, $"HTTP/1.1 {status}\r\nContent-Type: {contentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n", stop);
+        await stream.WriteAsync(body, stop);
     }
 
-    private Task WriteAsync(NetworkStream stream, string text) => stream.WriteAsync(Encoding.ASCII.GetBytes(text), _stop.Token).AsTask();
+    private static Task WriteAsync(NetworkStream stream, string text, CancellationToken stop) => stream.WriteAsync(Encoding.ASCII.GetBytes(text), stop).AsTask();
 
     private async Task<string> ReadRequestPathAsync(NetworkStream stream)
     {

@@ -5,7 +5,7 @@ public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N"));
+        Path = TestTemp.NewFolder();
         Directory.CreateDirectory(Path);
     }
 

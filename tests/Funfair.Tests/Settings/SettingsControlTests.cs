@@ -2,6 +2,7 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
+using Funfair.Game.Content.Sounds;
 using Funfair.Game.Park;
 using Funfair.Game.UI.Settings;
 using Color = Funfair.Engine.Mathematics.Color;

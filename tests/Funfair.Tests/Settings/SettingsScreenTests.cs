@@ -57,7 +57,7 @@ public class SettingsScreenTests
     {
         var world = TestWorld.Create(out _);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(Game.Park.ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(Game.Flow.SceneNames.Gameplay);
         world.StepSeconds(2f);
         var gp = world.FindObjectOfType<GamePlayController>()!;
         gp.Ok_Objective();

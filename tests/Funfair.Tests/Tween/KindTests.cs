@@ -245,8 +245,15 @@ public class KindTests
         var (world, obj) = Make(out _);
         var table = new Dictionary<string, object?>
         {
-            ["Scale"] = new Vector3(2f), ["TIME"] = 3f, ["EaseType"] = "LINEAR", ["LoopType"] = "PingPong",
-            ["isLocal"] = true, ["IgnoreTimeScale"] = true, ["StartDelay"] = 0.5f, ["LoopDelay"] = 0.25f, ["EnableLoopEndDelay"] = true,
+            ["Scale"] = new Vector3(2f),
+            ["TIME"] = 3f,
+            ["EaseType"] = "LINEAR",
+            ["LoopType"] = "PingPong",
+            ["isLocal"] = true,
+            ["IgnoreTimeScale"] = true,
+            ["StartDelay"] = 0.5f,
+            ["LoopDelay"] = 0.25f,
+            ["EnableLoopEndDelay"] = true,
         };
         var tween = Glidekit.ScaleTo(obj, table)!;
 

@@ -1,6 +1,6 @@
-using Funfair.Engine.Rendering;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Game.UI.Tween;
 
 namespace Funfair.Tests.Tween;

@@ -39,7 +39,7 @@ public class ModalDialogTests
         upper.defaultSelection = upper.GetComponentsInChildren<Button>(true)[1];
         s.Step();
         s.Key(KeyCode.Tab);
-        Assert.Equal("Behind", s.Events.currentSelectedGameObject?.name );
+        Assert.Equal("Behind", s.Events.currentSelectedGameObject?.name);
 
         lower.gameObject.SetActive(true);
         s.Step();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
-using Funfair.Engine.UI;
 using Funfair.Engine.Services;
+using Funfair.Engine.UI;
 
 namespace Funfair.Tests.UI;
 

@@ -5,6 +5,7 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Content.Sounds;
 using Funfair.Game.Flow;
 using Funfair.Game.Scenes;
 using Funfair.Game.UI.Settings;
@@ -230,7 +231,7 @@ public class WelcomeBellTests
     {
         var world = TestWorld.Create(out var log);
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(Game.Park.ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(Game.Flow.SceneNames.Gameplay);
         world.StepSeconds(2f);
         Assert.Equal(0, log.Count("Trigger Called"));
         var rig = world.FindObjectOfType<Game.Park.GamePlayController>()!.ThirdPersonController!;

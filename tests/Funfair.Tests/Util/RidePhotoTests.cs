@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering.Capture;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Autoplay;
@@ -42,7 +43,7 @@ public class RidePhotoTests
         var world = TestWorld.Create(out var log);
         GameBootstrap.RegisterScenes(world);
         var host = new FakeCaptureHost(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         host.StepFrames(3);
         var album = RidePhotoAlbum.Of(world);
         Assert.Null(album.Latest);
@@ -77,7 +78,7 @@ public class RidePhotoTests
     {
         var world = TestWorld.Create();
         GameBootstrap.RegisterScenes(world);
-        world.Scenes.LoadScene(ParkSceneNames.Gameplay);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
         world.StepSeconds(2f);
         world.FindObjectOfType<GamePlayController>()!.Ok_Objective();
         GameplayScreensHandler.ShowLevelCompleteScreen();

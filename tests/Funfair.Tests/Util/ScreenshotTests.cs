@@ -44,7 +44,7 @@ public class ScreenshotTests
     private static Texture2D Decoded(string path)
     {
         Assert.True(File.Exists(path), path + " was not written");
-        Assert.True(PngDecoder.TryDecode(File.ReadAllBytes(path), "shot", out var picture, out string error), error);
+        Assert.True(IconPictureDecoder.TryDecode(File.ReadAllBytes(path), "shot", out var picture, out string error), error);
         return picture!;
     }
 

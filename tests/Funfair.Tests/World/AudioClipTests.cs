@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Funfair.Engine.Audio;
 using Funfair.Engine.Services;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Tests.WorldSystems;
 

@@ -1,4 +1,5 @@
 using Funfair.Engine.Audio;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Tests.WorldSystems;
 

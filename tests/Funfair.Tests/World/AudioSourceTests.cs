@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Tests.WorldSystems;
 

@@ -54,7 +54,7 @@ public sealed class IconAdHandler : Component
         {
             World.Log.Error(download.Error);
         }
-        else if (download.Texture is null && !PngDecoder.TryDecode(download.Bytes, "Icon " + currentindex, out texture, out string error))
+        else if (download.Texture is null && !IconPictureDecoder.TryDecode(download.Bytes, "Icon " + currentindex, out texture, out string error))
         {
             World.Log.Error("Icon picture from " + url + " is not usable: " + error);
         }

@@ -4,49 +4,16 @@ using Funfair.Engine.Services;
 namespace Funfair.Game.Ads;
 
 /// <summary>A watch-a-video button whose reward runs the listeners set in the scene.</summary>
-public sealed class WatchVideoHandler : RepeatingAdCheck
+public sealed class WatchVideoHandler : WatchVideoButton
 {
-    public GameObject? UI;
-
-    public bool CanShow;
-
-    public float RefreshRate = 1f;
-
     /// <summary>Runs when a video earned its reward.</summary>
     public GameEvent OnVideoAdCompleted = new();
 
-    protected override float Period => RefreshRate;
-
-    public void ReloadRewardedAd()
-    {
-        if (!UI)
-        {
-            return;
-        }
-
-        CanShow = RewardedVideoReadiness.CheckAndLoad();
-        UI!.SetActive(CanShow);
-    }
-
-    public void WatchVideo()
-    {
-        if (CanShow = AdInitializer.CanShowUnityAdIncentivized())
-        {
-            AdInitializer.ShowUnityAdIncentivized(VideoAdDidCompleted);
-        }
-        else if (CanShow = AdInitializer.CanShowAppLovinAdIncentivized())
-        {
-            AdInitializer.ShowAppLovinAdIncentivized(VideoAdDidCompleted);
-        }
-        else if (CanShow = AdInitializer.CanShowVungleAdIncentivized())
-        {
-            AdInitializer.ShowVungleAdIncentivized(VideoAdDidCompleted);
-        }
-        else if (CanShow = AdInitializer.CanShowFacebookAdsIncentivized())
-        {
-            // No Facebook rewarded videos are served, so this branch never plays.
-        }
-    }
+    public void WatchVideo() => ShowFirstReady(
+        () => AdInitializer.ShowUnityAdIncentivized(VideoAdDidCompleted),
+        () => AdInitializer.ShowAppLovinAdIncentivized(VideoAdDidCompleted),
+        () => AdInitializer.ShowVungleAdIncentivized(VideoAdDidCompleted),
+        NoFacebookVideo);
 
     public void VideoAdDidCompleted()
     {
@@ -60,5 +27,8 @@ public sealed class WatchVideoHandler : RepeatingAdCheck
         OnVideoAdCompleted.Invoke();
     }
 
-    protected override void Check() => ReloadRewardedAd();
+    // No Facebook rewarded videos are served, so this branch never plays.
+    private static void NoFacebookVideo()
+    {
+    }
 }

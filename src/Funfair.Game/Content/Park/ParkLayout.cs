@@ -1,6 +1,8 @@
 using System.Numerics;
 using Funfair.Engine.Audio;
 using Funfair.Game.Content.Rides;
+using Funfair.Game.Content.Sounds;
+using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 
 namespace Funfair.Game.Content.Park;

@@ -19,6 +19,10 @@ public sealed class BuiltRide
         Seat = seat;
     }
 
+    /// <summary>A ride moved by <paramref name="clip"/> on its root, walked to at <paramref name="entryDistance"/> in front of it.</summary>
+    public BuiltRide(GameObject root, AnimationClip clip, Transform seat, float entryDistance)
+        : this(root, Motion(root, clip), clip, seat) => WalkTarget = new Vector3(0f, 0f, entryDistance);
+
     public GameObject Root { get; }
 
     public EngineAnimation Animation { get; }
@@ -49,4 +53,14 @@ public sealed class BuiltRide
 
     /// <summary>Radius round the ride's origin that trees and props keep clear of.</summary>
     public float Footprint { get; init; } = 10f;
+
+    private static EngineAnimation Motion(GameObject root, AnimationClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        return root.AddComponent<EngineAnimation>(x =>
+        {
+            x.playAutomatically = false;
+            x.clip = clip;
+        });
+    }
 }

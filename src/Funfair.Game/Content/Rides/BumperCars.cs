@@ -46,7 +46,7 @@ public sealed class BumperCars : IRideBuilder
         ctx.Obstacle(root.transform, "WallFrontRight", new Vector3(1.5f + frontHalf, 0.5f, wallZ), new Vector3(2f * frontHalf, 1f, 0.4f));
 
         var loop = new RoundedLoop(LoopHalfX, LoopHalfZ, LoopCorner);
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         var travel = RideMotion.Travel(Duration, 2f * loop.Length, 3f, 3f);
         Transform? seat = null;
         var rider = BumperCarLineup.At(BumperCarLineup.ChosenIndex(ctx.World));
@@ -74,20 +74,12 @@ public sealed class BumperCars : IRideBuilder
             Bake(clip, name, Pose);
             if (k == 0)
             {
-                var s = ctx.World.CreateObject("Seat", car.transform);
-                s.transform.localPosition = new Vector3(0f, 0.52f, -0.32f);
-                seat = s.transform;
+                seat = RideParts.Seat(ctx, car.transform, new Vector3(0f, 0.52f, -0.32f));
             }
         }
 
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat!, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat!)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(4f, 8f, 16f),
             CameraLookAt = new Vector3(0f, 0.5f, 0f),
             CameraDistance = 5f,

@@ -38,7 +38,7 @@ public sealed class Carousel : IRideBuilder
 
         var table = ctx.Part(root.transform, "Turntable", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/carousel/turntable", b => TurntableMesh(b, definition)));
         ctx.Part(table.transform, "TurntableLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/carousel/lights", LightsMesh), glow: true);
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         var spin = RideMotion.Travel(Duration, 3f * 360f, 5f, 5f);
         clip.SetCurve("Turntable", "localEulerAngles.y", RideMotion.Sample(spin, Duration));
         Transform? seat = null;
@@ -52,9 +52,7 @@ public sealed class Carousel : IRideBuilder
                 var chariot = ctx.Part(table.transform, $"Chariot{i / 6}", at, facing, ctx.Mesh("ride/carousel/chariot", b => ChariotMesh(b, definition)));
                 if (i == 0)
                 {
-                    var s = ctx.World.CreateObject("Seat", chariot.transform);
-                    s.transform.localPosition = new Vector3(0f, 0.625f, -0.3f);
-                    seat = s.transform;
+                    seat = RideParts.Seat(ctx, chariot.transform, new Vector3(0f, 0.625f, -0.3f));
                 }
 
                 continue;
@@ -67,14 +65,8 @@ public sealed class Carousel : IRideBuilder
                 t => 0.3f * MathF.Sin((MathF.Tau * 10f * t / Duration) + phase) * RideMotion.Envelope(t, Duration, 3f, 3f), Duration, 0.05f));
         }
 
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat!, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat!)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(7f, 3.8f, 14f),
             CameraLookAt = new Vector3(0f, 2.2f, 0f),
             CameraDistance = 5f,

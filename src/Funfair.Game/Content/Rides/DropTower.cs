@@ -60,21 +60,14 @@ public sealed class DropTower : IRideBuilder
         Fences.Line(ctx, root.transform, new Vector3(h, 0f, h), new Vector3(1.5f, 0f, h), definition.Trim);
 
         var carriage = ctx.Part(root.transform, "Carriage", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/drop/carriage", b => CarriageMesh(b, definition)));
-        var seat = ctx.World.CreateObject("Seat", carriage.transform);
-        seat.transform.localPosition = new Vector3(0f, 1.06f, 2.32f);
+        var seat = RideParts.Seat(ctx, carriage.transform, new Vector3(0f, 1.06f, 2.32f));
 
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         clip.SetCurve("Carriage", "localPosition.y", RideMotion.Sample(Height, Duration, 0.05f));
         var turn = RideMotion.Travel(11f, 360f, 3f, 3f);
         clip.SetCurve("Carriage", "localEulerAngles.y", RideMotion.Sample(t => t < 2f ? 0f : turn(t - 2f), Duration, 0.1f));
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat.transform)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(12f, 5f, 19f),
             CameraLookAt = new Vector3(0f, 13f, 0f),
             CameraDistance = 9f,

@@ -46,7 +46,7 @@ public sealed class FerrisWheel : IRideBuilder
 
         var wheel = ctx.Part(root.transform, "Wheel", new Vector3(0f, HubHeight, 0f), Quaternion.Identity, ctx.Mesh("ride/ferris/wheel", b => WheelMesh(b, definition)));
         ctx.Part(wheel.transform, "WheelLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/ferris/lights", LightsMesh), glow: true);
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         var turn = RideMotion.Travel(Duration, 360f, 5f, 5f);
         clip.SetCurve("Wheel", "localEulerAngles.z", RideMotion.Sample(turn, Duration));
         Transform? seat = null;
@@ -59,20 +59,12 @@ public sealed class FerrisWheel : IRideBuilder
             clip.SetCurve($"Wheel/Gondola{i}", "localEulerAngles.z", RideMotion.Sample(t => -turn(t), Duration));
             if (i == 0)
             {
-                var s = ctx.World.CreateObject("Seat", g.transform);
-                s.transform.localPosition = new Vector3(0f, -1.77f, -0.4f);
-                seat = s.transform;
+                seat = RideParts.Seat(ctx, g.transform, new Vector3(0f, -1.77f, -0.4f));
             }
         }
 
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat!, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat!)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(8f, 4.5f, 18f),
             CameraLookAt = new Vector3(0f, 7.5f, 0f),
             CameraDistance = 7f,

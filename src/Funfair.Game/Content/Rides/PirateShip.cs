@@ -42,21 +42,13 @@ public sealed class PirateShip : IRideBuilder
 
         var ship = ctx.Part(root.transform, "Ship", new Vector3(0f, PivotHeight, 0f), Quaternion.Identity, ctx.Mesh("ride/ship/hull", b => ShipMesh(b, definition)));
         ctx.Part(ship.transform, "ShipLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/ship/lights", LightsMesh), glow: true);
-        var seat = ctx.World.CreateObject("Seat", ship.transform);
-        seat.transform.localPosition = new Vector3(2.42f, Deck + 0.45f, 0.55f);
-        seat.transform.localRotation = Rotation.Euler(0f, -90f, 0f);
+        var seat = RideParts.Seat(ctx, ship.transform, new Vector3(2.42f, Deck + 0.45f, 0.55f), Rotation.Euler(0f, -90f, 0f));
 
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         clip.SetCurve("Ship", "localEulerAngles.z", RideMotion.Sample(
             t => 55f * RideMotion.Envelope(t, Duration, 10f, 8f) * MathF.Sin(MathF.Tau * t / Period), Duration, 0.05f));
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat.transform)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(3f, 6f, 20f),
             CameraLookAt = new Vector3(0f, 6f, 0f),
             CameraDistance = 8f,

@@ -1,5 +1,7 @@
 using Funfair.Engine.Audio;
 using Funfair.Engine.Mathematics;
+using Funfair.Game.Content.Sounds;
+using Funfair.Game.Park;
 using Funfair.Game.Scenes;
 
 namespace Funfair.Game.Content.Rides;

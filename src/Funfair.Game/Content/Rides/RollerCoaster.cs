@@ -55,7 +55,7 @@ public sealed class RollerCoaster : IRideBuilder
 
         var timing = new CoasterTiming(track, StationSpeed, LiftSpeed);
         float lap = timing.LapTime;
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = lap };
+        var clip = RideParts.LoopClip(ClipName, lap);
         Transform? seat = null;
         for (int k = 0; k < Cars; k++)
         {
@@ -67,20 +67,12 @@ public sealed class RollerCoaster : IRideBuilder
             BakeCar(clip, name, track, timing, k);
             if (k == 0)
             {
-                var s = ctx.World.CreateObject("Seat", car.transform);
-                s.transform.localPosition = new Vector3(-0.33f, 0.62f, -0.15f);
-                seat = s.transform;
+                seat = RideParts.Seat(ctx, car.transform, new Vector3(-0.33f, 0.62f, -0.15f));
             }
         }
 
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat!, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat!)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(10f, 9f, 28f),
             CameraLookAt = new Vector3(0f, 4f, 0f),
             CameraDistance = 6f,

@@ -48,7 +48,7 @@ public sealed class StarLounger : IRideBuilder
 
         var hub = ctx.Part(root.transform, "Hub", new Vector3(0f, HubHeight, 0f), Quaternion.Identity, ctx.Mesh("ride/lounger/hub", b => HubMesh(b, definition)));
         ctx.Part(hub.transform, "HubLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/lounger/lights", HubLights), glow: true);
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         var spin = RideMotion.Travel(Duration, 2f * 360f, 6f, 6f);
         clip.SetCurve("Hub", "localEulerAngles.y", RideMotion.Sample(spin, Duration));
         clip.SetCurve("Hub", "localPosition.y", RideMotion.Sample(t => HubHeight + (1.2f * RideMotion.Envelope(t, Duration, 7f, 7f)), Duration));
@@ -63,20 +63,12 @@ public sealed class StarLounger : IRideBuilder
                 t => RideMotion.Envelope(t, Duration, 6f, 6f) * (-16f + (5f * MathF.Sin((MathF.Tau * 5f * t / Duration) + phase))), Duration));
             if (i == 0)
             {
-                var s = ctx.World.CreateObject("Seat", arm.transform);
-                s.transform.localPosition = new Vector3(0f, Bed + 0.05f, 5.35f);
-                seat = s.transform;
+                seat = RideParts.Seat(ctx, arm.transform, new Vector3(0f, Bed + 0.05f, 5.35f));
             }
         }
 
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat!, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat!)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(8f, 9f, 16f),
             CameraLookAt = new Vector3(0f, 1.5f, 2f),
             CameraDistance = 5f,

@@ -48,7 +48,7 @@ public sealed class SwingRide : IRideBuilder
 
         var top = ctx.Part(root.transform, "Top", new Vector3(0f, TowerHeight, 0f), Quaternion.Identity, ctx.Mesh("ride/swing/top", b => CrownMesh(b, definition)));
         ctx.Part(top.transform, "TopLights", Vector3.Zero, Quaternion.Identity, ctx.Mesh("ride/swing/lights", LightsMesh), glow: true);
-        var clip = new AnimationClip(ClipName) { wrapMode = WrapMode.Loop, length = Duration };
+        var clip = RideParts.LoopClip(ClipName, Duration);
         var spin = RideMotion.Travel(Duration, 5f * 360f, 6f, 6f);
         clip.SetCurve("Top", "localEulerAngles.y", RideMotion.Sample(t => -spin(t), Duration));
         clip.SetCurve("Top", "localPosition.y", RideMotion.Sample(t => TowerHeight + (2f * RideMotion.Envelope(t, Duration, 7f, 7f)), Duration));
@@ -62,20 +62,12 @@ public sealed class SwingRide : IRideBuilder
             clip.SetCurve($"Top/Swing{i}", "localEulerAngles.z", tilt);
             if (i == 0)
             {
-                var s = ctx.World.CreateObject("Seat", chair.transform);
-                s.transform.localPosition = new Vector3(0f, -3.36f, -0.12f);
-                seat = s.transform;
+                seat = RideParts.Seat(ctx, chair.transform, new Vector3(0f, -3.36f, -0.12f));
             }
         }
 
-        var anim = root.AddComponent<EngineAnimation>(x =>
+        return new BuiltRide(root, clip, seat!, EntryDistance)
         {
-            x.playAutomatically = false;
-            x.clip = clip;
-        });
-        return new BuiltRide(root, anim, clip, seat!)
-        {
-            WalkTarget = new Vector3(0f, 0f, EntryDistance),
             CameraAt = new Vector3(10f, 5.5f, 18f),
             CameraLookAt = new Vector3(0f, 5f, 0f),
             CameraDistance = 7f,

@@ -2,8 +2,8 @@ using System.Globalization;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Park;
-using Specs = Funfair.Game.Engagement.VehicleSpecifications;
 using Funfair.Game.UI;
+using Specs = Funfair.Game.Engagement.VehicleSpecifications;
 
 namespace Funfair.Game.Engagement;
 

@@ -100,13 +100,13 @@ public sealed class GameplayScreensHandler : Component
     public static void RestartButtonPressed()
     {
         Run();
-        VORNApplication.LoadLevel(ParkSceneNames.Gameplay);
+        VORNApplication.LoadLevel(SceneNames.Gameplay);
     }
 
     public static void HomeButtonPressed()
     {
         Run();
-        VORNApplication.LoadLevel(MainMenuScene);
+        VORNApplication.LoadLevel(SceneNames.MainMenu);
         AdInitializer.ShowBackToMainMenuScreenAdd();
     }
 
@@ -173,8 +173,6 @@ public sealed class GameplayScreensHandler : Component
             ScreensHandlerSlot.Of(World).Handler = null;
         }
     }
-
-    private const string MainMenuScene = "MainMenu";
 
     private static void Freeze() => Time.timeScale = FrozenTimeScale;
 

@@ -4,9 +4,9 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Timing;
-using Timer = Funfair.Game.Park.Timing.Timer;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
+using Timer = Funfair.Game.Park.Timing.Timer;
 
 namespace Funfair.Game.Park.Hud;
 

@@ -70,7 +70,7 @@ public sealed class CharacterSelection : Component
         }
 
         World.Prefs.SetInt(ProgressKeys.SelectedCharacter, SelectedIndex);
-        VORNApplication.LoadLevel(ParkSceneNames.GamePlay);
+        VORNApplication.LoadLevel(SceneNames.GamePlay);
     }
 
     public void Unlock()

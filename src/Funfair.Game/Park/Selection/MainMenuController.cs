@@ -16,7 +16,7 @@ public sealed class MainMenuController : Component
 
     public void PlayButtonPressed()
     {
-        VORNApplication.LoadLevel(ParkSceneNames.GamePlay);
+        VORNApplication.LoadLevel(SceneNames.GamePlay);
         AdInitializer.ShowStartButtonPressAdd();
     }
 

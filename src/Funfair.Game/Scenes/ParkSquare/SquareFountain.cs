@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Scenes.ParkSquare;
 
@@ -10,7 +11,7 @@ internal static class SquareFountain
     public const float BasinRadius = 4.2f;
     public const float BowlHeight = 2.3f;
 
-    private static readonly Mesh Clump = LowPoly.Sphere(4, 3);
+    private static readonly Mesh Clump = LowPoly.FacetedSphere(4, 3);
 
     public static Mesh Stone()
     {
@@ -25,7 +26,7 @@ internal static class SquareFountain
         b.AddPrimitive(PrimitiveType.Cone, new Vector3(0f, BowlHeight, 0f), Rotation.Euler(180f, 0f, 0f), new Vector3(3.2f, 0.55f, 3.2f), stone);
         b.AddPrimitive(PrimitiveType.Cylinder, new Vector3(0f, BowlHeight + 0.05f, 0f), q, new Vector3(3.3f, 0.06f, 3.3f), shade);
         b.AddPrimitive(PrimitiveType.Cylinder, new Vector3(0f, BowlHeight + 0.5f, 0f), q, new Vector3(0.35f, 0.5f, 0.35f), stone);
-        LowPoly.Add(b, LowPoly.Sphere(10, 7), new Vector3(0f, BowlHeight + 1.15f, 0f), q, new Vector3(0.55f, 0.55f, 0.55f), SquarePalette.Gold);
+        LowPoly.Add(b, LowPoly.FacetedSphere(10, 7), new Vector3(0f, BowlHeight + 1.15f, 0f), q, new Vector3(0.55f, 0.55f, 0.55f), SquarePalette.Gold);
         return b.Build("FountainStone");
     }
 

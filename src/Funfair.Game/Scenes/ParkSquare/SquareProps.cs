@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Scenes.ParkSquare;
 
@@ -10,12 +11,12 @@ internal static class SquareProps
     public const float LampHeight = 4.2f;
 
     /// <summary>The shared shape of every little light bulb.</summary>
-    public static readonly Mesh Bulb = LowPoly.Sphere(4, 3);
+    public static readonly Mesh Bulb = LowPoly.FacetedSphere(4, 3);
 
     /// <summary>A stretched drop for the fountain's jets.</summary>
-    public static readonly Mesh Droplet = LowPoly.Sphere(6, 5);
+    public static readonly Mesh Droplet = LowPoly.FacetedSphere(6, 5);
 
-    private static readonly Mesh Rod = LowPoly.Cylinder(6);
+    private static readonly Mesh Rod = LowPoly.FacetedCylinder(6);
 
     /// <summary>A park bench 2 m long: wooden slats on cast-iron sides, seat facing -Z.</summary>
     public static Mesh Bench()
@@ -52,7 +53,7 @@ internal static class SquareProps
         LowPoly.Add(b, Rod, new Vector3(0f, 0.55f, 0f), q, new Vector3(0.28f, 0.15f, 0.28f), SquarePalette.Iron);
         LowPoly.Add(b, Rod, new Vector3(0f, LampHeight * 0.5f, 0f), q, new Vector3(0.12f, LampHeight * 0.5f, 0.12f), SquarePalette.Iron);
         LowPoly.Add(b, Rod, new Vector3(0f, LampHeight - 0.05f, 0f), q, new Vector3(0.34f, 0.05f, 0.34f), SquarePalette.Iron);
-        LowPoly.Add(b, LowPoly.Cone(8), new Vector3(0f, LampHeight + 0.62f, 0f), q, new Vector3(0.7f, 0.3f, 0.7f), SquarePalette.Iron);
+        LowPoly.Add(b, LowPoly.FacetedCone(8), new Vector3(0f, LampHeight + 0.62f, 0f), q, new Vector3(0.7f, 0.3f, 0.7f), SquarePalette.Iron);
         LowPoly.Add(b, Bulb, new Vector3(0f, LampHeight + 0.98f, 0f), q, new Vector3(0.12f, 0.12f, 0.12f), SquarePalette.Gold);
         return b.Build("LampPost");
     }
@@ -61,7 +62,7 @@ internal static class SquareProps
     public static Mesh Lantern()
     {
         var b = new MeshBuilder();
-        LowPoly.Add(b, LowPoly.Sphere(8, 6), new Vector3(0f, LampHeight + 0.32f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.5f), Color.White);
+        LowPoly.Add(b, LowPoly.FacetedSphere(8, 6), new Vector3(0f, LampHeight + 0.32f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.5f), Color.White);
         return b.Build("Lantern");
     }
 

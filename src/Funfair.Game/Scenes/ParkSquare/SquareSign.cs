@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Scenes.ParkSquare;
 
@@ -26,11 +27,11 @@ internal static class SquareSign
             for (int i = 0; i < 8; i++)
             {
                 var c = i % 2 == 0 ? SquarePalette.SignRed : SquarePalette.SignCream;
-                LowPoly.Add(b, LowPoly.Cylinder(10), new Vector3(x, 0.5f + (i * 1f), 0f), q, new Vector3(0.5f, 0.5f, 0.5f), c);
+                LowPoly.Add(b, LowPoly.FacetedCylinder(10), new Vector3(x, 0.5f + (i * 1f), 0f), q, new Vector3(0.5f, 0.5f, 0.5f), c);
             }
 
-            LowPoly.Add(b, LowPoly.Sphere(10, 6), new Vector3(x, 8.35f, 0f), q, new Vector3(0.75f, 0.75f, 0.75f), SquarePalette.Gold);
-            LowPoly.Add(b, LowPoly.Cone(8), new Vector3(x, 8.6f, 0f), q, new Vector3(0.3f, 1.2f, 0.3f), SquarePalette.Gold);
+            LowPoly.Add(b, LowPoly.FacetedSphere(10, 6), new Vector3(x, 8.35f, 0f), q, new Vector3(0.75f, 0.75f, 0.75f), SquarePalette.Gold);
+            LowPoly.Add(b, LowPoly.FacetedCone(8), new Vector3(x, 8.6f, 0f), q, new Vector3(0.3f, 1.2f, 0.3f), SquarePalette.Gold);
         }
 
         b.AddPrimitive(PrimitiveType.Cube, new Vector3(0f, BoardY, 0f), q, new Vector3(BoardWidth + 0.5f, BoardHeight + 0.5f, 0.3f), SquarePalette.SignCream);
@@ -39,7 +40,7 @@ internal static class SquareSign
         for (int i = -2; i <= 2; i++)
         {
             float h = 1f - (MathF.Abs(i) * 0.25f);
-            LowPoly.Add(b, LowPoly.Sphere(12, 6), new Vector3(i * 1.9f, BoardY + (BoardHeight * 0.5f) + 0.1f, 0f), q, new Vector3(1.9f, 1.3f * h, 0.32f), i % 2 == 0 ? SquarePalette.SignCream : SquarePalette.SignRed);
+            LowPoly.Add(b, LowPoly.FacetedSphere(12, 6), new Vector3(i * 1.9f, BoardY + (BoardHeight * 0.5f) + 0.1f, 0f), q, new Vector3(1.9f, 1.3f * h, 0.32f), i % 2 == 0 ? SquarePalette.SignCream : SquarePalette.SignRed);
         }
 
         var frame = world.CreateObject("Arch", root.transform);

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Scenes.ParkSquare;
 
 /// <summary>Round-headed trees and pines round the square, and the far tree line and hills, merged.</summary>
 internal static class SquareTrees
 {
-    private static readonly Mesh Blob = LowPoly.Sphere(6, 4);
-    private static readonly Mesh Hill = LowPoly.Sphere(8, 4);
-    private static readonly Mesh Wood = LowPoly.Sphere(8, 4);
-    private static readonly Mesh Trunk = LowPoly.Cylinder(5);
-    private static readonly Mesh Spire = LowPoly.Cone(7);
+    private static readonly Mesh Blob = LowPoly.FacetedSphere(6, 4);
+    private static readonly Mesh Hill = LowPoly.FacetedSphere(8, 4);
+    private static readonly Mesh Wood = LowPoly.FacetedSphere(8, 4);
+    private static readonly Mesh Trunk = LowPoly.FacetedCylinder(5);
+    private static readonly Mesh Spire = LowPoly.FacetedCone(7);
 
     /// <summary>The trees in four meshes, one per quarter round the plaza.</summary>
     public static Mesh[] Trees(Random random)

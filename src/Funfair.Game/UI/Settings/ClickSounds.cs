@@ -1,6 +1,7 @@
 using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.UI.Settings;
 

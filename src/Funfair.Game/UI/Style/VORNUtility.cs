@@ -1,5 +1,6 @@
 using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
+using Funfair.Game.Content.Sounds;
 
 namespace Funfair.Game.UI.Style;
 

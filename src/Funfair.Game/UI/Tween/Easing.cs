@@ -39,30 +39,30 @@ public static class Easing
             case EaseType.easeInCubic:
                 return p * p * p;
             case EaseType.easeOutCubic:
-                {
-                    float q = p - 1f;
-                    return (q * q * q) + 1f;
-                }
+            {
+                float q = p - 1f;
+                return (q * q * q) + 1f;
+            }
 
             case EaseType.easeInOutCubic:
                 return InOutCubic(p);
             case EaseType.easeInQuart:
                 return p * p * p * p;
             case EaseType.easeOutQuart:
-                {
-                    float q = p - 1f;
-                    return -((q * q * q * q) - 1f);
-                }
+            {
+                float q = p - 1f;
+                return -((q * q * q * q) - 1f);
+            }
 
             case EaseType.easeInOutQuart:
                 return InOutQuart(p);
             case EaseType.easeInQuint:
                 return p * p * p * p * p;
             case EaseType.easeOutQuint:
-                {
-                    float q = p - 1f;
-                    return (q * q * q * q * q) + 1f;
-                }
+            {
+                float q = p - 1f;
+                return (q * q * q * q * q) + 1f;
+            }
 
             case EaseType.easeInOutQuint:
                 return InOutQuint(p);
@@ -81,10 +81,10 @@ public static class Easing
             case EaseType.easeInCirc:
                 return 1f - MathF.Sqrt(1f - (p * p));
             case EaseType.easeOutCirc:
-                {
-                    float q = p - 1f;
-                    return MathF.Sqrt(1f - (q * q));
-                }
+            {
+                float q = p - 1f;
+                return MathF.Sqrt(1f - (q * q));
+            }
 
             case EaseType.easeInOutCirc:
                 return InOutCirc(p);
@@ -101,10 +101,10 @@ public static class Easing
             case EaseType.easeInBack:
                 return p * p * (((BackOvershoot + 1f) * p) - BackOvershoot);
             case EaseType.easeOutBack:
-                {
-                    float q = p - 1f;
-                    return (q * q * (((BackOvershoot + 1f) * q) + BackOvershoot)) + 1f;
-                }
+            {
+                float q = p - 1f;
+                return (q * q * (((BackOvershoot + 1f) * q) + BackOvershoot)) + 1f;
+            }
 
             case EaseType.easeInOutBack:
                 return InOutBack(p);

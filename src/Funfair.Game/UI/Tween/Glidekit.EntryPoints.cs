@@ -1,5 +1,5 @@
-using Funfair.Engine.Rendering;
 using Funfair.Engine.Core;
+using Funfair.Engine.Rendering;
 using Funfair.Engine.Services;
 
 namespace Funfair.Game.UI.Tween;

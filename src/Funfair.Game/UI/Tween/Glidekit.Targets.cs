@@ -1,7 +1,7 @@
-using Funfair.Engine.Rendering;
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 
 namespace Funfair.Game.UI.Tween;
 

@@ -1,4 +1,5 @@
 using Funfair.Engine.Audio;
+using Funfair.Game.Content.Sounds;
 using Funfair.Game.UI.Settings;
 
 namespace Funfair.Game.Util.Behaviours;

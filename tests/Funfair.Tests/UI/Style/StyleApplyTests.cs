@@ -3,6 +3,7 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
+using Funfair.Game.Content.Sounds;
 using Funfair.Game.UI.Style;
 
 namespace Funfair.Tests.UI.Style;

@@ -1,4 +1,6 @@
-namespace Funfair.Engine.Audio;
+using Funfair.Engine.Audio;
+
+namespace Funfair.Game.Content.Sounds;
 
 /// <summary>
 /// The game's sounds, made in code (mono, 22 050 Hz): interface click, coin, chime, a loop for

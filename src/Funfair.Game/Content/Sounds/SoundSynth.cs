@@ -1,4 +1,4 @@
-namespace Funfair.Engine.Audio;
+namespace Funfair.Game.Content.Sounds;
 
 /// <summary>Small building blocks for sounds made in code: tones, noise, envelopes, filters, loops.</summary>
 internal static class SoundSynth

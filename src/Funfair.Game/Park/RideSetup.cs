@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using EngineAnimation = Funfair.Engine.Animation.Animation;
 
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Park;
 
 /// <summary>
 /// Scene data of one ride, on its booth object (tagged "Ticket", carrying the trigger zone):

@@ -2,10 +2,10 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Park.Cameras;
 
 /// <summary>Circles its object round a point at a steady height, always looking at the point.</summary>
-public sealed class CameraOrbit : Component
+public sealed class CirclingCamera : Component
 {
     public Vector3 target = Vector3.Zero;
 

@@ -1,4 +1,4 @@
-namespace Funfair.Engine.Audio;
+namespace Funfair.Game.Content.Sounds;
 
 /// <summary>The loop a ride plays while it runs.</summary>
 public enum RideSoundKind

@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Content.Scenery;
 
 /// <summary>Makes a water jet rise and fall a little, each jet at its own pace.</summary>
 public sealed class FountainJet : Component

@@ -1,4 +1,4 @@
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Park;
 
 /// <summary>How a rider takes a ride.</summary>
 public enum RidePose

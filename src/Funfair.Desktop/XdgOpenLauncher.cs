@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Funfair.Engine.Services;
 
-namespace Funfair.Engine.Services;
+namespace Funfair.Desktop;
 
 /// <summary>Opens an address with <c>xdg-open</c>, the address passed as one argument, never through a shell.</summary>
 public sealed class XdgOpenLauncher : IUrlLauncher

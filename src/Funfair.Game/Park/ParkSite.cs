@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Park;
 
 /// <summary>Scene data of the park as a whole, on its root object: where things are for the controllers.</summary>
 public sealed class ParkSite : Component

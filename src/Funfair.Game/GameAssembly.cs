@@ -1,5 +1,0 @@
-namespace Funfair.Game;
-
-internal static class GameAssembly
-{
-}
