@@ -9,8 +9,8 @@ using Funfair.Game.Scenes.Menus;
 using Funfair.Game.Scenes.Settings;
 using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
-using Funfair.Game.UI.Style;
 using Funfair.Game.UI.Settings;
+using Funfair.Game.UI.Style;
 using Funfair.Game.Util.Behaviours;
 
 namespace Funfair.Game.Scenes;

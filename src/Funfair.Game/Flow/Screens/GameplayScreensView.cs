@@ -7,8 +7,8 @@ using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
-using Funfair.Game.UI.Style;
 using Funfair.Game.Scenes.Settings;
+using Funfair.Game.UI.Style;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;

@@ -4,8 +4,8 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Nitro;
-using EngineAnimation = Funfair.Engine.Animation.Animation;
 using Funfair.Game.UI.Style;
+using EngineAnimation = Funfair.Engine.Animation.Animation;
 
 namespace Funfair.Game.Park.Hud;
 

@@ -5,9 +5,9 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI.Settings;
+using Funfair.Game.UI.Style;
 using Color = Funfair.Engine.Mathematics.Color;
 using ContentType = Funfair.Game.UI.Settings.ContentType;
-using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Settings;
 
