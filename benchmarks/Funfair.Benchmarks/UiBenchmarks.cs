@@ -5,6 +5,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Benchmarks;
 
@@ -25,7 +26,7 @@ public class UiBenchmarks
         int made = 0;
         for (int p = 0; p < 10; p++)
         {
-            var panel = UiKit.Panel(canvas, $"Panel{p}", UiPalette.Cream);
+            var panel = UiKit.Panel(canvas, $"Panel{p}");
             panel.rectTransform.Place(Anchors.TopLeft, new Vector2(20f + (p % 5 * 380f), -20f - (p / 5 * 520f)), new Vector2(360f, 500f));
             made++;
             var row = UiBuilder.Rect(panel, "Row");
@@ -40,14 +41,14 @@ public class UiBenchmarks
 
             for (int b = 0; b < 12; b++)
             {
-                var button = UiKit.TextButton(panel, $"Button{b}", $"Item {b}", UiPalette.Blue);
+                var button = UiKit.TextButton(panel, $"Button{b}", $"Item {b}", UiLooks.Blue);
                 button.rectTransform.Place(Anchors.Top, new Vector2(0f, -110f - (b * 30f)), new Vector2(300f, 28f));
                 made += 2;
             }
 
             for (int t = 0; t < 14; t++)
             {
-                var label = UiBuilder.Text(panel, $"Text{t}", "Rides, coins and prizes", 18, UiPalette.TextDark);
+                var label = UiKit.Text(panel, $"Text{t}", "Rides, coins and prizes", 18, TextAnchor.MiddleCenter, UiLooks.InkDark, UiLooks.Label);
                 label.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 10f + (t * 6f)), new Vector2(340f, 24f));
                 made++;
             }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Funfair.Engine.Services;
 
@@ -14,6 +15,7 @@ public sealed class ResourceStore
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter(), new HexColorJsonConverter() },
     };
 
     private readonly Log _log;
@@ -29,6 +31,8 @@ public sealed class ResourceStore
     public string Root { get; }
 
     public void Register(string path, object asset) => _registered[path] = asset;
+
+    public bool IsRegistered(string path) => _registered.ContainsKey(path);
 
     public T? Load<T>(string path)
         where T : class
@@ -63,6 +67,47 @@ public sealed class ResourceStore
 
         _loaded[(path, typeof(T))] = result;
         return result;
+    }
+
+    /// <summary>
+    /// Every asset of type <typeparamref name="T"/> under <paramref name="folder"/> (all of the store
+    /// for ""), registered or shipped, that <paramref name="accept"/> takes, ordered by path so an
+    /// index into the result means the same asset on every run.
+    /// </summary>
+    public IReadOnlyList<(string Path, T Asset)> LoadAll<T>(string folder, Func<T, bool> accept)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(accept);
+        string prefix = string.IsNullOrEmpty(folder) ? string.Empty : folder.TrimEnd('/') + "/";
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (path, asset) in _registered)
+        {
+            if (asset is T && path.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                paths.Add(path);
+            }
+        }
+
+        var dir = Path.Combine(Root, folder);
+        if (IsInsideRoot(Path.Combine(dir, "x")) && Directory.Exists(dir))
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+            {
+                var rel = Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
+                paths.Add(rel[..^".json".Length]);
+            }
+        }
+
+        var found = new List<(string, T)>();
+        foreach (var path in paths)
+        {
+            if (Load<T>(path) is { } asset && accept(asset))
+            {
+                found.Add((path, asset));
+            }
+        }
+
+        return found;
     }
 
     private bool IsInsideRoot(string file)

@@ -37,6 +37,7 @@ public static class ProgressKeys
     public const string QualityLevel = "QualityLevel";
     public const string BackgroundMusicVolume = "BackgroundMusicVolume";
     public const string EffectsVolume = "EffectsVolume";
+    public const string UIStyleIndex = "UIStyleIndex";
     public const string ImageName = "ImageName";
     public const string TutorialDone = "TutorialDone";
 

@@ -7,6 +7,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -40,7 +41,7 @@ public static class CharacterSelectionPanel
             c.BlackOut = ParkHud.BuildBlackOut(world);
         });
 
-        var open = UiKit.TextButton(menuPanel, OpenButtonName, "CHARACTERS", UiPalette.Purple, fontSize: 50);
+        var open = UiKit.TextButton(menuPanel, OpenButtonName, "CHARACTERS", UiLooks.Purple, fontSize: 50);
         open.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 430f), new Vector2(480f, 120f), new Vector2(0.5f, 0f));
         open.transform.Find("Label")!.gameObject.GetComponent<RectTransform>()!.Fill(110f, 18f, 24f, 8f);
         Icon(open, UiSprites.Person, 40f, 84f);
@@ -59,32 +60,32 @@ public static class CharacterSelectionPanel
             k.SceneBackKey = sceneBackKey;
         });
 
-        var title = UiKit.Title(canvas, "Title", "CHOOSE YOUR CHARACTER", 56, Color.White);
+        var title = UiKit.Title(canvas, "Title", "CHOOSE YOUR CHARACTER", 56);
         title.rectTransform.Place(Anchors.Top, new Vector2(0f, -150f), new Vector2(1000f, 100f), new Vector2(0.5f, 1f));
 
         // The menu panel's corner buttons are hidden here, so back takes the top-right corner.
-        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiPalette.Red, size: 120f);
+        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiLooks.Red, size: 120f);
         back.rectTransform.Place(Anchors.TopRight, new Vector2(-50f, -30f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         back.onClick.AddCall(controller, nameof(MainMenuController.BackToMainMenu));
         selection.TotalCoinsText = coinsLabel;
 
-        var video = UiKit.IconButton(canvas, "WatchVideoButton", UiSprites.Video, UiPalette.Orange, size: 120f);
+        var video = UiKit.IconButton(canvas, "WatchVideoButton", UiSprites.Video, UiLooks.Orange, size: 120f);
         video.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -30f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         // The check sits on the panel: on the button it would stop once it hid the button.
         var videoCheck = canvas.gameObject.AddComponent<WatchVideoGetCoins>(w => w.UI = video.gameObject);
         video.onClick.AddCall(videoCheck, nameof(WatchVideoGetCoins.WatchVideoAndGetCoins));
         video.onClick.AddCall(selection, nameof(CharacterSelection.WatchVideo));
 
-        var prev = UiKit.IconButton(canvas, "PrevButton", UiSprites.ArrowLeft, UiPalette.Blue, size: 160f);
+        var prev = UiKit.IconButton(canvas, "PrevButton", UiSprites.ArrowLeft, UiLooks.Blue, size: 160f);
         prev.rectTransform.Place(Anchors.Left, new Vector2(90f, 0f), new Vector2(160f, 160f), new Vector2(0f, 0.5f));
         prev.onClick.AddCall(selection, nameof(CharacterSelection.Prev));
         selection.PrevButton = prev.gameObject;
-        var next = UiKit.IconButton(canvas, "NextButton", UiSprites.ArrowRight, UiPalette.Blue, size: 160f);
+        var next = UiKit.IconButton(canvas, "NextButton", UiSprites.ArrowRight, UiLooks.Blue, size: 160f);
         next.rectTransform.Place(Anchors.Right, new Vector2(-90f, 0f), new Vector2(160f, 160f), new Vector2(1f, 0.5f));
         next.onClick.AddCall(selection, nameof(CharacterSelection.Next));
         selection.NextButton = next.gameObject;
 
-        var select = UiKit.TextButton(canvas, "SelectionButton", "Select", UiPalette.Green, fontSize: 72);
+        var select = UiKit.TextButton(canvas, "SelectionButton", "Select", UiLooks.Green, fontSize: 72);
         select.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(560f, 170f), new Vector2(0.5f, 0f));
         select.onClick.AddCall(selection, nameof(CharacterSelection.Select));
         select.gameObject.AddComponent<SelectOnStart>();
@@ -98,22 +99,21 @@ public static class CharacterSelectionPanel
 
     private static GameObject Warning(RectTransform canvas)
     {
-        var warning = UiKit.Panel(canvas, "Warning", UiPalette.Red);
+        var warning = UiKit.Panel(canvas, "Warning", UiLooks.Red);
         warning.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 270f), new Vector2(760f, 120f), new Vector2(0.5f, 0f));
         warning.raycastTarget = false;
-        var icon = UiBuilder.Image(warning, "Icon", UiSprites.Exclaim, Color.White);
+        var icon = UiKit.Image(warning, "Icon", UiSprites.Exclaim, UiLooks.White);
         icon.rectTransform.Place(Anchors.Left, new Vector2(30f, 0f), new Vector2(76f, 76f), new Vector2(0f, 0.5f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var text = UiKit.Label(warning, "Text", "Not enough coins!", 54, Color.White);
-        text.fontStyle = FontStyle.Bold;
+        var text = UiKit.Label(warning, "Text", "Not enough coins!", 54, UiLooks.InkWhite, shape: UiLooks.LabelBold);
         text.rectTransform.Fill(120f, 10f, 30f, 10f);
         return warning.gameObject;
     }
 
     private static void Icon(Button button, Engine.Rendering.Sprite sprite, float left, float size)
     {
-        var icon = UiBuilder.Image(button, "Icon", sprite, Color.White);
+        var icon = UiKit.Image(button, "Icon", sprite, UiLooks.White);
         icon.rectTransform.Place(Anchors.Left, new Vector2(left, 8f), new Vector2(size, size), new Vector2(0f, 0.5f));
         icon.raycastTarget = false;
     }

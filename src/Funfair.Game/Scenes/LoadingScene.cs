@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -21,19 +22,13 @@ public static class LoadingScene
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiKit.Canvas(world, "LoadingCanvas");
 
-        var screen = UiBuilder.Image(canvas, "LoadingScreen", null, Color.White);
+        var screen = UiKit.Image(canvas, "LoadingScreen", null, UiLooks.SkyLoading);
         screen.rectTransform.Fill();
-        screen.gameObject.AddComponent<UIGradient>(g =>
-        {
-            g.direction = GradientDirection.Vertical;
-            g.color1 = UiPalette.Hex("#2F6BFF");
-            g.color2 = UiPalette.Hex("#55D6FF");
-        });
         screen.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0f);
         var screenFade = screen.gameObject.AddComponent<VIR_UIFade>(f => f.FadeSpeed = 3f);
         screen.gameObject.SetActive(false);
 
-        var rays = UiBuilder.Image(screen, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.22f));
+        var rays = UiKit.Image(screen, "Rays", UiSprites.Rays, UiLooks.RaysBright);
         rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(1500f, 1500f), new Vector2(0.5f, 0.5f));
         rays.raycastTarget = false;
         rays.gameObject.AddComponent<RotateLoop>(r =>
@@ -47,16 +42,16 @@ public static class LoadingScene
         selector.gameObject.AddComponent<LoadingAnimationSelector>(s => s.LoadedAnimationIndex = 0);
         BuildWheelAnimation(selector);
 
-        var title = UiKit.Title(screen, "Title", "LOADING", 120, Color.White);
+        var title = UiKit.Title(screen, "Title", "LOADING", 120);
         title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
 
         var bar = LoadingBar.Build(screen);
 
-        var tip = UiBuilder.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, Color.White.WithAlpha(0.9f));
+        var tip = UiKit.Text(screen, "Tip", "Tip: every ride fills your level bar a little more!", 40, TextAnchor.MiddleCenter, UiLooks.InkSoft, UiLooks.Label);
         tip.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 60f), new Vector2(1600f, 70f));
         LoadingTips.Attach(tip);
 
-        var black = UiBuilder.Image(canvas, "BlackGui", null, Color.Black);
+        var black = UiKit.Image(canvas, "BlackGui", null, UiLooks.Black);
         black.rectTransform.Fill();
         black.raycastTarget = false;
         black.gameObject.AddComponent<CanvasGroup>(g =>
@@ -81,11 +76,10 @@ public static class LoadingScene
     /// <summary>The kept loading animation: a turning ferris wheel.</summary>
     private static void BuildWheelAnimation(RectTransform selector)
     {
-        var wheel = UiBuilder.Image(selector, "FerrisWheelAnimation", UiSprites.FerrisWheel, Color.White);
+        var wheel = UiKit.Image(selector, "FerrisWheelAnimation", UiSprites.FerrisWheel, UiLooks.White, UiLooks.SoftShadow);
         wheel.tag = LoadingAnimationSelector.CandidateTag;
         wheel.rectTransform.Fill();
         wheel.raycastTarget = false;
-        UiKit.SoftShadow(wheel, 24f, 10f);
         wheel.gameObject.AddComponent<RotationToandFro>(r =>
         {
             r.Rotation = new Vector3(0f, 0f, 12f);

@@ -10,6 +10,7 @@ using Funfair.Game.Scenes.Settings;
 using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Settings;
+using Funfair.Game.UI.Style;
 using Funfair.Game.Util.Behaviours;
 
 namespace Funfair.Game.Scenes;
@@ -59,14 +60,8 @@ public static class MainMenuScene
 
     private static void Shade(Canvas canvas)
     {
-        var shade = UiBuilder.Image(canvas, "Shade", null, Color.White);
+        var shade = UiKit.Image(canvas, "Shade", null, UiLooks.ShadeMenu);
         shade.rectTransform.Fill();
         shade.raycastTarget = false;
-        shade.gameObject.AddComponent<UIGradient>(g =>
-        {
-            g.direction = GradientDirection.Vertical;
-            g.color1 = new Color(0.05f, 0.1f, 0.3f, 0.5f);
-            g.color2 = new Color(0.05f, 0.1f, 0.3f, 0.1f);
-        });
     }
 }

@@ -7,6 +7,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow;
 using Funfair.Game.Scenes.Menus;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -18,15 +19,9 @@ public static class StartupScene
         ArgumentNullException.ThrowIfNull(world);
         ParkSquareScene.Build(world);
         var canvas = UiKit.Canvas(world, "StartupCanvas");
-        var shade = UiBuilder.Image(canvas, "Shade", null, Color.White);
+        var shade = UiKit.Image(canvas, "Shade", null, UiLooks.ShadeStartup);
         shade.rectTransform.Fill();
         shade.raycastTarget = false;
-        shade.gameObject.AddComponent<UIGradient>(g =>
-        {
-            g.direction = GradientDirection.Vertical;
-            g.color1 = new Color(0.05f, 0.1f, 0.3f, 0.15f);
-            g.color2 = new Color(0.05f, 0.1f, 0.3f, 0.65f);
-        });
 
         var logo = UiBuilder.Rect(canvas, "Logo");
         logo.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(1100f, 640f), new Vector2(0.5f, 0.5f));
@@ -43,9 +38,8 @@ public static class StartupScene
             s.scalingSpeed = 0.04f;
         });
 
-        var hint = UiBuilder.Text(canvas, "Loading", "Loading...", 44, Color.White, TextAnchor.MiddleCenter);
+        var hint = UiKit.Text(canvas, "Loading", "Loading...", 44, TextAnchor.MiddleCenter, UiLooks.InkWhite, UiLooks.Amount);
         hint.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 70f), new Vector2(600f, 70f));
-        hint.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
         hint.gameObject.AddComponent<CanvasGroup>();
         hint.gameObject.AddComponent<FadeInOut>(f => f.TimeScale = 1.5f);
 

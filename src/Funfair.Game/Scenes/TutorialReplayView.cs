@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Tutorial;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -14,7 +15,7 @@ public static class TutorialReplayView
     public static Button Build(RectTransform card, Vector2 at, float width = 320f)
     {
         ArgumentNullException.ThrowIfNull(card);
-        var button = UiKit.TextButton(card, ButtonName, ReplayTutorialButton.ReplayCaption, UiPalette.Blue, fontSize: 32);
+        var button = UiKit.TextButton(card, ButtonName, ReplayTutorialButton.ReplayCaption, UiLooks.Blue, fontSize: 32);
         button.rectTransform.Place(Anchors.Center, at, new Vector2(width, 90f), new Vector2(0.5f, 0.5f));
         var caption = button.transform.Find("Label")?.gameObject.GetComponent<Text>();
         var replay = button.gameObject.AddComponent<ReplayTutorialButton>(r => r.Caption = caption);

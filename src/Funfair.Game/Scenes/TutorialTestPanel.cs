@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Tutorial;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -28,9 +29,9 @@ public static class TutorialTestPanel
         var doneTexts = new Text[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            var help = UiKit.Label(ui, "Help" + i.ToString(CultureInfo.InvariantCulture), "Tutorial step " + i.ToString(CultureInfo.InvariantCulture) + ": " + names[i], 44, Color.White);
+            var help = UiKit.Label(ui, "Help" + i.ToString(CultureInfo.InvariantCulture), "Tutorial step " + i.ToString(CultureInfo.InvariantCulture) + ": " + names[i], 44, UiLooks.InkWhite);
             help.rectTransform.Fill();
-            var done = UiKit.Label(canvas, "Done" + i.ToString(CultureInfo.InvariantCulture), names[i] + " done", 36, UiPalette.Yellow);
+            var done = UiKit.Label(canvas, "Done" + i.ToString(CultureInfo.InvariantCulture), names[i] + " done", 36, UiLooks.InkYellow);
             done.rectTransform.Place(Anchors.TopRight, new Vector2(-40f, -170f - (i * 50f)), new Vector2(640f, 50f), new Vector2(1f, 1f));
             helpTexts[i] = help;
             doneTexts[i] = done;

@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
@@ -30,16 +31,16 @@ public static class VehicleStore
         SpecsCard(canvas, controller);
         Driving(canvas, controller);
 
-        var prev = UiKit.IconButton(canvas, "PrevBtn", UiSprites.ArrowLeft, UiPalette.Blue, size: 150f);
+        var prev = UiKit.IconButton(canvas, "PrevBtn", UiSprites.ArrowLeft, UiLooks.Blue, size: 150f);
         prev.rectTransform.Place(Anchors.Left, new Vector2(60f, -40f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         prev.onClick.AddCall(controller, nameof(VehiclesController.PreviousVehicle));
         controller.PrevBtn = prev.gameObject;
-        var next = UiKit.IconButton(canvas, "NextBtn", UiSprites.ArrowRight, UiPalette.Blue, size: 150f);
+        var next = UiKit.IconButton(canvas, "NextBtn", UiSprites.ArrowRight, UiLooks.Blue, size: 150f);
         next.rectTransform.Place(Anchors.Left, new Vector2(1000f, -40f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         next.onClick.AddCall(controller, nameof(VehiclesController.NextVehicle));
         controller.NextBtn = next.gameObject;
 
-        var padlock = UiBuilder.Image(canvas, "LockIcon", UiSprites.Padlock, Color.White);
+        var padlock = UiKit.Image(canvas, "LockIcon", UiSprites.Padlock, UiLooks.White);
         padlock.rectTransform.Place(Anchors.Left, new Vector2(520f, 200f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         padlock.preserveAspect = true;
         padlock.raycastTarget = false;
@@ -47,23 +48,23 @@ public static class VehicleStore
 
         var carMenu = UiBuilder.Rect(canvas, "CarMenu");
         carMenu.Place(Anchors.Bottom, new Vector2(-330f, 50f), new Vector2(600f, 150f), new Vector2(0.5f, 0f));
-        var confirm = UiKit.TextButton(carMenu, "ConfirmButton", "CONFIRM", UiPalette.Green, fontSize: 64);
+        var confirm = UiKit.TextButton(carMenu, "ConfirmButton", "CONFIRM", UiLooks.Green, fontSize: 64);
         confirm.rectTransform.Fill();
         confirm.onClick.AddCall(controller, nameof(VehiclesController.NextBtnPressed));
         controller.CarMenu = carMenu.gameObject;
 
         var purchase = UiBuilder.Rect(canvas, "PurchaseButton");
         purchase.Place(Anchors.Bottom, new Vector2(-330f, 50f), new Vector2(820f, 150f), new Vector2(0.5f, 0f));
-        var buy = UiKit.TextButton(purchase, "BuyButton", "", UiPalette.Orange, fontSize: 64);
+        var buy = UiKit.TextButton(purchase, "BuyButton", "", UiLooks.Orange, fontSize: 64);
         buy.rectTransform.Place(Anchors.Left, Vector2.Zero, new Vector2(500f, 150f), new Vector2(0f, 0.5f));
         buy.onClick.AddCall(controller, nameof(VehiclesController.SelectOrBuy));
-        var coin = UiBuilder.Image(buy, "Coin", UiSprites.Coin, Color.White);
+        var coin = UiKit.Image(buy, "Coin", UiSprites.Coin, UiLooks.White);
         coin.rectTransform.Place(Anchors.Left, new Vector2(40f, 6f), new Vector2(90f, 90f), new Vector2(0f, 0.5f));
         coin.raycastTarget = false;
         var price = buy.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         price.rectTransform.Fill(130f, 18f, 20f, 8f);
         controller.VehiclePrice = price;
-        var cancel = UiKit.TextButton(purchase, "CancelButton", "CANCEL", UiPalette.Red, fontSize: 48);
+        var cancel = UiKit.TextButton(purchase, "CancelButton", "CANCEL", UiLooks.Red, fontSize: 48);
         cancel.rectTransform.Place(Anchors.Right, Vector2.Zero, new Vector2(290f, 130f), new Vector2(1f, 0.5f));
         cancel.onClick.AddCall(controller, nameof(VehiclesController.CancelBtnPressed));
         controller.PurchaseButton = purchase.gameObject;
@@ -82,22 +83,21 @@ public static class VehicleStore
 
     private static void SpecsCard(Canvas canvas, VehiclesController controller)
     {
-        var card = UiKit.Panel(canvas, "SpecsCard", UiPalette.Cream);
+        var card = UiKit.Panel(canvas, "SpecsCard");
         card.rectTransform.Place(Anchors.Right, new Vector2(-50f, -60f), new Vector2(740f, 700f), new Vector2(1f, 0.5f));
-        controller.Name = UiKit.Title(card, "Name", "", 76, UiPalette.Yellow);
+        controller.Name = UiKit.Title(card, "Name", "", 76, UiLooks.InkYellow);
         controller.Name.rectTransform.Place(Anchors.Top, new Vector2(0f, -22f), new Vector2(680f, 100f), new Vector2(0.5f, 1f));
-        var terrain = UiKit.Label(card, "TerrainCaption", "TERRAIN", 34, UiPalette.Navy, TextAnchor.MiddleLeft);
+        var terrain = UiKit.Label(card, "TerrainCaption", "TERRAIN", 34, UiLooks.InkNavy, TextAnchor.MiddleLeft);
         terrain.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -132f), new Vector2(240f, 56f));
-        controller.DriveTrain = UiKit.Label(card, "DriveTrain", "", 40, UiPalette.TextDark, TextAnchor.MiddleLeft);
-        controller.DriveTrain.fontStyle = FontStyle.Bold;
+        controller.DriveTrain = UiKit.Label(card, "DriveTrain", "", 40, UiLooks.InkDark, TextAnchor.MiddleLeft, UiLooks.LabelBold);
         controller.DriveTrain.rectTransform.Place(Anchors.TopLeft, new Vector2(300f, -132f), new Vector2(400f, 56f));
 
-        var colours = new[] { UiPalette.Sky, UiPalette.Red, UiPalette.Orange, UiPalette.Green, UiPalette.Purple };
+        var colours = new[] { UiLooks.Sky, UiLooks.Red, UiLooks.Orange, UiLooks.Green, UiLooks.Purple };
         var gauges = new Slider[GaugeNames.Length];
         for (int i = 0; i < GaugeNames.Length; i++)
         {
             float y = -214f - (i * 78f);
-            var caption = UiKit.Label(card, GaugeNames[i] + "Caption", GaugeNames[i].ToUpperInvariant(), 32, UiPalette.Navy, TextAnchor.MiddleLeft);
+            var caption = UiKit.Label(card, GaugeNames[i] + "Caption", GaugeNames[i].ToUpperInvariant(), 32, UiLooks.InkNavy, TextAnchor.MiddleLeft);
             caption.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, y), new Vector2(250f, 56f));
             gauges[i] = Gauge(card, GaugeNames[i], colours[i]);
             gauges[i].rectTransform.Place(Anchors.TopLeft, new Vector2(300f, y - 4f), new Vector2(390f, 48f));
@@ -109,50 +109,44 @@ public static class VehicleStore
         controller.Acceleration = gauges[3];
         controller.Nos = gauges[4];
 
-        var total = UiKit.Label(card, "TotalCaption", "TOTAL POINTS", 36, UiPalette.Navy, TextAnchor.MiddleLeft);
-        total.fontStyle = FontStyle.Bold;
+        var total = UiKit.Label(card, "TotalCaption", "TOTAL POINTS", 36, UiLooks.InkNavy, TextAnchor.MiddleLeft, UiLooks.LabelBold);
         total.rectTransform.Place(Anchors.BottomLeft, new Vector2(50f, 28f), new Vector2(360f, 70f));
-        controller.TotalPointsText = UiKit.Title(card, "TotalPoints", "", 64, UiPalette.Orange);
+        controller.TotalPointsText = UiKit.Title(card, "TotalPoints", "", 64, UiLooks.InkOrange);
         controller.TotalPointsText.rectTransform.Place(Anchors.BottomRight, new Vector2(-50f, 24f), new Vector2(240f, 80f), new Vector2(1f, 0f));
     }
 
-    private static Slider Gauge(Component parent, string name, Color colour)
+    private static Slider Gauge(Component parent, string name, string tint)
     {
-        var gauge = UiBuilder.Slider(parent, name, UiSprites.Pill, null, new Color(0.14f, 0.2f, 0.34f, 0.18f), colour, Color.Clear);
-        gauge.interactable = false;
-        gauge.transition = Transition.None;
+        var gauge = UiKit.Gauge(parent, name, tint, UiLooks.GaugeTrack);
         gauge.minValue = 0f;
         gauge.maxValue = 100f;
-        gauge.handleRect?.gameObject.SetActive(false);
         return gauge;
     }
 
     private static void Driving(Canvas canvas, VehiclesController controller)
     {
-        var pill = UiBuilder.Image(canvas, "Driving", UiSprites.Pill, new Color(0f, 0f, 0f, 0.35f));
+        var pill = UiKit.Image(canvas, "Driving", null, UiLooks.Shade, UiLooks.Pill);
         pill.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -190f), new Vector2(540f, 80f));
         pill.raycastTarget = false;
-        var caption = UiKit.Label(pill, "Caption", "DRIVING", 32, UiPalette.Yellow, TextAnchor.MiddleLeft);
-        caption.fontStyle = FontStyle.Bold;
+        var caption = UiKit.Label(pill, "Caption", "DRIVING", 32, UiLooks.InkYellow, TextAnchor.MiddleLeft, UiLooks.LabelBold);
         caption.rectTransform.Fill(24f, 0f, 380f, 0f);
-        controller.NameGlobal = UiKit.Label(pill, "NameGlobal", "", 38, Color.White, TextAnchor.MiddleLeft);
-        controller.NameGlobal.fontStyle = FontStyle.Bold;
+        controller.NameGlobal = UiKit.Label(pill, "NameGlobal", "", 38, UiLooks.InkWhite, TextAnchor.MiddleLeft, UiLooks.LabelBold);
         controller.NameGlobal.rectTransform.Fill(170f, 0f, 120f, 0f);
-        controller.TotalPointsTextGlobal = UiKit.Label(pill, "TotalPointsGlobal", "", 38, Color.White, TextAnchor.MiddleRight);
+        controller.TotalPointsTextGlobal = UiKit.Label(pill, "TotalPointsGlobal", "", 38, UiLooks.InkWhite, TextAnchor.MiddleRight);
         controller.TotalPointsTextGlobal.rectTransform.Fill(420f, 0f, 24f, 0f);
     }
 
     private static (GameObject Dialog, Button Ok) NotEnoughCoins(Canvas canvas, VehiclesController controller)
     {
         var dim = UiKit.Dimmer(canvas, "NotEnoughCoinsDialog");
-        var card = UiKit.Panel(dim, "Card", UiPalette.Cream);
+        var card = UiKit.Panel(dim, "Card");
         card.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(860f, 480f), new Vector2(0.5f, 0.5f));
-        var title = UiKit.Title(card, "Title", "NOT ENOUGH COINS", 64, UiPalette.Red);
+        var title = UiKit.Title(card, "Title", "NOT ENOUGH COINS", 64, UiLooks.InkRed);
         title.rectTransform.Place(Anchors.Top, new Vector2(0f, -40f), new Vector2(800f, 90f), new Vector2(0.5f, 1f));
-        var text = UiKit.Label(card, "Text", "Ride in the park and level up to earn more coins.", 40, UiPalette.TextDark);
+        var text = UiKit.Label(card, "Text", "Ride in the park and level up to earn more coins.", 40, UiLooks.InkDark);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Place(Anchors.Center, new Vector2(0f, 10f), new Vector2(740f, 140f), new Vector2(0.5f, 0.5f));
-        var ok = UiKit.TextButton(card, "OkButton", "OK", UiPalette.Green, fontSize: 60);
+        var ok = UiKit.TextButton(card, "OkButton", "OK", UiLooks.Green, fontSize: 60);
         ok.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(360f, 130f), new Vector2(0.5f, 0f));
         ok.onClick.AddCall(controller, nameof(VehiclesController.Ok_NotEnoughCoins));
         ok.gameObject.AddComponent<SelectOnEnable>();

@@ -18,7 +18,7 @@ public class KeyboardTests
     /// </summary>
     [Theory]
     [InlineData(SceneNames.MainMenu, 16)]
-    [InlineData(SceneNames.LevelSelection, 5)]
+    [InlineData(SceneNames.LevelSelection, 6)]
     [InlineData(SceneNames.Store, 4)]
     [InlineData(SceneNames.ProductPurchase, 11)]
     public void Tab_visits_every_pressable_button_of_the_screen(string scene, int buttons)

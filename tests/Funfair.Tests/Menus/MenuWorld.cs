@@ -14,7 +14,7 @@ namespace Funfair.Tests.Menus;
 /// </summary>
 internal sealed class MenuWorld
 {
-    private MenuWorld(IPreferenceStore? store, Action<IPreferenceStore>? seed)
+    private MenuWorld(IPreferenceStore? store, Action<IPreferenceStore>? seed, string? dataPath)
     {
         var log = new Log();
         Log = new CapturedLog();
@@ -34,6 +34,7 @@ internal sealed class MenuWorld
             Prefs = Prefs,
             Clock = Clock,
             Random = new SystemRandomSource(7),
+            DataPath = dataPath,
             PersistentDataPath = TestTemp.NewFolder(),
             UrlLauncher = url =>
             {
@@ -59,7 +60,7 @@ internal sealed class MenuWorld
 
     public string Scene => World.Scenes.activeScene.name;
 
-    public static MenuWorld Create(Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null) => new(store, seed);
+    public static MenuWorld Create(Action<IPreferenceStore>? seed = null, IPreferenceStore? store = null, string? dataPath = null) => new(store, seed, dataPath);
 
     /// <summary>Opens a scene directly and lets its objects start.</summary>
     public MenuWorld Open(string scene)

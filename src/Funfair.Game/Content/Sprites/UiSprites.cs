@@ -186,6 +186,12 @@ public static class UiSprites
         return lazy.Value;
     }
 
+    public static bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite)
+    {
+        sprite = Cache.TryGetValue(name, out var lazy) ? lazy.Value : null;
+        return sprite is not null;
+    }
+
     private static void Add(string name, Func<Sprite> make) => Cache[name] = new Lazy<Sprite>(make, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static void Glyph(string name, Action<SpritePainter> draw) => Add(name, () => GlyphPictures.Make(name, draw));

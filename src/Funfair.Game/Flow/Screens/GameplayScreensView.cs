@@ -8,6 +8,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Scenes.Settings;
+using Funfair.Game.UI.Style;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;
@@ -25,11 +26,10 @@ public static class GameplayScreensView
     /// <summary>The latest ride photo, pinned like a print on the card's top right corner.</summary>
     private static void RidePhotoFrame(Image card)
     {
-        var frame = UiBuilder.Image(card, "RidePhoto", null, Color.White);
+        var frame = UiKit.Image(card, "RidePhoto", null, UiLooks.White, UiLooks.PhotoShadow);
         frame.rectTransform.Place(Anchors.TopRight, new Vector2(-90f, -15f), new Vector2(300f, 186f), new Vector2(0.5f, 0.5f));
         frame.transform.localRotation = Rotation.Euler(0f, 0f, -6f);
         frame.raycastTarget = false;
-        UiKit.SoftShadow(frame, 18f, 6f);
         var photo = UiBuilder.Rect(frame, "Photo").gameObject.AddComponent<RawImage>();
         photo.rectTransform.Fill(12f, 12f, 12f, 12f);
         photo.raycastTarget = false;
@@ -46,10 +46,10 @@ public static class GameplayScreensView
     {
         var offer = UiBuilder.Rect(card, "DoubleReward");
         offer.Place(Anchors.Center, new Vector2(230f, 70f), new Vector2(300f, 110f), new Vector2(0.5f, 0.5f));
-        var button = UiKit.TextButton(offer, "DoubleRewardButton", "x2", UiPalette.Green, null, 52);
+        var button = UiKit.TextButton(offer, "DoubleRewardButton", "x2", UiLooks.Green, null, 52);
         button.rectTransform.Fill();
         button.GetComponentInChildren<Text>()!.rectTransform.Fill(100f, 16f, 16f, 8f);
-        var icon = UiBuilder.Image(button, "Video", UiSprites.Get("Video"), Color.White);
+        var icon = UiKit.Image(button, "Video", UiSprites.Get("Video"), UiLooks.White);
         icon.rectTransform.Place(Anchors.Left, new Vector2(20f, 4f), new Vector2(76f, 76f), new Vector2(0f, 0.5f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
@@ -73,35 +73,35 @@ public static class GameplayScreensView
 
         var pause = ParkDialogs.Dialog(canvas, "PauseScreen", "Paused", "Clock", out var card);
         ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
-        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiPalette.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "RestartButton", "RESTART", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "ResumeButton", "RESUME", UiLooks.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "RESTART", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         var settings = SettingsScreen.Build(world);
         SettingsScreen.OpenButton(card, settings, 110f).rectTransform.Place(Anchors.TopRight, new Vector2(-40f, -40f), new Vector2(110f, 110f), new Vector2(1f, 1f));
         screens.PauseScreen = pause;
 
         var complete = ParkDialogs.Dialog(canvas, "GameCompleteScreen", "Level Complete!", "Trophy", out card);
-        var rays = UiBuilder.Image(card, "Rays", UiSprites.Rays, new Color(1f, 0.85f, 0.3f, 0.35f));
+        var rays = UiKit.Image(card, "Rays", UiSprites.Rays, UiLooks.GoldRays);
         rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 60f), new Vector2(520f, 520f));
         rays.raycastTarget = false;
         rays.transform.SetAsFirstSibling();
         var reward = UiKit.Counter(card, "Reward", UiSprites.Get("Coin"), "0");
         reward.transform.parent!.gameObject.GetComponent<RectTransform>()!
             .Place(Anchors.Center, new Vector2(-150f, 70f), new Vector2(360f, 100f), new Vector2(0.5f, 0.5f));
-        var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiPalette.TextDark);
+        var note = UiKit.Label(card, "Message", "Coins earned. Ready for the next level?", 42, UiLooks.InkDark);
         note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
         gp.LevelCompleteCoinsText = reward;
         BuildRewardVideo(card, gp);
-        ParkDialogs.Button(card, "NextButton", "NEXT", UiPalette.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiPalette.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "NextButton", "NEXT", UiLooks.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "RestartButton", "REPLAY", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         RidePhotoFrame(card);
         screens.GCScreen = complete;
 
         var failed = ParkDialogs.Dialog(canvas, "GameFailScreen", "Level Failed", "Clock", out card);
         ParkDialogs.Body(card, "Message", "Out of time! Give it another go.");
-        ParkDialogs.Button(card, "RestartButton", "RETRY", UiPalette.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
-        ParkDialogs.Button(card, "HomeButton", "HOME", UiPalette.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
+        ParkDialogs.Button(card, "RestartButton", "RETRY", UiLooks.Orange, new Vector2(-200f, 90f), gp, nameof(GamePlayController.RestartButtonPressed));
+        ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(200f, 90f), gp, nameof(GamePlayController.HomeButtonPressed));
         screens.GFScreen = failed;
         GiftCardsView.Build(canvas, screens);
     }

@@ -6,6 +6,7 @@ using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Gifts;
 using Funfair.Game.Park.Hud;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Flow.Screens;
 
@@ -36,7 +37,7 @@ public static class GiftCardsView
         ArgumentNullException.ThrowIfNull(screens);
         var screen = ParkDialogs.Dialog(canvas, ScreenName, "Pick a Gift!", "Gift", out var card);
         card.rectTransform.sizeDelta = new Vector2(1300f, 720f);
-        var hint = UiKit.Label(card, "Hint", "Tap a card to reveal your gift", 44, UiPalette.TextDark);
+        var hint = UiKit.Label(card, "Hint", "Tap a card to reveal your gift", 44, UiLooks.InkDark);
         hint.rectTransform.Place(Anchors.Top, new Vector2(0f, -90f), new Vector2(1000f, 60f), new Vector2(0.5f, 1f));
 
         var row = UiBuilder.Rect(card, "Cards");
@@ -51,9 +52,8 @@ public static class GiftCardsView
         var cards = new GameObject?[Cards];
         for (int i = 0; i < Cards; i++)
         {
-            var b = UiBuilder.Button(row, CardName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiSprites.PanelSmall, UiPalette.Purple);
+            var b = UiKit.Button(row, CardName + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiLooks.Purple, UiLooks.SmallPanelFace, UiLooks.RoundPush);
             b.rectTransform.Place(Anchors.Center, new Vector2((i - 1) * 340f, 0f), CardSize, new Vector2(0.5f, 0.5f));
-            UiKit.SoftShadow(b.targetGraphic!, 20f, 8f);
             BackArt(b);
             b.onClick.AddCall(flip, nameof(GiftCardFlip.FlipFrom), b.gameObject);
             b.onClick.AddCall(generator, nameof(RandomCardGiftGenerator.GiveRandomGiftWithSelectedLevel));
@@ -62,7 +62,7 @@ public static class GiftCardsView
 
         flip.transform.SetAsLastSibling();
         generator.Buttons = cards;
-        var done = ParkDialogs.Button(card, DoneButtonName, "COLLECT", UiPalette.Green, new Vector2(0f, 90f), generator, nameof(RandomCardGiftGenerator.GiftMessage));
+        var done = ParkDialogs.Button(card, DoneButtonName, "COLLECT", UiLooks.Green, new Vector2(0f, 90f), generator, nameof(RandomCardGiftGenerator.GiftMessage));
         generator.DoneButton = done.gameObject;
 
         screens.RandomCardScreen = screen;
@@ -75,20 +75,18 @@ public static class GiftCardsView
     {
         var turn = UiBuilder.Rect(row, "TurningCard");
         turn.Place(Anchors.Center, Vector2.Zero, CardSize, new Vector2(0.5f, 0.5f));
-        var back = UiBuilder.Image(turn, "Back", UiSprites.PanelSmall, UiPalette.Purple);
+        var back = UiKit.Image(turn, "Back", null, UiLooks.Purple, UiLooks.SmallPanel);
         back.rectTransform.Fill();
         back.raycastTarget = false;
         BackArt(back);
-        var face = UiBuilder.Image(turn, "Face", UiSprites.PanelSmall, UiPalette.Yellow);
+        var face = UiKit.Image(turn, "Face", null, UiLooks.Yellow, UiLooks.SmallPanelFace);
         face.rectTransform.Fill();
         face.raycastTarget = false;
-        UiKit.SoftShadow(face, 20f, 8f);
-        var gift = UiBuilder.Image(face, "Gift", UiSprites.Gift, Color.White);
+        var gift = UiKit.Image(face, "Gift", UiSprites.Gift, UiLooks.White);
         gift.rectTransform.Place(Anchors.Top, new Vector2(0f, -24f), new Vector2(130f, 130f), new Vector2(0.5f, 1f));
         gift.preserveAspect = true;
         gift.raycastTarget = false;
-        var text = UiKit.Label(face, RandomCardGiftGenerator.ResultObjectName, string.Empty, 34, UiPalette.TextDark);
-        text.fontStyle = FontStyle.Bold;
+        var text = UiKit.Label(face, RandomCardGiftGenerator.ResultObjectName, string.Empty, 34, UiLooks.InkDark, shape: UiLooks.LabelBold);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.rectTransform.Fill(16f, 16f, 16f, 160f);
         generator.CardResultShowText = text;
@@ -104,10 +102,10 @@ public static class GiftCardsView
     /// <summary>A card's back: a big question mark in a ring.</summary>
     private static void BackArt(Component card)
     {
-        var ring = UiBuilder.Image(card, "Ring", UiSprites.Circle, Color.White.WithAlpha(0.25f));
+        var ring = UiKit.Image(card, "Ring", UiSprites.Circle, UiLooks.Ring);
         ring.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(180f, 180f), new Vector2(0.5f, 0.5f));
         ring.raycastTarget = false;
-        var mark = UiBuilder.Image(ring, "Mark", UiSprites.Question, Color.White);
+        var mark = UiKit.Image(ring, "Mark", UiSprites.Question, UiLooks.White);
         mark.rectTransform.Fill(30f, 30f, 30f, 30f);
         mark.preserveAspect = true;
         mark.raycastTarget = false;

@@ -5,6 +5,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Timing;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 using Timer = Funfair.Game.Park.Timing.Timer;
 
 namespace Funfair.Game.Park.Hud;
@@ -24,16 +25,16 @@ public static class LevelClockHud
         ArgumentNullException.ThrowIfNull(gp);
         var hud = gp.GamePlayCanvas?.GetComponent<Canvas>() ?? UiKit.Canvas(world, "ClockCanvas", ParkHud.HudOrder);
 
-        var frame = UiBuilder.Image(hud, "LevelClock", UiSprites.Pill, new Color(0f, 0f, 0f, 0.45f));
+        var frame = UiKit.Image(hud, "LevelClock", null, UiLooks.ShadeDeep, UiLooks.Pill);
         frame.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -48f), new Vector2(300f, 100f));
         frame.raycastTarget = false;
-        var icon = UiBuilder.Image(frame, "Clock", UiSprites.Clock, UiPalette.Yellow);
+        var icon = UiKit.Image(frame, "Clock", UiSprites.Clock, UiLooks.Yellow);
         icon.rectTransform.Place(Anchors.Left, new Vector2(14f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
         icon.raycastTarget = false;
-        var figure = UiKit.Title(frame, "ClockText", "00:00", 60, Color.White);
+        var figure = UiKit.Title(frame, "ClockText", "00:00", 60);
         figure.rectTransform.Fill(92f, 6f, 16f, 6f);
 
-        var hurry = UiKit.Title(hud, "HurryText", "HURRY UP!", 72, UiPalette.Yellow);
+        var hurry = UiKit.Title(hud, "HurryText", "HURRY UP!", 72, UiLooks.InkYellow);
         hurry.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -160f), new Vector2(420f, 100f));
         hurry.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.6f);
 
@@ -42,11 +43,10 @@ public static class LevelClockHud
         timeUp.Fill();
         timeUp.gameObject.SetActive(false);
         UiKit.Dimmer(timeUp);
-        var ribbon = UiBuilder.Image(timeUp, "Ribbon", UiSprites.Pill, UiPalette.Red);
+        var ribbon = UiKit.Image(timeUp, "Ribbon", null, UiLooks.Red, UiLooks.PillRaised);
         ribbon.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(900f, 220f));
         ribbon.raycastTarget = false;
-        UiKit.SoftShadow(ribbon, 20f, 8f);
-        var words = UiKit.Title(ribbon, "Title", "TIME UP!", 130, Color.White);
+        var words = UiKit.Title(ribbon, "Title", "TIME UP!", 130);
         words.rectTransform.Fill(20f, 10f, 20f, 10f);
         timeUp.gameObject.AddComponent<TimeUpPanel>(p => p.Controller = gp);
 

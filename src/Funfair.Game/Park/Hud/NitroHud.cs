@@ -4,6 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Nitro;
+using Funfair.Game.UI.Style;
 using EngineAnimation = Funfair.Engine.Animation.Animation;
 
 namespace Funfair.Game.Park.Hud;
@@ -22,10 +23,10 @@ public static class NitroHud
         var holder = UiBuilder.Rect(hud, "Nitro");
         holder.Place(Anchors.BottomLeft, new Vector2(80f, 90f), new Vector2(250f, 250f), new Vector2(0f, 0f));
 
-        var track = UiBuilder.Image(holder, "GaugeTrack", UiSprites.Circle, new Color(0f, 0f, 0f, 0.45f));
+        var track = UiKit.Image(holder, "GaugeTrack", UiSprites.Circle, UiLooks.ShadeDeep);
         track.rectTransform.Fill();
         track.raycastTarget = false;
-        var gauge = UiBuilder.Image(holder, "Gauge", UiSprites.Circle, UiPalette.Yellow);
+        var gauge = UiKit.Image(holder, "Gauge", UiSprites.Circle, UiLooks.Yellow);
         gauge.rectTransform.Fill();
         gauge.type = ImageType.Filled;
         gauge.fillMethod = FillMethod.Radial360;
@@ -33,9 +34,9 @@ public static class NitroHud
         gauge.fillAmount = 1f;
         gauge.raycastTarget = false;
 
-        var button = UiKit.IconButton(holder, "NitroButton", UiSprites.Lightning, UiPalette.Blue, null, 190f);
+        var button = UiKit.IconButton(holder, "NitroButton", UiSprites.Lightning, UiLooks.Blue, null, 190f);
         button.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(190f, 190f), new Vector2(0.5f, 0.5f));
-        var caption = UiKit.Title(button, "Caption", "NITRO", 44, Color.White);
+        var caption = UiKit.Title(button, "Caption", "NITRO", 44);
         caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -60f), new Vector2(260f, 60f));
         var nos = button.gameObject.AddComponent<NOS>(n => n.nitroBG = gauge);
         var press = button.gameObject.AddComponent<NitroButton>(b => b.Gauge = nos);

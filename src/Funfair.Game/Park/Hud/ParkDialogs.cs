@@ -1,10 +1,12 @@
 using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Park.Hud;
 
@@ -24,13 +26,13 @@ public static class ParkDialogs
 
         var ride = Dialog(canvas, "RideDialog", "Ride Ticket", "Ticket", out var card);
         gp.Ride_Dialog_Text = Body(card, "Question", string.Empty);
-        Button(card, "YesButton", "YES", UiPalette.Green, new Vector2(-230f, 90f), gp, nameof(GamePlayController.Ride_Yes_Click));
-        Button(card, "NoButton", "NO", UiPalette.Red, new Vector2(230f, 90f), gp, nameof(GamePlayController.Ride_No_Click));
+        Button(card, "YesButton", "YES", UiLooks.Green, new Vector2(-230f, 90f), gp, nameof(GamePlayController.Ride_Yes_Click));
+        Button(card, "NoButton", "NO", UiLooks.Red, new Vector2(230f, 90f), gp, nameof(GamePlayController.Ride_No_Click));
         gp.Ride_Dialog = ride;
 
         var broke = Dialog(canvas, "OutOfCoins", "Not enough coins", "Coin", out card);
         var message = Body(card, "Message", OutOfCoinsMessage.VideoComing);
-        Button(card, "OkButton", "OK", UiPalette.Orange, new Vector2(260f, 90f), gp, nameof(GamePlayController.NotEnougCoins_Ok));
+        Button(card, "OkButton", "OK", UiLooks.Orange, new Vector2(260f, 90f), gp, nameof(GamePlayController.NotEnougCoins_Ok));
         var video = CoinVideoButton(card, "WatchVideoButton", "+1000", gp);
         video.rectTransform.Place(Anchors.Bottom, new Vector2(-200f, 90f), new Vector2(480f, 130f), new Vector2(0.5f, 0.5f));
         card.gameObject.AddComponent<OutOfCoinsMessage>(m =>
@@ -42,7 +44,7 @@ public static class ParkDialogs
 
         var objective = Dialog(canvas, "Objective", "Objective", "FerrisWheel", out card);
         Body(card, "Message", ObjectiveText);
-        Button(card, "OkButton", "LET'S GO", UiPalette.Green, new Vector2(0f, 90f), gp, nameof(GamePlayController.Ok_Objective));
+        Button(card, "OkButton", "LET'S GO", UiLooks.Green, new Vector2(0f, 90f), gp, nameof(GamePlayController.Ok_Objective));
         gp.objective = objective;
         objective.transform.Find("Card/Ribbon/Title")!.gameObject.AddComponent<Flow.Screens.PlayedLevelLabel>();
 
@@ -57,10 +59,10 @@ public static class ParkDialogs
     /// </summary>
     internal static Button CoinVideoButton(Component holder, string name, string caption, GamePlayController gp)
     {
-        var button = UiKit.TextButton(holder, name, caption, UiPalette.Green, null, 52);
+        var button = UiKit.TextButton(holder, name, caption, UiLooks.Green, null, 52);
         var label = button.GetComponentInChildren<Text>()!;
         label.rectTransform.Fill(110f, 18f, 16f, 8f);
-        var icon = UiBuilder.Image(button, "Video", UiSprites.Get("Video"), Color.White);
+        var icon = UiKit.Image(button, "Video", UiSprites.Get("Video"), UiLooks.White);
         icon.rectTransform.Place(Anchors.Left, new Vector2(24f, 4f), new Vector2(86f, 86f), new Vector2(0f, 0.5f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
@@ -79,17 +81,16 @@ public static class ParkDialogs
         // Holds the keyboard: opens on its first button, Tab stays inside.
         root.gameObject.AddComponent<ModalDialog>();
         UiKit.Dimmer(root);
-        card = UiKit.Panel(root, "Card", UiPalette.Cream);
+        card = UiKit.Panel(root, "Card");
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -20f), new Vector2(1100f, 600f));
 
-        var ribbon = UiBuilder.Image(card, "Ribbon", UiSprites.Pill, UiPalette.Purple);
+        var ribbon = UiKit.Image(card, "Ribbon", null, UiLooks.Purple, UiLooks.PillRaised);
         ribbon.rectTransform.Place(Anchors.Top, new Vector2(0f, 10f), new Vector2(640f, 110f), new Vector2(0.5f, 0.5f));
         ribbon.raycastTarget = false;
-        UiKit.SoftShadow(ribbon, 16f, 6f);
-        var title = UiKit.Title(ribbon, "Title", heading, 56, Color.White);
+        var title = UiKit.Title(ribbon, "Title", heading, 56);
         title.rectTransform.Fill(24f, 8f, 24f, 8f);
 
-        var pic = UiBuilder.Image(card, "Picture", UiSprites.Get(picture), Color.White);
+        var pic = UiKit.Image(card, "Picture", UiSprites.Get(picture), UiLooks.White);
         // Beside the ribbon, astride the card's top edge like it.
         pic.rectTransform.Place(Anchors.Top, new Vector2(-420f, 10f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
         pic.preserveAspect = true;
@@ -100,7 +101,7 @@ public static class ParkDialogs
 
     internal static Text Body(Image card, string name, string text)
     {
-        var body = UiBuilder.Text(card, name, text, 50, UiPalette.TextDark);
+        var body = UiKit.Text(card, name, text, 50, TextAnchor.MiddleCenter, UiLooks.InkDark, UiLooks.Label);
         body.rectTransform.Fill(80f, 190f, 80f, 110f);
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         body.resizeTextForBestFit = true;
@@ -109,9 +110,9 @@ public static class ParkDialogs
         return body;
     }
 
-    internal static Button Button(Image card, string name, string caption, Color color, Vector2 at, Component target, string method, float width = 360f)
+    internal static Button Button(Image card, string name, string caption, string tint, Vector2 at, Component target, string method, float width = 360f)
     {
-        var b = UiKit.TextButton(card, name, caption, color);
+        var b = UiKit.TextButton(card, name, caption, tint);
         b.rectTransform.Place(Anchors.Bottom, at, new Vector2(width, 130f), new Vector2(0.5f, 0.5f));
         b.onClick.AddCall(target, method);
         return b;

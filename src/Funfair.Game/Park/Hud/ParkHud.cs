@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Store;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Park.Hud;
 
@@ -62,44 +63,30 @@ public static class ParkHud
 
     private static void BuildLevel(Canvas canvas, GamePlayController gp)
     {
-        var card = UiBuilder.Image(canvas, "Level", UiSprites.Pill, new Color(0f, 0f, 0f, 0.35f));
+        var card = UiKit.Image(canvas, "Level", null, UiLooks.Shade, UiLooks.Pill);
         // Below the coins: the top centre is where a banner advert goes.
         card.rectTransform.Place(Anchors.TopLeft, new Vector2(56f, -150f), new Vector2(520f, 84f));
         card.raycastTarget = false;
 
-        var star = UiBuilder.Image(card, "Star", UiSprites.Get("Star"), Color.White);
+        var star = UiKit.Image(card, "Star", UiSprites.Get("Star"), UiLooks.White);
         star.rectTransform.Place(Anchors.Left, new Vector2(-14f, 2f), new Vector2(118f, 118f), new Vector2(0f, 0.5f));
         star.preserveAspect = true;
         star.raycastTarget = false;
-        gp.currentLevel_Text = UiKit.Title(star, "LevelNumber", "1", 44, Color.White);
+        gp.currentLevel_Text = UiKit.Title(star, "LevelNumber", "1", 44);
         gp.currentLevel_Text.rectTransform.Fill(0f, 4f, 0f, 0f);
 
-        var bar = UiBuilder.Slider(card, "LevelBar", UiSprites.Pill, null, new Color(0f, 0f, 0f, 0.45f), UiPalette.Green, Color.Clear);
+        var bar = UiKit.Gauge(card, "LevelBar", UiLooks.Green, UiLooks.ShadeDeep);
         bar.rectTransform.Fill(120f, 16f, 28f, 16f);
-        bar.interactable = false;
         bar.wholeNumbers = true;
-        bar.transition = Transition.None;
-        if (bar.handleRect is { } handle)
-        {
-            handle.gameObject.SetActive(false);
-        }
-
-        var fill = bar.fillRect?.GetComponent<Image>();
-        if (fill is not null)
-        {
-            fill.raycastTarget = false;
-        }
 
         gp.LevelBar = bar;
-        gp.LevelBar_Text = UiKit.Label(card, "LevelBarText", "0 / 50", 36, Color.White);
-        gp.LevelBar_Text.fontStyle = FontStyle.Bold;
+        gp.LevelBar_Text = UiKit.Label(card, "LevelBarText", "0 / 50", 36, UiLooks.InkWhite, shape: UiLooks.Amount);
         gp.LevelBar_Text.rectTransform.Fill(120f, 10f, 28f, 10f);
-        gp.LevelBar_Text.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
     }
 
     private static void BuildPause(Canvas canvas, GamePlayController gp)
     {
-        var pause = UiKit.IconButton(canvas, "PauseButton", UiSprites.Get("Pause"), UiPalette.Blue, null, 124f);
+        var pause = UiKit.IconButton(canvas, "PauseButton", UiSprites.Get("Pause"), UiLooks.Blue, null, 124f);
         pause.rectTransform.Place(Anchors.TopRight, new Vector2(-48f, -36f), new Vector2(124f, 124f));
         pause.onClick.AddCall(gp, nameof(GamePlayController.PauseButtonPressed));
     }
@@ -109,23 +96,21 @@ public static class ParkHud
         var holder = UiBuilder.Rect(canvas, "RideTime");
         // Bottom centre, free during a ride (the joystick is off) and never under a top banner.
         holder.Place(Anchors.Bottom, new Vector2(0f, 50f), new Vector2(680f, 100f));
-        var frame = UiBuilder.Image(holder, "RideTimeFrame", UiSprites.Pill, new Color(0f, 0f, 0f, 0.4f));
+        var frame = UiKit.Image(holder, "RideTimeFrame", null, UiLooks.ShadeFrame, UiLooks.Pill);
         frame.rectTransform.Fill();
         frame.raycastTarget = false;
 
-        var clock = UiBuilder.Image(frame, "Clock", UiSprites.Get("Clock"), UiPalette.Yellow);
+        var clock = UiKit.Image(frame, "Clock", UiSprites.Get("Clock"), UiLooks.Yellow);
         clock.rectTransform.Place(Anchors.Left, new Vector2(22f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
         clock.raycastTarget = false;
 
-        var fill = UiKit.ProgressBar(frame, "RideBarTrack", UiPalette.Orange, out var track);
+        var fill = UiKit.ProgressBar(frame, "RideBarTrack", UiLooks.Orange, out var track);
         track.rectTransform.Fill(110f, 24f, 28f, 24f);
         track.raycastTarget = false;
         fill.raycastTarget = false;
         fill.fillAmount = 1f;
-        var figure = UiKit.Label(fill, "RideTimeText", string.Empty, 40, Color.White);
-        figure.fontStyle = FontStyle.Bold;
+        var figure = UiKit.Label(fill, "RideTimeText", string.Empty, 40, UiLooks.InkWhite, shape: UiLooks.Amount);
         figure.rectTransform.Fill(0f, -6f, 0f, -6f);
-        figure.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -3f));
         gp.RideBar = fill;
 
         holder.gameObject.AddComponent<RideVisibility>(v =>
@@ -138,23 +123,23 @@ public static class ParkHud
 
     private static void BuildTicket(Canvas canvas, GamePlayController gp)
     {
-        var ticket = UiBuilder.Image(canvas, "TicketIcon", UiSprites.Get("Ticket"), Color.White);
+        var ticket = UiKit.Image(canvas, "TicketIcon", UiSprites.Get("Ticket"), UiLooks.White);
         ticket.rectTransform.Place(Anchors.Top, new Vector2(0f, -200f), new Vector2(260f, 160f));
         ticket.preserveAspect = true;
         ticket.raycastTarget = false;
         ticket.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.2f);
-        var caption = UiKit.Title(ticket, "Caption", "TICKET", 40, Color.White);
+        var caption = UiKit.Title(ticket, "Caption", "TICKET", 40);
         caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -30f), new Vector2(260f, 60f));
         gp.Ticket = ticket.gameObject;
     }
 
     private static void BuildExcitement(Canvas canvas, GamePlayController gp)
     {
-        var button = UiKit.IconButton(canvas, "ExcitementButton", UiSprites.Get("Heart"), UiPalette.Pink, null, 230f);
+        var button = UiKit.IconButton(canvas, "ExcitementButton", UiSprites.Get("Heart"), UiLooks.Pink, null, 230f);
         button.rectTransform.Place(Anchors.BottomRight, new Vector2(-70f, 90f), new Vector2(230f, 230f));
         button.onClick.AddCall(gp, nameof(GamePlayController.ExcitementButton_click));
         button.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.35f);
-        var caption = UiKit.Title(button, "Caption", "WOW!", 52, Color.White);
+        var caption = UiKit.Title(button, "Caption", "WOW!", 52);
         caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -58f), new Vector2(230f, 70f));
         gp.ExcitementButton = button.gameObject;
     }
@@ -163,16 +148,15 @@ public static class ParkHud
     {
         var holder = UiBuilder.Rect(canvas, "RunWalk");
         holder.Place(Anchors.BottomRight, new Vector2(-90f, 110f), new Vector2(190f, 190f));
-        var box = UiBuilder.Image(holder, "RunButton", UiSprites.RoundButton, UiPalette.Orange);
+        var box = UiKit.Image(holder, "RunButton", null, UiLooks.Orange, UiLooks.RoundFace);
         box.rectTransform.Fill();
-        UiKit.SoftShadow(box, 20f, 8f);
-        var icon = UiBuilder.Image(box, "Icon", UiSprites.Get("Person"), Color.White);
+        var icon = UiKit.Image(box, "Icon", UiSprites.Get("Person"), UiLooks.White);
         icon.rectTransform.Fill(50f, 62f, 50f, 34f);
         icon.raycastTarget = false;
         icon.preserveAspect = true;
-        var caption = UiKit.Title(box, "Caption", "WALK", 40, Color.White);
+        var caption = UiKit.Title(box, "Caption", "WALK", 40);
         caption.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -44f), new Vector2(220f, 60f));
-        var lit = UiBuilder.Image(box, "RunOn", UiSprites.Get("Lightning"), UiPalette.Yellow);
+        var lit = UiKit.Image(box, "RunOn", UiSprites.Get("Lightning"), UiLooks.Yellow);
         lit.rectTransform.Place(Anchors.TopRight, new Vector2(8f, 8f), new Vector2(70f, 70f));
         lit.raycastTarget = false;
 
@@ -182,6 +166,7 @@ public static class ParkHud
             t.graphic = lit;
             t.isOn = false;
         });
+        UiStyle.Toggle(toggle, UiLooks.RoundToggle);
         toggle.onValueChanged.AddListener(on =>
         {
             caption.text = on ? "RUN" : "WALK";
@@ -200,7 +185,7 @@ public static class ParkHud
     internal static GameObject BuildBlackOut(World world)
     {
         var canvas = UiKit.Canvas(world, "BlackOutCanvas", BlackOutOrder);
-        var black = UiBuilder.Image(canvas, "BlackOut", null, Color.Black);
+        var black = UiKit.Image(canvas, "BlackOut", null, UiLooks.Black);
         black.rectTransform.Fill();
         black.raycastTarget = false;
         black.gameObject.AddComponent<CanvasGroup>(g => g.blocksRaycasts = false);
@@ -214,15 +199,9 @@ public static class ParkHud
     private static GameObject BuildLoadingCover(World world)
     {
         var canvas = UiKit.Canvas(world, "LoadingCanvas", LoadingOrder);
-        var cover = UiBuilder.Image(canvas, "LoadingScreen", null, Color.White);
+        var cover = UiKit.Image(canvas, "LoadingScreen", null, UiLooks.SkyLoading);
         cover.rectTransform.Fill();
-        cover.gameObject.AddComponent<UIGradient>(g =>
-        {
-            g.direction = GradientDirection.Vertical;
-            g.color1 = UiPalette.Hex("#2F6BFF");
-            g.color2 = UiPalette.Hex("#55D6FF");
-        });
-        var rays = UiBuilder.Image(cover, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.22f));
+        var rays = UiKit.Image(cover, "Rays", UiSprites.Rays, UiLooks.RaysBright);
         rays.rectTransform.Place(Anchors.Center, new Vector2(0f, 120f), new Vector2(1500f, 1500f), new Vector2(0.5f, 0.5f));
         rays.raycastTarget = false;
         rays.gameObject.AddComponent<RotateLoop>(r =>
@@ -230,11 +209,11 @@ public static class ParkHud
             r.Speed = 12f;
             r.RotateZ = true;
         });
-        var wheel = UiBuilder.Image(cover, "Wheel", UiSprites.Get("FerrisWheel"), Color.White);
+        var wheel = UiKit.Image(cover, "Wheel", UiSprites.Get("FerrisWheel"), UiLooks.White);
         wheel.rectTransform.Place(Anchors.Center, new Vector2(0f, 150f), new Vector2(420f, 420f), new Vector2(0.5f, 0.5f));
         wheel.preserveAspect = true;
         wheel.raycastTarget = false;
-        var title = UiKit.Title(cover, "Title", "LOADING", 120, Color.White);
+        var title = UiKit.Title(cover, "Title", "LOADING", 120);
         title.rectTransform.Place(Anchors.Center, new Vector2(0f, -160f), new Vector2(1000f, 150f), new Vector2(0.5f, 0.5f));
         var bar = LoadingBar.Build(cover);
         bar.Fill.fillAmount = 1f;

@@ -6,6 +6,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Tutorial;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Park.Hud;
 
@@ -70,14 +71,13 @@ public static class TutorialHud
 
     private static GameObject Hint(Component parent, string name, string text, Vector2 anchor, Vector2 at, Sprite arrow, Vector2 arrowAt, float width = 620f)
     {
-        var bubble = UiKit.Panel(parent, name, UiPalette.Cream);
+        var bubble = UiKit.Panel(parent, name);
         bubble.rectTransform.Place(anchor, at, new Vector2(width, 170f), new Vector2(0.5f, 0.5f));
         // A fixed size and no soft shadow: the pulsing arrow redraws the hint every frame.
-        var label = UiKit.Label(bubble, "Text", text, 40, UiPalette.TextDark);
+        var label = UiKit.Label(bubble, "Text", text, 40, UiLooks.InkDark, shape: UiLooks.LabelBold);
         label.rectTransform.Fill(24f, 12f, 24f, 12f);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
-        label.fontStyle = FontStyle.Bold;
-        var pointer = UiBuilder.Image(bubble, "Arrow", arrow, UiPalette.Orange);
+        var pointer = UiKit.Image(bubble, "Arrow", arrow, UiLooks.Orange);
         pointer.rectTransform.Place(Anchors.Center, arrowAt, new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
         pointer.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.5f);
         foreach (var g in bubble.GetComponentsInChildren<Graphic>(true))
@@ -91,7 +91,7 @@ public static class TutorialHud
 
     private static GameObject Toast(Canvas toasts, string name, string text)
     {
-        var words = UiKit.Title(toasts, name, text, 72, UiPalette.Yellow);
+        var words = UiKit.Title(toasts, name, text, 72, UiLooks.InkYellow);
         // Under the character's feet: clear of the hints, the dialogs and the ride bar.
         words.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 330f), new Vector2(1400f, 120f));
         words.raycastTarget = false;

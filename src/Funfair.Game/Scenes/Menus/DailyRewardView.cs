@@ -7,6 +7,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.DailyRewards;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -52,7 +53,7 @@ public static class DailyRewardView
         ParkDialogs.Dialog(canvas, "Dialog", "Daily Rewards", "Gift", out var card);
         card.rectTransform.sizeDelta = new Vector2(1500f, 720f);
 
-        var viewport = UiBuilder.Image(card, "Days", null, Color.Clear);
+        var viewport = UiKit.Image(card, "Days", null, UiLooks.Clear);
         viewport.rectTransform.Place(Anchors.Center, new Vector2(-690f, 50f), new Vector2(1380f, 380f), new Vector2(0f, 0.5f));
         viewport.raycastTarget = false;
         viewport.gameObject.AddComponent<RectMask2D>();
@@ -67,7 +68,7 @@ public static class DailyRewardView
         });
         strip.gameObject.AddComponent<ContentSizeFitter>(f => f.horizontalFit = FitMode.PreferredSize);
 
-        var glow = UiBuilder.Image(card, "Glow", UiSprites.Glow, UiPalette.Orange);
+        var glow = UiKit.Image(card, "Glow", UiSprites.Glow, UiLooks.Orange);
         glow.rectTransform.sizeDelta = CellSize + new Vector2(90f, 90f);
         glow.raycastTarget = false;
         glow.gameObject.AddComponent<LayoutElement>(l => l.ignoreLayout = true);
@@ -75,19 +76,19 @@ public static class DailyRewardView
 
         var claim = UiBuilder.Rect(card, "Claim");
         claim.Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(600f, 140f), new Vector2(0.5f, 0f));
-        var claimButton = UiKit.TextButton(claim, ClaimButtonName, "CLAIM", UiPalette.Green);
+        var claimButton = UiKit.TextButton(claim, ClaimButtonName, "CLAIM", UiLooks.Green);
         claimButton.rectTransform.Fill();
         claimButton.onClick.AddCall(handler, nameof(DailyRewardDialogueHandler.ClaimDailyReward));
         claimButton.gameObject.AddComponent<SelectOnStart>();
 
         var noClaim = UiBuilder.Rect(card, "NoClaim");
         noClaim.Place(Anchors.Bottom, new Vector2(0f, 40f), new Vector2(900f, 150f), new Vector2(0.5f, 0f));
-        var next = UiKit.Label(noClaim, "NextReward", "Next reward in", 40, UiPalette.TextDark);
+        var next = UiKit.Label(noClaim, "NextReward", "Next reward in", 40, UiLooks.InkDark);
         next.rectTransform.Place(Anchors.Top, Vector2.Zero, new Vector2(900f, 56f), new Vector2(0.5f, 1f));
-        var time = UiKit.Title(noClaim, "TimeDisplay", "00:00:00", 72, UiPalette.Orange);
+        var time = UiKit.Title(noClaim, "TimeDisplay", "00:00:00", 72, UiLooks.InkOrange);
         time.rectTransform.Place(Anchors.Bottom, Vector2.Zero, new Vector2(900f, 90f), new Vector2(0.5f, 0f));
 
-        var close = UiKit.IconButton(card, CloseButtonName, UiSprites.Close, UiPalette.Red, size: 110f);
+        var close = UiKit.IconButton(card, CloseButtonName, UiSprites.Close, UiLooks.Red, size: 110f);
         close.rectTransform.Place(Anchors.TopRight, new Vector2(30f, 30f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
         close.onClick.AddCall(handler, nameof(DailyRewardDialogueHandler.CloseButtonPressed));
 
@@ -105,26 +106,25 @@ public static class DailyRewardView
     {
         var face = MenuChrome.LayoutCell(world, CellName, CellSize, out var root);
 
-        var band = UiBuilder.Image(face, "Band", UiSprites.Pill, UiPalette.Purple);
+        var band = UiKit.Image(face, "Band", null, UiLooks.Purple, UiLooks.Pill);
         band.rectTransform.Place(Anchors.Top, new Vector2(0f, -14f), new Vector2(160f, 56f), new Vector2(0.5f, 1f));
         band.raycastTarget = false;
-        var heading = UiKit.Title(band, "Heading", "Day", 36, Color.White);
+        var heading = UiKit.Title(band, "Heading", "Day", 36);
         heading.rectTransform.Fill();
 
-        var icon = UiBuilder.Image(face, "Icon", UiSprites.Coin, Color.White);
+        var icon = UiKit.Image(face, "Icon", UiSprites.Coin, UiLooks.White);
         icon.rectTransform.Place(Anchors.Center, new Vector2(0f, 20f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var amount = UiKit.Label(face, "Ammount", "0", 42, UiPalette.Purple);
-        amount.fontStyle = FontStyle.Bold;
+        var amount = UiKit.Label(face, "Ammount", "0", 42, UiLooks.InkPurple, shape: UiLooks.LabelBold);
         amount.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 56f), new Vector2(170f, 50f), new Vector2(0.5f, 0f));
-        var name = UiKit.Label(face, "Name", string.Empty, 28, UiPalette.TextDark);
+        var name = UiKit.Label(face, "Name", string.Empty, 28, UiLooks.InkDark);
         name.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 16f), new Vector2(170f, 40f), new Vector2(0.5f, 0f));
 
-        var claimed = UiBuilder.Image(face, "Claimed", UiSprites.Panel, UiPalette.Navy.WithAlpha(0.55f));
+        var claimed = UiKit.Image(face, "Claimed", null, UiLooks.ClaimedShade, UiLooks.PanelPlain);
         claimed.rectTransform.Fill();
         claimed.raycastTarget = false;
-        var tick = UiBuilder.Image(claimed, "Tick", UiSprites.Check, UiPalette.Green);
+        var tick = UiKit.Image(claimed, "Tick", UiSprites.Check, UiLooks.Green);
         tick.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));
         tick.preserveAspect = true;
         tick.raycastTarget = false;

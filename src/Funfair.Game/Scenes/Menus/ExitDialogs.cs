@@ -5,6 +5,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -29,8 +30,8 @@ public static class ExitDialogs
         var handler = canvas.gameObject.AddComponent<THandler>();
         ParkDialogs.Dialog(canvas, "Dialog", heading, "Question", out var card);
         ParkDialogs.Body(card, "Message", question);
-        ParkDialogs.Button(card, "YesButton", yes, UiPalette.Red, new Vector2(-230f, 90f), handler, yesMethod);
-        var no = ParkDialogs.Button(card, "NoButton", "STAY", UiPalette.Green, new Vector2(230f, 90f), handler, noMethod);
+        ParkDialogs.Button(card, "YesButton", yes, UiLooks.Red, new Vector2(-230f, 90f), handler, yesMethod);
+        var no = ParkDialogs.Button(card, "NoButton", "STAY", UiLooks.Green, new Vector2(230f, 90f), handler, noMethod);
         // Staying is the safe answer, so it holds the keyboard selection.
         no.gameObject.AddComponent<SelectOnStart>();
         return canvas.gameObject;

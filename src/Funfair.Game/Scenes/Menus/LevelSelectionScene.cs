@@ -5,9 +5,11 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
+using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -25,7 +27,7 @@ public static class LevelSelectionScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiKit.Canvas(world, "LevelSelectionCanvas");
-        MenuChrome.Backdrop(canvas, UiPalette.Hex("#2F6BFF"), UiPalette.Hex("#7BE0FF"));
+        MenuChrome.Backdrop(canvas, UiLooks.SkyMenu);
         var selection = world.CreateObject("LevelSelection");
         var buttons = selection.AddComponent<SelectionSceneButtons>();
         selection.AddComponent<SelectionScreenBackHandler>();
@@ -33,17 +35,20 @@ public static class LevelSelectionScene
         MenuChrome.BackButton(canvas, buttons, nameof(SelectionSceneButtons.BackButtonPress));
         MenuChrome.Heading(canvas, "SELECT LEVEL");
         MenuChrome.Wallets(canvas, Anchors.TopRight, -50f);
-        var store = UiKit.IconButton(canvas, "StoreButton", UiSprites.Cart, UiPalette.Blue, size: 120f);
+        var store = UiKit.IconButton(canvas, "StoreButton", UiSprites.Cart, UiLooks.Blue, size: 120f);
         store.rectTransform.Place(Anchors.BottomLeft, new Vector2(60f, 50f), new Vector2(120f, 120f));
         store.onClick.AddCall(buttons, nameof(SelectionSceneButtons.StoreButtonPressed));
-        var shop = UiKit.IconButton(canvas, "ProductsButton", UiSprites.Diamond, UiPalette.Purple, size: 120f);
+        var shop = UiKit.IconButton(canvas, "ProductsButton", UiSprites.Diamond, UiLooks.Purple, size: 120f);
         shop.rectTransform.Place(Anchors.BottomLeft, new Vector2(210f, 50f), new Vector2(120f, 120f));
         shop.onClick.AddCall(buttons, nameof(SelectionSceneButtons.ProductsPurchaseButtonPressed));
+        // Until the settings offer it, the interface style is switched here.
+        UiKit.StyleSwitchButton(canvas, SceneNames.LevelSelection)
+            .rectTransform.Place(Anchors.BottomLeft, new Vector2(360f, 50f), new Vector2(240f, 120f));
 
         int levels = Math.Max(1, VORNGameplaySettings.Of(world).TotalLevels);
         buttons.LevelButtonStyleParents = new GameObject?[] { Grid(canvas, buttons, levels), Path(canvas, buttons, levels) };
 
-        var play = MenuChrome.Button(canvas, "PlayButton", "PLAY", UiPalette.Green, Anchors.BottomRight, new Vector2(-60f, 50f), new Vector2(460f, 160f), buttons, nameof(SelectionSceneButtons.NextButtonPressed), fontSize: 72);
+        var play = MenuChrome.Button(canvas, "PlayButton", "PLAY", UiLooks.Green, Anchors.BottomRight, new Vector2(-60f, 50f), new Vector2(460f, 160f), buttons, nameof(SelectionSceneButtons.NextButtonPressed), fontSize: 72);
         play.gameObject.AddComponent<SelectOnStart>();
         MenuChrome.AdFacade(world);
         SelectionFrame.Create(world);
@@ -61,7 +66,7 @@ public static class LevelSelectionScene
             int inRow = Math.Min(perRow, levels - (row * perRow));
             float x = ((i % perRow) - ((inRow - 1) / 2f)) * 260f;
             float y = (((rows - 1) / 2f) - row) * 270f;
-            Level(group, buttons, i, UiSprites.ButtonSmall, new Vector2(x, y), new Vector2(220f, 220f));
+            Level(group, buttons, i, UiLooks.SmallCardFace, UiLooks.SmallCard, new Vector2(x, y), new Vector2(220f, 220f));
         }
 
         return group.gameObject;
@@ -76,7 +81,7 @@ public static class LevelSelectionScene
         {
             float t = levels == 1 ? 0.5f : i / (float)(levels - 1);
             var at = new Vector2((t - 0.5f) * span, MathF.Sin(t * MathF.PI * 2f) * 180f);
-            Level(group, buttons, i, UiSprites.RoundButton, at, new Vector2(140f, 140f));
+            Level(group, buttons, i, UiLooks.RoundFace, UiLooks.Round, at, new Vector2(140f, 140f));
         }
 
         return group.gameObject;
@@ -91,37 +96,28 @@ public static class LevelSelectionScene
         return group;
     }
 
-    private static void Level(RectTransform group, SelectionSceneButtons buttons, int index, Engine.Rendering.Sprite sprite, Vector2 at, Vector2 size)
+    private static void Level(RectTransform group, SelectionSceneButtons buttons, int index, string face, string lockFace, Vector2 at, Vector2 size)
     {
-        var b = UiBuilder.Button(group, "Level" + (index + 1).ToString(CultureInfo.InvariantCulture), sprite, UiPalette.Orange);
+        var b = UiKit.Button(group, "Level" + (index + 1).ToString(CultureInfo.InvariantCulture), UiLooks.Orange, face, UiLooks.LevelPush);
         b.rectTransform.Place(Anchors.Center, at, size, new Vector2(0.5f, 0.5f));
-        b.colors = ColorBlock.defaultColorBlock with
-        {
-            highlightedColor = new Color(1.08f, 1.08f, 1.08f),
-            pressedColor = new Color(0.8f, 0.8f, 0.82f),
-            selectedColor = new Color(1.1f, 1.1f, 1.1f),
-            disabledColor = Color.White,
-        };
-        UiKit.SoftShadow(b.targetGraphic!, 20f, 8f);
 
         // A yellow badge with a tick on the top edge of the chosen level.
-        var badge = UiBuilder.Image(b, ChosenLevelMark.MarkName, UiSprites.Circle, UiPalette.Yellow);
+        var badge = UiKit.Image(b, ChosenLevelMark.MarkName, UiSprites.Circle, UiLooks.Yellow, UiLooks.BadgeShadow);
         badge.rectTransform.Place(Anchors.Top, new Vector2(0f, 6f), size * 0.36f, new Vector2(0.5f, 0.5f));
         badge.raycastTarget = false;
-        UiKit.SoftShadow(badge, 10f, 4f);
-        var tick = UiBuilder.Image(badge, "Tick", UiSprites.Check, UiPalette.Green);
+        var tick = UiKit.Image(badge, "Tick", UiSprites.Check, UiLooks.Green);
         tick.rectTransform.Fill(size.X * 0.07f, size.X * 0.07f, size.X * 0.07f, size.X * 0.07f);
         tick.preserveAspect = true;
         tick.raycastTarget = false;
         badge.gameObject.SetActive(false);
 
-        var number = UiKit.Title(b, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), (int)(size.Y * 0.42f), Color.White);
+        var number = UiKit.Title(b, "Number", (index + 1).ToString(CultureInfo.InvariantCulture), (int)(size.Y * 0.42f));
         number.rectTransform.Fill(0f, 10f, 0f, 0f);
         // Locked: the card darkened under a padlock.
-        var shade = UiBuilder.Image(b, "Lock", sprite, UiPalette.Navy.WithAlpha(0.6f));
+        var shade = UiKit.Image(b, "Lock", null, UiLooks.LockShade, lockFace);
         shade.rectTransform.Fill();
         shade.raycastTarget = false;
-        var padlock = UiBuilder.Image(shade, "Padlock", UiSprites.Padlock, Color.White);
+        var padlock = UiKit.Image(shade, "Padlock", UiSprites.Padlock, UiLooks.White);
         padlock.rectTransform.Place(Anchors.BottomRight, new Vector2(-size.X * 0.04f, size.Y * 0.04f), size * 0.42f);
         padlock.preserveAspect = true;
         padlock.raycastTarget = false;

@@ -10,6 +10,7 @@ using Funfair.Game.Flow.Menus;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -33,9 +34,9 @@ public static class MainMenuPanel
         GameLogo.Build(logo);
 
         Play(panel, buttons);
-        var store = MenuChrome.Button(panel, "StoreButton", "STORE", UiPalette.Blue, Anchors.Bottom, new Vector2(-560f, 140f), new Vector2(400f, 150f), buttons, nameof(MainMenuButtons.StoreButtonPressed));
+        var store = MenuChrome.Button(panel, "StoreButton", "STORE", UiLooks.Blue, Anchors.Bottom, new Vector2(-560f, 140f), new Vector2(400f, 150f), buttons, nameof(MainMenuButtons.StoreButtonPressed));
         Glyph(store, UiSprites.Cart);
-        var shop = MenuChrome.Button(panel, "ProductsButton", "SHOP", UiPalette.Purple, Anchors.Bottom, new Vector2(560f, 140f), new Vector2(400f, 150f), buttons, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
+        var shop = MenuChrome.Button(panel, "ProductsButton", "SHOP", UiLooks.Purple, Anchors.Bottom, new Vector2(560f, 140f), new Vector2(400f, 150f), buttons, nameof(MainMenuButtons.ProductsPurchaseButtonPressed));
         Glyph(shop, UiSprites.Diamond);
 
         TopRight(panel, buttons, back);
@@ -51,17 +52,17 @@ public static class MainMenuPanel
         var canvas = UiKit.Canvas(world, "RateUsCanvas", RateUsOrder);
         var dialog = ParkDialogs.Dialog(canvas, MainMenuButtons.RateUsDialogueName, "Enjoying Funfair?", "Star", out var card);
         ParkDialogs.Body(card, "Message", "If you like the park, please rate us.\nIt takes a moment and helps a lot!");
-        var rate = ParkDialogs.Button(card, "RateButton", "RATE US", UiPalette.Green, new Vector2(-230f, 90f), buttons, nameof(MainMenuButtons.RateUsButtonClick));
+        var rate = ParkDialogs.Button(card, "RateButton", "RATE US", UiLooks.Green, new Vector2(-230f, 90f), buttons, nameof(MainMenuButtons.RateUsButtonClick));
         rate.onClick.AddCall(buttons, nameof(MainMenuButtons.CloseRateUs));
         rate.gameObject.AddComponent<SelectOnStart>();
-        ParkDialogs.Button(card, "LaterButton", "LATER", UiPalette.Orange, new Vector2(230f, 90f), buttons, nameof(MainMenuButtons.CloseRateUs));
+        ParkDialogs.Button(card, "LaterButton", "LATER", UiLooks.Orange, new Vector2(230f, 90f), buttons, nameof(MainMenuButtons.CloseRateUs));
         dialog.AddComponent<SelectWhenClosed>(s => s.Then = thenSelect);
         return dialog;
     }
 
     private static void Play(RectTransform panel, MainMenuButtons buttons)
     {
-        var play = MenuChrome.Button(panel, PlayButtonName, "PLAY", UiPalette.Green, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(560f, 190f), buttons, nameof(MainMenuButtons.StartButtonPressed), fontSize: 84);
+        var play = MenuChrome.Button(panel, PlayButtonName, "PLAY", UiLooks.Green, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(560f, 190f), buttons, nameof(MainMenuButtons.StartButtonPressed), fontSize: 84, face: UiLooks.ButtonFaceShiny);
         play.rectTransform.pivot = new Vector2(0.5f, 0f);
         Glyph(play, UiSprites.Play);
         play.gameObject.AddComponent<ScaleUpDown>(s =>
@@ -69,21 +70,15 @@ public static class MainMenuPanel
             s.length = 0.06f;
             s.scalingSpeed = 0.06f;
         });
-        play.gameObject.AddComponent<UIShiny>(s =>
-        {
-            s.duration = 1.2f;
-            s.loopDelay = 2f;
-            s.brightness = 0.5f;
-        });
         play.gameObject.AddComponent<SelectOnStart>();
     }
 
     private static void TopRight(RectTransform panel, MainMenuButtons buttons, MainMenuBackHandler back)
     {
-        var exit = UiKit.IconButton(panel, "ExitButton", UiSprites.Close, UiPalette.Red, size: 120f);
+        var exit = UiKit.IconButton(panel, "ExitButton", UiSprites.Close, UiLooks.Red, size: 120f);
         exit.rectTransform.Place(Anchors.TopRight, new Vector2(-50f, -30f), new Vector2(120f, 120f));
         exit.onClick.AddCall(back, nameof(MainMenuBackHandler.GameExitButtonPressed));
-        var gift = UiKit.IconButton(panel, "DailyRewardButton", UiSprites.Gift, UiPalette.Pink, size: 120f);
+        var gift = UiKit.IconButton(panel, "DailyRewardButton", UiSprites.Gift, UiLooks.Pink, size: 120f);
         gift.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -30f), new Vector2(120f, 120f));
         gift.onClick.AddCall(buttons, nameof(MainMenuButtons.DailyRewardButtonClick));
         gift.gameObject.AddComponent<DailyRewardsHandler>(h => h.DailyRewardDialoguePrefab = DailyRewardView.Template);
@@ -97,12 +92,12 @@ public static class MainMenuPanel
     /// <summary>Rating, more games and privacy down the right edge.</summary>
     private static void Extras(RectTransform panel, MainMenuButtons buttons)
     {
-        var rows = new (string Name, string Caption, Color Color, string Method)[]
+        var rows = new (string Name, string Caption, string Tint, string Method)[]
         {
-            ("RateUsButton", "RATE US", UiPalette.Yellow, nameof(MainMenuButtons.RateUsButtonClick)),
-            ("MoreAppsButton", "MORE GAMES", UiPalette.Sky, nameof(MainMenuButtons.MoreAppsButtonClick)),
-            ("MoreAppsCBButton", "TOP GAMES", UiPalette.Orange, nameof(MainMenuButtons.MoreAppsCBButtonClick)),
-            ("PrivacyPolicyButton", "PRIVACY", UiPalette.Navy, nameof(MainMenuButtons.PrivacyPolicyButtonPress)),
+            ("RateUsButton", "RATE US", UiLooks.Yellow, nameof(MainMenuButtons.RateUsButtonClick)),
+            ("MoreAppsButton", "MORE GAMES", UiLooks.Sky, nameof(MainMenuButtons.MoreAppsButtonClick)),
+            ("MoreAppsCBButton", "TOP GAMES", UiLooks.Orange, nameof(MainMenuButtons.MoreAppsCBButtonClick)),
+            ("PrivacyPolicyButton", "PRIVACY", UiLooks.Navy, nameof(MainMenuButtons.PrivacyPolicyButtonPress)),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -114,22 +109,20 @@ public static class MainMenuPanel
     /// <summary>The five social pages down the left edge, as round buttons with the network's letter.</summary>
     private static void Social(RectTransform panel, MainMenuButtons buttons)
     {
-        var links = new (string Name, string Letter, Color Color, string Method)[]
+        var links = new (string Name, string Letter, string Tint, string Method)[]
         {
-            ("FBButton", "f", UiPalette.Hex("#1877F2"), nameof(MainMenuButtons.FBButtonClick)),
-            ("YoutubeButton", "\u25B6", UiPalette.Hex("#FF0033"), nameof(MainMenuButtons.YoutubeButtonClick)),
-            ("InstagramButton", "IG", UiPalette.Hex("#C13584"), nameof(MainMenuButtons.InstagramButtonClick)),
-            ("TwitterButton", "X", UiPalette.Hex("#14171A"), nameof(MainMenuButtons.TwitterButtonClick)),
-            ("GPlusButton", "G+", UiPalette.Hex("#DB4437"), nameof(MainMenuButtons.GPlusButtonClick)),
+            ("FBButton", "f", UiLooks.Facebook, nameof(MainMenuButtons.FBButtonClick)),
+            ("YoutubeButton", "\u25B6", UiLooks.YouTube, nameof(MainMenuButtons.YoutubeButtonClick)),
+            ("InstagramButton", "IG", UiLooks.Instagram, nameof(MainMenuButtons.InstagramButtonClick)),
+            ("TwitterButton", "X", UiLooks.Twitter, nameof(MainMenuButtons.TwitterButtonClick)),
+            ("GPlusButton", "G+", UiLooks.GooglePlus, nameof(MainMenuButtons.GPlusButtonClick)),
         };
         for (int i = 0; i < links.Length; i++)
         {
             var (name, letter, color, method) = links[i];
-            var b = UiBuilder.Button(panel, name, UiSprites.RoundButton, color);
+            var b = UiKit.Button(panel, name, color, UiLooks.RoundFaceSmall, UiLooks.RoundPush);
             b.rectTransform.Place(Anchors.Left, new Vector2(60f, 280f - (i * 130f)), new Vector2(110f, 110f));
-            b.colors = ColorBlock.defaultColorBlock with { pressedColor = new Color(0.8f, 0.8f, 0.82f), selectedColor = Color.White };
-            UiKit.SoftShadow(b.targetGraphic!, 16f, 6f);
-            var label = UiKit.Title(b, "Letter", letter, 50, Color.White);
+            var label = UiKit.Title(b, "Letter", letter, 50);
             label.rectTransform.Fill(0f, 6f, 0f, 0f);
             b.onClick.AddCall(buttons, method);
         }
@@ -140,10 +133,9 @@ public static class MainMenuPanel
         var label = button.transform.Find("Label")!.gameObject.GetComponent<RectTransform>()!;
         float h = button.rectTransform.sizeDelta.Y;
         label.Fill(h * 0.8f, 18f, 30f, 8f);
-        var icon = UiBuilder.Image(button, "Icon", sprite, Color.White);
+        var icon = UiKit.Image(button, "Icon", sprite, UiLooks.White, UiLooks.GlyphShadow);
         icon.rectTransform.Place(Anchors.Left, new Vector2(h * 0.3f, 6f), new Vector2(h * 0.5f, h * 0.5f), new Vector2(0f, 0.5f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        icon.gameObject.AddComponent<Shadow>(s => s.effectDistance = new Vector2(0f, -4f));
     }
 }

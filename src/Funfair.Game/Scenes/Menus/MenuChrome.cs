@@ -6,6 +6,7 @@ using Funfair.Game.Ads;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Store;
 using Funfair.Game.UI.Motion;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -16,20 +17,14 @@ public static class MenuChrome
 
     public const float HeadingY = -120f;
 
-    /// <summary>A full-screen two-colour gradient with slowly turning rays; it catches no clicks.</summary>
-    public static void Backdrop(Canvas canvas, Color top, Color bottom)
+    /// <summary>A full-screen gradient (the look <paramref name="sky"/>) with slowly turning rays; it catches no clicks.</summary>
+    public static void Backdrop(Canvas canvas, string sky)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var sky = UiBuilder.Image(canvas, "Backdrop", null, Color.White);
-        sky.rectTransform.Fill();
-        sky.raycastTarget = false;
-        sky.gameObject.AddComponent<UIGradient>(g =>
-        {
-            g.direction = GradientDirection.Vertical;
-            g.color1 = top;
-            g.color2 = bottom;
-        });
-        var rays = UiBuilder.Image(sky, "Rays", UiSprites.Rays, Color.White.WithAlpha(0.12f));
+        var back = UiKit.Image(canvas, "Backdrop", null, sky);
+        back.rectTransform.Fill();
+        back.raycastTarget = false;
+        var rays = UiKit.Image(back, "Rays", UiSprites.Rays, UiLooks.Rays);
         rays.rectTransform.Place(Anchors.Center, new Vector2(0f, -80f), new Vector2(2400f, 2400f), new Vector2(0.5f, 0.5f));
         rays.raycastTarget = false;
         rays.gameObject.AddComponent<RotateLoop>(r =>
@@ -43,12 +38,11 @@ public static class MenuChrome
     public static Text Heading(Canvas canvas, string text)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var ribbon = UiBuilder.Image(canvas, "Heading", UiSprites.Pill, UiPalette.Purple);
+        var ribbon = UiKit.Image(canvas, "Heading", null, UiLooks.Purple, UiLooks.PillRaised);
         // Below the top strip, where the facade's banner shows.
         ribbon.rectTransform.Place(Anchors.Top, new Vector2(0f, HeadingY), new Vector2(700f, 120f), new Vector2(0.5f, 1f));
         ribbon.raycastTarget = false;
-        UiKit.SoftShadow(ribbon, 16f, 6f);
-        var title = UiKit.Title(ribbon, "Title", text, 66, Color.White);
+        var title = UiKit.Title(ribbon, "Title", text, 66);
         title.rectTransform.Fill(24f, 8f, 24f, 8f);
         return title;
     }
@@ -75,16 +69,16 @@ public static class MenuChrome
     public static Button BackButton(Canvas canvas, Component target, string method)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiPalette.Orange, size: 130f);
+        var back = UiKit.IconButton(canvas, "BackButton", UiSprites.Back, UiLooks.Orange, size: 130f);
         back.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -30f), new Vector2(130f, 130f));
         back.onClick.AddCall(target, method);
         return back;
     }
 
     /// <summary>A text button placed and bound by name, as the authoring tool wires it.</summary>
-    public static Button Button(Component parent, string name, string caption, Color color, Vector2 anchor, Vector2 at, Vector2 size, Component target, string method, int fontSize = 56)
+    public static Button Button(Component parent, string name, string caption, string tint, Vector2 anchor, Vector2 at, Vector2 size, Component target, string method, int fontSize = 56, string face = UiLooks.ButtonFace)
     {
-        var b = UiKit.TextButton(parent, name, caption, color, fontSize: fontSize);
+        var b = UiKit.TextButton(parent, name, caption, tint, fontSize: fontSize, face: face);
         b.rectTransform.Place(anchor, at, size);
         b.onClick.AddCall(target, method);
         return b;
@@ -105,7 +99,7 @@ public static class MenuChrome
             l.preferredWidth = size.X;
             l.preferredHeight = size.Y;
         });
-        var card = UiKit.Panel(rect, "Face", Color.White);
+        var card = UiKit.Panel(rect, "Face", UiLooks.White);
         card.rectTransform.Fill();
         card.raycastTarget = false;
         return card;

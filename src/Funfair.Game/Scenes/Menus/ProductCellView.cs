@@ -5,6 +5,7 @@ using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Store;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -23,32 +24,31 @@ public static class ProductCellView
     {
         var card = MenuChrome.LayoutCell(world, CellName, Size, out var root);
 
-        var icon = UiBuilder.Image(card, "Icon", UiSprites.Star, Color.White);
+        var icon = UiKit.Image(card, "Icon", UiSprites.Star, UiLooks.White);
         icon.rectTransform.Place(Anchors.Top, new Vector2(0f, -30f), new Vector2(170f, 170f), new Vector2(0.5f, 1f));
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var locked = UiBuilder.Image(icon, "Locked", UiSprites.Padlock, Color.White);
+        var locked = UiKit.Image(icon, "Locked", UiSprites.Padlock, UiLooks.White);
         locked.rectTransform.Place(Anchors.BottomRight, new Vector2(10f, -10f), new Vector2(70f, 70f));
         locked.preserveAspect = true;
         locked.raycastTarget = false;
-        var owned = UiBuilder.Image(card, "Owned", UiSprites.Pill, UiPalette.Green);
+        var owned = UiKit.Image(card, "Owned", null, UiLooks.Green, UiLooks.Pill);
         owned.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 120f), new Vector2(220f, 80f), new Vector2(0.5f, 0f));
         owned.raycastTarget = false;
-        UiKit.Title(owned, "Label", "OWNED", 40, Color.White).rectTransform.Fill();
+        UiKit.Title(owned, "Label", "OWNED", 40).rectTransform.Fill();
 
-        var name = UiKit.Label(card, "Name", string.Empty, 40, UiPalette.TextDark);
-        name.fontStyle = FontStyle.Bold;
+        var name = UiKit.Label(card, "Name", string.Empty, 40, UiLooks.InkDark, shape: UiLooks.LabelBold);
         name.rectTransform.Place(Anchors.Top, new Vector2(0f, -215f), new Vector2(250f, 56f), new Vector2(0.5f, 1f));
         var amountText = Row(card, "AmountRow", "Gives", -275f);
-        amountText.color = UiPalette.Purple;
+        UiStyle.Text(amountText, UiLooks.InkPurple);
         var count = Row(card, "CountRow", "Owned", -325f);
 
-        var debug = UiBuilder.Text(card, "DebugStat", string.Empty, 18, UiPalette.TextDark);
+        var debug = UiKit.Text(card, "DebugStat", string.Empty, 18, TextAnchor.MiddleCenter, UiLooks.InkDark, UiLooks.Label);
         debug.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 4f), new Vector2(260f, 24f), new Vector2(0.5f, 0f));
         debug.gameObject.SetActive(false);
 
-        var coinButton = Buy(card, CoinButtonName, UiSprites.Coin, UiPalette.Green, 125f, out var coinPrice);
-        var diamondButton = Buy(card, DiamondButtonName, UiSprites.Diamond, UiPalette.Blue, 20f, out var diamondPrice);
+        var coinButton = Buy(card, CoinButtonName, UiSprites.Coin, UiLooks.Green, 125f, out var coinPrice);
+        var diamondButton = Buy(card, DiamondButtonName, UiSprites.Diamond, UiLooks.Blue, 20f, out var diamondPrice);
 
         root.AddComponent<ProductUI>(u =>
         {
@@ -70,20 +70,18 @@ public static class ProductCellView
     /// <summary>A value on the right of its line with its caption on the left; hiding the value hides the line.</summary>
     private static Text Row(Image card, string name, string captionText, float y)
     {
-        var value = UiKit.Label(card, name, string.Empty, 34, UiPalette.TextDark, TextAnchor.MiddleRight);
-        value.fontStyle = FontStyle.Bold;
+        var value = UiKit.Label(card, name, string.Empty, 34, UiLooks.InkDark, TextAnchor.MiddleRight, UiLooks.LabelBold);
         value.rectTransform.Place(Anchors.Top, new Vector2(0f, y), new Vector2(240f, 46f), new Vector2(0.5f, 1f));
-        var caption = UiKit.Label(value, "Caption", captionText, 30, UiPalette.TextDark.WithAlpha(0.6f), TextAnchor.MiddleLeft);
-        caption.fontStyle = FontStyle.Normal;
+        var caption = UiKit.Label(value, "Caption", captionText, 30, UiLooks.InkFaded, TextAnchor.MiddleLeft);
         caption.rectTransform.Fill();
         return value;
     }
 
-    private static Button Buy(Image card, string name, Sprite currency, Color color, float y, out Text price)
+    private static Button Buy(Image card, string name, Sprite currency, string tint, float y, out Text price)
     {
-        var b = UiKit.TextButton(card, name, string.Empty, color, fontSize: 44);
+        var b = UiKit.TextButton(card, name, string.Empty, tint, fontSize: 44);
         b.rectTransform.Place(Anchors.Bottom, new Vector2(0f, y), new Vector2(240f, 96f), new Vector2(0.5f, 0f));
-        var pic = UiBuilder.Image(b, "Currency", currency, Color.White);
+        var pic = UiKit.Image(b, "Currency", currency, UiLooks.White);
         pic.rectTransform.Place(Anchors.Left, new Vector2(8f, 4f), new Vector2(70f, 70f), new Vector2(0f, 0.5f));
         pic.preserveAspect = true;
         pic.raycastTarget = false;

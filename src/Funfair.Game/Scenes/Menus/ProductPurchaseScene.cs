@@ -9,6 +9,7 @@ using Funfair.Game.Engagement.Store;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -27,12 +28,12 @@ public static class ProductPurchaseScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiKit.Canvas(world, "ProductPurchaseCanvas");
-        MenuChrome.Backdrop(canvas, UiPalette.Hex("#6A3FD8"), UiPalette.Hex("#FF70A6"));
+        MenuChrome.Backdrop(canvas, UiLooks.SkyShop);
         var scene = world.CreateObject("ProductPurchase");
         var handler = scene.AddComponent<ProductSceneHandler>();
         scene.AddComponent<BackHandler>();
 
-        var card = UiKit.Panel(canvas, "Card", UiPalette.Cream);
+        var card = UiKit.Panel(canvas, "Card");
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1640f, 800f), new Vector2(0.5f, 0.5f));
         var products = UiBuilder.Rect(card, ProductsName);
         products.Fill(60f, 60f, 60f, 60f);
@@ -48,9 +49,8 @@ public static class ProductPurchaseScene
     /// <summary>A sideways-scrolling shelf with a cell per product of the table, in table order.</summary>
     private static void Shelf(World world, GameObject scene, RectTransform area)
     {
-        var view = UiBuilder.ScrollView(area, "Shelf", null, Color.Clear, horizontal: true, vertical: false);
+        var view = UiKit.ScrollView(area, "Shelf", horizontal: true, vertical: false, UiLooks.Shelf);
         view.rectTransform.Fill();
-        view.movementType = MovementType.Clamped;
         var content = view.content!;
         content.anchorMin = new Vector2(0f, 0f);
         content.anchorMax = new Vector2(0f, 1f);

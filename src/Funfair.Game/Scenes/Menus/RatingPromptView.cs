@@ -5,6 +5,7 @@ using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Rating;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Menus;
 
@@ -46,10 +47,10 @@ public static class RatingPromptView
         var handler = canvas.gameObject.AddComponent<RatingDialogueHandler>();
         ParkDialogs.Dialog(canvas, "Prompt", "Rate Funfair", "Star", out var card);
         ParkDialogs.Body(card, "Message", "Having fun at the park?\nA few stars from you help us build more rides!");
-        var rate = ParkDialogs.Button(card, RateButtonName, "RATE", UiPalette.Green, new Vector2(-345f, 90f), handler, nameof(RatingDialogueHandler.RateButtonPressed), 300f);
+        var rate = ParkDialogs.Button(card, RateButtonName, "RATE", UiLooks.Green, new Vector2(-345f, 90f), handler, nameof(RatingDialogueHandler.RateButtonPressed), 300f);
         rate.gameObject.AddComponent<SelectOnStart>();
-        ParkDialogs.Button(card, NotNowButtonName, "NOT NOW", UiPalette.Red, new Vector2(0f, 90f), handler, nameof(RatingDialogueHandler.NotNowButtonPressed), 300f);
-        ParkDialogs.Button(card, LaterButtonName, "LATER", UiPalette.Blue, new Vector2(345f, 90f), handler, nameof(RatingDialogueHandler.RemindMeLatterButtonPressed), 300f);
+        ParkDialogs.Button(card, NotNowButtonName, "NOT NOW", UiLooks.Red, new Vector2(0f, 90f), handler, nameof(RatingDialogueHandler.NotNowButtonPressed), 300f);
+        ParkDialogs.Button(card, LaterButtonName, "LATER", UiLooks.Blue, new Vector2(345f, 90f), handler, nameof(RatingDialogueHandler.RemindMeLatterButtonPressed), 300f);
         return canvas.gameObject;
     }
 }

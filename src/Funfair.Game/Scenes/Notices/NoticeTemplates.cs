@@ -4,6 +4,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Notices;
 using Funfair.Game.Park.Hud;
+using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Notices;
 
@@ -39,8 +40,8 @@ public static class NoticeTemplates
         ParkDialogs.Dialog(canvas, "Notice", "Update Available", "Exclaim", out var card);
         var handler = canvas.gameObject.AddComponent<UpdateDialogueHandler>();
         handler.UpdateText = ParkDialogs.Body(card, "UpdateText", string.Empty);
-        ParkDialogs.Button(card, "UpdateButton", "UPDATE", UiPalette.Green, new Vector2(-200f, 90f), handler, nameof(UpdateDialogueHandler.UpdateButtonPress));
-        var later = ParkDialogs.Button(card, "LaterButton", "NOT NOW", UiPalette.Blue, new Vector2(200f, 90f), handler, nameof(UpdateDialogueHandler.NotNowButtonPressed));
+        ParkDialogs.Button(card, "UpdateButton", "UPDATE", UiLooks.Green, new Vector2(-200f, 90f), handler, nameof(UpdateDialogueHandler.UpdateButtonPress));
+        var later = ParkDialogs.Button(card, "LaterButton", "NOT NOW", UiLooks.Blue, new Vector2(200f, 90f), handler, nameof(UpdateDialogueHandler.NotNowButtonPressed));
         later.onClick.AddCall(handler, nameof(UpdateDialogueHandler.Done));
         return canvas.gameObject;
     }
@@ -51,8 +52,8 @@ public static class NoticeTemplates
         ParkDialogs.Dialog(canvas, "Notice", "Privacy Policy", "Info", out var card);
         var handler = canvas.gameObject.AddComponent<PrivacyPolicyHandler>();
         handler.Text = ParkDialogs.Body(card, "Text", string.Empty);
-        ParkDialogs.Button(card, "PrivacyButton", "READ POLICY", UiPalette.Blue, new Vector2(-220f, 90f), handler, nameof(PrivacyPolicyHandler.PrivacyButtonPress), 400f);
-        ParkDialogs.Button(card, "OkButton", "OK", UiPalette.Green, new Vector2(220f, 90f), handler, nameof(PrivacyPolicyHandler.Done));
+        ParkDialogs.Button(card, "PrivacyButton", "READ POLICY", UiLooks.Blue, new Vector2(-220f, 90f), handler, nameof(PrivacyPolicyHandler.PrivacyButtonPress), 400f);
+        ParkDialogs.Button(card, "OkButton", "OK", UiLooks.Green, new Vector2(220f, 90f), handler, nameof(PrivacyPolicyHandler.Done));
         return canvas.gameObject;
     }
 
@@ -67,7 +68,7 @@ public static class NoticeTemplates
         handler.Heading.resizeTextMinSize = 24;
         handler.Heading.resizeTextMaxSize = 56;
         handler.Text = ParkDialogs.Body(card, "Text", string.Empty);
-        ParkDialogs.Button(card, "OkButton", "OK", UiPalette.Green, new Vector2(0f, 90f), handler, nameof(InformationDialogueHandler.DoneInformation));
+        ParkDialogs.Button(card, "OkButton", "OK", UiLooks.Green, new Vector2(0f, 90f), handler, nameof(InformationDialogueHandler.DoneInformation));
         return canvas.gameObject;
     }
 }

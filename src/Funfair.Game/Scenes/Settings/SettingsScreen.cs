@@ -5,6 +5,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.UI.Settings;
+using Funfair.Game.UI.Style;
 using Color = Funfair.Engine.Mathematics.Color;
 using ContentType = Funfair.Game.UI.Settings.ContentType;
 
@@ -56,16 +57,18 @@ public static class SettingsScreen
 
         var toggles = QualityToggles(world, card, 50f);
         QualityList(world, card, -70f);
+        // The interface style sits beside the list; choosing one opens the screen behind again in it.
+        UiKit.StyleSwitchButton(card).rectTransform.Place(Anchors.Center, new Vector2(ControlX + 200f, -70f), new Vector2(240f, 96f), new Vector2(0.5f, 0.5f));
         ThemeRow(card, presets, -190f);
         TutorialReplayView.Build(card.rectTransform, new Vector2(470f, 385f));
 
-        var reset = ParkDialogs.Button(card, "ResetButton", "RESET", Color.White, new Vector2(-230f, 95f), musicVolume, nameof(VolumeSlider.ResetToDefault));
+        var reset = ParkDialogs.Button(card, "ResetButton", "RESET", UiLooks.White, new Vector2(-230f, 95f), musicVolume, nameof(VolumeSlider.ResetToDefault));
         reset.onClick.AddCall(effectsVolume, nameof(VolumeSlider.ResetToDefault));
         reset.onClick.AddCall(toggles, nameof(QualitySettingsToggleGroup.ResetToDefault));
         reset.onClick.AddCall(presets, nameof(ThemePresets.Choose), 0);
         ThemeButton(reset, ContentType.Secondary);
         var hide = screen.AddComponent<Funfair.Game.Util.Behaviours.DeactiveObject>();
-        var close = ParkDialogs.Button(card, "CloseButton", "CLOSE", Color.White, new Vector2(230f, 95f), hide, nameof(Funfair.Game.Util.Behaviours.DeactiveObject.Hide));
+        var close = ParkDialogs.Button(card, "CloseButton", "CLOSE", UiLooks.White, new Vector2(230f, 95f), hide, nameof(Funfair.Game.Util.Behaviours.DeactiveObject.Hide));
         SavedIn(card);
         ThemeButton(close, ContentType.Main);
 
@@ -78,7 +81,7 @@ public static class SettingsScreen
     public static Button OpenButton(Component parent, SettingsScreenHandler handler, float size = 120f)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        var b = UiKit.IconButton(parent, "SettingsButton", UiSprites.Settings, UiPalette.Navy, size: size);
+        var b = UiKit.IconButton(parent, "SettingsButton", UiSprites.Settings, UiLooks.Navy, size: size);
         b.onClick.AddCall(handler, nameof(SettingsScreenHandler.Open));
         return b;
     }
@@ -86,7 +89,7 @@ public static class SettingsScreen
     private static Slider VolumeRow(Image card, string name, string caption, float y)
     {
         RowLabel(card, name + "Label", caption, y);
-        var slider = UiBuilder.Slider(card, name + "Volume", UiSprites.Pill, UiSprites.Circle, new Color(0.82f, 0.8f, 0.76f), Color.White, Color.White);
+        var slider = UiKit.Slider(card, name + "Volume", UiLooks.SliderTrack, UiLooks.White, UiLooks.White);
         slider.rectTransform.Place(Anchors.Center, new Vector2(ControlX, y), new Vector2(760f, 64f), new Vector2(0.5f, 0.5f));
         slider.minValue = GameMixer.MinDb;
         slider.maxValue = GameMixer.MaxDb;
@@ -110,15 +113,15 @@ public static class SettingsScreen
         {
             var cell = UiBuilder.Rect(row, "Quality" + i);
             cell.Place(Anchors.Left, new Vector2((i * w) + (w / 2f), 0f), new Vector2(w - 10f, 86f), new Vector2(0.5f, 0.5f));
-            cell.gameObject.AddComponent<Image>(im => im.color = Color.Clear);
-            var off = UiBuilder.Image(cell, "Off", UiSprites.Pill, new Color(0.86f, 0.84f, 0.8f));
+            UiStyle.Image(cell.gameObject.AddComponent<Image>(), UiLooks.Clear);
+            var off = UiKit.Image(cell, "Off", null, UiLooks.QualityOff, UiLooks.Pill);
             off.rectTransform.Fill();
             off.raycastTarget = false;
-            var on = UiBuilder.Image(cell, "On", UiSprites.Pill, Color.White);
+            var on = UiKit.Image(cell, "On", null, UiLooks.White, UiLooks.Pill);
             on.rectTransform.Fill();
             on.raycastTarget = false;
             Theme(on.gameObject, ContentType.Main);
-            var label = UiKit.Label(cell, "Label", Short(names[i]), 28, UiPalette.TextDark);
+            var label = UiKit.Label(cell, "Label", Short(names[i]), 28, UiLooks.InkDark);
             label.rectTransform.Fill(6f, 4f, 6f, 4f);
             label.raycastTarget = false;
             var toggle = cell.gameObject.AddComponent<Toggle>(t =>
@@ -143,7 +146,7 @@ public static class SettingsScreen
     private static QualitySettingsDropDown QualityList(World world, Image card, float y)
     {
         RowLabel(card, "QualityListLabel", "DETAIL", y);
-        var dropdown = UiBuilder.Dropdown(card, "QualityDropdown", UiSprites.PanelSmall, UiSprites.ArrowDown, Color.White, 34, UiPalette.TextDark, world.Application.QualityNames);
+        var dropdown = UiKit.Dropdown(card, "QualityDropdown", 34, world.Application.QualityNames);
         dropdown.rectTransform.Place(Anchors.Center, new Vector2(ControlX - 190f, y), new Vector2(400f, 80f), new Vector2(0.5f, 0.5f));
         var component = dropdown.gameObject.AddComponent<QualitySettingsDropDown>();
         dropdown.onValueChanged.AddListener(_ => component.SetValue());
@@ -156,9 +159,12 @@ public static class SettingsScreen
         var palette = ThemeColors.Presets;
         for (int i = 0; i < palette.Length; i++)
         {
-            var swatch = UiBuilder.Button(card, "Theme" + i, UiSprites.RoundButton, palette[i].MainColor);
+            // A swatch shows its theme's own two colours; only its round face is the style's.
+            var swatch = UiBuilder.Button(card, "Theme" + i, null, palette[i].MainColor);
+            UiStyle.Image((Image)swatch.targetGraphic!, UiLooks.Round);
             swatch.rectTransform.Place(Anchors.Center, new Vector2(ControlX - 320f + (i * 150f), y), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
-            var dot = UiBuilder.Image(swatch, "Secondary", UiSprites.Circle, palette[i].SecondaryColor);
+            var dot = UiKit.Image(swatch, "Secondary", UiSprites.Circle, UiLooks.Plain);
+            dot.color = palette[i].SecondaryColor;
             dot.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(44f, 44f), new Vector2(0.5f, 0.5f));
             dot.raycastTarget = false;
             swatch.onClick.AddCall(presets, nameof(ThemePresets.Choose), i);
@@ -170,7 +176,7 @@ public static class SettingsScreen
     /// <summary>A small line under the buttons: where the saves and the pictures are kept.</summary>
     private static void SavedIn(Image card)
     {
-        var line = UiKit.Label(card, "SavedIn", string.Empty, 26, UiPalette.TextDark.WithAlpha(0.7f));
+        var line = UiKit.Label(card, "SavedIn", string.Empty, 26, UiLooks.InkFaded);
         line.rectTransform.Place(Anchors.Bottom, new Vector2(0f, 22f), new Vector2(1240f, 36f), new Vector2(0.5f, 0.5f));
         line.raycastTarget = false;
         line.gameObject.AddComponent<SavedInLabel>();
@@ -178,8 +184,7 @@ public static class SettingsScreen
 
     private static void RowLabel(Image card, string name, string caption, float y)
     {
-        var label = UiKit.Label(card, name, caption, 44, UiPalette.TextDark, TextAnchor.MiddleLeft);
-        label.fontStyle = FontStyle.Bold;
+        var label = UiKit.Label(card, name, caption, 44, UiLooks.InkDark, TextAnchor.MiddleLeft, UiLooks.LabelBold);
         label.rectTransform.Place(Anchors.Center, new Vector2(LabelX, y), new Vector2(300f, 80f), new Vector2(0.5f, 0.5f));
     }
 
