@@ -47,17 +47,20 @@ public static class MenuChrome
         return title;
     }
 
-    /// <summary>Coin and diamond counters that follow the store, from <paramref name="left"/> along the top.</summary>
+    /// <summary>
+    /// Coin and diamond counters that follow the store: side by side from <paramref name="left"/>
+    /// along the top on the right, stacked in a left corner, so neither reaches under the banner at
+    /// the top centre.
+    /// </summary>
     public static CoinsDiamondsDisplayCount Wallets(Canvas canvas, Vector2 anchor, float left)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var coins = UiKit.Counter(canvas, "Coins", UiSprites.Coin, "0");
         var gems = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, "0");
-        // Narrower on the right, where they share the top with the banner.
         bool right = anchor.X > 0.5f;
         var size = right ? new Vector2(260f, 84f) : new Vector2(320f, 84f);
         Pill(coins).Place(anchor, new Vector2(left, TopBarY), size);
-        Pill(gems).Place(anchor, new Vector2(left + (right ? -290f : 370f), TopBarY), size);
+        Pill(gems).Place(anchor, right ? new Vector2(left - 290f, TopBarY) : new Vector2(left, TopBarY - 100f), size);
         return canvas.gameObject.AddComponent<CoinsDiamondsDisplayCount>(d =>
         {
             d.CoinsCountDisplay = coins;
