@@ -13,7 +13,7 @@ namespace Funfair.Game.Scenes;
 /// <summary>
 /// The store's 3D room: a chequered floor, a striped back wall under a string of bulbs, a lit
 /// turning stand with every bumper car of the lineup on it (each with its lock and its
-/// specification), and the camera, set off to one side so the car stands left of the gauges.
+/// gauge values), and the camera, set off to one side so the car stands left of the gauges.
 /// </summary>
 public static class VehicleShowroom
 {
