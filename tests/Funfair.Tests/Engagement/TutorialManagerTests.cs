@@ -175,7 +175,7 @@ public class TutorialManagerTests
         Funfair.Game.Ads.AdScenes.Register(world);
         SceneManager.LoadScene("AdsTestScene");
         world.StepSeconds(1f, Dt);
-        var layer = Funfair.Game.Ads.AdTestPanelLayer.Of(world);
+        var layer = Funfair.Game.Ads.Components.AdTestPanelLayer.Of(world);
         var manager = world.FindObjectsOfType<TutorialManager>().Single(m => m.name == "TutorialTest");
         var ui = manager.TutorialUIParent!;
         foreach (var (label, shown) in new[] { ("Tutorial Start", 1), ("Tutorial DriveCarPressed", 2), ("Tutorial RacePressed", 3), ("Tutorial BrakePressed", 4) })
@@ -193,7 +193,7 @@ public class TutorialManagerTests
         Assert.True(manager.IsDestroyed);
     }
 
-    private static void Press(World world, Funfair.Game.Ads.AdTestPanelLayer layer, string label)
+    private static void Press(World world, Funfair.Game.Ads.Components.AdTestPanelLayer layer, string label)
     {
         int index = layer.Panel!.Buttons.FindIndex(b => b.Label == label);
         layer.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), 1280, 720);
