@@ -183,13 +183,13 @@ public class TutorialManagerTests
             Press(world, layer, label);
             world.StepSeconds(0.6f, Dt);
             Assert.True(PlayerEyes.Widget<Text>(ui, "Help" + shown).gameObject.activeInHierarchy, label);
-            Assert.StartsWith("Tutorial step " + shown + ": ", Funfair.Game.Scenes.TutorialTestLayer.Of(world).Line, StringComparison.Ordinal);
+            Assert.StartsWith("Tutorial step " + shown + ": ", Funfair.Game.Engagement.Tutorial.TutorialTestLayer.Of(world).Line, StringComparison.Ordinal);
         }
 
         Press(world, layer, "Tutorial ControlCarPressed");
         world.StepFrames(2, Dt);
         Assert.True(ui.IsDestroyed);
-        Assert.Equal("Tutorial over   (Control the car done)", Funfair.Game.Scenes.TutorialTestLayer.Of(world).Line);
+        Assert.Equal("Tutorial over   (Control the car done)", Funfair.Game.Engagement.Tutorial.TutorialTestLayer.Of(world).Line);
         Assert.True(manager.IsDestroyed);
     }
 
