@@ -49,6 +49,40 @@ public class ControlTests
         Assert.Equal(9f, seen[^1]);
     }
 
+    [Theory]
+    [InlineData("slider", false)]
+    [InlineData("slider", true)]
+    [InlineData("scrollbar", false)]
+    [InlineData("scrollbar", true)]
+    public void A_track_control_takes_presses_and_drags_only_while_interactable(string kind, bool interactable)
+    {
+        var s = new UiTestScene();
+        TrackControl control;
+        Func<float> value;
+        if (kind == "slider")
+        {
+            var slider = UiBuilder.Slider(s.Canvas, "S", null, null, Color.White, Color.White, Color.White);
+            control = slider;
+            value = () => slider.value;
+        }
+        else
+        {
+            var bar = UiBuilder.Scrollbar(s.Canvas, "B", null, Color.White, Color.White, ScrollbarDirection.LeftToRight);
+            bar.value = 0f;
+            control = bar;
+            value = () => bar.value;
+        }
+
+        control.rectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(548f, 48f));
+        control.interactable = interactable;
+        s.Step();
+
+        s.Click(new Vector2(960f + 200f, 540f));
+        Assert.Equal(interactable, value() > 0f);
+        s.Drag(new Vector2(960f, 540f), new Vector2(2000f, 540f));
+        Assert.Equal(interactable ? 1f : 0f, value(), 3);
+    }
+
     [Fact]
     public void ToggleGroupKeepsExactlyOneOn()
     {
