@@ -28,6 +28,8 @@ public class MenuButtonsApartTests
         // Today's reward already claimed, so no dialog stands over the screen.
         var m = MenuWorld.Create(p => p.SetInt(Funfair.Game.Park.ProgressKeys.DailyRewardToShowNow, -1)).Open(scene);
         UiSystem.Of(m.World).FillDrawList(new UiDrawList(), width, height);
+        m.World.Step(1f / 60f);
+        UiSystem.Of(m.World).FillDrawList(new UiDrawList(), width, height);
         var buttons = m.World.FindObjectsOfType<Button>().Where(b => b.gameObject.activeInHierarchy)
             .Select(b => (b.name, r: b.rectTransform.screenRect)).ToList();
         Assert.NotEmpty(buttons);
