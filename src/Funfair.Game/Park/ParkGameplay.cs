@@ -111,6 +111,11 @@ public static class ParkGameplay
             ride.gameObject.AddComponent<RidePhoto>(p => p.Tool = tool);
         }
 
+        if (screens.PauseScreen?.transform.Find("Card")?.gameObject.GetComponent<Image>() is { } pauseCard)
+        {
+            RideStampsView.Build(pauseCard, site.Rides);
+        }
+
         if (site.Entrance is { } gate)
         {
             WelcomeBell.Build(world, gate.transform);

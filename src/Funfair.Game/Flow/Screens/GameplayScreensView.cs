@@ -9,6 +9,7 @@ using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Scenes.Settings;
 using Funfair.Game.UI.Style;
+using Funfair.Game.Util.Behaviours;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;
@@ -64,6 +65,18 @@ public static class GameplayScreensView
         button.onClick.AddCall(video, nameof(WatchVideoHandler.WatchVideo));
     }
 
+    /// <summary>Which level is paused, over a short line; the row of ride stamps goes under them.</summary>
+    private static void PauseLevelAndMessage(Image card)
+    {
+        var level = UiKit.Label(card, "Level", string.Empty, 56, UiLooks.InkPurple, shape: UiLooks.LabelBold);
+        level.rectTransform.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(900f, 70f), new Vector2(0.5f, 0.5f));
+        level.raycastTarget = false;
+        level.gameObject.AddComponent<RefreshLevelNoOnStart>();
+        var message = ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
+        message.rectTransform.Place(Anchors.Top, new Vector2(0f, -195f), new Vector2(940f, 56f), new Vector2(0.5f, 0.5f));
+        message.resizeTextMaxSize = 40;
+    }
+
     public static void Build(World world, GameplayScreensHandler screens, GamePlayController gp)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -72,7 +85,7 @@ public static class GameplayScreensView
         var canvas = UiKit.Canvas(world, "ScreensCanvas", ScreensOrder);
 
         var pause = ParkDialogs.Dialog(canvas, "PauseScreen", "Paused", "Clock", out var card);
-        ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
+        PauseLevelAndMessage(card);
         ParkDialogs.Button(card, "ResumeButton", "RESUME", UiLooks.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "RESTART", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
