@@ -81,6 +81,11 @@ public static class ParkGameplay
         });
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
+        if (gp.objective?.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.name == "OkButton") is { } letsGo)
+        {
+            ParkGreeting.Build(rig, letsGo);
+        }
+
         GameplayScreensView.Build(world, screens, gp);
         LevelClockHud.Build(world, gp);
         TutorialHud.Build(world, gp);
