@@ -25,7 +25,7 @@ public static class RideStampsView
         ArgumentNullException.ThrowIfNull(card);
         ArgumentNullException.ThrowIfNull(rides);
         var row = UiBuilder.Rect(card, RowName);
-        row.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(CellWidth * Math.Max(1, rides.Count), 130f), new Vector2(0.5f, 0.5f));
+        row.Place(Anchors.Center, new Vector2(0f, -5f), new Vector2(CellWidth * Math.Max(1, rides.Count), 130f), new Vector2(0.5f, 0.5f));
         var marks = new GameObject?[rides.Count];
         for (int i = 0; i < rides.Count; i++)
         {
@@ -34,8 +34,8 @@ public static class RideStampsView
             rides[i].gameObject.AddComponent<RideStamp>(s => s.Mark = mark);
         }
 
-        var champion = UiKit.Label(card, ChampionName, ChampionText, 40, UiLooks.InkOrange, shape: UiLooks.LabelBold);
-        champion.rectTransform.Place(Anchors.Center, new Vector2(0f, -130f), new Vector2(900f, 56f), new Vector2(0.5f, 0.5f));
+        var champion = UiKit.Label(card, ChampionName, ChampionText, 36, UiLooks.InkOrange, shape: UiLooks.LabelBold);
+        champion.rectTransform.Place(Anchors.Center, new Vector2(0f, -108f), new Vector2(900f, 44f), new Vector2(0.5f, 0.5f));
         champion.raycastTarget = false;
         champion.gameObject.SetActive(false);
 
