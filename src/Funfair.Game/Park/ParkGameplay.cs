@@ -66,6 +66,7 @@ public static class ParkGameplay
         var rig = site.ThirdPersonController ?? throw new ArgumentException("The park has no player rig", nameof(site));
         var camera = site.ThirdPersonCamera ?? throw new ArgumentException("The park has no player camera", nameof(site));
         FitKit(rig, camera);
+        LevelStart.Place(world, site);
         var joystick = site.ThirdPersonJoystick ?? ThirdPersonRig.BuildJoystick(world);
 
         var screensObject = world.CreateObject("GameplayScreens");
