@@ -33,9 +33,11 @@ public class PauseCardTests
         screen.transform.Find("Card/" + path) is { } t && t.gameObject.activeInHierarchy;
 
     [Theory]
-    [InlineData(0, "Level 1")]
-    [InlineData(2, "Level 3")]
-    public void The_pause_card_names_the_level_being_played(int selected, string shown)
+    [InlineData(0, "Level 1", 1)]
+    [InlineData(2, "Level 3", 1)]
+    [InlineData(4, "Level 5", 2)]
+    [InlineData(7, "Level 8", 3)]
+    public void The_pause_card_names_the_level_being_played_and_how_hard_it_is(int selected, string shown, int stars)
     {
         var world = RealPark.Load(out _, w =>
         {
@@ -49,6 +51,10 @@ public class PauseCardTests
         Assert.True(label.gameObject.activeInHierarchy);
         Assert.NotNull(label.GetComponent<RefreshLevelNoOnStart>());
         Assert.InRange(ScreenPixels.BrightnessAtCentre(world, label.rectTransform), 0.8f, 1f);
+        var row = PlayerEyes.Widget<RectTransform>(screen, "Difficulty");
+        Assert.True(row.gameObject.activeInHierarchy);
+        Assert.Equal(stars, row.GetComponentsInChildren<Image>().Count(i => i.color.a > 0.99f));
+        Assert.Equal(3 - stars, row.GetComponentsInChildren<Image>().Count(i => i.color.a < 0.5f));
     }
 
     [Fact]

@@ -65,15 +65,16 @@ public static class GameplayScreensView
         button.onClick.AddCall(video, nameof(WatchVideoHandler.WatchVideo));
     }
 
-    /// <summary>Which level is paused, over a short line; the row of ride stamps goes under them.</summary>
+    /// <summary>Which level is paused and how hard it is, over a short line; the row of ride stamps goes under them.</summary>
     private static void PauseLevelAndMessage(Image card)
     {
         var level = UiKit.Label(card, "Level", string.Empty, 56, UiLooks.InkPurple, shape: UiLooks.LabelBold);
-        level.rectTransform.Place(Anchors.Top, new Vector2(0f, -130f), new Vector2(900f, 70f), new Vector2(0.5f, 0.5f));
+        level.rectTransform.Place(Anchors.Top, new Vector2(0f, -118f), new Vector2(900f, 64f), new Vector2(0.5f, 0.5f));
         level.raycastTarget = false;
         level.gameObject.AddComponent<RefreshLevelNoOnStart>();
+        LevelDifficultyStars.Build(card, new Vector2(0f, -170f));
         var message = ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
-        message.rectTransform.Place(Anchors.Top, new Vector2(0f, -195f), new Vector2(940f, 56f), new Vector2(0.5f, 0.5f));
+        message.rectTransform.Place(Anchors.Top, new Vector2(0f, -218f), new Vector2(940f, 50f), new Vector2(0.5f, 0.5f));
         message.resizeTextMaxSize = 40;
     }
 
