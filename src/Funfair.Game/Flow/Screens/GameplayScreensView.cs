@@ -24,7 +24,7 @@ public static class GameplayScreensView
 
     private const float ThreeWide = 300f;
 
-    /// <summary>The latest ride photo, pinned like a print on the card's top right corner.</summary>
+    /// <summary>The latest ride photo, pinned like a print on the card's top right corner, with its frame's colours under it.</summary>
     private static void RidePhotoFrame(Image card)
     {
         var frame = UiKit.Image(card, "RidePhoto", null, UiLooks.White, UiLooks.PhotoShadow);
@@ -34,6 +34,7 @@ public static class GameplayScreensView
         var photo = UiBuilder.Rect(frame, "Photo").gameObject.AddComponent<RawImage>();
         photo.rectTransform.Fill(12f, 12f, 12f, 12f);
         photo.raycastTarget = false;
+        PhotoFramePicker.Build(frame);
         frame.gameObject.SetActive(false);
         card.gameObject.AddComponent<RidePhotoThumbnail>(t =>
         {
