@@ -1,6 +1,8 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Tests.AdFacade;

@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Tests.AdFacade;

@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Adapters;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Tests.AdFacade;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Tests.AdFacade;

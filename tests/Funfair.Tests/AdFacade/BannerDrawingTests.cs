@@ -1,5 +1,5 @@
 using Funfair.Engine.Rendering;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Tests.AdFacade;

@@ -1,5 +1,6 @@
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Tests.AdFacade;
 

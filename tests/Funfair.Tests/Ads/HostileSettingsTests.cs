@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Tests.Ads;
 

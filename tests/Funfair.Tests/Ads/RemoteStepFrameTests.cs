@@ -4,6 +4,7 @@ using System.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Xunit.Abstractions;
 
 namespace Funfair.Tests.Ads;

@@ -1,6 +1,7 @@
 using CsCheck;
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Tests.Ads;
 

@@ -3,6 +3,7 @@ using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Engagement.Notices;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;

@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Engagement;
 using Funfair.Game.Engagement.Rating;
 using Funfair.Game.Flow;

@@ -175,7 +175,7 @@ public class TutorialManagerTests
         Funfair.Game.Ads.AdScenes.Register(world);
         SceneManager.LoadScene("AdsTestScene");
         world.StepSeconds(1f, Dt);
-        var layer = Funfair.Game.Ads.AdTestPanelLayer.Of(world);
+        var layer = Funfair.Game.Ads.Components.AdTestPanelLayer.Of(world);
         var manager = world.FindObjectsOfType<TutorialManager>().Single(m => m.name == "TutorialTest");
         var ui = manager.TutorialUIParent!;
         foreach (var (label, shown) in new[] { ("Tutorial Start", 1), ("Tutorial DriveCarPressed", 2), ("Tutorial RacePressed", 3), ("Tutorial BrakePressed", 4) })
@@ -183,17 +183,17 @@ public class TutorialManagerTests
             Press(world, layer, label);
             world.StepSeconds(0.6f, Dt);
             Assert.True(PlayerEyes.Widget<Text>(ui, "Help" + shown).gameObject.activeInHierarchy, label);
-            Assert.StartsWith("Tutorial step " + shown + ": ", Funfair.Game.Scenes.TutorialTestLayer.Of(world).Line, StringComparison.Ordinal);
+            Assert.StartsWith("Tutorial step " + shown + ": ", Funfair.Game.Engagement.Tutorial.TutorialTestLayer.Of(world).Line, StringComparison.Ordinal);
         }
 
         Press(world, layer, "Tutorial ControlCarPressed");
         world.StepFrames(2, Dt);
         Assert.True(ui.IsDestroyed);
-        Assert.Equal("Tutorial over   (Control the car done)", Funfair.Game.Scenes.TutorialTestLayer.Of(world).Line);
+        Assert.Equal("Tutorial over   (Control the car done)", Funfair.Game.Engagement.Tutorial.TutorialTestLayer.Of(world).Line);
         Assert.True(manager.IsDestroyed);
     }
 
-    private static void Press(World world, Funfair.Game.Ads.AdTestPanelLayer layer, string label)
+    private static void Press(World world, Funfair.Game.Ads.Components.AdTestPanelLayer layer, string label)
     {
         int index = layer.Panel!.Buttons.FindIndex(b => b.Label == label);
         layer.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), 1280, 720);

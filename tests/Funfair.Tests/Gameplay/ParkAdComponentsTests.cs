@@ -4,6 +4,8 @@ using Funfair.Engine.Input;
 using Funfair.Engine.UI;
 using Funfair.Game;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;

@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
 using Funfair.Engine.UI;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 using Funfair.Game.Flow.Menus;

@@ -73,7 +73,7 @@ public class CharacterSelectionTests
 
         menu.Tap("SelectionButton");
         Assert.Equal(1000 - CharacterStage.Prices[2], menu.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
-        Assert.Equal(1, menu.Prefs.GetInt(CharacterStage.LockPrefix + "2", 0));
+        Assert.Equal(1, menu.Prefs.GetInt(ProgressKeys.CharacterLockPrefix + "2", 0));
         Assert.Equal((1000 - CharacterStage.Prices[2]).ToString(), selection.TotalCoinsText!.text);
         Assert.Equal("Select", ButtonLabel(menu));
         Assert.Equal(SceneNames.MainMenu, menu.Scene);
@@ -101,7 +101,7 @@ public class CharacterSelectionTests
         menu.Tap("SelectionButton");
 
         Assert.Equal(bought ? coins - 600 : coins, menu.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
-        Assert.Equal(bought ? 1 : 0, menu.Prefs.GetInt(CharacterStage.LockPrefix + "2", 0));
+        Assert.Equal(bought ? 1 : 0, menu.Prefs.GetInt(ProgressKeys.CharacterLockPrefix + "2", 0));
         Assert.Equal(!bought, selection.Warning!.activeInHierarchy);
         Assert.Equal(bought ? "Select" : "Unlock 600", ButtonLabel(menu));
         Assert.Equal(SceneNames.MainMenu, menu.Scene);
@@ -129,7 +129,7 @@ public class CharacterSelectionTests
     [Fact]
     public void A_bought_character_is_still_unlocked_in_the_next_run()
     {
-        var menu = OpenSelection(p => p.SetInt(CharacterStage.LockPrefix + "4", 1));
+        var menu = OpenSelection(p => p.SetInt(ProgressKeys.CharacterLockPrefix + "4", 1));
         StepTo(menu, 4);
         Assert.Equal("Select", ButtonLabel(menu));
         menu.Tap("NextButton");

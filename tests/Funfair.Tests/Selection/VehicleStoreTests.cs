@@ -44,7 +44,7 @@ public class VehicleStoreTests
     public void Stepping_wraps_at_both_ends(int from, string button, int presses, int expected)
     {
         int start = from < 0 ? Last + 1 + from : from;
-        var store = Store(p => p.SetInt(VehicleShowroom.LockPrefix + start, 1)).Open(SceneNames.Store);
+        var store = Store(p => p.SetInt(ProgressKeys.VehicleLockPrefix + start, 1)).Open(SceneNames.Store);
         Screen(store).SelectVehicle(start);
         for (int i = 0; i < presses; i++)
         {
@@ -69,11 +69,11 @@ public class VehicleStoreTests
         store.Tap("BuyButton");
 
         Assert.Equal(bought ? 0 : coins, store.Prefs.GetInt(ProgressKeys.TotalCoins, 0));
-        Assert.Equal(bought ? 1 : 0, store.Prefs.GetInt(VehicleShowroom.LockPrefix + "3", 0));
+        Assert.Equal(bought ? 1 : 0, store.Prefs.GetInt(ProgressKeys.VehicleLockPrefix + "3", 0));
         Assert.Equal(!bought, screen.NotEnoughCoinsDialog!.activeInHierarchy);
         Assert.Equal(bought, screen.CarMenu!.activeInHierarchy);
         Assert.Equal(!bought, screen.LockIcon!.activeInHierarchy);
-        Assert.Equal(bought, store.Log.Messages.Contains("Vehicle Lock Controller ... " + VehicleShowroom.LockPrefix + "3"));
+        Assert.Equal(bought, store.Log.Messages.Contains("Vehicle Lock Controller ... " + ProgressKeys.VehicleLockPrefix + "3"));
         store.World.StepFrames(2, MenuDriver.Dt);
         Assert.Equal(store.Prefs.GetInt(ProgressKeys.TotalCoins, 0).ToString(), store.World.Find("Coins")!.transform.Find("Amount")!.gameObject.GetComponent<Funfair.Engine.UI.Text>()!.text);
         if (!bought)
@@ -105,7 +105,7 @@ public class VehicleStoreTests
         var store = Store(p =>
         {
             p.SetInt(ProgressKeys.SelectedVehicleNum, 2);
-            p.SetInt(VehicleShowroom.LockPrefix + "2", 1);
+            p.SetInt(ProgressKeys.VehicleLockPrefix + "2", 1);
         });
         var screen = Screen(store);
         AssertShows(store, 2);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 
 namespace Funfair.Tests.Services;
 

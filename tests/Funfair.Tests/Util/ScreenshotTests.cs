@@ -4,7 +4,7 @@ using Funfair.Engine.Input;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.Rendering.Capture;
 using Funfair.Engine.Services;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 using Funfair.Game.Park;
 using Funfair.Game.Util.Screenshots;
 

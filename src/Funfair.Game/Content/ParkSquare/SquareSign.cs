@@ -4,7 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Geometry;
 
-namespace Funfair.Game.Scenes.ParkSquare;
+namespace Funfair.Game.Content.ParkSquare;
 
 /// <summary>The entrance arch with the "Funfair" board, its border of bulbs and the title on both faces.</summary>
 internal static class SquareSign

@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Engagement.Tutorial;
 
 /// <summary>Puts the test tutorial's shown step and its last completion on the test scene's tutorial line.</summary>
 public sealed class TutorialTestStatus : Component

@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Scenes;
+namespace Funfair.Game.Engagement.Tutorial;
 
 /// <summary>
 /// The test scene's tutorial line, drawn under its button grid (which covers every canvas): the

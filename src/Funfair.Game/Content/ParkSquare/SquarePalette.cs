@@ -1,6 +1,6 @@
 using Funfair.Engine.Mathematics;
 
-namespace Funfair.Game.Scenes.ParkSquare;
+namespace Funfair.Game.Content.ParkSquare;
 
 /// <summary>The colours of the square at dusk: warm stone, deep greens, iron and festival lights.</summary>
 internal static class SquarePalette

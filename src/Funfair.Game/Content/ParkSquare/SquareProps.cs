@@ -3,7 +3,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Geometry;
 
-namespace Funfair.Game.Scenes.ParkSquare;
+namespace Funfair.Game.Content.ParkSquare;
 
 /// <summary>Meshes of the repeated props, each built once and drawn many times.</summary>
 internal static class SquareProps

@@ -2,7 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 
-namespace Funfair.Game.Scenes.ParkSquare;
+namespace Funfair.Game.Content.ParkSquare;
 
 /// <summary>The lawn, the paved round plaza and the four gravel paths, merged into two meshes.</summary>
 internal static class SquareGround

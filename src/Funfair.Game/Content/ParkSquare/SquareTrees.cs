@@ -3,7 +3,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Geometry;
 
-namespace Funfair.Game.Scenes.ParkSquare;
+namespace Funfair.Game.Content.ParkSquare;
 
 /// <summary>Round-headed trees and pines round the square, and the far tree line and hills, merged.</summary>
 internal static class SquareTrees

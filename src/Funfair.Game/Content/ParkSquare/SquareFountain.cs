@@ -3,7 +3,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Geometry;
 
-namespace Funfair.Game.Scenes.ParkSquare;
+namespace Funfair.Game.Content.ParkSquare;
 
 /// <summary>The fountain's stonework and its flower ring, merged; the water is separate (it moves and shines).</summary>
 internal static class SquareFountain
