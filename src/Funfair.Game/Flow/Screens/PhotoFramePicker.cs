@@ -32,7 +32,7 @@ public static class PhotoFramePicker
     {
         ArgumentNullException.ThrowIfNull(frame);
         var row = UiBuilder.Rect(frame, RowName);
-        row.Place(Anchors.Bottom, new Vector2(0f, -34f), new Vector2(Colours.Length * (Swatch + 8f), Swatch + 4f), new Vector2(0.5f, 0.5f));
+        row.Place(Anchors.Bottom, new Vector2(30f, -32f), new Vector2(Colours.Length * (Swatch + 8f), Swatch + 4f), new Vector2(0.5f, 0.5f));
         for (int i = 0; i < Colours.Length; i++)
         {
             var (name, colour) = Colours[i];
@@ -43,7 +43,7 @@ public static class PhotoFramePicker
         }
 
         var label = UiKit.Label(frame, NameLabel, Colours[0].Name, 24, UiLooks.InkDark);
-        label.rectTransform.Place(Anchors.Bottom, new Vector2(0f, -76f), new Vector2(220f, 30f), new Vector2(0.5f, 0.5f));
+        label.rectTransform.Place(Anchors.Bottom, new Vector2(30f, -70f), new Vector2(220f, 30f), new Vector2(0.5f, 0.5f));
         label.raycastTarget = false;
         return row.gameObject.AddComponent<ColorPick>(c =>
         {
