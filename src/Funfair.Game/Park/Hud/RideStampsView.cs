@@ -69,7 +69,7 @@ public static class RideStampsView
         bright.preserveAspect = true;
         bright.raycastTarget = false;
         var tick = UiKit.Image(mark, "Tick", UiSprites.Check, UiLooks.Green);
-        tick.rectTransform.Place(Anchors.TopRight, new Vector2(-6f, -48f), new Vector2(44f, 44f), new Vector2(0.5f, 0.5f));
+        tick.rectTransform.Place(Anchors.TopRight, new Vector2(-16f, -50f), new Vector2(44f, 44f), new Vector2(0.5f, 0.5f));
         tick.preserveAspect = true;
         tick.raycastTarget = false;
         mark.gameObject.SetActive(false);
