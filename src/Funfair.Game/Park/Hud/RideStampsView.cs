@@ -24,8 +24,14 @@ public static class RideStampsView
     {
         ArgumentNullException.ThrowIfNull(card);
         ArgumentNullException.ThrowIfNull(rides);
+        if (rides.Count == 0)
+        {
+            // Nothing to ride, nothing to stamp: no row and no champion.
+            return;
+        }
+
         var row = UiBuilder.Rect(card, RowName);
-        row.Place(Anchors.Center, new Vector2(0f, -5f), new Vector2(CellWidth * Math.Max(1, rides.Count), 130f), new Vector2(0.5f, 0.5f));
+        row.Place(Anchors.Center, new Vector2(0f, -5f), new Vector2(CellWidth * rides.Count, 130f), new Vector2(0.5f, 0.5f));
         var marks = new GameObject?[rides.Count];
         for (int i = 0; i < rides.Count; i++)
         {
