@@ -54,6 +54,23 @@ public class ParkAdComponentsTests
         Assert.True(GameplayScreensHandler.Instance!.GCScreen!.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_icon_advert_stays_beside_the_level_complete_card_at_every_window_size(int width, int height)
+    {
+        var (world, _) = LevelComplete(out _);
+        world.StepFrames(2, Dt);
+        UiSystem.Of(world).FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        var icon = AdImageLayer.Of(world).Images.Single().Bounds;
+        var card = GameplayScreensHandler.Instance!.GCScreen!.GetComponentsInChildren<RectTransform>().First(r => r.name == "Card").screenRect;
+        Assert.True(icon.Width > 0f && icon.X >= 0f, $"icon at {icon}");
+        bool overlaps = icon.X < card.x + card.width && card.x < icon.X + icon.Width && icon.Y < card.y + card.height && card.y < icon.Y + icon.Height;
+        Assert.False(overlaps, $"the icon advert at {icon} covers the card at {card} ({width}x{height})");
+    }
+
     [Fact]
     public void Offers_at_later_moments_replace_the_pop_up_instead_of_piling_up()
     {
