@@ -136,7 +136,7 @@ public static class ParkGameplay
 
         // Where icon adverts stand (reference units from the top-left, scaled with the screen):
         // left of the screens' cards, above the stick.
-        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(140f, 360f, 0f);
+        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(140f, 430f, 0f);
 
         return gp;
     }
