@@ -26,6 +26,7 @@ internal sealed class UiOverdrawCuller
     private readonly UiDrawList _output = new();
     private readonly List<int> _occluders = new();
     private Prim[] _prims = new Prim[256];
+    private Box[] _laterCover = new Box[64];
     private Box[] _pieces = new Box[MaxPieces * 4];
     private Box[] _next = new Box[MaxPieces * 4];
     private int _primCount;
@@ -33,12 +34,16 @@ internal sealed class UiOverdrawCuller
     /// <summary>Triangles left out by the last pass (whole or cut away), for diagnostics.</summary>
     public int DroppedTriangles { get; private set; }
 
+    /// <summary>Lines of text left out by the last pass.</summary>
+    public int DroppedTexts { get; private set; }
+
     /// <summary>Fills and returns the list to draw in place of <paramref name="list"/>.</summary>
     public UiDrawList Cull(UiDrawList list, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(list);
         _output.Clear();
         DroppedTriangles = 0;
+        DroppedTexts = 0;
         var screen = new Box(0f, 0f, width, height);
         Collect(list, screen);
         var vertices = list.Vertices;
@@ -50,7 +55,21 @@ internal sealed class UiOverdrawCuller
             var batch = batches[bi];
             if (batch.text is { } text)
             {
-                _output.AddText(text, batch.clip);
+                // Every occluder from the next triangle on is drawn over this line.
+                while (nextOccluder < _occluders.Count && _occluders[nextOccluder] < primIndex)
+                {
+                    nextOccluder++;
+                }
+
+                if (IsHidden(TextBounds(text).Intersect(ScissorOf(batch.clip, screen)), nextOccluder))
+                {
+                    DroppedTexts++;
+                }
+                else
+                {
+                    _output.AddText(text, batch.clip);
+                }
+
                 continue;
             }
 
@@ -122,6 +141,62 @@ internal sealed class UiOverdrawCuller
                 i += prim.Count;
             }
         }
+
+        // What the occluders from each one on cover at most, so most triangles need no look at them one by one.
+        if (_laterCover.Length < _occluders.Count + 1)
+        {
+            Array.Resize(ref _laterCover, Math.Max(_laterCover.Length * 2, _occluders.Count + 1));
+        }
+
+        _laterCover[_occluders.Count] = default;
+        for (int k = _occluders.Count - 1; k >= 0; k--)
+        {
+            var cover = _prims[_occluders[k]].Cover;
+            var after = _laterCover[k + 1];
+            _laterCover[k] = after.IsEmpty ? cover : new Box(MathF.Min(cover.X0, after.X0), MathF.Min(cover.Y0, after.Y0), MathF.Max(cover.X1, after.X1), MathF.Max(cover.Y1, after.Y1));
+        }
+    }
+
+    /// <summary>Whether one of the occluders from <paramref name="firstOccluder"/> on covers the whole box.</summary>
+    private bool IsHidden(Box box, int firstOccluder)
+    {
+        if (box.IsEmpty)
+        {
+            return true;
+        }
+
+        if (!_laterCover[firstOccluder].Contains(box))
+        {
+            return false;
+        }
+
+        for (int k = firstOccluder; k < _occluders.Count; k++)
+        {
+            if (_prims[_occluders[k]].Cover.Contains(box))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Where a line of text may paint, generously: no glyph is wider than 1.2 of the size or
+    /// reaches further than 0.4 of it above or below the line. A turned line goes round its corner.
+    /// </summary>
+    private static Box TextBounds(UiText text)
+    {
+        float size = text.fontSize;
+        float length = text.text.Length * size * 1.2f;
+        var p = text.position;
+        if (text.rotation != 0f)
+        {
+            float reach = length + (2f * size);
+            return new Box(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach);
+        }
+
+        return new Box(p.X - (0.4f * size), p.Y - (0.4f * size), p.X + length + (0.4f * size), p.Y + (1.4f * size));
     }
 
     private void Emit(in Prim prim, UiBatch batch, ReadOnlySpan<UiVertex> vertices, int firstLaterOccluder)
@@ -133,15 +208,12 @@ internal sealed class UiOverdrawCuller
             return;
         }
 
-        if (!(prim.Rectangle && prim.Even))
+        if (!(prim.Rectangle && prim.Even) || !_laterCover[firstLaterOccluder].Overlaps(prim.Bounds))
         {
-            for (int k = firstLaterOccluder; k < _occluders.Count; k++)
+            if (IsHidden(prim.Bounds, firstLaterOccluder))
             {
-                if (_prims[_occluders[k]].Cover.Contains(prim.Bounds))
-                {
-                    DroppedTriangles += triangles;
-                    return;
-                }
+                DroppedTriangles += triangles;
+                return;
             }
 
             CopyTriangles(prim, batch, vertices);
@@ -419,5 +491,7 @@ internal sealed class UiOverdrawCuller
         public Box Intersect(Box o) => new(MathF.Max(X0, o.X0), MathF.Max(Y0, o.Y0), MathF.Min(X1, o.X1), MathF.Min(Y1, o.Y1));
 
         public bool Contains(Box o) => o.X0 >= X0 && o.Y0 >= Y0 && o.X1 <= X1 && o.Y1 <= Y1;
+
+        public bool Overlaps(Box o) => !IsEmpty && !o.IsEmpty && o.X0 < X1 && X0 < o.X1 && o.Y0 < Y1 && Y0 < o.Y1;
     }
 }

@@ -93,6 +93,25 @@ public class UiOverdrawTests
     }
 
     [Fact]
+    public void Text_under_an_opaque_card_is_left_out_and_text_beside_or_over_it_is_kept()
+    {
+        var list = new UiDrawList();
+        var under = new UiText("under", new Vector2(60, 60), 20, 255, 255, 255, 255);
+        var beside = new UiText("beside", new Vector2(240, 60), 20, 255, 255, 255, 255);
+        var edge = new UiText("a line too long for the card", new Vector2(60, 90), 20, 255, 255, 255, 255);
+        var over = new UiText("over", new Vector2(60, 60), 20, 0, 0, 0, 255);
+        list.AddText(under, ClipRect.None);
+        list.AddText(beside, ClipRect.None);
+        list.AddText(edge, ClipRect.None);
+        Add(list, new Quad(20, 30, 220, 130, 250, 250, 240, 255));
+        list.AddText(over, ClipRect.None);
+
+        var texts = new UiOverdrawCuller().Cull(list, W, H).Batches.Where(b => b.text is not null).Select(b => b.text!.text);
+
+        Assert.Equal(new[] { "beside", "a line too long for the card", "over" }, texts);
+    }
+
+    [Fact]
     public void A_first_start_menu_with_two_dialogs_paints_the_same_picture_with_far_fewer_fragments()
     {
         var menu = MenuWorld.Create(store: FirstStart());
@@ -108,6 +127,13 @@ public class UiOverdrawTests
         var after = UiRaster.Paint(culled, 1280, 720);
         Assert.True(after.MaxDifference(before) < 1.5f / 255f, $"the picture changed by {after.MaxDifference(before) * 255f:0.0}/255");
         Assert.True(after.Fragments < before.Fragments * 0.7, $"{after.Fragments} fragments of {before.Fragments}");
+
+        // Once warm, a frame's pass makes no garbage.
+        var culler = new UiOverdrawCuller();
+        culler.Cull(list, 1280, 720);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        culler.Cull(list, 1280, 720);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     [Fact]
