@@ -27,6 +27,7 @@ internal sealed class UiOverdrawCuller
     private readonly List<int> _occluders = new();
     private Prim[] _prims = new Prim[256];
     private Box[] _laterCover = new Box[64];
+    private Box[] _covers = new Box[64];
     private Box[] _pieces = new Box[MaxPieces * 4];
     private Box[] _next = new Box[MaxPieces * 4];
     private int _primCount;
@@ -135,6 +136,12 @@ internal sealed class UiOverdrawCuller
                 if (prim.Occludes)
                 {
                     _occluders.Add(_primCount);
+                    if (_covers.Length < _occluders.Count)
+                    {
+                        Array.Resize(ref _covers, _covers.Length * 2);
+                    }
+
+                    _covers[_occluders.Count - 1] = prim.Cover;
                 }
 
                 _prims[_primCount++] = prim;
@@ -151,7 +158,7 @@ internal sealed class UiOverdrawCuller
         _laterCover[_occluders.Count] = default;
         for (int k = _occluders.Count - 1; k >= 0; k--)
         {
-            var cover = _prims[_occluders[k]].Cover;
+            var cover = _covers[k];
             var after = _laterCover[k + 1];
             _laterCover[k] = after.IsEmpty ? cover : new Box(MathF.Min(cover.X0, after.X0), MathF.Min(cover.Y0, after.Y0), MathF.Max(cover.X1, after.X1), MathF.Max(cover.Y1, after.Y1));
         }
@@ -172,7 +179,7 @@ internal sealed class UiOverdrawCuller
 
         for (int k = firstOccluder; k < _occluders.Count; k++)
         {
-            if (_prims[_occluders[k]].Cover.Contains(box))
+            if (_covers[k].Contains(box))
             {
                 return true;
             }
@@ -225,7 +232,7 @@ internal sealed class UiOverdrawCuller
         bool cut = false;
         for (int k = firstLaterOccluder; k < _occluders.Count && count > 0; k++)
         {
-            var over = _prims[_occluders[k]].Cover;
+            var over = _covers[k];
             int n = 0;
             bool changed = false;
             for (int p = 0; p < count; p++)
