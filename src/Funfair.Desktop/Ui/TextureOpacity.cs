@@ -10,9 +10,11 @@ internal sealed class TextureOpacity
 {
     private readonly Dictionary<Texture2D, Table> _tables = new(ReferenceEqualityComparer.Instance);
 
-    private const int MaxRegions = 4096;
+    // A filling bar asks about a new region every frame: the table is sized once and emptied when
+    // full, so it never grows while the game runs.
+    private const int MaxRegions = 1024;
 
-    private readonly Dictionary<RegionKey, (float U0, float V0, float U1, float V1, bool Any)> _regions = new();
+    private readonly Dictionary<RegionKey, (float U0, float V0, float U1, float V1, bool Any)> _regions = new(MaxRegions);
 
     /// <summary>
     /// The opaque part of the region between two texture coordinates: a rectangle inside it

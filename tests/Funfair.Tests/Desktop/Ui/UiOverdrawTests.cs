@@ -137,6 +137,38 @@ public class UiOverdrawTests
     }
 
     [Fact]
+    public void A_filling_bar_over_a_panel_makes_no_garbage_frame_after_frame()
+    {
+        var culler = new UiOverdrawCuller();
+        var bar = RoundedCard();
+        var list = new UiDrawList();
+        void Frame(int i)
+        {
+            list.Clear();
+            Add(list, Under);
+            // The bar's picture runs a little further every frame, as a fill does: a new texture region each time.
+            float fill = 0.3f + (i % 3000 / 3000f * 0.7f);
+            UiVertex V(float x, float y, float u, float v) => new(new Vector2(x, y), new Vector2(u, v), 255, 255, 255, 255);
+            float x1 = 20f + (200f * fill);
+            list.AddQuad(bar, ClipRect.None, V(20, 30, 0f, 0f), V(x1, 30, fill, 0f), V(x1, 130, fill, 1f), V(20, 130, 0f, 1f));
+            culler.Cull(list, W, H);
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            Frame(i);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 10; i < 2500; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    [Fact]
     public void The_dialog_dim_is_drawn_only_with_its_dialog_and_only_round_its_card()
     {
         var park = MenuWorld.Create();
