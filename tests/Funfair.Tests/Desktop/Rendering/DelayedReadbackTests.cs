@@ -17,24 +17,11 @@ public class DelayedReadbackTests
 
     private static Rig Make(int framesToFinish = 1, string? dataPath = null)
     {
-        var l = new Log();
-        var log = new CapturedLog();
-        l.AddSink(log);
-        var world = new World(new WorldOptions
-        {
-            Log = l,
-            Prefs = new MemoryPreferenceStore(l),
-            Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
-            PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
-        });
-        var camera = world.CreateObject("Camera");
-        camera.AddComponent<Camera>();
-        camera.tag = Camera.MainCameraTag;
-        var tool = camera.AddComponent<ScreenShotScript>(s => s.resolutionX = 1);
+        var (world, log, tool) = CaptureWorld.Create(dataPath: dataPath);
         var reader = new FakeReader { FramesToFinish = framesToFinish };
         var captures = ScreenCapture.Of(world);
         captures.HostAttached = true;
-        var rig = new Rig(world, log, tool, reader, new DelayedReadback(captures, reader, l.Info));
+        var rig = new Rig(world, log, tool, reader, new DelayedReadback(captures, reader, world.Log.Info));
         rig.Step();
         rig.Step();
         return rig;
@@ -42,18 +29,9 @@ public class DelayedReadbackTests
 
     private static string Shot(Rig rig, int n) => Path.Combine(rig.Tool.Folder, $"Image {n}.png");
 
-    private static Texture2D Decoded(string path)
-    {
-        Assert.True(File.Exists(path), path + " was not written");
-        Assert.True(IconPictureDecoder.TryDecode(File.ReadAllBytes(path), "shot", out var picture, out string error), error);
-        return picture!;
-    }
+    private static Texture2D Decoded(string path) => CaptureWorld.Decoded(path);
 
-    private static (byte R, byte G, byte B, byte A) Pixel(Texture2D t, int x, int y)
-    {
-        int i = ((y * t.width) + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2], t.Pixels[i + 3]);
-    }
+    private static (byte R, byte G, byte B, byte A) Pixel(Texture2D t, int x, int y) => CaptureWorld.Pixel(t, x, y);
 
     [Fact]
     public void A_read_is_handed_over_frames_later_and_no_frame_start_gives_up_on_it_meanwhile()
