@@ -10,6 +10,10 @@ namespace Funfair.Desktop.Rendering;
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D _target;
     private bool _made;
 
@@ -85,7 +89,7 @@ internal sealed class ScaledTarget : IDisposable
         Rlgl.DisableDepthTest();
         drawBehind();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactors(1, 0x0303, 0x8006);
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.Custom);
         Rlgl.EnableColorBlend();
         var tex = _target.Texture;
