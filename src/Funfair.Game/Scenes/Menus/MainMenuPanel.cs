@@ -123,7 +123,7 @@ public static class MainMenuPanel
             var b = UiKit.Button(panel, name, color, UiLooks.RoundFaceSmall, UiLooks.RoundPush);
             // Hung from the top, below the stacked wallet counters: on taller (4:3) screens the
             // column then stays clear of the STORE button, which stands on the bottom edge.
-            b.rectTransform.Place(Anchors.TopLeft, new Vector2(60f, -255f - (i * 130f)), new Vector2(110f, 110f));
+            b.rectTransform.Place(Anchors.TopLeft, new Vector2(60f, -310f - (i * 130f)), new Vector2(110f, 110f), new Vector2(0f, 0.5f));
             var label = UiKit.Title(b, "Letter", letter, 50);
             label.rectTransform.Fill(0f, 6f, 0f, 0f);
             b.onClick.AddCall(buttons, method);
