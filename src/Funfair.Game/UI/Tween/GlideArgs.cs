@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Funfair.Engine.Core;
@@ -12,11 +13,12 @@ namespace Funfair.Game.UI.Tween;
 /// </summary>
 internal sealed class GlideArgs
 {
-    private static readonly Dictionary<string, EaseType> EaseNames = NamesOf<EaseType>();
-    private static readonly Dictionary<string, LoopType> LoopNames = NamesOf<LoopType>();
-    private static readonly Dictionary<string, Space> SpaceNames = NamesOf<Space>();
+    // Frozen: every start looks up each key of its table, and these are read-only.
+    private static readonly FrozenDictionary<string, EaseType> EaseNames = NamesOf<EaseType>();
+    private static readonly FrozenDictionary<string, LoopType> LoopNames = NamesOf<LoopType>();
+    private static readonly FrozenDictionary<string, Space> SpaceNames = NamesOf<Space>();
 
-    private static readonly Dictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
+    private static readonly FrozenDictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
     private static readonly string[] KeyTexts = Enum.GetNames<GlideKey>();
 
     [ThreadStatic]
@@ -256,7 +258,7 @@ internal sealed class GlideArgs
 
     private static string Show(float n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static Dictionary<string, T> NamesOf<T>()
+    private static FrozenDictionary<string, T> NamesOf<T>()
         where T : struct, Enum
     {
         var names = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
@@ -265,10 +267,10 @@ internal sealed class GlideArgs
             names[v.ToString()] = v;
         }
 
-        return names;
+        return names.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
     }
 
-    private T Named<T>(GlideKey key, T fallback, Dictionary<string, T> names)
+    private T Named<T>(GlideKey key, T fallback, FrozenDictionary<string, T> names)
         where T : struct, Enum
     {
         if (!Has(key))
