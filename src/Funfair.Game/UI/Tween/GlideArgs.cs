@@ -43,13 +43,64 @@ internal sealed class GlideArgs
         args._log = log;
         foreach (var pair in table)
         {
-            if (KeyNames.TryGetValue(pair.Key, out var key))
+            if (TryKey(pair.Key, out var key))
             {
                 args._values[(int)key] = pair.Value;
             }
         }
 
         return args;
+    }
+
+    /// <summary>
+    /// The key <paramref name="text"/> names. Tables are nearly always written in lower case, as
+    /// the keys are: a switch on the text finds those without hashing; any other casing goes
+    /// through the case-blind table.
+    /// </summary>
+    public static bool TryKey(string text, out GlideKey key)
+    {
+        GlideKey? exact = text switch
+        {
+            nameof(GlideKey.id) => GlideKey.id,
+            nameof(GlideKey.name) => GlideKey.name,
+            nameof(GlideKey.time) => GlideKey.time,
+            nameof(GlideKey.speed) => GlideKey.speed,
+            nameof(GlideKey.delay) => GlideKey.delay,
+            nameof(GlideKey.startdelay) => GlideKey.startdelay,
+            nameof(GlideKey.loopdelay) => GlideKey.loopdelay,
+            nameof(GlideKey.enableloopenddelay) => GlideKey.enableloopenddelay,
+            nameof(GlideKey.looptype) => GlideKey.looptype,
+            nameof(GlideKey.easetype) => GlideKey.easetype,
+            nameof(GlideKey.islocal) => GlideKey.islocal,
+            nameof(GlideKey.space) => GlideKey.space,
+            nameof(GlideKey.ignoretimescale) => GlideKey.ignoretimescale,
+            nameof(GlideKey.onstart) => GlideKey.onstart,
+            nameof(GlideKey.onstarttarget) => GlideKey.onstarttarget,
+            nameof(GlideKey.onstartparams) => GlideKey.onstartparams,
+            nameof(GlideKey.onupdate) => GlideKey.onupdate,
+            nameof(GlideKey.onupdatetarget) => GlideKey.onupdatetarget,
+            nameof(GlideKey.onupdateparams) => GlideKey.onupdateparams,
+            nameof(GlideKey.oncomplete) => GlideKey.oncomplete,
+            nameof(GlideKey.oncompletetarget) => GlideKey.oncompletetarget,
+            nameof(GlideKey.oncompleteparams) => GlideKey.oncompleteparams,
+            nameof(GlideKey.from) => GlideKey.from,
+            nameof(GlideKey.to) => GlideKey.to,
+            nameof(GlideKey.scale) => GlideKey.scale,
+            nameof(GlideKey.rotation) => GlideKey.rotation,
+            nameof(GlideKey.position) => GlideKey.position,
+            nameof(GlideKey.looktarget) => GlideKey.looktarget,
+            nameof(GlideKey.alpha) => GlideKey.alpha,
+            nameof(GlideKey.color) => GlideKey.color,
+            nameof(GlideKey.amount) => GlideKey.amount,
+            _ => null,
+        };
+        if (exact is { } known)
+        {
+            key = known;
+            return true;
+        }
+
+        return KeyNames.TryGetValue(text, out key);
     }
 
     public void Return()
