@@ -21,9 +21,6 @@ internal sealed class GlideArgs
     private static readonly FrozenDictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
     private static readonly string[] KeyTexts = Enum.GetNames<GlideKey>();
 
-    [ThreadStatic]
-    private static GlideArgs? spare;
-
     private readonly object?[] _values = new object?[KeyTexts.Length];
     private Log _log = null!;
 
@@ -33,10 +30,10 @@ internal sealed class GlideArgs
 
     /// <summary>
     /// A reader of <paramref name="table"/>: the known keys picked out in one pass, other keys
-    /// left alone. Readers are reused (a burst of starts makes no garbage); give it back with
-    /// <see cref="Return"/>.
+    /// left alone. Readers are reused through <paramref name="spare"/> (a burst of starts makes
+    /// no garbage); give it back with <see cref="Return"/>.
     /// </summary>
-    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log)
+    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log, ref GlideArgs? spare)
     {
         var args = spare ?? new GlideArgs();
         spare = null;
@@ -103,7 +100,7 @@ internal sealed class GlideArgs
         return KeyNames.TryGetValue(text, out key);
     }
 
-    public void Return()
+    public void Return(ref GlideArgs? spare)
     {
         Array.Clear(_values);
         _log = null!;

@@ -173,9 +173,9 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        var args = GlideArgs.Rent(_table, World.Log);
+        var args = GlideArgs.Rent(_table, World.Log, ref _system.SpareReader);
         bool usable = ReadParameters(args);
-        args.Return();
+        args.Return(ref _system.SpareReader);
         if (!usable)
         {
             Remove();
