@@ -59,6 +59,9 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
 
     internal IReadOnlyList<Selectable> Selectables => _selectables;
 
+    /// <summary>The modal dialogs now enabled, in the order they opened.</summary>
+    public IReadOnlyList<ModalDialog> Modals => _modals;
+
     /// <summary>The topmost shown modal dialog as of the last layout, or null: the keyboard stays inside it.</summary>
     public ModalDialog? TopModal { get; private set; }
 

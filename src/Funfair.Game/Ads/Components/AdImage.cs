@@ -10,7 +10,9 @@ namespace Funfair.Game.Ads.Components;
 /// A picture on the screen for the ad components (the icon advert): a sprite tinted by a colour,
 /// centred on its object's position from the top-left corner, pressable. Position and size are
 /// in the interface's reference units (a 1920x1080 screen), so the picture shrinks with the
-/// screen like the cards beside it instead of reaching over them on small windows.
+/// screen like the cards beside it instead of reaching over them on small windows. A dialog
+/// opened after the picture (settings from the pause card) that reaches over its spot hides it
+/// until it closes: the picture belongs to the screen it was offered with, not above all others.
 /// </summary>
 public sealed class AdImage : Component
 {
@@ -53,6 +55,39 @@ public sealed class AdImage : Component
         height = h * k;
     }
 
+    private readonly List<ModalDialog> _openedOver = new();
+
+    /// <summary>A dialog opened after the picture covers its spot, so it is neither drawn nor pressed.</summary>
+    public bool HiddenByDialog
+    {
+        get
+        {
+            var modals = UiSystem.Of(World).Modals;
+            if (modals.Count == 0)
+            {
+                return false;
+            }
+
+            var b = Bounds;
+            for (int i = 0; i < modals.Count; i++)
+            {
+                var m = modals[i];
+                if (!m.isActiveAndEnabled || _openedOver.Contains(m))
+                {
+                    continue;
+                }
+
+                var r = m.rectTransform.screenRect;
+                if (r.x < b.X + b.Width && b.X < r.x + r.width && r.y < b.Y + b.Height && b.Y < r.y + r.height)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>A press landed on the picture this frame.</summary>
     internal bool Pressed { get; set; }
 
@@ -65,7 +100,20 @@ public sealed class AdImage : Component
         }
     }
 
-    protected override void OnEnable() => AdImageLayer.Of(World).Add(this);
+    protected override void OnEnable()
+    {
+        // The dialogs already up when the picture appears (the pause card it was offered with) stay under it.
+        _openedOver.Clear();
+        foreach (var m in UiSystem.Of(World).Modals)
+        {
+            if (m.isActiveAndEnabled)
+            {
+                _openedOver.Add(m);
+            }
+        }
+
+        AdImageLayer.Of(World).Add(this);
+    }
 
     protected override void OnDisable() => AdImageLayer.Of(World).Remove(this);
 }

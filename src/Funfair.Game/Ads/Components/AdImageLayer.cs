@@ -5,7 +5,8 @@ using Funfair.Game.Platform.AdNetworks;
 namespace Funfair.Game.Ads.Components;
 
 /// <summary>
-/// Draws the ad components' pictures over the game's UI and below the networks' adverts, and
+/// Draws the ad components' pictures over the game's UI and below the networks' adverts (not
+/// where a dialog opened after them covers them), and
 /// takes the presses that land on them (which then do not reach the game); the picture's
 /// own Update runs its press listeners.
 /// </summary>
@@ -37,7 +38,7 @@ public sealed class AdImageLayer : IWorldSystem, IUiDrawSource
         for (int i = _images.Count - 1; i >= 0; i--)
         {
             var image = _images[i];
-            if (image.isActiveAndEnabled && image.Bounds.Contains(input.mousePosition))
+            if (image.isActiveAndEnabled && image.Bounds.Contains(input.mousePosition) && !image.HiddenByDialog)
             {
                 input.blocked = true;
                 image.Pressed = true;
@@ -50,7 +51,7 @@ public sealed class AdImageLayer : IWorldSystem, IUiDrawSource
     {
         foreach (var image in _images)
         {
-            if (image.sprite is null || image.color.a <= 0f)
+            if (image.sprite is null || image.color.a <= 0f || image.HiddenByDialog)
             {
                 continue;
             }

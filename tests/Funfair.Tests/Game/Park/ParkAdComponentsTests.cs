@@ -76,6 +76,38 @@ public class ParkAdComponentsTests
     }
 
     [Fact]
+    public void Settings_opened_from_the_pause_card_hide_its_icon_advert_until_they_close()
+    {
+        var world = AdWorld.Create(out var log, AdWorld.Config(1f, delay: 0.5f, rewardedSeconds: 5f));
+        world.Prefs.SetInt(ProgressKeys.RemoveAds, 1);
+        GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
+        world.StepSeconds(4f, Dt);
+        world.FindObjectOfType<GamePlayController>()!.Ok_Objective();
+        world.StepFrames(2, Dt);
+        var pause = GameplayScreensHandler.Instance!.PauseScreen!;
+        GameplayScreensHandler.Instance.PauseButtonPressed();
+        world.StepFrames(3, Dt);
+        Assert.Contains(ScreenPixels.Draw(world).Batches, b => b.texture == MakerGames.Card(0));
+
+        var settings = pause.GetComponentsInChildren<Button>().First(b => b.name == "SettingsButton");
+        PlayerHands.Tap(world, settings);
+        world.StepFrames(2, Dt);
+        var quality = world.FindObjectsOfType<Text>().First(t => t.name == "QualityLabel" && t.isActiveAndEnabled);
+        Assert.Equal("QUALITY", quality.text);
+        Assert.DoesNotContain(ScreenPixels.Draw(world).Batches, b => b.texture == MakerGames.Card(0));
+        // Its spot now belongs to the settings: a press there opens no store page.
+        Click(world, new Vector2(140f, 430f));
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith(" Opening URL", StringComparison.Ordinal));
+
+        var close = world.FindObjectsOfType<Button>().First(b => b.name == "CloseButton" && b.isActiveAndEnabled && b.transform.IsChildOf(quality.transform.parent!));
+        PlayerHands.Tap(world, close);
+        world.StepFrames(2, Dt);
+        Assert.True(pause.activeInHierarchy);
+        Assert.Contains(ScreenPixels.Draw(world).Batches, b => b.texture == MakerGames.Card(0));
+    }
+
+    [Fact]
     public void Offers_at_later_moments_replace_the_pop_up_instead_of_piling_up()
     {
         var (world, gp) = LevelComplete(out var log);
