@@ -29,7 +29,9 @@ public static class SettingsScreen
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiKit.Canvas(world, "SettingsCanvas", Order);
         var screen = ParkDialogs.Dialog(canvas, SettingsScreenHandler.ScreenName, "Settings", "Settings", out var card);
-        card.rectTransform.Place(Anchors.Center, new Vector2(0f, -30f), new Vector2(1340f, 900f));
+        // Low enough that the ribbon and badge on its top edge stay below the banner strip on 16:9
+        // windows down to 720 lines, short enough to keep a margin at the bottom.
+        card.rectTransform.Place(Anchors.Center, new Vector2(0f, -55f), new Vector2(1340f, 840f));
         var handler = canvas.gameObject.AddComponent<SettingsScreenHandler>(h => h.Screen = screen);
         var mixer = GameMixer.Of(world).Mixer;
         var selector = card.gameObject.AddComponent<UI_ColorSelector>();
@@ -38,7 +40,7 @@ public static class SettingsScreen
         Theme(card.transform.Find("Ribbon/Title")!.gameObject, ContentType.Main);
         Theme(card.transform.Find("Picture")!.gameObject, ContentType.Secondary);
 
-        var music = VolumeRow(card, "Music", "MUSIC", 280f);
+        var music = VolumeRow(card, "Music", "MUSIC", 260f);
         music.gameObject.AddComponent<BackgroundMusicVolume>(v =>
         {
             v.Slide = music;
@@ -46,7 +48,7 @@ public static class SettingsScreen
         });
         var musicVolume = music.GetComponent<BackgroundMusicVolume>()!;
         music.onValueChanged.AddListener(_ => musicVolume.SetValue());
-        var effects = VolumeRow(card, "Effects", "EFFECTS", 170f);
+        var effects = VolumeRow(card, "Effects", "EFFECTS", 155f);
         effects.gameObject.AddComponent<EffectsVolume>(v =>
         {
             v.Slide = effects;
@@ -55,12 +57,12 @@ public static class SettingsScreen
         var effectsVolume = effects.GetComponent<EffectsVolume>()!;
         effects.onValueChanged.AddListener(_ => effectsVolume.SetValue());
 
-        var toggles = QualityToggles(world, card, 50f);
+        var toggles = QualityToggles(world, card, 45f);
         QualityList(world, card, -70f);
         // The interface style sits beside the list; choosing one opens the screen behind again in it.
         UiKit.StyleSwitchButton(card).rectTransform.Place(Anchors.Center, new Vector2(ControlX + 200f, -70f), new Vector2(240f, 96f), new Vector2(0.5f, 0.5f));
-        ThemeRow(card, presets, -190f);
-        TutorialReplayView.Build(card.rectTransform, new Vector2(470f, 385f));
+        ThemeRow(card, presets, -185f);
+        TutorialReplayView.Build(card.rectTransform, new Vector2(470f, 360f));
 
         var reset = ParkDialogs.Button(card, "ResetButton", "RESET", UiLooks.White, new Vector2(-230f, 95f), musicVolume, nameof(VolumeSlider.ResetToDefault));
         reset.onClick.AddCall(effectsVolume, nameof(VolumeSlider.ResetToDefault));

@@ -76,6 +76,33 @@ public class SettingsScreenTests
         Assert.Equal(GameplayScreensHandler.FrozenTimeScale, world.TimeState.timeScale);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_screen_s_card_ribbon_and_badge_stay_clear_of_the_banner_and_inside_the_window(int width, int height)
+    {
+        var m = MenuWithSettingsOpen();
+        m.World.StepSeconds(1f);
+        UiSystem.Of(m.World).FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        var banner = Funfair.Game.Platform.AdNetworks.BannerStrip.TopStrip(width, height);
+        var card = Screen(m.World).GetComponentsInChildren<Image>().First(i => i.name == "Card");
+        foreach (var g in card.GetComponentsInChildren<Graphic>())
+        {
+            var r = g.rectTransform.screenRect;
+            bool under = r.x < banner.X + banner.Width && banner.X < r.x + r.width && r.y < banner.Y + banner.Height;
+            Assert.False(under, $"{g.name} at {r} reaches under the banner {banner} ({width}x{height})");
+            Assert.True(r.y + r.height <= height, $"{g.name} at {r} runs off the bottom ({width}x{height})");
+        }
+
+        // The rows keep apart from the buttons under them and the tutorial switch over them.
+        var swatch = Part(m.World, "Theme0").GetComponent<RectTransform>()!.screenRect;
+        var reset = Part(m.World, "ResetButton").GetComponent<RectTransform>()!.screenRect;
+        Assert.True(swatch.y + swatch.height < reset.y, $"theme swatch {swatch} over the reset button {reset}");
+    }
+
     [Fact]
     public void A_quality_picked_on_the_toggles_drives_the_application_shows_in_the_list_and_is_in_force_after_a_restart()
     {
