@@ -27,6 +27,13 @@ public static class BoothBuilder
     /// <summary>Where a player stands to buy a ticket: on the path in front of the window, inside the zone.</summary>
     public static readonly Vector3 WindowFront = new(0f, 0f, 2.6f);
 
+    /// <summary>The corners of what the kiosk draws (counter, awning, sign board and its gem), in the frame's space.</summary>
+    public static readonly Vector3 KioskMin = new(-1.5f, 0f, -1f);
+    public static readonly Vector3 KioskMax = new(1.5f, 4.4f, 1.3f);
+
+    /// <summary>Height of the awning's lower edge: below it only the counter is solid, above it roof and sign reach wider.</summary>
+    public const float KioskHeadroom = 2.05f;
+
     public static Booth Build(ParkBuildContext ctx, Transform rideRoot, Vector3 localPosition, RideDefinition def)
     {
         ArgumentNullException.ThrowIfNull(ctx);
@@ -47,6 +54,10 @@ public static class BoothBuilder
         Shapes.Box(glow, new Vector3(0f, 3.45f, 0.3f), new Vector3(2.8f, 1.2f, 0.1f), Palette.White);
         ctx.AddStatic(glow, frame.transform, glow: true);
         ctx.Obstacle(frame.transform, "Kiosk", new Vector3(0f, 1.2f, 0f), new Vector3(2.3f, 2.4f, 1.9f));
+        // The awning and sign board above the counter: solid for the follow camera's line casts,
+        // too high over the ground to change where anyone walks.
+        var top = new Vector3(KioskMin.X, KioskHeadroom, KioskMin.Z);
+        ctx.Obstacle(frame.transform, "KioskTop", (top + KioskMax) * 0.5f, KioskMax - top);
 
         var booth = ctx.World.CreateObject("Booth", frame.transform);
         booth.tag = TicketTag;
