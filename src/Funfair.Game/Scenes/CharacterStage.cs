@@ -12,7 +12,10 @@ namespace Funfair.Game.Scenes;
 /// <summary>
 /// The character selection's 3D set: a little theatre stage with a red curtain, a row of
 /// pedestals with the park's characters on them (each with its lock and a name plate), a warm
-/// light over every pedestal and the selection camera, which slides along the row.
+/// light over every pedestal and the selection camera, which slides along the row. The camera
+/// looks back along -Z, so the row runs towards -X: the next character stands to the right, the
+/// way the "next" arrow points. Name plates stand with the pedestals, not with the characters,
+/// so a neighbour's pedestal still reads whose it is while only the chosen one is shown.
 /// </summary>
 public static class CharacterStage
 {
@@ -35,12 +38,14 @@ public static class CharacterStage
         float width = (looks.Count - 1) * Spacing;
 
         var set = world.CreateObject("Stage", root.transform);
+        set.transform.localPosition = new Vector3(-width, 0f, 0f);
         set.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = lib.Mesh("selection/stage", () => StageMeshes.Stage(looks.Count, Spacing, width));
             r.sharedMaterial = lib.Painted;
         });
         var bulbs = world.CreateObject("StageBulbs", root.transform);
+        bulbs.transform.localPosition = new Vector3(-width, 0f, 0f);
         bulbs.AddComponent<MeshRenderer>(r =>
         {
             r.mesh = lib.Mesh("selection/bulbs", () => StageMeshes.Bulbs(width));
@@ -52,7 +57,7 @@ public static class CharacterStage
         for (int i = 0; i < looks.Count; i++)
         {
             var model = CharacterBuilder.Build(world, looks[i], root.transform);
-            model.transform.localPosition = new Vector3(i * Spacing, StageMeshes.Pedestal, 0f);
+            model.transform.localPosition = new Vector3(PedestalX(i), StageMeshes.Pedestal, 0f);
             int id = i;
             model.AddComponent<LockController>(l =>
             {
@@ -61,8 +66,8 @@ public static class CharacterStage
                 l.price = Prices[id];
                 l.islocked = Prices[id] > 0;
             });
-            var plate = world.CreateObject("NamePlate", model.transform);
-            plate.transform.localPosition = new Vector3(0f, -StageMeshes.Pedestal * 0.5f, 0.83f);
+            var plate = world.CreateObject("NamePlate", root.transform);
+            plate.transform.localPosition = new Vector3(PedestalX(i), StageMeshes.Pedestal * 0.5f, 0.83f);
             plate.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
             plate.AddComponent<TextMesh>(t =>
             {
@@ -74,7 +79,7 @@ public static class CharacterStage
             characters[i] = model;
 
             var lamp = world.CreateObject("Spot" + i, root.transform);
-            lamp.transform.localPosition = new Vector3(i * Spacing, 3.4f, 2.2f);
+            lamp.transform.localPosition = new Vector3(PedestalX(i), 3.4f, 2.2f);
             lamp.AddComponent<Light>(l =>
             {
                 l.type = LightType.Point;
@@ -96,4 +101,7 @@ public static class CharacterStage
         });
         return (root, characters, camera);
     }
+
+    /// <summary>Where pedestal <paramref name="index"/> stands along the row, in the set's space.</summary>
+    public static float PedestalX(int index) => -index * Spacing;
 }

@@ -49,6 +49,33 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void Next_brings_the_character_from_the_right_as_its_arrow_points_and_neighbours_keep_their_names()
+    {
+        var menu = OpenSelection();
+        var selection = Selection(menu);
+        var camera = selection.SelectionCamera!.GetComponent<Camera>()!;
+        var set = selection.Characters[0]!.transform.parent!;
+        float Screen(int pedestal) => camera.WorldToScreenPoint(set.TransformPoint(new System.Numerics.Vector3(CharacterStage.PedestalX(pedestal), 1f, 0f))).X;
+        float mid = menu.World.Application.screenWidth / 2f;
+        var next = menu.World.Find("NextButton")!.GetComponent<Funfair.Engine.UI.RectTransform>()!.screenRect;
+        Assert.True(next.x > mid, "the next arrow stands on the right");
+
+        menu.World.StepSeconds(2f, MenuDriver.Dt);
+        Assert.True(Screen(1) > mid + 50f, $"the next character's pedestal stands at x {Screen(1)}, not right of the middle {mid}");
+        var plates = menu.World.FindObjectsOfType<TextMesh>().Where(t => t.gameObject.name == "NamePlate").ToList();
+        var neighbour = plates.SingleOrDefault(t => t.text == CharacterLooks.All[1].Name);
+        Assert.True(neighbour is not null && neighbour.gameObject.activeInHierarchy, "the neighbour's plate shows no name");
+        Assert.InRange(camera.WorldToScreenPoint(neighbour!.transform.position).X, mid + 50f, 2f * mid);
+
+        menu.Tap("NextButton");
+        menu.World.StepSeconds(2f, MenuDriver.Dt);
+        Assert.Equal(1, selection.SelectedIndex);
+        Assert.InRange(Screen(1), mid - 2f, mid + 2f);
+        Assert.True(Screen(0) < mid - 50f, "the character before stands left of the middle");
+        Assert.Equal(CharacterLooks.All.Count, menu.World.FindObjectsOfType<TextMesh>().Count(t => t.gameObject.name == "NamePlate"));
+    }
+
+    [Fact]
     public void From_the_menu_the_player_buys_a_character_selects_it_and_walks_the_park_as_it()
     {
         var menu = OpenSelection(p => p.SetInt(ProgressKeys.TotalCoins, 1000));
