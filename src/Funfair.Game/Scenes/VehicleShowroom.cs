@@ -100,14 +100,14 @@ public static class VehicleShowroom
 
         var camera = world.CreateObject("StoreCamera");
         camera.tag = Camera.MainCameraTag;
-        camera.transform.localPosition = new Vector3(-2.4f, 2.3f, 6.6f);
-        camera.transform.localRotation = Rotation.LookRotation(new Vector3(-2.4f, 0.9f, 0f) - camera.transform.localPosition);
         camera.AddComponent<Camera>(c =>
         {
             c.fieldOfView = 45f;
             c.nearClipPlane = 0.2f;
             c.farClipPlane = 80f;
         });
+        // Left of the gauges card at every window shape.
+        camera.AddComponent<ShowroomFraming>();
         return vehicles;
     }
 

@@ -150,6 +150,46 @@ public class VehicleStoreTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    public void Every_car_shows_whole_left_of_the_gauges_while_its_stand_turns(int width, int height)
+    {
+        var store = Store();
+        store.World.Application.screenWidth = width;
+        store.World.Application.screenHeight = height;
+        var screen = Screen(store);
+        var camera = store.World.Find("StoreCamera")!.GetComponent<Camera>()!;
+        for (int car = 0; car < screen.Vehicles.Length; car++)
+        {
+            if (car > 0)
+            {
+                store.Tap("NextBtn");
+            }
+
+            var model = screen.Vehicles[car]!;
+            var (min, max) = model.GetComponent<MeshRenderer>()!.mesh!.Bounds;
+            // The body only: the pole up to the ceiling net is meant to leave the picture at the top.
+            max.Y = MathF.Min(max.Y, min.Y + 1.2f);
+            // A quarter turn of the stand in steps: every side of the car comes to the front.
+            for (int step = 0; step < 8; step++)
+            {
+                store.World.StepSeconds(90f / VehicleShowroom.StandSpeed / 8f, MenuDriver.Dt);
+                Funfair.Engine.UI.UiSystem.Of(store.World).FillDrawList(new UiDrawList(), width, height);
+                var card = store.World.Find("SpecsCard")!.GetComponent<Funfair.Engine.UI.RectTransform>()!.screenRect;
+                for (int c = 0; c < 8; c++)
+                {
+                    var corner = new System.Numerics.Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+                    var p = camera.WorldToScreenPoint(model.transform.TransformPoint(corner));
+                    Assert.True(p.Z > 0f && p.X >= 0f && p.X <= card.x && p.Y >= 0f && p.Y <= height, $"{model.name} reaches {p} at {width}x{height}: out of the window or under the gauges from x {card.x}");
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(10.6f, 20.7f, 0.1f, 0f, 0f, 31)]
     [InlineData(45f, 60f, 40f, 50f, 20f, 215)]
     [InlineData(0.4f, 0.4f, 0f, 0f, 0f, 0)]
