@@ -5,6 +5,7 @@ using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Tutorial;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 
@@ -33,6 +34,8 @@ public static class TutorialHud
         var toasts = UiKit.Canvas(world, "TutorialToasts", TutorialOrder + 1);
 
         var walk = Hint(canvas, "WalkHelp", WalkHint, Anchors.BottomLeft, new Vector2(620f, 420f), UiSprites.ArrowLeft, new Vector2(-185f, -180f));
+        // Beside the stick, never over its ring.
+        walk.AddComponent<StepAsideFromStick>();
         var booth = Hint(canvas, "BoothHelp", BoothHint, Anchors.Top, new Vector2(0f, -360f), UiSprites.ArrowDown, new Vector2(0f, -120f));
         Component yesParent = gp.Ride_Dialog?.GetComponent<RectTransform>() is { } dialog ? dialog : canvas;
         var yes = Hint(yesParent, "YesHelp", YesHint, Anchors.Center, new Vector2(-730f, -150f), UiSprites.ArrowRight, new Vector2(290f, 0f), width: 360f);

@@ -78,6 +78,36 @@ public class FirstPlayTutorialTests
         Assert.False(FirstPlayTutorial.Done(world));
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_walking_hint_stands_beside_the_stick_clear_of_its_ring(int width, int height)
+    {
+        var world = Park(out _);
+        world.Application.screenWidth = width;
+        world.Application.screenHeight = height;
+        var walk = Hint(world, "WalkHelp");
+        TakeObjective(world);
+        Assert.True(StepUntil(world, () => Seen(walk), 2f), "no walking hint after the objective");
+        var ui = UiSystem.Of(world);
+        for (int i = 0; i < 3; i++)
+        {
+            ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+            world.Step(Dt);
+        }
+
+        ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        var stick = Funfair.Game.Platform.ThirdPerson.JoystickUi.Of(world).Sticks.Single(s => s.isActiveAndEnabled);
+        var c = stick.Center(width, height);
+        var r = walk.GetComponent<RectTransform>()!.screenRect;
+        var nearest = new Vector2(Math.Clamp(c.X, r.x, r.x + r.width), Math.Clamp(c.Y, r.y, r.y + r.height));
+        Assert.True(Vector2.Distance(nearest, c) > stick.radius, $"the hint at {r} reaches over the stick's ring at {c} (radius {stick.radius}) at {width}x{height}");
+        Assert.True(r.x >= 0f && r.x + r.width <= width && r.y >= 0f && r.y + r.height <= height, $"the hint at {r} leaves the {width}x{height} window");
+        Assert.Contains("Drag the stick", PlayerEyes.Label(walk, "Text"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_replayed_tutorial_starts_again_from_walking()
     {

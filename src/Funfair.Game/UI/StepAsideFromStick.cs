@@ -1,0 +1,68 @@
+using System.Numerics;
+using Funfair.Engine.Core;
+using Funfair.Engine.UI;
+using Funfair.Game.Platform.ThirdPerson;
+
+namespace Funfair.Game.UI;
+
+/// <summary>
+/// Keeps a widget off the on-screen sticks' rings. The sticks keep their size in pixels while the
+/// interface shrinks with the window, so on smaller or squarer windows a widget placed beside a
+/// stick would reach over its ring; there it moves right just as far as it takes to clear it.
+/// </summary>
+public sealed class StepAsideFromStick : Component
+{
+    /// <summary>Pixels kept free round the ring.</summary>
+    public float Gap = 12f;
+
+    private Vector2 _home;
+    private RectTransform? _rect;
+
+    protected override void Awake()
+    {
+        _rect = gameObject.GetComponent<RectTransform>();
+        _home = _rect?.anchoredPosition ?? Vector2.Zero;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_rect is null || _rect.sizeDelta.X <= 0f)
+        {
+            return;
+        }
+
+        var now = _rect.screenRect;
+        if (now.width <= 0f)
+        {
+            return;
+        }
+
+        // Where the home place lands on screen, from where the widget stands now (screen y runs down).
+        float scale = now.width / _rect.sizeDelta.X;
+        var shift = (_home - _rect.anchoredPosition) * scale;
+        float x = now.x + shift.X, y = now.y - shift.Y;
+        var ui = UiSystem.Of(World);
+        float push = 0f;
+        foreach (var stick in JoystickUi.Of(World).Sticks)
+        {
+            if (!stick.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var c = stick.Center(ui.ScreenWidth, ui.ScreenHeight);
+            float reach = stick.radius + Gap;
+            float dy = c.Y < y ? y - c.Y : c.Y > y + now.height ? c.Y - (y + now.height) : 0f;
+            if (dy >= reach || x + now.width <= c.X - reach)
+            {
+                continue;
+            }
+
+            // The widget's left edge just past the ring at the height where they meet.
+            float clearX = c.X + MathF.Sqrt((reach * reach) - (dy * dy));
+            push = MathF.Max(push, clearX - x);
+        }
+
+        _rect.anchoredPosition = _home + new Vector2(MathF.Max(push, 0f) / scale, 0f);
+    }
+}
