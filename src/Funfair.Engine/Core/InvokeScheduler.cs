@@ -81,17 +81,31 @@ public sealed class InvokeScheduler
             if (entry.Rate > 0f)
             {
                 // Re-queued before the call so the method can cancel itself; a fresh sequence keeps
-                // it from running twice in one frame after a long hitch.
-                _entries.Add(entry with { Due = entry.Due + entry.Rate, Sequence = _sequence++ });
+                // it from running twice in one frame after a long hitch. The entry itself goes back,
+                // so a repeating call makes no garbage.
+                entry.Due += entry.Rate;
+                entry.Sequence = _sequence++;
+                _entries.Add(entry);
             }
 
             Call(entry);
         }
     }
 
-    // Kept out of RunDue: the closure it needs would otherwise be allocated every frame.
+    // The entry goes in as the state of a static call-back: a closure would be allocated per call.
     private void Call(Entry entry) =>
-        _engine.Guard(entry.Target, entry.Method, () => MethodCache.TryCall(entry.Target, entry.Method, null, out _));
+        _engine.Guard(entry.Target, entry.Method, entry, static e => MethodCache.TryCall(e.Target, e.Method, null, out _));
 
-    private sealed record Entry(Component Target, string Method, double Due, float Rate, long Sequence);
+    private sealed class Entry(Component target, string method, double due, float rate, long sequence)
+    {
+        public Component Target { get; } = target;
+
+        public string Method { get; } = method;
+
+        public float Rate { get; } = rate;
+
+        public double Due { get; set; } = due;
+
+        public long Sequence { get; set; } = sequence;
+    }
 }
