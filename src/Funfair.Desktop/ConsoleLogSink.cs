@@ -35,12 +35,33 @@ public sealed class ConsoleLogSink : ILogSink
         lock (_gate)
         {
             int written;
-            while (!_line.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"[{t,8:0.000}] {label}{message}", out written))
+            while (!TryFormat(_line, t, label, message, out written))
             {
                 _line = new char[Math.Max(_line.Length * 2, message.Length + 32)];
             }
 
             writer.WriteLine(_line.AsSpan(0, written));
         }
+    }
+
+    // "[   1.234] WARN  message": the seconds right-aligned in eight places.
+    private static bool TryFormat(Span<char> line, double seconds, string label, string message, out int at)
+    {
+        at = 0;
+        Span<char> figure = stackalloc char[32];
+        if (!seconds.TryFormat(figure, out int length, "0.000", CultureInfo.InvariantCulture) || line.Length < 10 + length)
+        {
+            return false;
+        }
+
+        line[0] = '[';
+        at = 1;
+        for (int pad = length; pad < 8; pad++)
+        {
+            line[at++] = ' ';
+        }
+
+        return LogLineFormat.TryAppend(line, ref at, figure[..length]) && LogLineFormat.TryAppend(line, ref at, "] ")
+            && LogLineFormat.TryAppend(line, ref at, label) && LogLineFormat.TryAppend(line, ref at, message);
     }
 }
