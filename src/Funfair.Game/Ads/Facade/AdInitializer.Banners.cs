@@ -1,6 +1,7 @@
+using Funfair.Game.Ads.Adapters;
 using Funfair.Game.Util.Words;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>The banner strip, with its own fixed fallback between networks.</summary>
 public sealed partial class AdInitializer
