@@ -70,10 +70,12 @@ xvfb_pid=$!
 export DISPLAY=$display
 for _ in $(seq 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 
-# name -> "skipped frames|measured frames|game options"
+# name -> "skipped frames|measured frames|game options". The menu and the park are measured once
+# settled (about ten seconds in: the ad networks started and loaded, the first banner up), so
+# their bytes per frame are the steady state's.
 declare -A spec=(
-  [menu]="120|480|--scene MainMenu"
-  [park]="120|480|--scene Gameplay"
+  [menu]="600|480|--scene MainMenu"
+  [park]="600|480|--scene Gameplay"
   [ride]="900|900|--scene Gameplay --autoplay"
   [q0]="120|480|--scene Gameplay --quality 0"
   [q1]="120|480|--scene Gameplay --quality 1"

@@ -69,6 +69,7 @@ public sealed class SimulatedAdNetworks : IWorldSystem
 
         var host = world.AddSystem(new SimulatedAdNetworks(world));
         world.AddSystem(new AdOverlayLayer(host));
+        MakerGames.PaintAhead();
 
         // Answers and notices run from a component's Update, outside the systems' hooks, so the
         // game code they reach may add systems or objects freely.
