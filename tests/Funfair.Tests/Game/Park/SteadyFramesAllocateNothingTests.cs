@@ -29,6 +29,7 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     private readonly SqlitePreferenceStore _prefs;
     private readonly World _world;
     private readonly UiDrawList _list = new();
+    private readonly ManualClock _clock;
 
     public SteadyFramesAllocateNothingTests()
     {
@@ -40,13 +41,14 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
         // Past the first start's notices, which are a different test's business.
         _prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
         var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
+        _clock = new ManualClock(now);
         TestWorld.NoRewardDue(_prefs, now);
         _world = GameBootstrap.CreateWorld(
             new WorldOptions
             {
                 Log = log,
                 Prefs = _prefs,
-                Clock = new ManualClock(now),
+                Clock = _clock,
                 Random = new SystemRandomSource(5),
                 PersistentDataPath = _data,
                 ScreenWidth = 1280,
@@ -185,9 +187,11 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
         }
     }
 
-    // As the window does it: the frame, every UI source filling the draw list, the end of the frame.
+    // As the window does it: the frame, every UI source filling the draw list, the end of the
+    // frame; the clock on the wall moves with it.
     private void Frame()
     {
+        _clock.Advance(TimeSpan.FromSeconds(Dt));
         _world.RunFrame(Dt);
         _list.Clear();
         var systems = _world.Systems;
