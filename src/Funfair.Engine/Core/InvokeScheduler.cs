@@ -8,6 +8,7 @@ public sealed class InvokeScheduler
 {
     private readonly World _engine;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _free = new();
     private long _sequence;
 
     internal InvokeScheduler(World world) => _engine = world;
@@ -28,7 +29,18 @@ public sealed class InvokeScheduler
             repeatRate = -1f;
         }
 
-        _entries.Add(new Entry(target, method, _engine.TimeState.time + MathF.Max(0f, delay), repeatRate, _sequence++));
+        // Entries of finished calls are used again: a call delayed over and over makes no garbage.
+        double due = _engine.TimeState.time + MathF.Max(0f, delay);
+        if (_free.TryPop(out var entry))
+        {
+            entry.Reset(target, method, due, repeatRate, _sequence++);
+        }
+        else
+        {
+            entry = new Entry(target, method, due, repeatRate, _sequence++);
+        }
+
+        _entries.Add(entry);
     }
 
     internal void Cancel(Component target, string? method) =>
@@ -89,6 +101,10 @@ public sealed class InvokeScheduler
             }
 
             Call(entry);
+            if (entry.Rate <= 0f)
+            {
+                _free.Push(entry);
+            }
         }
     }
 
@@ -98,14 +114,23 @@ public sealed class InvokeScheduler
 
     private sealed class Entry(Component target, string method, double due, float rate, long sequence)
     {
-        public Component Target { get; } = target;
+        public Component Target { get; private set; } = target;
 
-        public string Method { get; } = method;
+        public string Method { get; private set; } = method;
 
-        public float Rate { get; } = rate;
+        public float Rate { get; private set; } = rate;
 
         public double Due { get; set; } = due;
 
         public long Sequence { get; set; } = sequence;
+
+        public void Reset(Component target, string method, double due, float rate, long sequence)
+        {
+            Target = target;
+            Method = method;
+            Due = due;
+            Rate = rate;
+            Sequence = sequence;
+        }
     }
 }

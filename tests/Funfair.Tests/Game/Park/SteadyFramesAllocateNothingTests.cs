@@ -1,4 +1,3 @@
-using System.Numerics;
 using Funfair.Desktop;
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
@@ -9,6 +8,7 @@ using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Funfair.Tests.Game.Park;
 
@@ -31,8 +31,11 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     private readonly UiDrawList _list = new();
     private readonly ManualClock _clock;
 
-    public SteadyFramesAllocateNothingTests()
+    private readonly ITestOutputHelper _output;
+
+    public SteadyFramesAllocateNothingTests(ITestOutputHelper output)
     {
+        _output = output;
         var log = new Log();
         log.AddSink(new ConsoleLogSink(TextWriter.Null, TextWriter.Null));
         _file = new FileLogSink(_data);
@@ -105,7 +108,7 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
 
         // The figure is the bar's fill times 50 in full float form, new every frame; its text is
         // the one thing a ride may make, and all it may make.
-        long least = long.MaxValue;
+        var extra = new long[3];
         for (int stretch = 0; stretch < 3; stretch++)
         {
             long texts = 0;
@@ -123,10 +126,10 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
 
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(texts > 0, "the ride-time figure did not move");
-            least = Math.Min(least, allocated - texts);
+            extra[stretch] = allocated - texts;
         }
 
-        Assert.Equal(0, least);
+        Assert.True(extra.Min() == 0, "bytes beyond the figure's texts in each stretch: " + string.Join(", ", extra));
         Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
         Assert.True(float.Parse(figure.text, System.Globalization.CultureInfo.InvariantCulture) is > 0f and < 50f);
         Assert.Contains(_list.Batches, b => b.text is { } t && ReferenceEquals(t.text, figure.text) && t.a > 0);
@@ -168,15 +171,16 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     private long QuietestOfThree(int frames)
     {
         Frames(frames);
-        long quietest = long.MaxValue;
+        var stretches = new long[3];
         for (int stretch = 0; stretch < 3; stretch++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             Frames(frames);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            stretches[stretch] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        return quietest;
+        _output.WriteLine("bytes allocated in each stretch: " + string.Join(", ", stretches));
+        return stretches.Min();
     }
 
     private void Frames(int count)
