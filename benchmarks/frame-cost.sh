@@ -119,18 +119,20 @@ a = g.get("allocated_bytes", {}).get("per_frame", float("nan"))
 gc, bc = g.get("cpu_ms_per_frame", float("nan")), b.get("cpu_ms_per_frame", float("nan"))
 u = g.get("ui_fragments_per_pixel", {}).get("median", float("nan"))
 n = g.get("allocated_bytes", {}).get("frames_allocating", float("nan"))
-print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u} {n}')
+d = [g.get(k, {}).get("median", float("nan")) for k in ("draw_calls", "shadow_draw_calls", "vertices", "triangles")]
+print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u} {n} {d[0]} {d[1]} {d[2]} {d[3]}')
 EOF
 )
-    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel, frames that allocate: $line" >&2
+    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel, frames that allocate, 3D draws, shadow draws, vertices, triangles: $line" >&2
     results[$c]+="$line;"
   done
 done
 
 echo
 echo "Frame work at $size, median over $rounds rounds, each against a bare clear in the same round:"
-echo "(bytes/frame is the mean over the measured frames, alloc frames how many of them allocated at all)"
-printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %12s %10s %10s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "alloc frames" "cpu ms" "cpu ratio"
+echo "(bytes/frame is the mean over the measured frames, alloc frames how many of them allocated at all;"
+echo " draws, shadow draws, vertices and triangles are the 3D view's per frame, every pass counted)"
+printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %12s %10s %10s %7s %7s %9s %9s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "alloc frames" "cpu ms" "cpu ratio" draws "shadow" "vertices" "triangles"
 for c in "${cases[@]}"; do
   if [ "$c" = startup ]; then
     python3 - ${results[$c]} <<'EOF'
@@ -154,7 +156,8 @@ cpu = med(6) if all(len(r) > 7 for r in rows) else float("nan")
 cpu_ratio = st.median(r[6] / r[7] for r in rows) if all(len(r) > 7 and r[7] > 0 for r in rows) else float("nan")
 ui = med(8) if all(len(r) > 8 for r in rows) else float("nan")
 allocating = med(9) if all(len(r) > 9 for r in rows) else float("nan")
-print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {allocating:12.0f} {cpu:10.2f} {cpu_ratio:10.2f}')
+counts = [med(i) if all(len(r) > i for r in rows) else float("nan") for i in range(10, 14)]
+print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {allocating:12.0f} {cpu:10.2f} {cpu_ratio:10.2f} {counts[0]:7.0f} {counts[1]:7.0f} {counts[2]:9.0f} {counts[3]:9.0f}')
 EOF
 done
 }

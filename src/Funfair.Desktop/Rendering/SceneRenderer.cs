@@ -575,13 +575,13 @@ internal sealed class SceneRenderer : IDisposable
             if (still && batch.Shadow.Count > 0)
             {
                 gpu.Draw(_instances.Id, batch.ShadowOffset * InstanceBuffer.MatrixBytes, batch.Shadow.Count);
-                Stats.ShadowDrawCalls++;
+                CountShadowDraw(gpu, batch.Shadow.Count);
             }
 
             if (moving && batch.MovingShadow.Count > 0)
             {
                 gpu.Draw(_instances.Id, batch.MovingShadowOffset * InstanceBuffer.MatrixBytes, batch.MovingShadow.Count);
-                Stats.ShadowDrawCalls++;
+                CountShadowDraw(gpu, batch.MovingShadow.Count);
             }
         }
 
@@ -740,7 +740,19 @@ internal sealed class SceneRenderer : IDisposable
 
         Stats.DrawCalls++;
         Stats.Instances += batch.Main.Count;
-        Stats.Triangles += (long)gpu.Triangles * batch.Main.Count;
+        CountGeometry(gpu, batch.Main.Count);
+    }
+
+    private void CountShadowDraw(GpuMesh gpu, int instances)
+    {
+        Stats.ShadowDrawCalls++;
+        CountGeometry(gpu, instances);
+    }
+
+    private void CountGeometry(GpuMesh gpu, int instances)
+    {
+        Stats.Triangles += (long)gpu.Triangles * instances;
+        Stats.Vertices += (long)gpu.Vertices * instances;
     }
 
     private void DrawSky(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun)
@@ -770,6 +782,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _current = null;
         Stats.DrawCalls++;
+        CountGeometry(_skyDome, 1);
     }
 
     private void DrawTexts(IReadOnlyList<TextMesh> texts, ViewMatrices view, in Frustum frustum)
