@@ -30,6 +30,11 @@ internal static class ShaderSources
         uniform vec3 pointColor[8];
         uniform vec3 cameraPos;
         uniform float fogDensity;
+        uniform vec4 matColor;
+        uniform vec3 matEmission;
+        uniform vec3 ambient;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
 
         out vec3 vNormal;
         out vec2 vUv;
@@ -47,7 +52,7 @@ internal static class ShaderSources
             vNormal = m * (inNormal * invScale2);
             // Mesh uvs start at the bottom; texture rows start at the top.
             vUv = vec2(inUv.x, 1.0 - inUv.y);
-            vColor = inColor;
+            vColor = inColor * matColor;
         #ifdef SHADOWS
             // Shadow lookups start a little off the surface, more so where the light grazes it.
             vec3 n = normalize(vNormal);
@@ -73,13 +78,25 @@ internal static class ShaderSources
                 vPoint += pointColor[i] * (att * max(wrap, 0.0));
             }
         #endif
+        #ifdef PER_VERTEX
+            // Nothing here changes across a flat face, so the whole colour is worked out per
+            // vertex and the fragment stage only passes it on: the rasteriser's cheapest shader.
+        #ifdef UNLIT
+            vec3 lit = vColor.rgb;
+        #else
+            vec3 ln = normalize(vNormal);
+            vec3 lit = vColor.rgb * (ambient * (0.8 + 0.3 * ln.y) + sunColor * max(dot(ln, sunDir), 0.0) + vPoint);
+        #endif
+            vColor = vec4(mix(fogColor, lit + matEmission, vFog), vColor.a);
+        #endif
             gl_Position = viewProj * world;
         }
         """;
 
     /// <summary>
     /// The lit fragment stage; variants switch parts on with UNLIT, TEXTURED, SHADOWS and POINTS,
-    /// because the software rasteriser pays for every branch, taken or not.
+    /// because the software rasteriser pays for every branch, taken or not. PER_VERTEX (neither
+    /// textured nor shadowed) leaves it a pass-through of the vertex colour.
     /// </summary>
     public const string LitFragmentBody = """
         in vec3 vNormal;
@@ -131,7 +148,10 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = vColor * matColor;
+        #ifdef PER_VERTEX
+            finalColor = vColor;
+        #else
+            vec4 albedo = vColor;
         #ifdef TEXTURED
             albedo *= texture(albedoTex, vUv);
         #endif
@@ -154,6 +174,7 @@ internal static class ShaderSources
 
             col += matEmission;
             finalColor = vec4(mix(fogColor, col, vFog), albedo.a);
+        #endif
         }
         """;
 
@@ -183,6 +204,12 @@ internal static class ShaderSources
         if (features.HasFlag(LitFeatures.Points))
         {
             head.Append("#define POINTS\n");
+        }
+
+        // Untextured and unshadowed: every term of the colour is smooth across a face.
+        if (!features.HasFlag(LitFeatures.Textured) && !features.HasFlag(LitFeatures.Shadows))
+        {
+            head.Append("#define PER_VERTEX\n");
         }
 
         return head;
