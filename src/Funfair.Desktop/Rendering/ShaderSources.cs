@@ -240,7 +240,9 @@ internal static class ShaderSources
     /// The gradient, the sun's glow and the horizon haze are worked out per vertex; a pixel only
     /// reads the cloud texture and tests for the sun's disc, which keeps it cheap on a software rasteriser.
     /// </summary>
-    public const string SkyVertex = """
+    public static readonly string SkyVertex = SkyVertexBody.Replace("SKY_RIM", (-SkyDome.Lowest).ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    private const string SkyVertexBody = """
         #version 330
         layout(location = 0) in vec3 inPosition;
         uniform mat4 viewProj;
@@ -265,7 +267,7 @@ internal static class ShaderSources
             float y = dir.y;
             vec3 col = y >= 0.0
                 ? mix(skyHorizon, skyTop, pow(min(y * 1.15, 1.0), 0.6))
-                : mix(skyHorizon, skyBottom, pow(min(-y * 3.0, 1.0), 0.5));
+                : mix(skyHorizon, skyBottom, pow(min(-y / SKY_RIM, 1.0), 0.5));
             float sd = max(dot(dir, sunDir), 0.0);
             col += sunColor * (0.45 * pow(sd, 10.0) + 0.3 * pow(sd, 48.0));
             float haze = fogAmount * (1.0 - smoothstep(0.0, 0.1, abs(y)));
