@@ -3,6 +3,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.Services;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Platform.AdNetworks;
 using Funfair.Game.Platform.Analytics;
 

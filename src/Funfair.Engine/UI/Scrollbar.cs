@@ -8,7 +8,7 @@ namespace Funfair.Engine.UI;
 /// <see cref="numberOfSteps"/> when more than one. Dragging the handle moves it; pressing the
 /// track beside it moves one handle length towards the pointer.
 /// </summary>
-public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
+public class Scrollbar : TrackControl, IBeginDragHandler
 {
     private float _value;
     private float _size = 0.2f;
@@ -69,29 +69,16 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    internal int Axis => _direction is ScrollbarDirection.LeftToRight or ScrollbarDirection.RightToLeft ? 0 : 1;
+    internal override int Axis => _direction is ScrollbarDirection.LeftToRight or ScrollbarDirection.RightToLeft ? 0 : 1;
 
-    private bool Reversed => _direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
+    private protected override bool Reversed => _direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.TopToBottom;
 
     private float StepSize => _steps > 1 ? 1f / (_steps - 1) : 0.1f;
 
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData)
+    private protected override void PressTrack(PointerEventData eventData)
     {
-        ArgumentNullException.ThrowIfNull(eventData);
-        eventData.useDragThreshold = false;
-    }
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        ArgumentNullException.ThrowIfNull(eventData);
-        if (!MayDrag(eventData))
-        {
-            return;
-        }
-
-        base.OnPointerDown(eventData);
         if (TrackInput.TryGrab(handleRect, eventData.position, out _offset) || handleRect is null)
         {
             return;
@@ -119,7 +106,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public virtual void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (!MayDrag(eventData) || handleRect is null)
@@ -133,18 +120,7 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
         }
     }
 
-    public override void OnMove(AxisEventData eventData)
-    {
-        ArgumentNullException.ThrowIfNull(eventData);
-        int sign = TrackInput.StepSign(this, eventData, Axis, Reversed);
-        if (sign == 0)
-        {
-            base.OnMove(eventData);
-            return;
-        }
-
-        Set(value + (sign * StepSize), true);
-    }
+    private protected override void Step(int sign) => Set(value + (sign * StepSize), true);
 
     protected override void OnEnable()
     {
@@ -153,8 +129,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializ
     }
 
     private RectTransform? Container() => handleRect?.transform.parent?.gameObject.GetComponent<RectTransform>();
-
-    private bool MayDrag(PointerEventData e) => TrackInput.MayDrag(this, e);
 
     private void Set(float input, bool sendCallback)
     {

@@ -9,7 +9,7 @@ namespace Funfair.Engine.UI;
 /// <see cref="wholeNumbers"/>), shown by a fill rectangle and a handle along <see cref="direction"/>,
 /// set by clicking or dragging along the track and by the arrow keys while selected.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public class Slider : TrackControl
 {
     private float _value;
     private float _min;
@@ -81,37 +81,15 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         set => this.value = Mathf.Lerp(_min, _max, value);
     }
 
-    private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    internal override int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
 
-    private bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private protected override bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
     private float StepSize => _wholeNumbers ? 1f : (_max - _min) * 0.1f;
 
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
-    public virtual void OnInitializePotentialDrag(PointerEventData eventData)
-    {
-        ArgumentNullException.ThrowIfNull(eventData);
-        eventData.useDragThreshold = false;
-    }
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        ArgumentNullException.ThrowIfNull(eventData);
-        if (!MayDrag(eventData))
-        {
-            return;
-        }
-
-        base.OnPointerDown(eventData);
-        // A grabbed handle keeps the point it was grabbed by under the pointer; a press on the track jumps there.
-        if (!TrackInput.TryGrab(handleRect, eventData.position, out _offset))
-        {
-            UpdateDrag(eventData.position);
-        }
-    }
-
-    public virtual void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (MayDrag(eventData))
@@ -120,19 +98,16 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         }
     }
 
-    public override void OnMove(AxisEventData eventData)
+    private protected override void PressTrack(PointerEventData eventData)
     {
-        ArgumentNullException.ThrowIfNull(eventData);
-        int sign = TrackInput.StepSign(this, eventData, Axis, Reversed);
-        if (sign == 0)
+        // A grabbed handle keeps the point it was grabbed by under the pointer; a press on the track jumps there.
+        if (!TrackInput.TryGrab(handleRect, eventData.position, out _offset))
         {
-            base.OnMove(eventData);
-        }
-        else
-        {
-            Set(value + (sign * StepSize), true);
+            UpdateDrag(eventData.position);
         }
     }
+
+    private protected override void Step(int sign) => Set(value + (sign * StepSize), true);
 
     protected override void OnEnable()
     {
@@ -161,8 +136,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
             onValueChanged.Invoke(v);
         }
     }
-
-    private bool MayDrag(PointerEventData e) => TrackInput.MayDrag(this, e);
 
     private void UpdateDrag(Vector2 screen)
     {

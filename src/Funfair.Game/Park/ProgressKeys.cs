@@ -47,10 +47,16 @@ public static class ProgressKeys
     /// <summary>What was paid for <see cref="RideInProgress"/> (int).</summary>
     public const string RideInProgressPrice = "RideInProgressPrice";
 
+    /// <summary>Prefix of a character's unlock flag (<see cref="Lock"/>).</summary>
+    public const string CharacterLockPrefix = "Character";
+
+    /// <summary>Prefix of a vehicle's unlock flag (<see cref="Lock"/>, <see cref="Vehicle"/>).</summary>
+    public const string VehicleLockPrefix = "Vehicle";
+
     /// <summary>Unlock flag of a character or vehicle lock: its prefix, then its id.</summary>
     public static string Lock(string prefix, int id) => prefix + id.ToString(CultureInfo.InvariantCulture);
 
-    public static string Vehicle(int vehicleId) => "Vehicle" + vehicleId.ToString(CultureInfo.InvariantCulture);
+    public static string Vehicle(int vehicleId) => Lock(VehicleLockPrefix, vehicleId);
 
     public static string Product(int productId) => "Product" + productId.ToString(CultureInfo.InvariantCulture);
 

@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Flow;
 using Funfair.Game.Flow.Back;
 

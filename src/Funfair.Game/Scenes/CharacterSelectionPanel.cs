@@ -2,7 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;

@@ -4,7 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content;
 using Funfair.Game.Content.Characters;
-using Funfair.Game.Content.Geometry;
+using Funfair.Game.Content.Scenery;
 using Funfair.Game.Park;
 
 namespace Funfair.Game.Scenes;
@@ -16,8 +16,6 @@ namespace Funfair.Game.Scenes;
 /// </summary>
 public static class CharacterStage
 {
-    public const string LockPrefix = "Character";
-
     /// <summary>Metres between two pedestals.</summary>
     public const float Spacing = 2.6f;
 
@@ -39,13 +37,13 @@ public static class CharacterStage
         var set = world.CreateObject("Stage", root.transform);
         set.AddComponent<MeshRenderer>(r =>
         {
-            r.mesh = lib.Mesh("selection/stage", () => StageMesh(looks.Count, width));
+            r.mesh = lib.Mesh("selection/stage", () => StageMeshes.Stage(looks.Count, Spacing, width));
             r.sharedMaterial = lib.Painted;
         });
         var bulbs = world.CreateObject("StageBulbs", root.transform);
         bulbs.AddComponent<MeshRenderer>(r =>
         {
-            r.mesh = lib.Mesh("selection/bulbs", () => BulbMesh(width));
+            r.mesh = lib.Mesh("selection/bulbs", () => StageMeshes.Bulbs(width));
             r.sharedMaterial = lib.Glow;
             r.castShadows = false;
         });
@@ -54,17 +52,17 @@ public static class CharacterStage
         for (int i = 0; i < looks.Count; i++)
         {
             var model = CharacterBuilder.Build(world, looks[i], root.transform);
-            model.transform.localPosition = new Vector3(i * Spacing, Pedestal, 0f);
+            model.transform.localPosition = new Vector3(i * Spacing, StageMeshes.Pedestal, 0f);
             int id = i;
             model.AddComponent<LockController>(l =>
             {
-                l.prefix = LockPrefix;
+                l.prefix = ProgressKeys.CharacterLockPrefix;
                 l.id = id;
                 l.price = Prices[id];
                 l.islocked = Prices[id] > 0;
             });
             var plate = world.CreateObject("NamePlate", model.transform);
-            plate.transform.localPosition = new Vector3(0f, -Pedestal * 0.5f, 0.83f);
+            plate.transform.localPosition = new Vector3(0f, -StageMeshes.Pedestal * 0.5f, 0.83f);
             plate.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
             plate.AddComponent<TextMesh>(t =>
             {
@@ -97,72 +95,5 @@ public static class CharacterStage
             c.farClipPlane = 60f;
         });
         return (root, characters, camera);
-    }
-
-    private const float Pedestal = 0.35f;
-
-    private static Mesh StageMesh(int count, float width)
-    {
-        var b = new MeshBuilder();
-        float left = -7f;
-        float right = width + 7f;
-        float mid = (left + right) * 0.5f;
-        // Boards of the stage floor, front edge trimmed in gold.
-        for (float z = -2.6f; z < 3.4f; z += 0.5f)
-        {
-            var tone = ((int)MathF.Round(z * 2f) & 1) == 0 ? Palette.Wood : Palette.Wood * 0.9f;
-            Shapes.Box(b, new Vector3(mid, -0.05f, z + 0.25f), new Vector3(right - left, 0.1f, 0.48f), tone);
-        }
-
-        Shapes.Box(b, new Vector3(mid, -0.3f, 3.45f), new Vector3(right - left, 0.5f, 0.12f), Palette.Gold);
-        Shapes.Box(b, new Vector3(mid, -0.6f, 6f), new Vector3(right - left + 20f, 0.1f, 6f), Palette.DarkWood * 0.6f);
-
-        // A folded velvet curtain behind the row, and a gold pelmet.
-        var velvet = new Color(0.62f, 0.08f, 0.14f);
-        int folds = (int)((right - left) / 0.5f);
-        for (int i = 0; i < folds; i++)
-        {
-            float x0 = left + (i * 0.5f);
-            float x1 = x0 + 0.5f;
-            float z0 = i % 2 == 0 ? -2.6f : -2.3f;
-            float z1 = i % 2 == 0 ? -2.3f : -2.6f;
-            var shade = i % 2 == 0 ? velvet : velvet * 0.78f;
-            Shapes.Quad(b, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), new Vector3(x1, 6.5f, z1), new Vector3(x0, 6.5f, z0), shade, Vector3.UnitZ);
-        }
-
-        Shapes.Box(b, new Vector3(mid, 5.4f, -2.1f), new Vector3(right - left, 0.6f, 0.2f), Palette.Gold * 0.9f);
-        for (float x = left + 0.4f; x < right; x += 0.8f)
-        {
-            Shapes.Gem(b, new Vector3(x, 5.05f, -2f), new Vector3(0.4f, 0.2f, 0.08f), velvet * 0.9f, 0, 0f);
-        }
-
-        // Side wings, so the edge of the set never shows.
-        foreach (var (x, side) in new[] { (left, 1f), (right, -1f) })
-        {
-            Shapes.Box(b, new Vector3(x - (side * 0.2f), 3.2f, 0f), new Vector3(0.4f, 6.4f, 6f), velvet * 0.6f);
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            var at = new Vector3(i * Spacing, 0f, 0f);
-            Shapes.Cylinder(b, at, at + new Vector3(0f, Pedestal, 0f), 0.78f, Palette.White, 24);
-            Shapes.Cylinder(b, at + new Vector3(0f, Pedestal - 0.1f, 0f), at + new Vector3(0f, Pedestal - 0.04f, 0f), 0.8f, Palette.Gold, 24);
-            Shapes.Box(b, at + new Vector3(0f, Pedestal * 0.5f, 0.8f), new Vector3(1f, 0.24f, 0.04f), new Color(0.14f, 0.2f, 0.34f));
-        }
-
-        return b.Build("character stage");
-    }
-
-    private static Mesh BulbMesh(float width)
-    {
-        var b = new MeshBuilder();
-        float left = -6.8f;
-        float right = width + 6.8f;
-        for (float x = left; x <= right; x += 0.55f)
-        {
-            Shapes.Bulb(b, new Vector3(x, 5.72f, -1.95f), new Vector3(0.09f), ((int)(x * 2f) & 1) == 0 ? Palette.Bulb : Palette.Gold);
-        }
-
-        return b.Build("stage bulbs");
     }
 }

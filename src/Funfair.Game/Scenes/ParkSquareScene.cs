@@ -2,10 +2,10 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.ParkSquare;
 using Funfair.Game.Content.Scenery;
 using Funfair.Game.Flow;
 using Funfair.Game.Park.Cameras;
-using Funfair.Game.Scenes.ParkSquare;
 
 namespace Funfair.Game.Scenes;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Tutorial;
 using Funfair.Game.UI.Style;

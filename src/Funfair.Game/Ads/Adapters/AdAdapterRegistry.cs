@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Adapters;
 
 /// <summary>
 /// The network adapters of one world: each made on first use over that world's ad network SDKs

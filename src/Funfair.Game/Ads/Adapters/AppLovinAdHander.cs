@@ -3,7 +3,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Services;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Adapters;
 
 /// <summary>
 /// The AppLovin MAX adapter: starts the SDK with a key and three ad units, keeps an interstitial,

@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Adapters;
 
 /// <summary>
 /// The Unity Ads adapter: starts the SDK with the game id, keeps an interstitial, a rewarded

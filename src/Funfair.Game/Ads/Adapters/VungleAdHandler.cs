@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Adapters;
 
 /// <summary>
 /// The Vungle adapter: class-wide operations over the Vungle SDK for an interstitial video, a

@@ -1,7 +1,9 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Ads.Adapters;
+using Funfair.Game.Ads.Facade;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>A test panel: each button calls one facade or adapter operation, nothing more.</summary>
 public sealed class AdCallingTest : Component

@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// Draws the ad components' pictures over the game's UI and below the networks' adverts, and

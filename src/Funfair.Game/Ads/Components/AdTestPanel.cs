@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>A grid of labelled buttons for the advertising test scene, drawn by <see cref="AdTestPanelLayer"/>.</summary>
 public sealed class AdTestPanel : Component

@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>Draws the test scene's button grid and finds the button under a point.</summary>
 public sealed class AdTestPanelLayer : IWorldSystem, IUiDrawSource

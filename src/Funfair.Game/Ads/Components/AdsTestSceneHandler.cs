@@ -1,7 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Flow;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>The advertising test scene's own button: back to the main menu.</summary>
 public sealed class AdsTestSceneHandler : Component

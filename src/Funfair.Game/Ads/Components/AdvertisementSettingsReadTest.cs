@@ -1,7 +1,7 @@
 using System.Collections;
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>A test panel for the event selection: the network drawn for a chosen moment is kept for inspection.</summary>
 public sealed class AdvertisementSettingsReadTest : Component

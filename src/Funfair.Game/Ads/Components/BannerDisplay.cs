@@ -1,4 +1,4 @@
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 public enum BannerDisplay
 {

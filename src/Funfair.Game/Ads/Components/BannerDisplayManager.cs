@@ -1,4 +1,6 @@
-namespace Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
+
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>Keeps asking for the banner (or hiding every banner) every <see cref="RefreshRate"/> seconds.</summary>
 public sealed class BannerDisplayManager : RepeatingAdCheck

@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>The AdMob test panel: AdMob serves nothing here, so its buttons only log.</summary>
 public sealed class GoogleAdMobTest : Component

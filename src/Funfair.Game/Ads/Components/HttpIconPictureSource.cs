@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// Downloads icon pictures over http(s) with a time limit and a size cap, off the main thread;

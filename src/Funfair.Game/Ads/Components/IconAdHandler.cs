@@ -2,8 +2,9 @@ using System.Collections;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Ads.Facade;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// The icon-advert pop-up: cycles through the icon adverts of the settings, showing each one's

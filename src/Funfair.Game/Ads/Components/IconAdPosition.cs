@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>Moves its object to the local position of the scene's "IconAdPosition" marker, if there is one.</summary>
 public sealed class IconAdPosition : Component

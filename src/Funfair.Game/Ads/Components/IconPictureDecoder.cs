@@ -1,7 +1,7 @@
 using Funfair.Engine.Rendering;
 using StbImageSharp;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// Decodes downloaded icon pictures (PNG of any kind, JPEG, also BMP, GIF and TGA) into RGBA

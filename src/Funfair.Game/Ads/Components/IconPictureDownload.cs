@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>One icon picture on its way; a routine waits on it. Results are filled in on the main thread.</summary>
 public sealed class IconPictureDownload : IYieldWait

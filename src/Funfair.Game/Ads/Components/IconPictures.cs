@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>The icon picture source of each world: the maker's own pictures, then HTTP, unless one was set.</summary>
 public sealed class IconPictures : IWorldSystem

@@ -1,7 +1,7 @@
 using System.Collections;
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// A component that repeats one check every few seconds from its start, the first at once; the

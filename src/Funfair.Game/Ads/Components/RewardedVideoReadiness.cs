@@ -1,4 +1,6 @@
-namespace Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
+
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// The readiness cascade of the watch-a-video buttons: Unity Ads, AppLovin, Vungle, Facebook in

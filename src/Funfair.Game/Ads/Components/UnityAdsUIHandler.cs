@@ -1,6 +1,8 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Ads.Adapters;
+using Funfair.Game.Ads.Facade;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>Test buttons that drive the Unity Ads adapter directly.</summary>
 public sealed class UnityAdsUIHandler : Component

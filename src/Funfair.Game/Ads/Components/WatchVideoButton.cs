@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
+using Funfair.Game.Ads.Facade;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// A watch-a-video button: shown only while some network has a video ready, and on a press

@@ -1,4 +1,6 @@
-namespace Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
+
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>A watch-a-video button that pays coins; visible only while some network has a video ready.</summary>
 public sealed class WatchVideoGetCoins : WatchVideoButton

@@ -1,7 +1,8 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Ads.Facade;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Components;
 
 /// <summary>A watch-a-video button whose reward runs the listeners set in the scene.</summary>
 public sealed class WatchVideoHandler : WatchVideoButton

@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>
 /// The ad facade's class-wide values for one world (one run of the game): counters, flags and

@@ -1,4 +1,6 @@
-namespace Funfair.Game.Ads;
+using Funfair.Game.Ads.Adapters;
+
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>The banner strip, with its own fixed fallback between networks.</summary>
 public sealed partial class AdInitializer

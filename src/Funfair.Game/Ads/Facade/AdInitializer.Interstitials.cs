@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Engagement.Rating;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>The game moments' entry points and the interstitial path: gate, dispatch, fallback.</summary>
 public sealed partial class AdInitializer

@@ -1,4 +1,6 @@
-namespace Funfair.Game.Ads;
+using Funfair.Game.Ads.Adapters;
+
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>AdMob and platform hooks kept on the component for the scenes; none of them shows anything.</summary>
 public sealed partial class AdInitializer

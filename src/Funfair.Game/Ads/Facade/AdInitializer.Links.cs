@@ -2,7 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Game.Engagement.DailyRewards;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>
 /// The link buttons: brand pages, the store page, the privacy page and the daily reward. Pages

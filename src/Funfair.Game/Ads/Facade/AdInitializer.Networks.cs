@@ -1,6 +1,7 @@
+using Funfair.Game.Ads.Adapters;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>The per-network interstitial shows, each with its fallback when it has nothing to show.</summary>
 public sealed partial class AdInitializer

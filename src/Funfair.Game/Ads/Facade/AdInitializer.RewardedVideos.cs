@@ -1,4 +1,6 @@
-namespace Funfair.Game.Ads;
+using Funfair.Game.Ads.Adapters;
+
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>
 /// Rewarded videos per network: a ready test, a load request and shows paying coins or running

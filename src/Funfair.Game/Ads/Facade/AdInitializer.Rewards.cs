@@ -1,6 +1,6 @@
 using Funfair.Engine.Services;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>Rewards and unlocks, written to the preference store at once.</summary>
 public sealed partial class AdInitializer

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Ads.Adapters;
 using Funfair.Game.Platform.AdNetworks;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>Start-up: settings, identifiers, the notices of this run and the networks.</summary>
 public sealed partial class AdInitializer

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
+using Funfair.Game.Ads.Components;
 
-namespace Funfair.Game.Ads;
+namespace Funfair.Game.Ads.Facade;
 
 /// <summary>
 /// The one component through which the game deals with advertising. A copy sits in each scene

@@ -1,5 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Park;
 
 namespace Funfair.Game.Engagement.DailyRewards;

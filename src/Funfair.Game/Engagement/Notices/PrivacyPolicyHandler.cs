@@ -1,5 +1,5 @@
 using Funfair.Engine.UI;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Game.Engagement.Notices;
 

@@ -1,4 +1,4 @@
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Game.Flow.Back;
 

@@ -1,5 +1,5 @@
 using Funfair.Engine.Core;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Game.Flow.Menus;
 

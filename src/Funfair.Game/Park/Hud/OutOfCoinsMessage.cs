@@ -1,6 +1,6 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 
 namespace Funfair.Game.Park.Hud;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Facade;
 
 namespace Funfair.Game.Park.Timing;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Funfair.Game.Ads;
+using Funfair.Game.Ads.Components;
 
 namespace Funfair.Game.Platform.AdNetworks;
 

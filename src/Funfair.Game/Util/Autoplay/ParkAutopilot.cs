@@ -350,7 +350,7 @@ internal sealed class ParkAutopilot
             return false;
         }
 
-        foreach (var watch in root.GetComponentsInChildren<Funfair.Game.Ads.WatchVideoGetCoins>())
+        foreach (var watch in root.GetComponentsInChildren<Funfair.Game.Ads.Components.WatchVideoGetCoins>())
         {
             var button = watch.UI?.GetComponent<Button>();
             if (watch.CanShow && button is not null && button.isActiveAndEnabled && Click(button))
