@@ -630,8 +630,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var lv = lightView!.Value;
             lighting.LightViewProj = lv.ViewProjection;
-            lighting.ShadowTexel = 1f / _shadow!.Size;
-            lighting.ShadowNormalOffset = 2f / lv.Projection.M11 / _shadow.Size * 1.5f;
+            lighting.ShadowNormalOffset = 2f / lv.Projection.M11 / _shadow!.Size * 1.5f;
         }
 
         return lighting;
@@ -699,7 +698,6 @@ internal sealed class SceneRenderer : IDisposable
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
-                p.Set("shadowTexel", l.ShadowTexel);
                 p.Set("shadowNormalOffset", l.ShadowNormalOffset);
                 p.SetTexture("shadowMap", 1, _shadow.DepthTexture);
             }
@@ -874,7 +872,6 @@ internal sealed class SceneRenderer : IDisposable
         public float FogDensity;
         public bool Shadowed;
         public Matrix4x4 LightViewProj;
-        public float ShadowTexel;
         public float ShadowNormalOffset;
         public int PointCount;
     }

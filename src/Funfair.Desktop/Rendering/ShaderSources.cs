@@ -41,6 +41,7 @@ internal static class ShaderSources
         out vec4 vColor;
         out vec4 vLightClip;
         out vec3 vPoint;
+        out vec3 vSun;
         out float vFog;
 
         void main()
@@ -78,6 +79,14 @@ internal static class ShaderSources
                 vPoint += pointColor[i] * (att * max(wrap, 0.0));
             }
         #endif
+        #if defined(SHADOWS) && !defined(UNLIT)
+            // Only the shadow changes across a face: the light's other terms come per vertex,
+            // the sky's (and the lamps') in vPoint, the sun's in vSun.
+            vPoint += ambient * (0.8 + 0.3 * n.y);
+            vSun = sunColor * ndl;
+        #else
+            vSun = vec3(0.0);
+        #endif
         #ifdef PER_VERTEX
             // Nothing here changes across a flat face, so the whole colour is worked out per
             // vertex and the fragment stage only passes it on: the rasteriser's cheapest shader.
@@ -104,6 +113,7 @@ internal static class ShaderSources
         in vec4 vColor;
         in vec4 vLightClip;
         in vec3 vPoint;
+        in vec3 vSun;
         in float vFog;
 
         uniform vec4 matColor;
@@ -115,8 +125,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 fogColor;
 
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
+        uniform sampler2DShadow shadowMap;
 
         out vec4 finalColor;
 
@@ -129,17 +138,9 @@ internal static class ShaderSources
                 return 1.0;
             }
 
-            float ref = p.z - 0.0006;
-            // Four taps blended bilinearly: soft edges for the price of four reads.
-            vec2 coord = p.xy / shadowTexel - 0.5;
-            vec2 base = floor(coord);
-            vec2 f = coord - base;
-            vec2 uv = (base + 0.5) * shadowTexel;
-            float s00 = step(ref, texture(shadowMap, uv).r);
-            float s10 = step(ref, texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r);
-            float s01 = step(ref, texture(shadowMap, uv + vec2(0.0, shadowTexel)).r);
-            float s11 = step(ref, texture(shadowMap, uv + vec2(shadowTexel, shadowTexel)).r);
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // The sampler compares the four nearest texels and blends the results: soft edges
+            // in one lookup.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0006));
             // Fade out towards the edge of the shadowed area.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
@@ -158,17 +159,15 @@ internal static class ShaderSources
 
         #ifdef UNLIT
             vec3 col = albedo.rgb;
+        #elif defined(SHADOWS)
+            // Faces the sun reaches ask the shadow map how much of it arrives.
+            float sh = dot(vSun, vec3(1.0)) > 0.0 ? shadowAt() : 1.0;
+            vec3 col = albedo.rgb * (vPoint + vSun * sh);
         #else
             vec3 n = normalize(vNormal);
             float ndl = max(dot(n, sunDir), 0.0);
-        #ifdef SHADOWS
-            float sh = ndl > 0.0 ? shadowAt() : 1.0;
-        #else
-            float sh = 1.0;
-        #endif
             // Brighter from the sky above than from the ground below.
-            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
-            light += vPoint;
+            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * ndl + vPoint;
             vec3 col = albedo.rgb * light;
         #endif
 
