@@ -344,7 +344,8 @@ internal sealed class SceneRenderer : IDisposable
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
             bool visible = view.Intersects(centre, radius) && cull.Keeps(radius, Vector3.Distance(centre, eye));
-            bool casts = light is { } lf && r.castShadows && material.color.a >= 0.999f && lf.Intersects(centre, radius);
+            bool inLightBox = light is { } lf && lf.Intersects(centre, radius);
+            bool casts = inLightBox && r.castShadows && material.color.a >= 0.999f;
             if (!visible && !casts)
             {
                 continue;
@@ -371,7 +372,10 @@ internal sealed class SceneRenderer : IDisposable
                     batch.Transparent = transparent;
                     batch.SortKey = transparent ? float.MinValue : float.MaxValue;
                     batch.Big = false;
+                    batch.InLightBox = false;
                 }
+
+                batch.InLightBox |= inLightBox;
 
                 batch.Main.Add(m);
                 batch.MainDistance.Add(transparent ? -distance : distance);
@@ -645,7 +649,8 @@ internal sealed class SceneRenderer : IDisposable
             return f | LitFeatures.Unlit;
         }
 
-        if (_lighting.Shadowed)
+        // Outside the shadow map's box nothing is shadowed: the cheaper program does.
+        if (_lighting.Shadowed && batch.InLightBox)
         {
             f |= LitFeatures.Shadows;
         }
@@ -930,5 +935,8 @@ internal sealed class SceneRenderer : IDisposable
         public bool Transparent { get; set; }
 
         public bool Big { get; set; }
+
+        /// <summary>Whether any drawn instance stands in the sun's shadow box this frame.</summary>
+        public bool InLightBox { get; set; }
     }
 }
