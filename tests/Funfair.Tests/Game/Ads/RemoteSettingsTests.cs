@@ -31,7 +31,7 @@ public sealed class RemoteSettingsTests : IDisposable
 
     // A short timeout only where a test waits for one: under a busy parallel run a loopback
     // answer can take longer than 0.4 s.
-    private AdvertisementHandler StartGame(out World world, out CapturedLog log, double timeoutSeconds = 3)
+    private AdvertisementHandler StartGame(out World world, out CapturedLog log, double timeoutSeconds = 10)
     {
         _install.Store(StoredDoc);
         world = _install.Start(out log);

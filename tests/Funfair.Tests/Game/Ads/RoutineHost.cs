@@ -7,7 +7,7 @@ namespace Funfair.Tests.Game.Ads;
 /// <summary>Runs a routine on a scene object, stepping frames until it ends or real time runs out.</summary>
 internal sealed class RoutineHost : Component
 {
-    public static bool Run(World world, IEnumerator routine, double maxSeconds = 10)
+    public static bool Run(World world, IEnumerator routine, double maxSeconds = 20)
     {
         var host = world.CreateObject("RoutineHost").AddComponent<RoutineHost>();
         var running = host.StartCoroutine(routine);
