@@ -140,6 +140,41 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         }
     }
 
+    [Theory]
+    [InlineData(0f, -45f, 1)] // the avenue
+    [InlineData(1.5f, -20f, 1)]
+    [InlineData(-30f, 0f, 1)] // the ring path, west
+    [InlineData(6f, 0f, 1)] // the plaza
+    [InlineData(-20f, -45f, 1)] // lawn
+    public void The_ground_is_one_layer_deep_on_paths_and_lawn_alike(float x, float z, int layers)
+    {
+        // Ground cover is the flat scenery that casts no shadow; its top layer counts once.
+        var p = new Vector2(x, z);
+        int found = 0;
+        foreach (var r in RenderRegistry.Of(_park.World).Renderers)
+        {
+            if (r.castShadows || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var m = r.transform.localToWorldMatrix;
+            for (int t = 0; t < mesh.indices.Length; t += 3)
+            {
+                var a = Vector3.Transform(mesh.vertices[mesh.indices[t]], m);
+                var b = Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m);
+                var c = Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m);
+                // Lawn at 0, paving a few centimetres up; the far fields below lie outside the park.
+                if (a.Y > -0.01f && a.Y < 0.05f && Covers(a, b, c, p))
+                {
+                    found++;
+                }
+            }
+        }
+
+        Assert.Equal(layers, found);
+    }
+
     [Fact]
     public void The_park_stays_within_a_few_hundred_draws()
     {
@@ -276,5 +311,13 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         public List<string> Seen { get; } = new();
 
         protected override void OnTriggerStay(Collider other) => Seen.Add(other.tag);
+    }
+
+    private static bool Covers(Vector3 a, Vector3 b, Vector3 c, Vector2 p)
+    {
+        static float Side(Vector2 u, Vector2 v, Vector2 q) => ((v.X - u.X) * (q.Y - u.Y)) - ((v.Y - u.Y) * (q.X - u.X));
+        Vector2 fa = new(a.X, a.Z), fb = new(b.X, b.Z), fc = new(c.X, c.Z);
+        float d1 = Side(fa, fb, p), d2 = Side(fb, fc, p), d3 = Side(fc, fa, p);
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
     }
 }
