@@ -10,4 +10,4 @@ if (args.Length > 0 && args[0] == "prefs-latency")
     return;
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+BenchmarkSwitcher.FromAssembly(typeof(UiBenchmarks).Assembly).Run(args);

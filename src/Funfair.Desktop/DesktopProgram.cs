@@ -82,6 +82,7 @@ public static class DesktopProgram
             }
             else
             {
+                StartupWarmUp.Begin();
                 code = GameWindow.Run(world, options, stats, () => stop.Requested);
             }
         }

@@ -84,7 +84,7 @@ internal static class GameWindow
     {
         var (scene, ui, overlay, fragments, uiFragments) = drawers;
         GameBootstrap.StartFirstScene(world, options.Scene);
-        var capture = new FrameCapture(world);
+        using var capture = new FrameCapture(world);
         var app = world.Application;
         var clock = Stopwatch.StartNew();
         double previousStart = 0;
@@ -119,6 +119,7 @@ internal static class GameWindow
 
             Raylib.BeginDrawing();
             fragments?.Begin();
+            capture.BeforeView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ulong? sceneCount = null;
             if (fragments is not null)
@@ -133,7 +134,7 @@ internal static class GameWindow
                 stats.AddDrawCounts(drawn.DrawCalls, drawn.ShadowDrawCalls, drawn.Vertices, drawn.Triangles);
             }
 
-            capture.AfterView(world, scene, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            capture.AfterView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             uiFragments?.Begin();
             ui.Render(world, width, height);
             if (fragments is not null)
@@ -148,16 +149,13 @@ internal static class GameWindow
                 }
             }
 
-            capture.AfterInterface();
+            capture.AfterInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Present(input);
             world.EndFrame();
 
             double work = clock.Elapsed.TotalMilliseconds - start;
             stats.AddWork(work);
-            if (capture.TakeServed())
-            {
-                world.Log.Info($"A frame with a screen capture took {work:0.0} ms of work");
-            }
+            capture.EndFrame(work);
 
             frames++;
             if (frames == 1)
@@ -194,7 +192,8 @@ internal static class GameWindow
         }
 
 
-        // Pictures still being written are finished before the program ends.
+        // Pictures still being read or written are finished before the program ends.
+        capture.Finish();
         ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(10));
         world.Log.Info($"Window closed after {frames} frames");
     }

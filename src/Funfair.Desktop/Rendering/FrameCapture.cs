@@ -1,170 +1,187 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.Rendering.Capture;
-using Raylib_cs;
-using EngineColor = Funfair.Engine.Mathematics.Color;
 
 namespace Funfair.Desktop.Rendering;
 
 /// <summary>
-/// Serves the game's screen captures while a frame is drawn: after the 3D view the camera
-/// pictures are read from the window (a transparent one first draws the view again on black and
-/// on white, then once more as it should look), after the interface the whole-window ones.
-/// Only the read-back costs this frame; the rest of the work is the capture system's worker.
+/// Serves the game's screen captures while a frame is drawn, without holding the frame up: reads
+/// are only started here (camera pictures after the 3D view, whole-window ones after the
+/// interface) and their pixels taken over a frame or two later. A transparent picture asks the
+/// scene renderer to draw this frame's view on black with its coverage in alpha, off screen, and
+/// to show that over the sky as usual, so the view is still drawn once. The rest of the work is
+/// the capture system's worker.
 /// </summary>
-internal sealed class FrameCapture
+internal sealed class FrameCapture : IDisposable
 {
+    /// <summary>Frames after a capture whose work is logged, to show what the capture costs later.</summary>
+    private const int FramesLoggedAfter = 3;
+
     private readonly ScreenCapture _captures;
+    private readonly PixelBufferReader _reader = new();
+    private readonly DelayedReadback _reads;
     private readonly List<ScreenCaptureRequest> _serving = new();
-
-    private readonly Action<string>? _log;
+    private readonly Action<string> _log;
     private bool _served;
-
-    /// <summary>Whether a picture was read this frame; clears the mark.</summary>
-    public bool TakeServed()
-    {
-        bool served = _served;
-        _served = false;
-        return served;
-    }
+    private int _framesAfter = FramesLoggedAfter;
+    private bool _warmed;
+    private TimeSpan? _cpuFrom;
 
     public FrameCapture(World world)
     {
         _log = world.Log.Info;
         _captures = ScreenCapture.Of(world);
         _captures.HostAttached = true;
+        _reads = new DelayedReadback(_captures, _reader, _log);
+        if (!_reader.Deferred)
+        {
+            _log("Screen captures are read back in the frame they are taken (no pixel buffers here)");
+        }
+    }
+
+    /// <summary>Before the 3D view is drawn: hands over reads that are done, and asks for a cutout view if one is wanted.</summary>
+    public void BeforeView(World world, SceneRenderer scene, int renderWidth, int renderHeight)
+    {
+        _cpuFrom = _captures.Pending.Count > 0 || _framesAfter < FramesLoggedAfter ? ProcessorTime() : null;
+        if (_reads.InFlight > 0)
+        {
+            _reads.Poll();
+        }
+
+        // Once: a window being resized would otherwise make a target every frame.
+        if (_captures.Expected && !_warmed)
+        {
+            _warmed = true;
+            _reader.WarmUp(renderWidth, renderHeight);
+        }
+
+        if (_captures.Pending.Count == 0 || RenderRegistry.Of(world).MainCamera is null)
+        {
+            return;
+        }
+
+        foreach (var r in _captures.Pending)
+        {
+            if (r.Kind == ScreenCaptureKind.CameraTransparent)
+            {
+                scene.CutoutNextRender = true;
+                return;
+            }
+        }
     }
 
     /// <summary>Right after the 3D view was drawn, before the interface.</summary>
-    public void AfterView(World world, SceneRenderer scene, int width, int height, int renderWidth, int renderHeight)
+    public void AfterView(World world, SceneRenderer scene, int renderWidth, int renderHeight)
     {
         if (_captures.Pending.Count == 0)
         {
             return;
         }
 
-        Collect(ScreenCaptureKind.Camera, ScreenCaptureKind.CameraTransparent);
-        if (_serving.Count == 0)
-        {
-            return;
-        }
-
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var camera = RenderRegistry.Of(world).MainCamera;
-        bool redraw = false;
-        foreach (var r in _serving)
+        bool camera = RenderRegistry.Of(world).MainCamera is not null;
+        bool any = false;
+        if (Collect(ScreenCaptureKind.Camera))
         {
-            if (camera is null)
+            any = true;
+            if (camera)
             {
-                _captures.Fail(r, "no camera is drawing");
-            }
-            else if (r.Kind == ScreenCaptureKind.Camera)
-            {
-                var (pixels, w, h, up) = Read();
-                _captures.Deliver(r, pixels, w, h, up);
+                _reads.Start(_serving, 0, renderWidth, renderHeight);
             }
             else
             {
-                var (flags, background) = (camera.clearFlags, camera.backgroundColor);
-                camera.clearFlags = CameraClearFlags.SolidColor;
-                camera.backgroundColor = EngineColor.Black;
-                scene.Render(world, width, height, renderWidth, renderHeight);
-                var (black, w, h, up) = Read();
-                camera.backgroundColor = EngineColor.White;
-                scene.Render(world, width, height, renderWidth, renderHeight);
-                var (white, _, _, _) = Read();
-                camera.clearFlags = flags;
-                camera.backgroundColor = background;
-                _captures.DeliverTransparent(r, black, white, w, h, up);
-                redraw = true;
+                FailServing("no camera is drawing");
             }
         }
 
-        _served = true;
-        _serving.Clear();
-        if (redraw)
+        if (Collect(ScreenCaptureKind.CameraTransparent))
         {
-            scene.Render(world, width, height, renderWidth, renderHeight);
+            any = true;
+            if (scene.Cutout is { } c)
+            {
+                _reads.Start(_serving, c.Framebuffer, c.Width, c.Height, c.Texture, cutout: true, renderWidth, renderHeight);
+            }
+            else
+            {
+                FailServing(camera ? "the view was not drawn off screen" : "no camera is drawing");
+            }
         }
 
-        world.Log.Info($"Camera picture read back in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        if (any)
+        {
+            _log($"Camera picture read started in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        }
     }
 
     /// <summary>After the interface was drawn, before the frame is shown.</summary>
-    public void AfterInterface()
+    public void AfterInterface(int renderWidth, int renderHeight)
     {
-        if (_captures.Pending.Count == 0)
-        {
-            return;
-        }
-
-        Collect(ScreenCaptureKind.Screen, ScreenCaptureKind.Screen);
-        if (_serving.Count == 0)
+        if (_captures.Pending.Count == 0 || !Collect(ScreenCaptureKind.Screen))
         {
             return;
         }
 
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (var r in _serving)
-        {
-            var (pixels, w, h, up) = Read();
-            _captures.Deliver(r, pixels, w, h, up);
-        }
-
-        _served = true;
-        _serving.Clear();
-        _log?.Invoke($"Screen picture read back in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        _reads.Start(_serving, 0, renderWidth, renderHeight);
+        _log($"Screen picture read started in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
     }
 
-    private void Collect(ScreenCaptureKind a, ScreenCaptureKind b)
+    /// <summary>At the end of a frame: logs the work of a frame with a capture and of the few after it.</summary>
+    public void EndFrame(double workMs)
+    {
+        // Processor time of every thread (the rasteriser's too) while the frame drew: unlike the
+        // frame's length it hardly changes when other programs take the cores.
+        string cpu = _cpuFrom is { } from ? $" ({(ProcessorTime() - from).TotalMilliseconds:0} ms processor time drawing)" : "";
+        if (_served)
+        {
+            _served = false;
+            _framesAfter = 0;
+            _log($"A frame with a screen capture took {workMs:0.0} ms of work{cpu}");
+        }
+        else if (_framesAfter < FramesLoggedAfter)
+        {
+            _framesAfter++;
+            _log($"Frame {_framesAfter} after a screen capture took {workMs:0.0} ms of work{cpu}");
+        }
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
+
+    /// <summary>Hands over every read still under way (the end of a run), waiting for them.</summary>
+    public void Finish()
+    {
+        if (_reads.InFlight > 0)
+        {
+            _reads.Poll(waitForAll: true);
+        }
+    }
+
+    public void Dispose() => _reader.Dispose();
+
+    private bool Collect(ScreenCaptureKind kind)
     {
         _serving.Clear();
         foreach (var r in _captures.Pending)
         {
-            if (r.Kind == a || r.Kind == b)
+            if (r.Kind == kind)
             {
                 _serving.Add(r);
             }
         }
+
+        _served |= _serving.Count > 0;
+        return _serving.Count > 0;
     }
 
-    /// <summary>
-    /// The window's pixels as drawn so far, bottom row first, read straight into a managed array
-    /// (the worker turns them over); raylib's own read, which copies and turns them here, is the
-    /// fallback where GL cannot be asked directly.
-    /// </summary>
-    private static unsafe (byte[] Pixels, int Width, int Height, bool BottomUp) Read()
+    private void FailServing(string reason)
     {
-        Rlgl.DrawRenderBatchActive();
-        int w = Raylib.GetRenderWidth();
-        int h = Raylib.GetRenderHeight();
-        if (ReadPixels != null && w > 0 && h > 0)
+        foreach (var r in _serving)
         {
-            var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
-            fixed (byte* p = pixels)
-            {
-                ReadPixels(0, 0, w, h, GlRgba, GlUnsignedByte, p);
-            }
-
-            return (pixels, w, h, true);
-        }
-
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            return (new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray(), image.Width, image.Height, false);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            _captures.Fail(r, reason);
         }
     }
-
-    private const int GlRgba = 0x1908;
-    private const int GlUnsignedByte = 0x1401;
-
-    private static readonly unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixels = FindReadPixels();
-
-    private static unsafe delegate* unmanaged<int, int, int, int, int, int, void*, void> FindReadPixels() =>
-        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GlFunctions.Find("glReadPixels");
 }

@@ -10,6 +10,10 @@ namespace Funfair.Desktop.Rendering;
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D _target;
     private bool _made;
 
@@ -18,14 +22,21 @@ internal sealed class ScaledTarget : IDisposable
 
     public uint Framebuffer => _target.Id;
 
-    /// <summary>Switches drawing to a target of <paramref name="scale"/> times the window; null (drawing stays on the window) at full scale.</summary>
-    public (int Width, int Height)? Begin(float scale, int renderWidth, int renderHeight)
+    /// <summary>The target's colour texture.</summary>
+    public uint Texture => _target.Texture.Id;
+
+    /// <summary>
+    /// Switches drawing to a target of <paramref name="scale"/> times the window; null (drawing
+    /// stays on the window) at full scale, unless <paramref name="always"/>.
+    /// </summary>
+    public (int Width, int Height)? Begin(float scale, int renderWidth, int renderHeight, bool always = false)
     {
-        if (scale >= 0.999f || renderWidth <= 0 || renderHeight <= 0)
+        if ((scale >= 0.999f && !always) || renderWidth <= 0 || renderHeight <= 0)
         {
             return null;
         }
 
+        scale = Math.Min(scale, 1f);
         int w = Math.Max(1, (int)MathF.Round(renderWidth * scale));
         int h = Math.Max(1, (int)MathF.Round(renderHeight * scale));
         if (!_made || _target.Texture.Width != w || _target.Texture.Height != h)
@@ -63,6 +74,28 @@ internal sealed class ScaledTarget : IDisposable
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Back to the window, <paramref name="drawBehind"/> drawn there, and the target laid over it
+    /// as a picture whose colours are already multiplied by their alpha (a cutout view).
+    /// </summary>
+    public void EndOver(int width, int height, int renderWidth, int renderHeight, Action drawBehind)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Active = false;
+        Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        Rlgl.DisableDepthTest();
+        drawBehind();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Rlgl.EnableColorBlend();
+        var tex = _target.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     public void Dispose() => Release();

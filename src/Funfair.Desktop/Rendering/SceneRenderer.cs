@@ -21,6 +21,12 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 35f;
 
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     /// <summary>How far, in metres, the shadow box moves at a time.</summary>
     private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
@@ -55,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Action<string> _warn;
     private readonly Dictionary<MeshRenderer, CasterState> _casters = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _goneCasters = new();
+    private readonly Action _drawBehindCutout;
 
     /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
     private ShadowMap? _staticShadow;
@@ -71,6 +78,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private int _frame;
 
+    /// <summary>What the last view's background was drawn from, to draw it again behind a cutout.</summary>
+    private (RenderSettings? Settings, ViewMatrices View, Matrix4x4 ViewProj, Light? Sun, CameraClearFlags Flags, EngineColor Colour) _background;
+
     private unsafe SceneRenderer(LitProgram lit, GpuProgram depth, GpuProgram sky, TextureCache textures, FontLibrary fonts, Action<string> warn)
     {
         _lit[LitFeatures.None] = lit;
@@ -78,6 +88,7 @@ internal sealed class SceneRenderer : IDisposable
             (Vector3.Distance(a.transform.position, _eye) - a.range).CompareTo(Vector3.Distance(b.transform.position, _eye) - b.range);
         _depth = depth;
         _warn = warn;
+        _drawBehindCutout = DrawBehindCutout;
         _sky = sky;
         _textures = textures;
         _meshes = new MeshCache(warn);
@@ -97,6 +108,15 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>
+    /// Set for one frame by a transparent capture: the next <see cref="Render"/> draws the view
+    /// off screen on black with its coverage in alpha, then shows it over the sky as usual.
+    /// </summary>
+    public bool CutoutNextRender { get; set; }
+
+    /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
+    public (uint Framebuffer, uint Texture, int Width, int Height)? Cutout { get; private set; }
 
     /// <summary>Side of the shadow map in texels this frame; 0 when the quality level has no shadows.</summary>
     public int ShadowMapSize { get; private set; }
@@ -133,6 +153,9 @@ internal sealed class SceneRenderer : IDisposable
         Quality = QualityLevels.Get(world.Application.QualityLevel);
         ShadowMapSize = Quality.ShadowMapSize;
         var registry = RenderRegistry.Of(world);
+        bool cutout = CutoutNextRender;
+        CutoutNextRender = false;
+        Cutout = null;
         Rlgl.DrawRenderBatchActive();
         if (registry.MainCamera is null)
         {
@@ -140,15 +163,23 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight);
+        var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight, cutout);
         if (target is { } t)
         {
-            RenderView(registry, width, height, t.Width, t.Height);
-            _scaled.End(width, height, renderWidth, renderHeight);
+            RenderView(registry, width, height, t.Width, t.Height, cutout);
+            if (cutout)
+            {
+                _scaled.EndOver(width, height, renderWidth, renderHeight, _drawBehindCutout);
+                Cutout = (_scaled.Framebuffer, _scaled.Texture, t.Width, t.Height);
+            }
+            else
+            {
+                _scaled.End(width, height, renderWidth, renderHeight);
+            }
         }
         else
         {
-            RenderView(registry, width, height, renderWidth, renderHeight);
+            RenderView(registry, width, height, renderWidth, renderHeight, false);
         }
 
         _meshes.EndFrame();
@@ -156,7 +187,7 @@ internal sealed class SceneRenderer : IDisposable
         PruneBatches();
     }
 
-    private void RenderView(RenderRegistry registry, int width, int height, int renderWidth, int renderHeight)
+    private void RenderView(RenderRegistry registry, int width, int height, int renderWidth, int renderHeight, bool cutout)
     {
         var settings = registry.Settings;
         var camera = registry.MainCamera!;
@@ -193,12 +224,22 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        _background = (settings, view, viewProj, sun, camera.clearFlags, camera.backgroundColor);
         // Below the sky dome's rim the sky is its bottom colour: the clear gives it.
-        Clear(camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor);
+        Clear(cutout ? EngineColor.Black : camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor);
         Rlgl.EnableBackfaceCulling();
         // The view mirrors Z, so our clockwise front faces arrive counter-clockwise-reversed: cull GL's "front".
         Rlgl.SetCullFace(0);
-        Rlgl.DisableColorBlend();
+        if (cutout)
+        {
+            // Solid surfaces keep the clear's full alpha whatever their shader's alpha says.
+            SetCutoutBlend(GlOne, GlZero, GlZero, GlOne);
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
 
         _lighting = Lighting(settings, view, viewProj, sun, lightView, shadowDrawn, registry.Lights);
         _current = null;
@@ -210,7 +251,13 @@ internal sealed class SceneRenderer : IDisposable
             DrawBatch(batch);
         }
 
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (cutout)
+        {
+            ClearBackgroundAlpha();
+            // See-through surfaces and signs add their coverage to alpha as they blend their colour.
+            SetCutoutBlend(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha);
+        }
+        else if (camera.clearFlags == CameraClearFlags.Skybox)
         {
             DrawSky(settings, view, viewProj, sun);
         }
@@ -233,6 +280,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         DrawTexts(registry.Texts, view, frustum);
+        if (cutout)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
 
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
@@ -255,6 +307,53 @@ internal sealed class SceneRenderer : IDisposable
         _staticShadow?.Dispose();
         _movingShadow?.Dispose();
         _scaled.Dispose();
+    }
+
+    private static void SetCutoutBlend(int sourceColour, int destinationColour, int sourceAlpha, int destinationAlpha)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>
+    /// Zero alpha wherever nothing was drawn: a screen-wide quad on the far plane passes the depth
+    /// test exactly where the sky would show, and leaves the colour black.
+    /// </summary>
+    private static void ClearBackgroundAlpha()
+    {
+        SetCutoutBlend(GlZero, GlOne, GlZero, GlZero);
+        Rlgl.DisableShader();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var oldProjection = Rlgl.GetMatrixProjection();
+        var oldModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(oldProjection);
+        Rlgl.SetMatrixModelView(oldModelView);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>On the window, before a cutout view is laid over it: what the view's background would have shown.</summary>
+    private void DrawBehindCutout()
+    {
+        var (settings, view, viewProj, sun, flags, colour) = _background;
+        Clear(flags == CameraClearFlags.Skybox ? settings!.skyBottom : colour);
+        if (flags == CameraClearFlags.Skybox)
+        {
+            DrawSky(settings!, view, viewProj, sun);
+            Rlgl.DisableShader();
+        }
     }
 
     private static void Clear(EngineColor c)

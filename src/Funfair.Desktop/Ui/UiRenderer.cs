@@ -9,11 +9,12 @@ namespace Funfair.Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D view: one draw list filled by every UI source of the world in system
 /// order, drawn batch by batch in order (triangles with their texture, text lines), each clipped
-/// to its rectangle.
+/// to its rectangle. What opaque rectangles above would hide is left out first.
 /// </summary>
 internal sealed class UiRenderer
 {
     private readonly UiDrawList _list = new();
+    private readonly UiOverdrawCuller _culler = new();
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly HashSet<Type> _failedSources = new();
@@ -54,11 +55,14 @@ internal sealed class UiRenderer
             }
         }
 
-        Batches = _list.Batches.Count;
-        if (Batches == 0)
+        if (_list.Batches.Count == 0)
         {
+            Batches = 0;
             return;
         }
+
+        var drawn = _culler.Cull(_list, width, height);
+        Batches = drawn.Batches.Count;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -67,8 +71,8 @@ internal sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         var clip = ClipRect.None;
         bool scissoring = false;
-        var vertices = _list.Vertices;
-        var batches = _list.Batches;
+        var vertices = drawn.Vertices;
+        var batches = drawn.Batches;
         for (int bi = 0; bi < batches.Count; bi++)
         {
             var batch = batches[bi];

@@ -67,6 +67,7 @@ public static class ParkGameplay
         var rig = site.ThirdPersonController ?? throw new ArgumentException("The park has no player rig", nameof(site));
         var camera = site.ThirdPersonCamera ?? throw new ArgumentException("The park has no player camera", nameof(site));
         FitKit(rig, camera);
+        LevelStart.Place(world, site);
         var joystick = site.ThirdPersonJoystick ?? ThirdPersonRig.BuildJoystick(world);
 
         var screensObject = world.CreateObject("GameplayScreens");
@@ -82,6 +83,11 @@ public static class ParkGameplay
         });
         ParkHud.Build(world, gp);
         ParkDialogs.Build(world, gp);
+        if (gp.objective?.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.name == "OkButton") is { } letsGo)
+        {
+            ParkGreeting.Build(rig, letsGo);
+        }
+
         GameplayScreensView.Build(world, screens, gp);
         LevelClockHud.Build(world, gp);
         TutorialHud.Build(world, gp);
@@ -110,6 +116,11 @@ public static class ParkGameplay
         {
             AttachBooth(world, ride);
             ride.gameObject.AddComponent<RidePhoto>(p => p.Tool = tool);
+        }
+
+        if (screens.PauseScreen?.transform.Find("Card")?.gameObject.GetComponent<Image>() is { } pauseCard)
+        {
+            RideStampsView.Build(pauseCard, site.Rides);
         }
 
         if (site.Entrance is { } gate)

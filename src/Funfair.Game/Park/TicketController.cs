@@ -138,6 +138,7 @@ public sealed class TicketController : Component
 
         Ride_Anim?.Stop();
         GetComponent<RidePhoto>()?.RideStopped();
+        GetComponent<RideStamp>()?.Stamp();
         Sound?.SetActive(false);
 
         if (_Camera)

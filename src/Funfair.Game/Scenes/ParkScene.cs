@@ -67,6 +67,7 @@ public static class ParkScene
         RingLamps(ctx, props);
         Quarters(ctx, props);
         Perimeter(ctx, props);
+        Fireworks.Build(world, root.transform);
         yield return 0.7f;
 
         Trees.Plant(ctx);

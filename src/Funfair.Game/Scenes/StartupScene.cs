@@ -11,9 +11,19 @@ using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes;
 
-/// <summary>The first scene: the logo fades in over the park, then the main menu takes over.</summary>
+/// <summary>
+/// The first scene: the logo fades in over the park, then the main menu takes over. It has no
+/// work of its own to wait for, so it hands over as soon as the logo is in rather than after the
+/// hand-over's default second: the player should see the menu within a second and a half.
+/// </summary>
 public static class StartupScene
 {
+    /// <summary>The hand-over's animation time; it loads the menu 0.2 s after this.</summary>
+    public const float HandOverAnimationTime = 0.1f;
+
+    /// <summary>The logo is fully in a tenth of a second before the menu takes over.</summary>
+    private const float LogoFadeSpeed = 1f / (HandOverAnimationTime + 0.1f);
+
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -28,7 +38,7 @@ public static class StartupScene
         logo.gameObject.AddComponent<CanvasGroup>(g => g.alpha = 0f);
         logo.gameObject.AddComponent<VIR_UIFade>(f =>
         {
-            f.FadeSpeed = 2.5f;
+            f.FadeSpeed = LogoFadeSpeed;
             f.FadeIn();
         });
         GameLogo.Build(logo);
@@ -47,7 +57,7 @@ public static class StartupScene
         world.CreateObject("StartLoading").AddComponent<VORNStartLoading>(s =>
         {
             s.SceneToLoad = SceneNames.MainMenu;
-            s.AnimationTime = 1f;
+            s.AnimationTime = HandOverAnimationTime;
         });
     }
 }

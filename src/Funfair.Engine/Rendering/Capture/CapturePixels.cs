@@ -25,6 +25,86 @@ public static class CapturePixels
         }
     }
 
+    /// <summary>A copy with the rows top for bottom; the picture given is left as it is.</summary>
+    public static byte[] Flipped(byte[] rgba, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        int stride = width * 4;
+        var result = GC.AllocateUninitializedArray<byte>(rgba.Length);
+        for (int y = 0; y < height; y++)
+        {
+            rgba.AsSpan(y * stride, stride).CopyTo(result.AsSpan((height - 1 - y) * stride, stride));
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// Colours divided by their alpha: a view drawn on black with its coverage in alpha becomes
+    /// a picture to lay over anything. Where alpha is 0 every channel is 0.
+    /// </summary>
+    public static byte[] Unpremultiplied(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var result = new byte[rgba.Length];
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 0)
+            {
+                continue;
+            }
+
+            result[i] = (byte)Math.Min(255, ((rgba[i] * 255) + (a / 2)) / a);
+            result[i + 1] = (byte)Math.Min(255, ((rgba[i + 1] * 255) + (a / 2)) / a);
+            result[i + 2] = (byte)Math.Min(255, ((rgba[i + 2] * 255) + (a / 2)) / a);
+            result[i + 3] = (byte)a;
+        }
+
+        return result;
+    }
+
+    /// <summary>A copy stretched or shrunk to <paramref name="targetWidth"/> x <paramref name="targetHeight"/>, sampled bilinearly.</summary>
+    public static byte[] Resize(byte[] rgba, int width, int height, int targetWidth, int targetHeight)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        targetWidth = Math.Max(1, targetWidth);
+        targetHeight = Math.Max(1, targetHeight);
+        var result = new byte[targetWidth * targetHeight * 4];
+        if (width <= 0 || height <= 0)
+        {
+            return result;
+        }
+
+        for (int ty = 0; ty < targetHeight; ty++)
+        {
+            float sy = Math.Clamp((((ty + 0.5f) * height) / targetHeight) - 0.5f, 0f, height - 1);
+            int y0 = (int)sy;
+            int y1 = Math.Min(y0 + 1, height - 1);
+            float fy = sy - y0;
+            for (int tx = 0; tx < targetWidth; tx++)
+            {
+                float sx = Math.Clamp((((tx + 0.5f) * width) / targetWidth) - 0.5f, 0f, width - 1);
+                int x0 = (int)sx;
+                int x1 = Math.Min(x0 + 1, width - 1);
+                float fx = sx - x0;
+                int a = ((y0 * width) + x0) * 4;
+                int b = ((y0 * width) + x1) * 4;
+                int c = ((y1 * width) + x0) * 4;
+                int d = ((y1 * width) + x1) * 4;
+                int o = ((ty * targetWidth) + tx) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    float top = rgba[a + k] + ((rgba[b + k] - rgba[a + k]) * fx);
+                    float bottom = rgba[c + k] + ((rgba[d + k] - rgba[c + k]) * fx);
+                    result[o + k] = Channel(top + ((bottom - top) * fy));
+                }
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>
     /// A picture with alpha from the same view drawn on black and on white: where the two differ
     /// the background shows through. Alpha = black's red − white's red + 1; the colour is black's

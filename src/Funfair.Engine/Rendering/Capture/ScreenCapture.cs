@@ -5,10 +5,11 @@ namespace Funfair.Engine.Rendering.Capture;
 
 /// <summary>
 /// Pictures of the window or of a camera's view, written as PNG files. The game asks during its
-/// frame; the host reads the pixels while drawing that frame and hands them over; the pixel work,
-/// PNG encoding and file writing then run on a worker thread, so the frame of a capture pays
-/// only for reading the pixels back. Results come back on the main thread at the start of a later
-/// frame. Without a host that reads pixels (headless), a request ends with one log line.
+/// frame; the host starts reading the pixels while drawing that frame (holding the request when
+/// they arrive a frame or two later) and hands them over; the pixel work, PNG encoding and file
+/// writing then run on a worker thread, so the frame of a capture pays next to nothing. Results
+/// come back on the main thread at the start of a later frame. Without a host that reads pixels
+/// (headless), a request ends with one log line.
 /// </summary>
 public sealed class ScreenCapture : IWorldSystem
 {
@@ -23,6 +24,12 @@ public sealed class ScreenCapture : IWorldSystem
 
     /// <summary>Set by a host that reads pixels back each frame it draws.</summary>
     public bool HostAttached { get; set; }
+
+    /// <summary>Set when captures are to be expected (a capture tool woke); the host may get ready for them.</summary>
+    public bool Expected { get; private set; }
+
+    /// <summary>Says captures may come, so the host can get ready for them before the first one.</summary>
+    public void Expect() => Expected = true;
 
     /// <summary>Requests of this frame that the host has not served yet.</summary>
     public IReadOnlyList<ScreenCaptureRequest> Pending => _pending;
@@ -55,7 +62,23 @@ public sealed class ScreenCapture : IWorldSystem
         return r;
     }
 
-    /// <summary>The host's pixels of a whole-window or camera request (RGBA, bottom row first when <paramref name="bottomUp"/>).</summary>
+    /// <summary>
+    /// The host has started reading this request's pixels and will deliver or fail it in a later
+    /// frame; until then it is no longer pending and no frame start gives up on it.
+    /// </summary>
+    public void Hold(ScreenCaptureRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (!request.Served && _pending.Remove(request))
+        {
+            request.Held = true;
+        }
+    }
+
+    /// <summary>
+    /// The host's pixels of a whole-window or camera request (RGBA, bottom row first when
+    /// <paramref name="bottomUp"/>). The array is only read, so one read may serve several requests.
+    /// </summary>
     public void Deliver(ScreenCaptureRequest request, byte[] rgba, int width, int height, bool bottomUp)
     {
         ArgumentNullException.ThrowIfNull(request);
@@ -65,15 +88,36 @@ public sealed class ScreenCapture : IWorldSystem
             return;
         }
 
-        bool alpha = false;
-        Write(request, width, height, () =>
+        Write(request, width, height, () => (bottomUp ? CapturePixels.Flipped(rgba, width, height) : rgba, false));
+    }
+
+    /// <summary>
+    /// The host's single render of a transparent camera request: the view drawn on black with its
+    /// coverage in alpha (what the render on black and the one on white would give), at
+    /// <paramref name="width"/> x <paramref name="height"/>; the picture is made
+    /// <paramref name="pictureWidth"/> x <paramref name="pictureHeight"/>. Only read, as with <see cref="Deliver"/>.
+    /// </summary>
+    public void DeliverCutout(ScreenCaptureRequest request, byte[] onBlack, int width, int height, bool bottomUp, int pictureWidth, int pictureHeight)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(onBlack);
+        if (!Take(request))
         {
+            return;
+        }
+
+        Write(request, pictureWidth, pictureHeight, () =>
+        {
+            var rgba = width == pictureWidth && height == pictureHeight
+                ? onBlack
+                : CapturePixels.Resize(onBlack, width, height, pictureWidth, pictureHeight);
+            rgba = CapturePixels.Unpremultiplied(rgba);
             if (bottomUp)
             {
-                CapturePixels.FlipRows(rgba, width, height);
+                CapturePixels.FlipRows(rgba, pictureWidth, pictureHeight);
             }
 
-            return (rgba, alpha);
+            return (rgba, true);
         });
     }
 
@@ -142,6 +186,7 @@ public sealed class ScreenCapture : IWorldSystem
         }
 
         request.Served = true;
+        request.Held = false;
         _pending.Remove(request);
         return true;
     }

@@ -26,4 +26,7 @@ public sealed class ScreenCaptureRequest
     internal Action<ScreenCaptureResult>? Done { get; }
 
     internal bool Served { get; set; }
+
+    /// <summary>The host is reading its pixels; they come in a later frame.</summary>
+    public bool Held { get; internal set; }
 }

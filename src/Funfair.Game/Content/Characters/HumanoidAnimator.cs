@@ -6,7 +6,8 @@ namespace Funfair.Game.Content.Characters;
 /// The state graph every character shares. Base layer: the ride poses win in the order
 /// "Laying", "Sit", "Driving"; otherwise "Walk" (or a "Speed" between 0.1 and 3 m/s) walks,
 /// "Speed" above 3 runs, and nothing stands idle. Excitement layer over the upper body:
-/// "AnimCount" 1 waves, 2 claps, 3 throws both arms up, 4 jumps; 0 (the default) plays none.
+/// "AnimCount" 1 waves, 2 claps, 3 throws both arms up, 4 jumps; 0 (the default) plays none,
+/// unless "Greet" is set, which waves too (a hello that never takes over an excitement move).
 /// </summary>
 public static class HumanoidAnimator
 {
@@ -15,6 +16,7 @@ public static class HumanoidAnimator
     public const string Sit = "Sit";
     public const string Driving = "Driving";
     public const string AnimCount = "AnimCount";
+    public const string Greet = "Greet";
 
     /// <summary>Ground speed in metres per second, set by whatever moves the rig.</summary>
     public const string Speed = "Speed";
@@ -35,6 +37,7 @@ public static class HumanoidAnimator
         c.AddParameter(Sit, AnimatorParameterType.Bool);
         c.AddParameter(Driving, AnimatorParameterType.Bool);
         c.AddParameter(AnimCount, AnimatorParameterType.Int);
+        c.AddParameter(Greet, AnimatorParameterType.Bool);
         c.AddParameter(Speed, AnimatorParameterType.Float);
 
         var baseLayer = c.AddLayer("Base");
@@ -78,7 +81,8 @@ public static class HumanoidAnimator
             excite.AddAnyStateTransition(moves[i], 0.2f).AddCondition(AnimatorConditionMode.Equals, i + 1, AnimCount);
         }
 
-        excite.AddAnyStateTransition(none, 0.25f).AddCondition(AnimatorConditionMode.Less, 1f, AnimCount);
+        excite.AddAnyStateTransition(moves[0], 0.2f).When(Greet).AddCondition(AnimatorConditionMode.Less, 1f, AnimCount);
+        excite.AddAnyStateTransition(none, 0.25f).WhenNot(Greet).AddCondition(AnimatorConditionMode.Less, 1f, AnimCount);
         excite.AddAnyStateTransition(none, 0.25f).AddCondition(AnimatorConditionMode.Greater, moves.Length, AnimCount);
         return c;
     }

@@ -9,6 +9,7 @@ using Funfair.Game.Park;
 using Funfair.Game.Park.Hud;
 using Funfair.Game.Scenes.Settings;
 using Funfair.Game.UI.Style;
+using Funfair.Game.Util.Behaviours;
 using Funfair.Game.Util.Screenshots;
 
 namespace Funfair.Game.Flow.Screens;
@@ -23,7 +24,7 @@ public static class GameplayScreensView
 
     private const float ThreeWide = 300f;
 
-    /// <summary>The latest ride photo, pinned like a print on the card's top right corner.</summary>
+    /// <summary>The latest ride photo, pinned like a print on the card's top right corner, with its frame's colours under it.</summary>
     private static void RidePhotoFrame(Image card)
     {
         var frame = UiKit.Image(card, "RidePhoto", null, UiLooks.White, UiLooks.PhotoShadow);
@@ -33,6 +34,7 @@ public static class GameplayScreensView
         var photo = UiBuilder.Rect(frame, "Photo").gameObject.AddComponent<RawImage>();
         photo.rectTransform.Fill(12f, 12f, 12f, 12f);
         photo.raycastTarget = false;
+        PhotoFramePicker.Build(frame);
         frame.gameObject.SetActive(false);
         card.gameObject.AddComponent<RidePhotoThumbnail>(t =>
         {
@@ -64,6 +66,19 @@ public static class GameplayScreensView
         button.onClick.AddCall(video, nameof(WatchVideoHandler.WatchVideo));
     }
 
+    /// <summary>Which level is paused and how hard it is, over a short line; the row of ride stamps goes under them.</summary>
+    private static void PauseLevelAndMessage(Image card)
+    {
+        var level = UiKit.Label(card, "Level", string.Empty, 56, UiLooks.InkPurple, shape: UiLooks.LabelBold);
+        level.rectTransform.Place(Anchors.Top, new Vector2(0f, -118f), new Vector2(900f, 64f), new Vector2(0.5f, 0.5f));
+        level.raycastTarget = false;
+        level.gameObject.AddComponent<RefreshLevelNoOnStart>();
+        LevelDifficultyStars.Build(card, new Vector2(0f, -170f));
+        var message = ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
+        message.rectTransform.Place(Anchors.Top, new Vector2(0f, -218f), new Vector2(940f, 50f), new Vector2(0.5f, 0.5f));
+        message.resizeTextMaxSize = 40;
+    }
+
     public static void Build(World world, GameplayScreensHandler screens, GamePlayController gp)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -72,7 +87,7 @@ public static class GameplayScreensView
         var canvas = UiKit.Canvas(world, "ScreensCanvas", ScreensOrder);
 
         var pause = ParkDialogs.Dialog(canvas, "PauseScreen", "Paused", "Clock", out var card);
-        ParkDialogs.Body(card, "Message", "Take a breath. The park waits for you.");
+        PauseLevelAndMessage(card);
         ParkDialogs.Button(card, "ResumeButton", "RESUME", UiLooks.Green, new Vector2(-345f, 90f), gp, nameof(GamePlayController.ResumeButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "RestartButton", "RESTART", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);

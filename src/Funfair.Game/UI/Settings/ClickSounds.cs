@@ -2,6 +2,7 @@ using Funfair.Engine.Audio;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sounds;
+using Funfair.Game.Util.Behaviours;
 
 namespace Funfair.Game.UI.Settings;
 
@@ -26,25 +27,20 @@ public static class ClickSounds
         }
     }
 
-    /// <summary>Plays <paramref name="clip"/> once on a plain 2-D voice that lives across scene loads.</summary>
+    /// <summary>
+    /// Plays <paramref name="clip"/> once on a plain 2-D voice kept on the run's one object that
+    /// lives across scene loads, so a click is heard out even when it closes or leaves its screen.
+    /// </summary>
     public static void PlayDetached(World world, AudioClip? clip, AudioMixerGroup? group)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var voice = world.Find(VoiceName)?.GetComponent<AudioSource>();
-        if (voice is null)
+        var keeper = UnitySingleton.Of(world).gameObject;
+        var voice = keeper.GetComponent<AudioSource>() ?? keeper.AddComponent<AudioSource>(a =>
         {
-            var go = world.CreateObject(VoiceName);
-            GameObject.DontDestroyOnLoad(go);
-            voice = go.AddComponent<AudioSource>(a =>
-            {
-                a.spatialBlend = 0f;
-                a.playOnAwake = false;
-            });
-        }
-
+            a.spatialBlend = 0f;
+            a.playOnAwake = false;
+        });
         voice.outputAudioMixerGroup = group;
         voice.PlayOneShot(clip);
     }
-
-    private const string VoiceName = "InterfaceSounds";
 }

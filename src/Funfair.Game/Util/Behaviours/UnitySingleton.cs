@@ -12,21 +12,21 @@ public class UnitySingleton : Component
 
     public static UnitySingleton? instance => Slot.Value is { IsDestroyed: false } i ? i : null;
 
-    public static UnitySingleton Instance
-    {
-        get
-        {
-            if (instance is { } live)
-            {
-                return live;
-            }
+    public static UnitySingleton Instance => Of(World.Current);
 
-            var world = World.Current;
-            var found = world.FindObjectOfType<UnitySingleton>(true)
-                ?? world.CreateObject(nameof(UnitySingleton)).AddComponent<UnitySingleton>();
-            Slot.Set(world, found);
-            return found;
+    /// <summary>The run's instance in <paramref name="world"/>: the live one, one in the loaded scenes, or a new one.</summary>
+    public static UnitySingleton Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Slot.Get(world) is { IsDestroyed: false } live)
+        {
+            return live;
         }
+
+        var found = world.FindObjectOfType<UnitySingleton>(true)
+            ?? world.CreateObject(nameof(UnitySingleton)).AddComponent<UnitySingleton>();
+        Slot.Set(world, found);
+        return found;
     }
 
     protected override void Awake()

@@ -166,7 +166,11 @@ public sealed class ScreenShotScript : Component
     {
     }
 
-    protected override void Awake() => imageName = World.Prefs.GetInt(ProgressKeys.ImageName, 0);
+    protected override void Awake()
+    {
+        imageName = World.Prefs.GetInt(ProgressKeys.ImageName, 0);
+        ScreenCapture.Of(World).Expect();
+    }
 
     protected override void Update()
     {

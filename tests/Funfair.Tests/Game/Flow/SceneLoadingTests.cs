@@ -141,18 +141,44 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void TheStartupSceneHandsOverToTheMainMenuAfterOnePointTwoSeconds()
+    public void AStartUpHandOverWithTheDefaultAnimationTimeOpensTheMainMenuAfterOnePointTwoSeconds()
     {
         var world = MakeWorld(out var log);
+        world.Scenes.Register("DefaultStartup", w => w.CreateObject("StartLoading").AddComponent<VORNStartLoading>());
+        AssertHandsOverAfter(world, "DefaultStartup", 1.2f);
+        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheStartupSceneHandsOverToTheMainMenuOnceItsLogoIsIn()
+    {
+        var world = MakeWorld(out var log);
+        AssertHandsOverAfter(world, SceneNames.Startup, StartupScene.HandOverAnimationTime + 0.2f);
+        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheStartupLogoIsFullyShownBeforeTheHandOver()
+    {
+        var world = MakeWorld(out _);
         world.Scenes.LoadScene(SceneNames.Startup);
         world.Step(0.01f);
+        var group = world.Find("Logo")!.GetComponent<CanvasGroup>()!;
+        world.StepSeconds(StartupScene.HandOverAnimationTime + 0.15f, 0.01f);
         Assert.Equal(SceneNames.Startup, world.Scenes.activeScene.name);
-        // The scene's objects start in the next frame (t = 0.02); 1.2 s later it hands over.
-        world.StepSeconds(1.18f, 0.01f);
-        Assert.Equal(SceneNames.Startup, world.Scenes.activeScene.name);
+        Assert.Equal(1f, group.alpha);
+    }
+
+    private static void AssertHandsOverAfter(World world, string startScene, float seconds)
+    {
+        world.Scenes.LoadScene(startScene);
+        world.Step(0.01f);
+        Assert.Equal(startScene, world.Scenes.activeScene.name);
+        // The scene's objects start in the next frame (t = 0.02); the hand-over counts from there.
+        world.StepSeconds(seconds - 0.02f, 0.01f);
+        Assert.Equal(startScene, world.Scenes.activeScene.name);
         world.StepSeconds(0.04f, 0.01f);
         Assert.Equal(SceneNames.MainMenu, world.Scenes.activeScene.name);
-        Assert.DoesNotContain(log.Lines, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -50,7 +50,10 @@ public class ParkPlayThroughTests
         // Excitement points can fill the bar after a ride, while the next ticket is already bought.
         int paid = rides.Sum(r => booths[r].TicketPrice) + booths.Values.Where(b => b.moveCharacter).Sum(b => b.TicketPrice);
         var prefs = world.Prefs;
-        Assert.Equal(1000 - paid + 400, prefs.GetInt(ProgressKeys.TotalCoins, 0));
+        // The level-up's gift card may pay coins too, as the draw falls.
+        int gifts = log.Messages.Select(m => System.Text.RegularExpressions.Regex.Match(m, @"^Congratulations You Have Recieved (\d+) Coins$"))
+            .Where(m => m.Success).Sum(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(1000 - paid + 400 + gifts, prefs.GetInt(ProgressKeys.TotalCoins, 0));
         Assert.Equal(1, prefs.GetInt(ProgressKeys.CurrentLevel, 0));
         Assert.Equal(0, prefs.GetInt(ProgressKeys.LevelBar, -1));
         Assert.Equal(80, prefs.GetInt(ProgressKeys.LevelBarMax, 0));

@@ -14,20 +14,7 @@ public class ScreenshotTests
 {
     private static (World World, CapturedLog Log, ScreenShotScript Tool, FakeCaptureHost Host) Rig(IPreferenceStore? store = null, string? dataPath = null)
     {
-        var l = new Log();
-        var log = new CapturedLog();
-        l.AddSink(log);
-        var world = new World(new WorldOptions
-        {
-            Log = l,
-            Prefs = store ?? new MemoryPreferenceStore(l),
-            Clock = new ManualClock(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local)),
-            PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "funfair-tests", Guid.NewGuid().ToString("N")),
-        });
-        var camera = world.CreateObject("Camera");
-        camera.AddComponent<Camera>();
-        camera.tag = Camera.MainCameraTag;
-        var tool = camera.AddComponent<ScreenShotScript>(s => s.resolutionX = 1);
+        var (world, log, tool) = CaptureWorld.Create(store, dataPath);
         var host = new FakeCaptureHost(world);
         host.StepFrames(2);
         return (world, log, tool, host);
@@ -41,18 +28,9 @@ public class ScreenshotTests
         host.Step();
     }
 
-    private static Texture2D Decoded(string path)
-    {
-        Assert.True(File.Exists(path), path + " was not written");
-        Assert.True(IconPictureDecoder.TryDecode(File.ReadAllBytes(path), "shot", out var picture, out string error), error);
-        return picture!;
-    }
+    private static Texture2D Decoded(string path) => CaptureWorld.Decoded(path);
 
-    private static (byte R, byte G, byte B, byte A) Pixel(Texture2D t, int x, int y)
-    {
-        int i = ((y * t.width) + x) * 4;
-        return (t.Pixels[i], t.Pixels[i + 1], t.Pixels[i + 2], t.Pixels[i + 3]);
-    }
+    private static (byte R, byte G, byte B, byte A) Pixel(Texture2D t, int x, int y) => CaptureWorld.Pixel(t, x, y);
 
     [Theory]
     [InlineData(ScreenshotCaptureType.Everything, false)]
