@@ -11,6 +11,7 @@ using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes;
+using Funfair.Tests.Support;
 
 namespace Funfair.Tests.Game.Content.Park;
 
@@ -165,7 +166,7 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
                 var b = Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m);
                 var c = Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m);
                 // Lawn at 0, paving a few centimetres up; the far fields below lie outside the park.
-                if (a.Y > -0.01f && a.Y < 0.05f && Covers(a, b, c, p))
+                if (a.Y > -0.01f && a.Y < 0.05f && GroundCover.Covers(a, b, c, p))
                 {
                     found++;
                 }
@@ -311,13 +312,5 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         public List<string> Seen { get; } = new();
 
         protected override void OnTriggerStay(Collider other) => Seen.Add(other.tag);
-    }
-
-    private static bool Covers(Vector3 a, Vector3 b, Vector3 c, Vector2 p)
-    {
-        static float Side(Vector2 u, Vector2 v, Vector2 q) => ((v.X - u.X) * (q.Y - u.Y)) - ((v.Y - u.Y) * (q.X - u.X));
-        Vector2 fa = new(a.X, a.Z), fb = new(b.X, b.Z), fc = new(c.X, c.Z);
-        float d1 = Side(fa, fb, p), d2 = Side(fb, fc, p), d3 = Side(fc, fa, p);
-        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Scenery;
+using Funfair.Tests.Support;
 
 namespace Funfair.Tests.Game.Content.Scenery;
 
@@ -63,12 +64,7 @@ public class LawnUnderPavingTests
     {
         for (int t = 0; t < mesh.indices.Length; t += 3)
         {
-            var a = Flat(mesh.vertices[mesh.indices[t]]);
-            var b = Flat(mesh.vertices[mesh.indices[t + 1]]);
-            var c = Flat(mesh.vertices[mesh.indices[t + 2]]);
-            float d1 = Cross(b - a, p - a), d2 = Cross(c - b, p - b), d3 = Cross(a - c, p - c);
-            bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-            if (!(neg && pos))
+            if (GroundCover.Covers(mesh.vertices[mesh.indices[t]], mesh.vertices[mesh.indices[t + 1]], mesh.vertices[mesh.indices[t + 2]], p))
             {
                 return true;
             }
@@ -77,7 +73,4 @@ public class LawnUnderPavingTests
         return false;
     }
 
-    private static float Cross(Vector2 u, Vector2 v) => (u.X * v.Y) - (u.Y * v.X);
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
