@@ -9,7 +9,7 @@
 #
 #   benchmarks/frame-cost.sh [--rounds N] [--size WxH] [--game DLL] [--out DIR] [CASE...]
 #
-# CASE is one of: menu park ride q0 q1 q2 q3 q4 q5 startup (default: all but q3, which is
+# CASE is one of: menu menu-back park ride q0 q1 q2 q3 q4 q5 startup (default: all but q1, which is
 # the park at its default level). "startup" is the time from process start to the first frame
 # and to the main menu's first frame.
 set -euo pipefail
@@ -29,12 +29,12 @@ while [ $# -gt 0 ]; do
     --size) size=$2; shift 2 ;;
     --game) game_dll=$2; shift 2 ;;
     --out) out=$2; shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,14p' "$0"; exit 0 ;;
     -*) echo "frame-cost.sh: unknown option '$1'" >&2; exit 2 ;;
     *) cases+=("$1"); shift ;;
   esac
 done
-[ ${#cases[@]} -gt 0 ] || cases=(menu park ride q0 q1 q2 q4 q5 startup)
+[ ${#cases[@]} -gt 0 ] || cases=(menu menu-back park ride q0 q2 q3 q4 q5 startup)
 
 for tool in Xvfb xdpyinfo python3; do
   command -v "$tool" >/dev/null || { echo "frame-cost.sh: needs $tool (apt-get install xvfb x11-utils python3)" >&2; exit 2; }
@@ -71,8 +71,11 @@ export DISPLAY=$display
 for _ in $(seq 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 
 # name -> "skipped frames|measured frames|game options"
+# "menu" is a first start (the privacy notice over the daily rewards); "menu-back" is a returning
+# player's menu, its data folder first played through headless so no first-start dialog is up.
 declare -A spec=(
   [menu]="120|480|--scene MainMenu"
+  [menu-back]="120|480|--scene MainMenu"
   [park]="120|480|--scene Gameplay"
   [ride]="900|900|--scene Gameplay --autoplay"
   [q0]="120|480|--scene Gameplay --quality 0"
@@ -104,6 +107,10 @@ for r in $(seq "$rounds"); do
     fi
     [ -n "${spec[$c]:-}" ] || { echo "frame-cost.sh: unknown case '$c'" >&2; exit 2; }
     IFS='|' read -r skip frames opts <<<"${spec[$c]}"
+    if [ "$c" = menu-back ]; then
+      timeout 120 "${game[@]}" --headless --autoplay --frames 1200 --data-dir "$work/data-$c-$r" >/dev/null 2>&1 \
+        || { echo "the returning player's headless run failed" >&2; exit 1; }
+    fi
     "${bare[@]}" --frames 540 --stats-skip 60 --size "$size" --stats "$work/bare-$c-$r.json" >/dev/null 2>&1 \
       || { echo "bare run failed" >&2; exit 1; }
     # shellcheck disable=SC2086
