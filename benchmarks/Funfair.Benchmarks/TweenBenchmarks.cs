@@ -10,8 +10,11 @@ namespace Funfair.Benchmarks;
 /// Frame steps with 10,000 running tweens (budget: a value-tween frame under 1.5 times the bare
 /// loop over the same curves, nothing allocated per step), and starting 10,000 tweens (budget:
 /// under 3 ms, measured with the frame that runs their starts).
+/// The machine is often shared, so the median and the minimum are shown beside the mean.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
 public class TweenBenchmarks
 {
     public const int Tweens = 10_000;
@@ -128,6 +131,8 @@ public class TweenBenchmarks
     /// not the first growth of the world's lists.
     /// </summary>
     [MemoryDiagnoser]
+    [MedianColumn]
+    [MinColumn]
     [InvocationCount(1)]
     [WarmupCount(12)]
     [IterationCount(15)]

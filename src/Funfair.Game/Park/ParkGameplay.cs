@@ -134,9 +134,9 @@ public static class ParkGameplay
         var facade = world.FindObjectOfType<AdInitializer>(true) ?? world.CreateObject("AdInitializer").AddComponent<AdInitializer>();
         facade.IconAdGO ??= IconAdPopup.Template;
 
-        // Where icon adverts stand (screen pixels from the top-left): left of the screens' cards,
-        // under the coins and level, above the stick.
-        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(140f, 360f, 0f);
+        // Where icon adverts stand (reference units from the top-left, scaled with the screen):
+        // left of the screens' cards, above the stick.
+        world.CreateObject(IconAdMarker).transform.localPosition = new Vector3(140f, 430f, 0f);
 
         return gp;
     }

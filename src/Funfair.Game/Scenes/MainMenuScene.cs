@@ -51,7 +51,10 @@ public static class MainMenuScene
         // Started straight at the menu, the run's rating system starts here.
         RatingPromptView.Create(world);
         var settings = SettingsScreen.Build(world);
-        SettingsScreen.OpenButton(panel, settings).rectTransform.Place(Anchors.TopRight, new Vector2(-350f, -30f), new Vector2(120f, 120f));
+        var open = SettingsScreen.OpenButton(panel, settings);
+        open.rectTransform.Place(Anchors.TopRight, new Vector2(-350f, -30f), new Vector2(120f, 120f));
+        // On narrow windows the row of three reaches under the banner: the gear then sits below the exit button.
+        open.gameObject.AddComponent<StepAsideFromBanner>(s => s.Aside = new Vector2(-50f, -170f));
         ClickSounds.AddTo(canvas.gameObject);
         // A later visit's copy removes itself; the first plays on across every scene.
         world.CreateObject(nameof(MenuMusicPlayer)).AddComponent<MenuMusicPlayer>();

@@ -19,6 +19,10 @@ public static class VehicleStore
 {
     public static readonly string[] GaugeNames = { "Speed", "Brakes", "Power", "Acceleration", "Nos" };
 
+    private const float SpecsCardWidth = 740f;
+
+    private const float SpecsCardMargin = 50f;
+
     /// <summary>Builds the showroom and its screen on <paramref name="canvas"/>; <paramref name="sceneBackKey"/> rests while a dialog is open.</summary>
     public static VehiclesController Build(World world, Canvas canvas, Component? sceneBackKey)
     {
@@ -36,7 +40,8 @@ public static class VehicleStore
         prev.onClick.AddCall(controller, nameof(VehiclesController.PreviousVehicle));
         controller.PrevBtn = prev.gameObject;
         var next = UiKit.IconButton(canvas, "NextBtn", UiSprites.ArrowRight, UiLooks.Blue, size: 150f);
-        next.rectTransform.Place(Anchors.Left, new Vector2(1000f, -40f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
+        // Just left of the specs card, which stands on the right edge: on narrower windows it would cover the card.
+        next.rectTransform.Place(Anchors.Right, new Vector2(-(SpecsCardMargin + SpecsCardWidth + 30f), -40f), new Vector2(150f, 150f), new Vector2(1f, 0.5f));
         next.onClick.AddCall(controller, nameof(VehiclesController.NextVehicle));
         controller.NextBtn = next.gameObject;
 
@@ -84,7 +89,7 @@ public static class VehicleStore
     private static void SpecsCard(Canvas canvas, VehiclesController controller)
     {
         var card = UiKit.Panel(canvas, "SpecsCard");
-        card.rectTransform.Place(Anchors.Right, new Vector2(-50f, -60f), new Vector2(740f, 700f), new Vector2(1f, 0.5f));
+        card.rectTransform.Place(Anchors.Right, new Vector2(-SpecsCardMargin, -60f), new Vector2(SpecsCardWidth, 700f), new Vector2(1f, 0.5f));
         controller.Name = UiKit.Title(card, "Name", "", 76, UiLooks.InkYellow);
         controller.Name.rectTransform.Place(Anchors.Top, new Vector2(0f, -22f), new Vector2(680f, 100f), new Vector2(0.5f, 1f));
         var terrain = UiKit.Label(card, "TerrainCaption", "TERRAIN", 34, UiLooks.InkNavy, TextAnchor.MiddleLeft);
@@ -126,7 +131,8 @@ public static class VehicleStore
     private static void Driving(Canvas canvas, VehiclesController controller)
     {
         var pill = UiKit.Image(canvas, "Driving", null, UiLooks.Shade, UiLooks.Pill);
-        pill.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -190f), new Vector2(540f, 80f));
+        // Below the heading's ribbon, which reaches over it on narrower windows.
+        pill.rectTransform.Place(Anchors.TopLeft, new Vector2(50f, -260f), new Vector2(540f, 80f));
         pill.raycastTarget = false;
         var caption = UiKit.Label(pill, "Caption", "DRIVING", 32, UiLooks.InkYellow, TextAnchor.MiddleLeft, UiLooks.LabelBold);
         caption.rectTransform.Fill(24f, 0f, 380f, 0f);

@@ -47,4 +47,31 @@ internal static class PlayerEyes
         return root.GetComponentsInChildren<Image>(false)
             .Any(i => i.color.a >= 0.99f && i.enabled && i.gameObject.activeInHierarchy && i.rectTransform.screenRect.width > 0.3f * width);
     }
+    /// <summary>
+    /// Darkest and brightest brightness (0..1) across the part of a dialog's heading picture that
+    /// lies on its card: a white symbol on the cream card alone gives both near 1.
+    /// </summary>
+    public static (float Darkest, float Brightest) PictureOnCard(GameObject dialog)
+    {
+        var world = dialog.World;
+        ScreenPixels.Draw(world);
+        var pic = Widget<Image>(dialog, "Picture").rectTransform.screenRect;
+        var card = Widget<Image>(dialog, "Card").rectTransform.screenRect;
+        float top = Math.Max(pic.y, card.y) + 4f;
+        float bottom = pic.y + pic.height - 4f;
+        float darkest = 1f, brightest = 0f;
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 5; col++)
+            {
+                var p = new Vector2(pic.x + (pic.width * (col + 0.5f) / 5f), top + ((bottom - top) * (row + 0.5f) / 3f));
+                var c = ScreenPixels.ColourAt(world, p);
+                float b = (c.X + c.Y + c.Z) / 3f;
+                darkest = Math.Min(darkest, b);
+                brightest = Math.Max(brightest, b);
+            }
+        }
+
+        return (darkest, brightest);
+    }
 }

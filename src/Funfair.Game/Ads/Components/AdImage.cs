@@ -1,13 +1,16 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Engine.UI;
 using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Game.Ads.Components;
 
 /// <summary>
 /// A picture on the screen for the ad components (the icon advert): a sprite tinted by a colour,
-/// centred on its object's position in screen pixels from the top-left corner, pressable.
+/// centred on its object's position from the top-left corner, pressable. Position and size are
+/// in the interface's reference units (a 1920x1080 screen), so the picture shrinks with the
+/// screen like the cards beside it instead of reaching over them on small windows.
 /// </summary>
 public sealed class AdImage : Component
 {
@@ -30,7 +33,9 @@ public sealed class AdImage : Component
         get
         {
             var p = transform.position;
-            return ScreenRect.Centred(p.X, p.Y, width, height);
+            var ui = UiSystem.Of(World);
+            float s = CanvasScaler.ScaleWithScreen(CanvasScaler.DefaultReference, CanvasScaler.DefaultMatch, ui.ScreenWidth, ui.ScreenHeight);
+            return ScreenRect.Centred(p.X * s, p.Y * s, width * s, height * s);
         }
     }
 

@@ -11,6 +11,8 @@ public static class UiSprites
 {
     private static readonly Dictionary<string, Lazy<Sprite>> Cache = new(StringComparer.Ordinal);
 
+    private static readonly HashSet<string> Glyphs = new(StringComparer.Ordinal);
+
     static UiSprites()
     {
         Add("Panel", () => PanelPictures.Rounded("Panel", 40));
@@ -186,6 +188,9 @@ public static class UiSprites
         return lazy.Value;
     }
 
+    /// <summary>Whether <paramref name="name"/> is a white symbol, to be tinted or set on a coloured ground.</summary>
+    public static bool IsGlyph(string name) => Glyphs.Contains(name);
+
     public static bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite)
     {
         sprite = Cache.TryGetValue(name, out var lazy) ? lazy.Value : null;
@@ -194,7 +199,11 @@ public static class UiSprites
 
     private static void Add(string name, Func<Sprite> make) => Cache[name] = new Lazy<Sprite>(make, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static void Glyph(string name, Action<SpritePainter> draw) => Add(name, () => GlyphPictures.Make(name, draw));
+    private static void Glyph(string name, Action<SpritePainter> draw)
+    {
+        Glyphs.Add(name);
+        Add(name, () => GlyphPictures.Make(name, draw));
+    }
 
     private static void Item(string name, Action<SpritePainter> draw) => Add(name, () => GlyphPictures.Make(name, draw));
 }

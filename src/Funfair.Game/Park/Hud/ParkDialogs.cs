@@ -90,9 +90,19 @@ public static class ParkDialogs
         var title = UiKit.Title(ribbon, "Title", heading, 56);
         title.rectTransform.Fill(24f, 8f, 24f, 8f);
 
-        var pic = UiKit.Image(card, "Picture", UiSprites.Get(picture), UiLooks.White);
         // Beside the ribbon, astride the card's top edge like it.
-        pic.rectTransform.Place(Anchors.Top, new Vector2(-420f, 10f), new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
+        var spot = new Vector2(-420f, 10f);
+        if (UiSprites.IsGlyph(picture))
+        {
+            // A white symbol would vanish on the cream card: it stands on a dark disc.
+            var badge = UiKit.Image(card, "Badge", UiSprites.Circle, UiLooks.Navy);
+            badge.rectTransform.Place(Anchors.Top, spot, new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
+            badge.raycastTarget = false;
+        }
+
+        var pic = UiKit.Image(card, "Picture", UiSprites.Get(picture), UiLooks.White);
+        float side = UiSprites.IsGlyph(picture) ? 100f : 150f;
+        pic.rectTransform.Place(Anchors.Top, spot, new Vector2(side, side), new Vector2(0.5f, 0.5f));
         pic.preserveAspect = true;
         pic.raycastTarget = false;
         ViewAnimations.Dialog(root.gameObject, card);

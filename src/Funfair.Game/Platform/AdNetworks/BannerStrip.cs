@@ -31,11 +31,16 @@ public sealed class BannerStrip : AdPresentation
 
     public static float StripHeight(int screenHeight) => MathF.Max(40f, MathF.Min(60f, screenHeight * 0.083f));
 
-    public ScreenRect Bounds(int screenWidth, int screenHeight)
+    public ScreenRect Bounds(int screenWidth, int screenHeight) => Strip(screenWidth, screenHeight, Row);
+
+    /// <summary>Where the first banner from the top stands: what the screens keep clear of.</summary>
+    public static ScreenRect TopStrip(int screenWidth, int screenHeight) => Strip(screenWidth, screenHeight, 0);
+
+    private static ScreenRect Strip(int screenWidth, int screenHeight, int row)
     {
         float h = StripHeight(screenHeight);
         float w = MathF.Min(screenWidth, h * 7.8f);
-        return new ScreenRect((screenWidth - w) / 2f, Row * h, w, h);
+        return new ScreenRect((screenWidth - w) / 2f, row * h, w, h);
     }
 
     internal override bool Press(Vector2 point, int screenWidth, int screenHeight)

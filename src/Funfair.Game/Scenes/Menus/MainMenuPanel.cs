@@ -121,8 +121,9 @@ public static class MainMenuPanel
         {
             var (name, letter, color, method) = links[i];
             var b = UiKit.Button(panel, name, color, UiLooks.RoundFaceSmall, UiLooks.RoundPush);
-            // Below the stacked wallet counters of the top-left corner.
-            b.rectTransform.Place(Anchors.Left, new Vector2(60f, 230f - (i * 130f)), new Vector2(110f, 110f));
+            // Hung from the top, below the stacked wallet counters: on taller (4:3) screens the
+            // column then stays clear of the STORE button, which stands on the bottom edge.
+            b.rectTransform.Place(Anchors.TopLeft, new Vector2(60f, -310f - (i * 130f)), new Vector2(110f, 110f), new Vector2(0f, 0.5f));
             var label = UiKit.Title(b, "Letter", letter, 50);
             label.rectTransform.Fill(0f, 6f, 0f, 0f);
             b.onClick.AddCall(buttons, method);

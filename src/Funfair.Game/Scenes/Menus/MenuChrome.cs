@@ -5,6 +5,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Ads.Facade;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Store;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 
@@ -60,7 +61,14 @@ public static class MenuChrome
         bool right = anchor.X > 0.5f;
         var size = right ? new Vector2(260f, 84f) : new Vector2(320f, 84f);
         Pill(coins).Place(anchor, new Vector2(left, TopBarY), size);
-        Pill(gems).Place(anchor, right ? new Vector2(left - 290f, TopBarY) : new Vector2(left, TopBarY - 100f), size);
+        var under = new Vector2(left, TopBarY - 100f);
+        Pill(gems).Place(anchor, right ? new Vector2(left - 290f, TopBarY) : under, size);
+        if (right)
+        {
+            // Side by side they reach the top centre on narrow windows: then the diamonds go under the coins.
+            Pill(gems).gameObject.AddComponent<StepAsideFromBanner>(s => s.Aside = under);
+        }
+
         return canvas.gameObject.AddComponent<CoinsDiamondsDisplayCount>(d =>
         {
             d.CoinsCountDisplay = coins;

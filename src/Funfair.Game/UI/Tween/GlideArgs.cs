@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
 using Funfair.Engine.Core;
@@ -12,15 +13,13 @@ namespace Funfair.Game.UI.Tween;
 /// </summary>
 internal sealed class GlideArgs
 {
-    private static readonly Dictionary<string, EaseType> EaseNames = NamesOf<EaseType>();
-    private static readonly Dictionary<string, LoopType> LoopNames = NamesOf<LoopType>();
-    private static readonly Dictionary<string, Space> SpaceNames = NamesOf<Space>();
+    // Frozen: every start looks up each key of its table, and these are read-only.
+    private static readonly FrozenDictionary<string, EaseType> EaseNames = NamesOf<EaseType>();
+    private static readonly FrozenDictionary<string, LoopType> LoopNames = NamesOf<LoopType>();
+    private static readonly FrozenDictionary<string, Space> SpaceNames = NamesOf<Space>();
 
-    private static readonly Dictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
+    private static readonly FrozenDictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
     private static readonly string[] KeyTexts = Enum.GetNames<GlideKey>();
-
-    [ThreadStatic]
-    private static GlideArgs? spare;
 
     private readonly object?[] _values = new object?[KeyTexts.Length];
     private Log _log = null!;
@@ -31,17 +30,17 @@ internal sealed class GlideArgs
 
     /// <summary>
     /// A reader of <paramref name="table"/>: the known keys picked out in one pass, other keys
-    /// left alone. Readers are reused (a burst of starts makes no garbage); give it back with
-    /// <see cref="Return"/>.
+    /// left alone. Readers are reused through <paramref name="spare"/> (a burst of starts makes
+    /// no garbage); give it back with <see cref="Return"/>.
     /// </summary>
-    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log)
+    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log, ref GlideArgs? spare)
     {
         var args = spare ?? new GlideArgs();
         spare = null;
         args._log = log;
         foreach (var pair in table)
         {
-            if (KeyNames.TryGetValue(pair.Key, out var key))
+            if (TryKey(pair.Key, out var key))
             {
                 args._values[(int)key] = pair.Value;
             }
@@ -50,7 +49,58 @@ internal sealed class GlideArgs
         return args;
     }
 
-    public void Return()
+    /// <summary>
+    /// The key <paramref name="text"/> names. Tables are nearly always written in lower case, as
+    /// the keys are: a switch on the text finds those without hashing; any other casing goes
+    /// through the case-blind table.
+    /// </summary>
+    public static bool TryKey(string text, out GlideKey key)
+    {
+        GlideKey? exact = text switch
+        {
+            nameof(GlideKey.id) => GlideKey.id,
+            nameof(GlideKey.name) => GlideKey.name,
+            nameof(GlideKey.time) => GlideKey.time,
+            nameof(GlideKey.speed) => GlideKey.speed,
+            nameof(GlideKey.delay) => GlideKey.delay,
+            nameof(GlideKey.startdelay) => GlideKey.startdelay,
+            nameof(GlideKey.loopdelay) => GlideKey.loopdelay,
+            nameof(GlideKey.enableloopenddelay) => GlideKey.enableloopenddelay,
+            nameof(GlideKey.looptype) => GlideKey.looptype,
+            nameof(GlideKey.easetype) => GlideKey.easetype,
+            nameof(GlideKey.islocal) => GlideKey.islocal,
+            nameof(GlideKey.space) => GlideKey.space,
+            nameof(GlideKey.ignoretimescale) => GlideKey.ignoretimescale,
+            nameof(GlideKey.onstart) => GlideKey.onstart,
+            nameof(GlideKey.onstarttarget) => GlideKey.onstarttarget,
+            nameof(GlideKey.onstartparams) => GlideKey.onstartparams,
+            nameof(GlideKey.onupdate) => GlideKey.onupdate,
+            nameof(GlideKey.onupdatetarget) => GlideKey.onupdatetarget,
+            nameof(GlideKey.onupdateparams) => GlideKey.onupdateparams,
+            nameof(GlideKey.oncomplete) => GlideKey.oncomplete,
+            nameof(GlideKey.oncompletetarget) => GlideKey.oncompletetarget,
+            nameof(GlideKey.oncompleteparams) => GlideKey.oncompleteparams,
+            nameof(GlideKey.from) => GlideKey.from,
+            nameof(GlideKey.to) => GlideKey.to,
+            nameof(GlideKey.scale) => GlideKey.scale,
+            nameof(GlideKey.rotation) => GlideKey.rotation,
+            nameof(GlideKey.position) => GlideKey.position,
+            nameof(GlideKey.looktarget) => GlideKey.looktarget,
+            nameof(GlideKey.alpha) => GlideKey.alpha,
+            nameof(GlideKey.color) => GlideKey.color,
+            nameof(GlideKey.amount) => GlideKey.amount,
+            _ => null,
+        };
+        if (exact is { } known)
+        {
+            key = known;
+            return true;
+        }
+
+        return KeyNames.TryGetValue(text, out key);
+    }
+
+    public void Return(ref GlideArgs? spare)
     {
         Array.Clear(_values);
         _log = null!;
@@ -256,7 +306,7 @@ internal sealed class GlideArgs
 
     private static string Show(float n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static Dictionary<string, T> NamesOf<T>()
+    private static FrozenDictionary<string, T> NamesOf<T>()
         where T : struct, Enum
     {
         var names = new Dictionary<string, T>(StringComparer.OrdinalIgnoreCase);
@@ -265,10 +315,10 @@ internal sealed class GlideArgs
             names[v.ToString()] = v;
         }
 
-        return names;
+        return names.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
     }
 
-    private T Named<T>(GlideKey key, T fallback, Dictionary<string, T> names)
+    private T Named<T>(GlideKey key, T fallback, FrozenDictionary<string, T> names)
         where T : struct, Enum
     {
         if (!Has(key))

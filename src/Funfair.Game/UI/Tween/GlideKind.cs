@@ -1,7 +1,7 @@
 namespace Funfair.Game.UI.Tween;
 
 /// <summary>What a tween changes; the name is its "type".</summary>
-internal enum GlideKind
+internal enum GlideKind : byte
 {
     None,
     Value,

@@ -9,15 +9,10 @@ public sealed partial class Glidekit
 {
     private NamedCall? _onStart;
     private NamedCall? _onComplete;
-    private NamedCall? _onUpdate;
-    private Action<float>? _updateFloat;
-    private Action<Vector3>? _updateVector;
-    private Action<Color>? _updateColor;
-    private Action<object?>? _updateObject;
-    private Action? _updatePlain;
 
-    private bool HasUpdateCallBack =>
-        _onUpdate is not null || _updateFloat is not null || _updateVector is not null || _updateColor is not null || _updateObject is not null || _updatePlain is not null;
+    // "onupdate": a method name (a NamedCall), or a call-back taking the value, the value
+    // boxed, or nothing. One field, as a tween has one.
+    private object? _update;
 
     /// <summary>Logs a failing "onupdate"; the tween and the frame go on.</summary>
     internal void ReportUpdateFailure(Exception ex) => World.Log.Exception($"Glidekit: \"onupdate\" on '{gameObject.name}' failed", ex);
@@ -63,21 +58,15 @@ public sealed partial class Glidekit
             case null:
                 return true;
             case string:
-                return ReadNamed(args, GlideKey.onupdate, out _onUpdate);
-            case Action<float> f when _shape == ValueShape.Float:
-                _updateFloat = f;
-                return true;
-            case Action<Vector3> v when _shape == ValueShape.Vector3:
-                _updateVector = v;
-                return true;
-            case Action<Color> c when _shape == ValueShape.Color:
-                _updateColor = c;
-                return true;
-            case Action<object?> o:
-                _updateObject = o;
-                return true;
-            case Action a:
-                _updatePlain = a;
+                bool named = ReadNamed(args, GlideKey.onupdate, out var call);
+                _update = call;
+                return named;
+            case Action<float> when _shape == ValueShape.Float:
+            case Action<Vector3> when _shape == ValueShape.Vector3:
+            case Action<Color> when _shape == ValueShape.Color:
+            case Action<object?>:
+            case Action:
+                _update = raw;
                 return true;
             default:
                 World.Log.Error($"Glidekit Error: \"onupdate\" on '{gameObject.name}' must be a method name or a call-back taking the current {ShapeName(_shape)}, not {Describe(raw)}; the tween is removed");
@@ -85,41 +74,41 @@ public sealed partial class Glidekit
         }
     }
 
-    private object CurrentBoxed() => _shape switch
+    private object Boxed(in Vector4 current) => _shape switch
     {
-        ValueShape.Float => _current.X,
-        ValueShape.Vector3 => new Vector3(_current.X, _current.Y, _current.Z),
-        _ => new Color(_current.X, _current.Y, _current.Z, _current.W),
+        ValueShape.Float => current.X,
+        ValueShape.Vector3 => new Vector3(current.X, current.Y, current.Z),
+        _ => new Color(current.X, current.Y, current.Z, current.W),
     };
 
-    private void CallUpdate()
+    /// <summary>Reports <paramref name="current"/>, the value the step applied, to "onupdate".</summary>
+    private void CallUpdate(in Vector4 current)
     {
         try
         {
-            if (_updateFloat is not null)
+            switch (_update)
             {
-                _updateFloat(_current.X);
-            }
-            else if (_updateVector is not null)
-            {
-                _updateVector(new Vector3(_current.X, _current.Y, _current.Z));
-            }
-            else if (_updateColor is not null)
-            {
-                _updateColor(new Color(_current.X, _current.Y, _current.Z, _current.W));
-            }
-            else if (_updateObject is not null)
-            {
-                _updateObject(CurrentBoxed());
-            }
-            else if (_updatePlain is not null)
-            {
-                _updatePlain();
-            }
-            else if (_onUpdate is not null)
-            {
-                // A value tween exists to report its value; other kinds pass "onupdateparams".
-                Send(_onUpdate, _kind == GlideKind.Value ? CurrentBoxed() : _onUpdate.Argument);
+                case null:
+                    break;
+                case Action<float> f:
+                    f(current.X);
+                    break;
+                case Action<Vector3> v:
+                    v(new Vector3(current.X, current.Y, current.Z));
+                    break;
+                case Action<Color> c:
+                    c(new Color(current.X, current.Y, current.Z, current.W));
+                    break;
+                case Action<object?> o:
+                    o(Boxed(in current));
+                    break;
+                case Action a:
+                    a();
+                    break;
+                case NamedCall named:
+                    // A value tween exists to report its value; other kinds pass "onupdateparams".
+                    Send(named, _kind == GlideKind.Value ? Boxed(in current) : named.Argument);
+                    break;
             }
         }
 #pragma warning disable CA1031 // a failing receiver must not stop the tween or the frame

@@ -14,9 +14,12 @@ public sealed partial class Glidekit
             return true;
         }
 
-        foreach (var component in gameObject.Components)
+        // By index: the list stays as it is while tweens are removed (it is tidied later), and
+        // an interface's enumerator would be one more object per start.
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Glidekit other || ReferenceEquals(other, this) || other._removed || !other.isRunning
+            if (components[i] is not Glidekit other || ReferenceEquals(other, this) || other._removed || !other.isRunning
                 || other._kind != _kind || other.method != method)
             {
                 continue;

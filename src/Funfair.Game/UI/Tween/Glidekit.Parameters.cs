@@ -10,14 +10,18 @@ public sealed partial class Glidekit
     private ValueShape _shape = ValueShape.Vector3;
     private bool _fade;
     private float _speed;
-    private Vector4 _given;
-    private Vector4 _givenEnd;
-    private Transform? _givenTransform;
 
     private bool ReadParameters(GlideArgs args)
     {
-        _id = args.Raw(GlideKey.id) is string givenId && givenId.Length > 0 ? givenId : null;
-        _name = args.Raw(GlideKey.name) as string;
+        if (args.Raw(GlideKey.id) is string givenId && givenId.Length > 0)
+        {
+            Extras.Id = givenId;
+        }
+
+        if (args.Raw(GlideKey.name) is string givenName)
+        {
+            Extras.Name = givenName;
+        }
         // 0 is allowed: such a run snaps to its end (see Advance).
         time = args.Seconds(GlideKey.time, Defaults.time >= 0f ? Defaults.time : 1f);
         _speed = args.Positive(GlideKey.speed, 0f, "\"time\"");
@@ -33,6 +37,11 @@ public sealed partial class Glidekit
         return ReadTargetValue(args) && ReadCallbacks(args);
     }
 
+    /// <summary>
+    /// The given value goes where the first run will need it: a value tween's ends into the
+    /// run's ends; for the other kinds the target into the run's end (a punch or shake keeps
+    /// its amount there), until the first run takes the ends from the object.
+    /// </summary>
     private bool ReadTargetValue(GlideArgs args)
     {
         switch (_kind)
@@ -62,20 +71,20 @@ public sealed partial class Glidekit
         if (GlideArgs.TryNumber(from, out float a) && GlideArgs.TryNumber(to, out float b))
         {
             _shape = ValueShape.Float;
-            _given = new Vector4(a, 0f, 0f, 0f);
-            _givenEnd = new Vector4(b, 0f, 0f, 0f);
+            Run.Start = new Vector4(a, 0f, 0f, 0f);
+            Run.End = new Vector4(b, 0f, 0f, 0f);
         }
         else if (from is Vector3 va && to is Vector3 vb)
         {
             _shape = ValueShape.Vector3;
-            _given = new Vector4(va, 0f);
-            _givenEnd = new Vector4(vb, 0f);
+            Run.Start = new Vector4(va, 0f);
+            Run.End = new Vector4(vb, 0f);
         }
         else if (from is Color ca && to is Color cb)
         {
             _shape = ValueShape.Color;
-            _given = ToVector(ca);
-            _givenEnd = ToVector(cb);
+            Run.Start = ToVector(ca);
+            Run.End = ToVector(cb);
         }
         else
         {
@@ -96,7 +105,7 @@ public sealed partial class Glidekit
     {
         if (args.TryVector(key, out var v))
         {
-            _given = new Vector4(v, 0f);
+            Run.End = new Vector4(v, 0f);
             return true;
         }
 
@@ -108,13 +117,13 @@ public sealed partial class Glidekit
     {
         if (args.Raw(key) is Transform t)
         {
-            _givenTransform = t;
+            Extras.GivenTransform = t;
             return true;
         }
 
         if (args.TryVector(key, out var v))
         {
-            _given = new Vector4(v, 0f);
+            Run.End = new Vector4(v, 0f);
             return true;
         }
 
@@ -126,7 +135,7 @@ public sealed partial class Glidekit
     {
         if (args.TryColor(GlideKey.color, out var c))
         {
-            _given = ToVector(c);
+            Run.End = ToVector(c);
             return true;
         }
 
@@ -138,7 +147,7 @@ public sealed partial class Glidekit
     {
         if (GlideArgs.TryNumber(args.Raw(GlideKey.alpha), out float alpha) && float.IsFinite(alpha))
         {
-            _given = new Vector4(0f, 0f, 0f, alpha);
+            Run.End = new Vector4(0f, 0f, 0f, alpha);
             return true;
         }
 

@@ -34,8 +34,8 @@ public sealed partial class Glidekit
 
     private void Step(in GlideFrame frame)
     {
-        Apply();
-        CallUpdate();
+        var current = Apply();
+        CallUpdate(in current);
         if (_removed)
         {
             return;
@@ -50,10 +50,10 @@ public sealed partial class Glidekit
     {
         isRunning = false;
         percentage = percentage > 0.5f ? 1f : 0f;
-        Apply();
+        var current = Apply();
         if (_kind == GlideKind.Value)
         {
-            CallUpdate();
+            CallUpdate(in current);
         }
 
         if (_removed)
@@ -88,7 +88,7 @@ public sealed partial class Glidekit
         {
             runningTime = 0f;
             percentage = 0f;
-            Apply();
+            _ = Apply();
             delay = loopdelay;
             Restart();
             return;

@@ -8,61 +8,55 @@ namespace Funfair.Game.UI.Tween;
 // Start and end values of each kind, and writing the value of a progress into the object.
 public sealed partial class Glidekit
 {
-    private Vector4 _current;
-    private IColorTarget[] _colorTargets = [];
-    private Vector4[] _colorStarts = [];
-    private Vector4[] _colorEnds = [];
-
     private bool IsFrom => method == "from";
 
     private bool ActsOnScale => _kind == GlideKind.Scale || ((_kind == GlideKind.Punch || _kind == GlideKind.Shake) && method == "scale");
 
-    /// <summary>Takes the start and end of the first run; a "from" tween first jumps to the given value.</summary>
+    /// <summary>
+    /// Takes the start and end of the first run; a "from" tween first jumps to the given value.
+    /// The given value waits in the run's end (see ReadTargetValue).
+    /// </summary>
     private void TakeStartAndEnd()
     {
         switch (_kind)
         {
             case GlideKind.Value:
-                Run.Start = _given;
-                Run.End = _givenEnd;
                 break;
             case GlideKind.Scale:
-                TakeEnds(ToVector4(_transform.localScale), _given, WriteScale);
+                TakeEnds(ToVector4(_transform.localScale), Run.End);
                 break;
             case GlideKind.Rotate:
-                TakeEnds(ReadEuler(), _given, WriteEuler);
+                TakeEnds(ReadEuler(), Run.End);
                 break;
             case GlideKind.Move:
-                TakeEnds(ReadPosition(), MoveTarget(), WritePosition);
+                TakeEnds(ReadPosition(), MoveTarget());
                 break;
             case GlideKind.Look:
-                TakeEnds(ReadEuler(), FacingEuler(), WriteEuler);
+                TakeEnds(ReadEuler(), FacingEuler());
                 break;
             case GlideKind.Color:
                 TakeColorEnds();
                 break;
             default:
+                // The amount stays in the end: a punch or shake swings about its start.
                 Run.Start = ActsOnScale ? ToVector4(_transform.localScale) : ReadEuler();
-                Run.End = Run.Start;
                 break;
         }
 
         if (_speed > 0f)
         {
-            float distance = _kind is GlideKind.Punch or GlideKind.Shake ? _given.Length() : Vector4.Distance(Run.Start, Run.End);
+            float distance = _kind is GlideKind.Punch or GlideKind.Shake ? Run.End.Length() : Vector4.Distance(Run.Start, Run.End);
             time = distance / _speed;
         }
-
-        _current = Run.Start;
     }
 
     // Angles are eased per component as given: a "rotation" of 360 is a whole turn, 270 turns
     // three quarters forwards, not a quarter back.
-    private void TakeEnds(Vector4 current, Vector4 given, Action<Vector4> write)
+    private void TakeEnds(Vector4 current, Vector4 given)
     {
         if (IsFrom)
         {
-            write(given);
+            WriteOwn(given);
             Run.Start = given;
             Run.End = current;
         }
@@ -75,100 +69,119 @@ public sealed partial class Glidekit
 
     private void TakeColorEnds()
     {
-        _colorTargets = gameObject.GetComponents<IColorTarget>();
-        int n = _colorTargets.Length;
-        _colorStarts = new Vector4[n];
-        _colorEnds = new Vector4[n];
+        var given = Run.End;
+        var extras = Extras;
+        extras.ColorTargets = gameObject.GetComponents<IColorTarget>();
+        int n = extras.ColorTargets.Length;
+        extras.ColorStarts = new Vector4[n];
+        extras.ColorEnds = new Vector4[n];
         for (int i = 0; i < n; i++)
         {
-            var target = _colorTargets[i];
-            TakeColorEnds(ToVector(target.color), c => target.color = ToColor(c), out _colorStarts[i], out _colorEnds[i]);
+            var target = extras.ColorTargets[i];
+            TakeColorEnds(ToVector(target.color), given, target, out extras.ColorStarts[i], out extras.ColorEnds[i]);
         }
 
         // Without a colour target the tween still runs and reports, from the default colour.
         if (n > 0)
         {
-            Run.Start = _colorStarts[0];
-            Run.End = _colorEnds[0];
+            Run.Start = extras.ColorStarts[0];
+            Run.End = extras.ColorEnds[0];
         }
         else
         {
-            TakeColorEnds(ToVector(Defaults.color), static _ => { }, out Run.Start, out Run.End);
+            TakeColorEnds(ToVector(Defaults.color), given, null, out Run.Start, out Run.End);
         }
     }
 
-    private void TakeColorEnds(Vector4 current, Action<Vector4> write, out Vector4 start, out Vector4 end)
+    private void TakeColorEnds(Vector4 current, Vector4 given, IColorTarget? target, out Vector4 start, out Vector4 end)
     {
-        var given = _fade ? current with { W = _given.W } : _given;
+        var to = _fade ? current with { W = given.W } : given;
         if (IsFrom)
         {
-            write(given);
-            start = given;
+            if (target is not null)
+            {
+                target.color = ToColor(to);
+            }
+
+            start = to;
             end = current;
         }
         else
         {
             start = current;
-            end = given;
+            end = to;
         }
     }
 
-    /// <summary>Writes the value of the current progress into the object.</summary>
-    private void Apply()
+    /// <summary>Writes the value of the current progress into the object, and gives it back.</summary>
+    private Vector4 Apply()
     {
         float p = percentage;
+        Vector4 current;
         switch (_kind)
         {
             case GlideKind.Value:
-                _current = Run.Value();
-                break;
+                return Run.Value();
+            case GlideKind.Color:
+                return ApplyColor(Easing.Curve(easeType, p));
+            case GlideKind.Punch:
+                current = Run.Start + new Vector4(Easing.Punch(Run.End.X, p), Easing.Punch(Run.End.Y, p), Easing.Punch(Run.End.Z, p), 0f);
+                WriteEffect(current);
+                return current;
+            case GlideKind.Shake:
+                current = Run.Start + ShakeOffset(p);
+                WriteEffect(current);
+                return current;
+            default:
+                current = Run.Value();
+                WriteOwn(current);
+                return current;
+        }
+    }
+
+    /// <summary>Writes a value into what a scale, rotate, look or move tween drives.</summary>
+    private void WriteOwn(Vector4 v)
+    {
+        switch (_kind)
+        {
             case GlideKind.Scale:
-                _current = Run.Value();
-                WriteScale(_current);
+                WriteScale(v);
                 break;
             case GlideKind.Rotate:
             case GlideKind.Look:
-                _current = Run.Value();
-                WriteEuler(_current);
+                WriteEuler(v);
                 break;
             case GlideKind.Move:
-                _current = Run.Value();
-                WritePosition(_current);
-                break;
-            case GlideKind.Color:
-                ApplyColor(Easing.Curve(easeType, p));
-                break;
-            case GlideKind.Punch:
-                _current = Run.Start + new Vector4(Easing.Punch(_given.X, p), Easing.Punch(_given.Y, p), Easing.Punch(_given.Z, p), 0f);
-                WriteEffect(_current);
-                break;
-            default:
-                _current = Run.Start + ShakeOffset(p);
-                WriteEffect(_current);
+                WritePosition(v);
                 break;
         }
     }
 
-    private void ApplyColor(float f)
+    private Vector4 ApplyColor(float f)
     {
-        _current = Blend(Run.Start, Run.End, f);
-        for (int i = 0; i < _colorTargets.Length; i++)
+        if (_extras is { } extras)
         {
-            _colorTargets[i].color = ToColor(Blend(_colorStarts[i], _colorEnds[i], f));
+            for (int i = 0; i < extras.ColorTargets.Length; i++)
+            {
+                extras.ColorTargets[i].color = ToColor(Blend(extras.ColorStarts[i], extras.ColorEnds[i], f));
+            }
         }
+
+        return Blend(Run.Start, Run.End, f);
     }
 
     // The full amount at progress 0, then a random offset that dies away with the progress.
     private Vector4 ShakeOffset(float p)
     {
+        var amount = Run.End;
         if (p == 0f)
         {
-            return _given;
+            return amount;
         }
 
         float left = 1f - p;
         var random = World.Random;
-        return new Vector4(Jitter(random, _given.X * left), Jitter(random, _given.Y * left), Jitter(random, _given.Z * left), 0f);
+        return new Vector4(Jitter(random, amount.X * left), Jitter(random, amount.Y * left), Jitter(random, amount.Z * left), 0f);
     }
 
     private static float Jitter(Engine.Services.IRandomSource random, float size)
@@ -223,12 +236,12 @@ public sealed partial class Glidekit
 
     private Vector4 MoveTarget()
     {
-        if (_givenTransform is null)
+        if (_extras?.GivenTransform is not { } given)
         {
-            return _given;
+            return Run.End;
         }
 
-        var world = _givenTransform.position;
+        var world = given.position;
         var parent = _transform.parent;
         return new Vector4(isLocal && parent is not null ? parent.InverseTransformPoint(world) : world, 0f);
     }
@@ -236,7 +249,7 @@ public sealed partial class Glidekit
     /// <summary>The Euler angles that face the look target, in the space the tween works in.</summary>
     private Vector4 FacingEuler()
     {
-        var point = _givenTransform?.position ?? new Vector3(_given.X, _given.Y, _given.Z);
+        var point = _extras?.GivenTransform?.position ?? new Vector3(Run.End.X, Run.End.Y, Run.End.Z);
         var direction = point - _transform.position;
         if (direction.LengthSquared() < 1e-12f)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Funfair.Engine.Core;
+using Funfair.Engine.Mathematics;
 
 namespace Funfair.Game.UI.Tween;
 
@@ -17,27 +19,29 @@ public sealed partial class Glidekit : Component
     private static long lastGeneratedId;
 
     private KeyValuePair<string, object?>[] _table = [];
-    private Dictionary<string, object?>? _parameters;
     private GlideKind _kind;
-    private string _entry = nameof(Glidekit);
-    private Transform _transform = null!;
-    private GlidekitSystem? _system;
+    private GlideStep _stepKind;
     private bool _started;
     private bool _removed;
     private bool _waiting;
     private bool _running;
     private bool _paused;
-    private GlideStep _stepKind;
-    private GlideRun _own;
     private bool _waitIsRestart;
-    private string? _id;
-    private string? _name;
+    private string _entry = nameof(Glidekit);
+    private Transform _transform = null!;
+    private GlidekitSystem? _system;
+
+    // The run while the tween is out of the system's array (switched off or removed).
+    private StrongBox<GlideRun>? _parked;
+
+    // Fields few tweens need, so that a common tween stays small.
+    private GlideExtras? _extras;
 
     /// <summary>Identification: the table's "id", else generated (when first asked for).</summary>
-    public string id => _id ??= NextId();
+    public string id => Extras.Id ??= NextId();
 
     /// <summary>The table's "name", else the id.</summary>
-    public string tweenName => _name ?? id;
+    public string tweenName => _extras?.Name ?? id;
 
     /// <summary>The kind: "value", "scale", "rotate", "move", "look", "color", "punch" or "shake".</summary>
     public string type => KindName(_kind);
@@ -121,7 +125,7 @@ public sealed partial class Glidekit : Component
 
     /// <summary>The tween's own copy of its parameter table (keys without regard to case).</summary>
     public IReadOnlyDictionary<string, object?> parameters =>
-        _parameters ??= new Dictionary<string, object?>(_table, StringComparer.OrdinalIgnoreCase);
+        Extras.Parameters ??= new Dictionary<string, object?>(_table, StringComparer.OrdinalIgnoreCase);
 
     public Space space { get; private set; }
 
@@ -148,12 +152,19 @@ public sealed partial class Glidekit : Component
     internal int SystemSlot { get; set; } = -1;
 
     /// <summary>The step state: in the system's array while the tween takes part in the frame, else here.</summary>
-    private ref GlideRun Run => ref (SystemSlot >= 0 ? ref _system!.RunAt(SystemSlot) : ref _own);
+    private ref GlideRun Run => ref (SystemSlot >= 0 ? ref _system!.RunAt(SystemSlot) : ref Parked);
+
+    private ref GlideRun Parked => ref (_parked ??= new StrongBox<GlideRun>()).Value;
+
+    private GlideExtras Extras => _extras ??= new GlideExtras();
 
     protected override void Awake()
     {
         _transform = transform;
         _system = GlidekitSystem.Of(World);
+        // Joined at once, so the table is read straight into the run's place in the system's
+        // array; enabling then finds it there.
+        _system.Add(this, default);
         lastRealTime = World.TimeState.realtimeSinceStartup;
         if (_kind == GlideKind.None)
         {
@@ -162,9 +173,9 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        var args = GlideArgs.Rent(_table, World.Log);
+        var args = GlideArgs.Rent(_table, World.Log, ref _system.SpareReader);
         bool usable = ReadParameters(args);
-        args.Return();
+        args.Return(ref _system.SpareReader);
         if (!usable)
         {
             Remove();
@@ -176,12 +187,12 @@ public sealed partial class Glidekit : Component
 
     protected override void OnEnable()
     {
-        if (_removed || _system is null)
+        if (_removed || _system is null || SystemSlot >= 0)
         {
             return;
         }
 
-        _system.Add(this, in _own);
+        _system.Add(this, in Parked);
     }
 
     protected override void OnDisable() => _system?.Remove(this);
@@ -301,7 +312,7 @@ public sealed partial class Glidekit : Component
     }
 
     /// <summary>The system's copy goes back into the tween when it leaves the frame.</summary>
-    internal void Keep(in GlideRun run) => _own = run;
+    internal void Keep(in GlideRun run) => Parked = run;
 
     /// <summary>The state a step needs is whole: the system may step this run itself.</summary>
     private void RefreshStep() =>
@@ -312,15 +323,16 @@ public sealed partial class Glidekit : Component
     {
         if (_kind == GlideKind.Value)
         {
-            (_stepKind, Run.Sink) = (_updateFloat, _updateVector, _updateColor) switch
+            _stepKind = _update switch
             {
-                ({ } f, _, _) => (GlideStep.Float, f),
-                (_, { } v, _) => (GlideStep.Vector, v),
-                (_, _, { } c) => (GlideStep.Color, (object?)c),
-                _ => (GlideStep.None, null),
+                Action<float> => GlideStep.Float,
+                Action<Vector3> => GlideStep.Vector,
+                Action<Color> => GlideStep.Color,
+                _ => GlideStep.None,
             };
+            Run.Sink = _stepKind == GlideStep.None ? null : _update;
         }
-        else if (_kind == GlideKind.Scale && !HasUpdateCallBack)
+        else if (_kind == GlideKind.Scale && _update is null)
         {
             (_stepKind, Run.Sink) = (GlideStep.Scale, _transform);
         }

@@ -18,6 +18,7 @@ public sealed class GlidekitSystem : IWorldSystem
     private Glidekit?[] _items = new Glidekit?[256];
     private GlideRun[] _runs = new GlideRun[256];
     private int _count;
+    private GlideArgs? _spareReader;
     private int _holes;
     private bool _turning;
 
@@ -66,6 +67,9 @@ public sealed class GlidekitSystem : IWorldSystem
     }
 
     internal ref GlideRun RunAt(int slot) => ref _runs[slot];
+
+    /// <summary>The table reader the world's tweens share (one reads at a time; see GlideArgs.Rent).</summary>
+    internal ref GlideArgs? SpareReader => ref _spareReader;
 
     /// <summary>The run at <paramref name="slot"/> is in its step's call-back: <paramref name="before"/> is what it was before the step.</summary>
     internal bool InStep(int slot, out StepBefore before)

@@ -44,14 +44,35 @@ public class ParkAdComponentsTests
         var (world, _) = LevelComplete(out var log);
         world.StepFrames(2, Dt);
         var popup = Assert.Single(world.FindObjectsOfType<IconAdHandler>());
-        Assert.Equal(new Vector3(140f, 360f, 0f), popup.transform.position);
+        Assert.Equal(new Vector3(140f, 430f, 0f), popup.transform.position);
         Assert.Contains("Done Icon From URL promo:0", log.Messages);
         Assert.Contains(ScreenPixels.Draw(world).Batches, b => b.texture == MakerGames.Card(0));
 
-        Click(world, new Vector2(140f, 360f));
+        Click(world, new Vector2(140f, 430f));
         Assert.Contains(" Opening URL  https://play.google.com/store/apps/details?id=com.vorn.rollercoasterrush", log.Messages);
         // The press was the advert's, not the screen's.
         Assert.True(GameplayScreensHandler.Instance!.GCScreen!.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_icon_advert_stays_beside_the_level_complete_card_at_every_window_size(int width, int height)
+    {
+        var (world, _) = LevelComplete(out _);
+        world.StepFrames(2, Dt);
+        UiSystem.Of(world).FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        var icon = AdImageLayer.Of(world).Images.Single().Bounds;
+        var card = GameplayScreensHandler.Instance!.GCScreen!.GetComponentsInChildren<RectTransform>().First(r => r.name == "Card").screenRect;
+        Assert.True(icon.Width > 0f && icon.X >= 0f, $"icon at {icon}");
+        bool overlaps = icon.X < card.x + card.width && card.x < icon.X + icon.Width && icon.Y < card.y + card.height && card.y < icon.Y + icon.Height;
+        Assert.False(overlaps, $"the icon advert at {icon} covers the card at {card} ({width}x{height})");
+        // Nor the free-coins button it stays beside once play goes on.
+        var free = world.FindObjectsOfType<Button>(true).First(b => b.name == "FreeCoinsButton").rectTransform.screenRect;
+        overlaps = icon.X < free.x + free.width && free.x < icon.X + icon.Width && icon.Y < free.y + free.height && free.y < icon.Y + icon.Height;
+        Assert.False(overlaps, $"the icon advert at {icon} covers the free-coins button at {free} ({width}x{height})");
     }
 
     [Fact]

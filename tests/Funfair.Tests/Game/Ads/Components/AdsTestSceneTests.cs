@@ -181,4 +181,32 @@ public class AdsTestSceneTests
         world.Step(AdWorld.Frame);
         world.InputState.ReleaseKey(KeyCode.Mouse0);
     }
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void Every_button_label_fits_inside_its_button(int width, int height)
+    {
+        var world = AdWorld.Create(out _, AdWorld.Config(1f, delay: 0.5f));
+        AdScenes.Register(world);
+        SceneManager.LoadScene("AdsTestScene");
+        world.StepSeconds(0.5f, AdWorld.Frame);
+        var layer = AdTestPanelLayer.Of(world);
+        var list = new Funfair.Engine.Rendering.UiDrawList();
+        layer.FillDrawList(list, width, height);
+        var measurer = Funfair.Engine.Rendering.RenderRegistry.Of(world).TextMeasurer;
+        var buttons = layer.Panel!.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var r = layer.ButtonRect(i, width, height);
+            var text = list.Batches.Select(b => b.text).Single(t => t is not null && t.text == buttons[i].Label)!;
+            float right = text.position.X + measurer.MeasureWidth(text.text, text.fontSize, text.bold);
+            Assert.True(right <= r.X + r.Width && text.fontSize >= 8f, $"{text.text} at size {text.fontSize} ends at {right}, its button at {r.X + r.Width} ({width}x{height})");
+        }
+
+        // The heading ends before the banner strip begins.
+        var title = list.Batches.Select(b => b.text).Single(t => t is not null && t.text == "Advertising test scene")!;
+        float end = title.position.X + measurer.MeasureWidth(title.text, title.fontSize, title.bold);
+        Assert.True(end < BannerStrip.TopStrip(width, height).X, $"the heading ends at {end}, under the banner ({width}x{height})");
+    }
 }

@@ -58,6 +58,8 @@ public class NoticeTests
         Assert.StartsWith("We use advertising identifiers", PlayerEyes.Label(notice!, "Text"), StringComparison.Ordinal);
         Assert.Equal("Privacy Policy", PlayerEyes.Label(notice!, "Title"));
         Assert.True(PlayerEyes.HasOpaqueCard(notice!));
+        var (darkest, brightest) = PlayerEyes.PictureOnCard(notice!);
+        Assert.True(darkest < 0.5f && brightest > 0.9f, $"the heading symbol does not stand out from the card ({darkest}..{brightest})");
         var play = world.FindObjectsOfType<Button>().First(b => b.name == "PlayButton");
         Assert.False(PlayerEyes.Reachable(world, play));
 

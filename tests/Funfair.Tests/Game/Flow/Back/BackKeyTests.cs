@@ -16,6 +16,8 @@ public class BackKeyTests
         m.Key(KeyCode.Escape);
         var dialog = m.Object(Dialog);
         m.AssertOnTop(dialog);
+        var (darkest, brightest) = PlayerEyes.PictureOnCard(dialog);
+        Assert.True(darkest < 0.5f && brightest > 0.9f, $"the heading symbol does not stand out from the card ({darkest}..{brightest})");
         Assert.Equal(TimeFreeze.FrozenTimeScale, m.World.TimeState.timeScale);
         Assert.False(m.IsPressable("PlayButton"));
         Assert.True(m.IsPressable("NoButton") && m.IsPressable("YesButton"));

@@ -15,8 +15,8 @@ public class MenusClearOfBannerTests
         var data = new TheoryData<string, int, int>();
         foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.LevelSelection, SceneNames.Store, SceneNames.ProductPurchase })
         {
-            // Wide windows, as the menus are laid out for landscape screens.
-            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080) })
+            // Wide windows, as the menus are laid out for landscape screens, and 4:3 ones.
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1080), (1024, 768), (800, 600) })
             {
                 data.Add(scene, w, h);
             }
@@ -31,6 +31,9 @@ public class MenusClearOfBannerTests
     {
         // Today's reward already claimed, so no dialog stands over the screen.
         var m = MenuWorld.Create(p => p.SetInt(Funfair.Game.Park.ProgressKeys.DailyRewardToShowNow, -1)).Open(scene);
+        // A frame at that size, as in a window of it: the menu adapts to what it was drawn at.
+        UiSystem.Of(m.World).FillDrawList(new UiDrawList(), width, height);
+        m.World.Step(1f / 60f);
         UiSystem.Of(m.World).FillDrawList(new UiDrawList(), width, height);
         var banner = new BannerStrip(SimulatedAdNetworks.Of(m.World), "UnityAd", "unit", 0, null).Bounds(width, height);
 

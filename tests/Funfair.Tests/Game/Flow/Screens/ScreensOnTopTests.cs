@@ -64,6 +64,8 @@ public class ScreensOnTopTests
 
         world.StepSeconds(1.5f, Dt);
         Assert.InRange(ScreenPixels.BrightnessAtCentre(world, Card(screen)), 0.8f, 1f);
+        var (darkest, brightest) = PlayerEyes.PictureOnCard(screen);
+        Assert.True(darkest < 0.5f && brightest > 0.9f, $"the heading symbol does not stand out from the card ({darkest}..{brightest})");
     }
 
     [Fact]

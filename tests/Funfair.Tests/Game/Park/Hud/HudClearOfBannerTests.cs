@@ -16,6 +16,7 @@ public class HudClearOfBannerTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
     public void No_hud_button_stands_under_the_banner(int width, int height)
     {
         var world = AdWorld.Create(out _);

@@ -263,4 +263,21 @@ public class KindTests
         world.StepSeconds(1f, Frame);
         Assert.True(obj.transform.localScale.X > 1f);
     }
+
+    [Fact]
+    public void Every_key_is_found_as_written_and_in_any_casing()
+    {
+        foreach (var key in Enum.GetValues<GlideKey>())
+        {
+            string text = key.ToString();
+            foreach (var written in new[] { text, text.ToUpperInvariant(), char.ToUpperInvariant(text[0]) + text[1..] })
+            {
+                Assert.True(GlideArgs.TryKey(written, out var found), written);
+                Assert.Equal(key, found);
+            }
+        }
+
+        Assert.False(GlideArgs.TryKey("durations", out _));
+        Assert.False(GlideArgs.TryKey("", out _));
+    }
 }
