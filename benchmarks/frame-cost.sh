@@ -9,7 +9,7 @@
 #
 #   benchmarks/frame-cost.sh [--rounds N] [--size WxH] [--game DLL] [--out DIR] [CASE...]
 #
-# CASE is one of: menu park ride q0 q1 q2 q3 q4 q5 startup (default: all but q3, which is
+# CASE is one of: menu menu-back park ride q0 q1 q2 q3 q4 q5 startup (default: all but q1, which is
 # the park at its default level). "startup" is the time from process start to the first frame
 # and to the main menu's first frame.
 set -euo pipefail
@@ -29,12 +29,12 @@ while [ $# -gt 0 ]; do
     --size) size=$2; shift 2 ;;
     --game) game_dll=$2; shift 2 ;;
     --out) out=$2; shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,14p' "$0"; exit 0 ;;
     -*) echo "frame-cost.sh: unknown option '$1'" >&2; exit 2 ;;
     *) cases+=("$1"); shift ;;
   esac
 done
-[ ${#cases[@]} -gt 0 ] || cases=(menu park ride q0 q1 q2 q4 q5 startup)
+[ ${#cases[@]} -gt 0 ] || cases=(menu menu-back park ride q0 q2 q3 q4 q5 startup)
 
 for tool in Xvfb xdpyinfo python3; do
   command -v "$tool" >/dev/null || { echo "frame-cost.sh: needs $tool (apt-get install xvfb x11-utils python3)" >&2; exit 2; }
@@ -71,9 +71,14 @@ export DISPLAY=$display
 for _ in $(seq 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 
 # name -> "skipped frames|measured frames|game options"
+# "menu" is a first start (the privacy notice over the daily rewards); "menu-back" is a returning
+# player's menu, its data folder first played through headless so no first-start dialog is up.
+# The menus and the park are measured once settled (about ten seconds in: the ad networks started
+# and loaded, the first banner up), so their bytes per frame are the steady state's.
 declare -A spec=(
-  [menu]="120|480|--scene MainMenu"
-  [park]="120|480|--scene Gameplay"
+  [menu]="600|480|--scene MainMenu"
+  [menu-back]="600|480|--scene MainMenu"
+  [park]="600|480|--scene Gameplay"
   [ride]="900|900|--scene Gameplay --autoplay"
   [q0]="120|480|--scene Gameplay --quality 0"
   [q1]="120|480|--scene Gameplay --quality 1"
@@ -104,6 +109,10 @@ for r in $(seq "$rounds"); do
     fi
     [ -n "${spec[$c]:-}" ] || { echo "frame-cost.sh: unknown case '$c'" >&2; exit 2; }
     IFS='|' read -r skip frames opts <<<"${spec[$c]}"
+    if [ "$c" = menu-back ]; then
+      timeout 120 "${game[@]}" --headless --autoplay --frames 1200 --data-dir "$work/data-$c-$r" >/dev/null 2>&1 \
+        || { echo "the returning player's headless run failed" >&2; exit 1; }
+    fi
     "${bare[@]}" --frames 540 --stats-skip 60 --size "$size" --stats "$work/bare-$c-$r.json" >/dev/null 2>&1 \
       || { echo "bare run failed" >&2; exit 1; }
     # shellcheck disable=SC2086
@@ -119,18 +128,20 @@ a = g.get("allocated_bytes", {}).get("per_frame", float("nan"))
 gc, bc = g.get("cpu_ms_per_frame", float("nan")), b.get("cpu_ms_per_frame", float("nan"))
 u = g.get("ui_fragments_per_pixel", {}).get("median", float("nan"))
 n = g.get("allocated_bytes", {}).get("frames_allocating", float("nan"))
-print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u} {n}')
+d = [g.get(k, {}).get("median", float("nan")) for k in ("draw_calls", "shadow_draw_calls", "vertices", "triangles")]
+print(f'{g["work_ms"]["median"]} {g["work_ms"]["p99"]} {b["work_ms"]["median"]} {b["work_ms"]["p99"]} {f} {a} {gc} {bc} {u} {n} {d[0]} {d[1]} {d[2]} {d[3]}')
 EOF
 )
-    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel, frames that allocate: $line" >&2
+    echo "round $r $c: game median/p99, bare median/p99, fragments per pixel, bytes per frame, game/bare cpu ms per frame, UI fragments per pixel, frames that allocate, 3D draws, shadow draws, vertices, triangles: $line" >&2
     results[$c]+="$line;"
   done
 done
 
 echo
 echo "Frame work at $size, median over $rounds rounds, each against a bare clear in the same round:"
-echo "(bytes/frame is the mean over the measured frames, alloc frames how many of them allocated at all)"
-printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %12s %10s %10s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "alloc frames" "cpu ms" "cpu ratio"
+echo "(bytes/frame is the mean over the measured frames, alloc frames how many of them allocated at all;"
+echo " draws, shadow draws, vertices and triangles are the 3D view's per frame, every pass counted)"
+printf '%-8s %10s %10s %10s %10s %10s %10s %10s %12s %12s %10s %10s %7s %7s %9s %9s\n' case "game ms" "p99 ms" "bare ms" ratio "p99 ratio" "frag/px" "UI frag/px" "bytes/frame" "alloc frames" "cpu ms" "cpu ratio" draws "shadow" "vertices" "triangles"
 for c in "${cases[@]}"; do
   if [ "$c" = startup ]; then
     python3 - ${results[$c]} <<'EOF'
@@ -154,7 +165,8 @@ cpu = med(6) if all(len(r) > 7 for r in rows) else float("nan")
 cpu_ratio = st.median(r[6] / r[7] for r in rows) if all(len(r) > 7 and r[7] > 0 for r in rows) else float("nan")
 ui = med(8) if all(len(r) > 8 for r in rows) else float("nan")
 allocating = med(9) if all(len(r) > 9 for r in rows) else float("nan")
-print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {allocating:12.0f} {cpu:10.2f} {cpu_ratio:10.2f}')
+counts = [med(i) if all(len(r) > i for r in rows) else float("nan") for i in range(10, 14)]
+print(f'{sys.argv[1]:<8} {med(0):10.2f} {med(1):10.2f} {med(2):10.2f} {ratio:10.2f} {p99:10.2f} {med(4):10.2f} {ui:10.2f} {alloc:12.1f} {allocating:12.0f} {cpu:10.2f} {cpu_ratio:10.2f} {counts[0]:7.0f} {counts[1]:7.0f} {counts[2]:9.0f} {counts[3]:9.0f}')
 EOF
 done
 }

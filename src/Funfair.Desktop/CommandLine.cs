@@ -26,8 +26,10 @@ public static class CommandLine
           --size WxH              window size in pixels (default 1280x720)
           --set KEY=N             store the whole number N under the saved key KEY before
                                   the start (repeatable; e.g. --set LevelBar=50)
-          --ui-map FILE           keep FILE updated with where each button of the
-                                  open scene stands (for scripts that click them)
+          --ui-map FILE           keep FILE updated with where each button and picture
+                                  of the open scene stands (for scripts that click them)
+          --park-map FILE         keep FILE updated with where the player and the
+                                  booths of the park stand (for scripts that walk it)
           --screenshots KIND      what F takes in the park: everything (default),
                                   camera (the 3D view) or transparent (its background clear)
           --help                  show this text
@@ -59,7 +61,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map" or "--screenshots":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map" or "--park-map" or "--screenshots":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -97,6 +99,9 @@ public static class CommandLine
                     break;
                 case "--ui-map":
                     o = o with { UiMapFile = value };
+                    break;
+                case "--park-map":
+                    o = o with { ParkMapFile = value };
                     break;
                 case "--screenshots":
                     if (ScreenshotKinds.TryGetValue(value, out var kind))

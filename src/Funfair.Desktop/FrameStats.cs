@@ -15,6 +15,10 @@ public sealed class FrameStats
     private readonly FrameTimeSeries _wall = new();
     private readonly FrameTimeSeries _fragments = new();
     private readonly FrameTimeSeries _uiFragments = new();
+    private readonly FrameTimeSeries _drawCalls = new();
+    private readonly FrameTimeSeries _shadowDrawCalls = new();
+    private readonly FrameTimeSeries _vertices = new();
+    private readonly FrameTimeSeries _triangles = new();
     private long _workSeen;
     private long _wallSeen;
     private long _allocatedFrames;
@@ -88,6 +92,18 @@ public sealed class FrameStats
         }
     }
 
+    /// <summary>What the 3D view sent to the GPU in a frame; call before the frame's <see cref="AddWork"/>.</summary>
+    public void AddDrawCounts(int drawCalls, int shadowDrawCalls, long vertices, long triangles)
+    {
+        if (_workSeen >= Skip)
+        {
+            _drawCalls.Add(drawCalls);
+            _shadowDrawCalls.Add(shadowDrawCalls);
+            _vertices.Add(vertices);
+            _triangles.Add(triangles);
+        }
+    }
+
     public Summary Work() => _work.Summarise();
 
     public Summary Wall() => _wall.Summarise();
@@ -136,6 +152,14 @@ public sealed class FrameStats
             if (UiFragmentsPerPixel() is { } ui)
             {
                 WriteSummary(w, "ui_fragments_per_pixel", ui);
+            }
+
+            if (_drawCalls.Count > 0)
+            {
+                WriteSummary(w, "draw_calls", _drawCalls.Summarise());
+                WriteSummary(w, "shadow_draw_calls", _shadowDrawCalls.Summarise());
+                WriteSummary(w, "vertices", _vertices.Summarise());
+                WriteSummary(w, "triangles", _triangles.Summarise());
             }
 
             w.WriteEndObject();

@@ -128,6 +128,12 @@ internal static class GameWindow
                 sceneCount = fragments.End();
             }
 
+            if (options.StatsFile is not null)
+            {
+                var drawn = scene.Stats;
+                stats.AddDrawCounts(drawn.DrawCalls, drawn.ShadowDrawCalls, drawn.Vertices, drawn.Triangles);
+            }
+
             capture.AfterView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             uiFragments?.Begin();
             ui.Render(world, width, height);

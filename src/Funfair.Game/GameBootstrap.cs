@@ -48,6 +48,11 @@ public static class GameBootstrap
             world.AddSystem(new Util.Diagnostics.UiMapWriter(world, map));
         }
 
+        if (launch.ParkMapFile is { } park)
+        {
+            world.AddSystem(new Util.Diagnostics.ParkMapWriter(world, park));
+        }
+
         return world;
     }
 

@@ -46,6 +46,9 @@ public sealed record LaunchOptions : IWorldSystem
     /// <summary>Where the buttons of the open scene are written for scripts that click them; null writes nothing.</summary>
     public string? UiMapFile { get; init; }
 
+    /// <summary>Where the player and the booths of the park are written for scripts that walk it; null writes nothing.</summary>
+    public string? ParkMapFile { get; init; }
+
     /// <summary>What the park's screenshot key takes; null keeps the tool's own setting.</summary>
     public Util.Screenshots.ScreenshotCaptureType? Screenshots { get; init; }
 

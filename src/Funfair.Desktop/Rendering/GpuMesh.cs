@@ -13,12 +13,13 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly List<(uint Vao, uint Vbo, uint Ebo, int IndexCount)> _chunks = new();
 
-    private GpuMesh(int version, Vector3 centre, float radius, int triangles)
+    private GpuMesh(int version, Vector3 centre, float radius, int triangles, int vertices)
     {
         Version = version;
         BoundsCentre = centre;
         BoundsRadius = radius;
         Triangles = triangles;
+        Vertices = vertices;
     }
 
     public int Version { get; }
@@ -29,13 +30,16 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Triangles { get; }
 
+    /// <summary>Vertices of all chunks, each run through the vertex stage once per instance drawn.</summary>
+    public int Vertices { get; }
+
     public int LastUsedFrame { get; set; }
 
     public static GpuMesh Upload(EngineMesh mesh, Action<string> warn)
     {
         var chunks = MeshChunker.Split(mesh, warn);
         var (min, max) = mesh.Bounds;
-        var gpu = new GpuMesh(mesh.Version, (min + max) * 0.5f, (max - min).Length() * 0.5f, chunks.Sum(c => c.Indices.Length / 3));
+        var gpu = new GpuMesh(mesh.Version, (min + max) * 0.5f, (max - min).Length() * 0.5f, chunks.Sum(c => c.Indices.Length / 3), chunks.Sum(c => c.Vertices.Length));
         foreach (var chunk in chunks)
         {
             gpu._chunks.Add(Create(chunk));

@@ -443,7 +443,8 @@ internal sealed class SceneRenderer : IDisposable
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
             bool visible = view.Intersects(centre, radius) && cull.Keeps(radius, Vector3.Distance(centre, eye));
-            bool casts = light is { } lf && r.castShadows && material.color.a >= 0.999f && lf.Intersects(centre, radius);
+            bool inLightBox = light is { } lf && lf.Intersects(centre, radius);
+            bool casts = inLightBox && r.castShadows && material.color.a >= 0.999f;
             if (!visible && !casts)
             {
                 continue;
@@ -470,7 +471,10 @@ internal sealed class SceneRenderer : IDisposable
                     batch.Transparent = transparent;
                     batch.SortKey = transparent ? float.MinValue : float.MaxValue;
                     batch.Big = false;
+                    batch.InLightBox = false;
                 }
+
+                batch.InLightBox |= inLightBox;
 
                 batch.Main.Add(m);
                 batch.MainDistance.Add(transparent ? -distance : distance);
@@ -674,13 +678,13 @@ internal sealed class SceneRenderer : IDisposable
             if (still && batch.Shadow.Count > 0)
             {
                 gpu.Draw(_instances.Id, batch.ShadowOffset * InstanceBuffer.MatrixBytes, batch.Shadow.Count);
-                Stats.ShadowDrawCalls++;
+                CountShadowDraw(gpu, batch.Shadow.Count);
             }
 
             if (moving && batch.MovingShadow.Count > 0)
             {
                 gpu.Draw(_instances.Id, batch.MovingShadowOffset * InstanceBuffer.MatrixBytes, batch.MovingShadow.Count);
-                Stats.ShadowDrawCalls++;
+                CountShadowDraw(gpu, batch.MovingShadow.Count);
             }
         }
 
@@ -729,8 +733,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var lv = lightView!.Value;
             lighting.LightViewProj = lv.ViewProjection;
-            lighting.ShadowTexel = 1f / _shadow!.Size;
-            lighting.ShadowNormalOffset = 2f / lv.Projection.M11 / _shadow.Size * 1.5f;
+            lighting.ShadowNormalOffset = 2f / lv.Projection.M11 / _shadow!.Size * 1.5f;
         }
 
         return lighting;
@@ -745,7 +748,8 @@ internal sealed class SceneRenderer : IDisposable
             return f | LitFeatures.Unlit;
         }
 
-        if (_lighting.Shadowed)
+        // Outside the shadow map's box nothing is shadowed: the cheaper program does.
+        if (_lighting.Shadowed && batch.InLightBox)
         {
             f |= LitFeatures.Shadows;
         }
@@ -798,7 +802,6 @@ internal sealed class SceneRenderer : IDisposable
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
-                p.Set("shadowTexel", l.ShadowTexel);
                 p.Set("shadowNormalOffset", l.ShadowNormalOffset);
                 p.SetTexture("shadowMap", 1, _shadow.DepthTexture);
             }
@@ -839,7 +842,19 @@ internal sealed class SceneRenderer : IDisposable
 
         Stats.DrawCalls++;
         Stats.Instances += batch.Main.Count;
-        Stats.Triangles += (long)gpu.Triangles * batch.Main.Count;
+        CountGeometry(gpu, batch.Main.Count);
+    }
+
+    private void CountShadowDraw(GpuMesh gpu, int instances)
+    {
+        Stats.ShadowDrawCalls++;
+        CountGeometry(gpu, instances);
+    }
+
+    private void CountGeometry(GpuMesh gpu, int instances)
+    {
+        Stats.Triangles += (long)gpu.Triangles * instances;
+        Stats.Vertices += (long)gpu.Vertices * instances;
     }
 
     private void DrawSky(RenderSettings settings, ViewMatrices view, Matrix4x4 viewProj, Light? sun)
@@ -869,6 +884,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _current = null;
         Stats.DrawCalls++;
+        CountGeometry(_skyDome, 1);
     }
 
     private void DrawTexts(IReadOnlyList<TextMesh> texts, ViewMatrices view, in Frustum frustum)
@@ -960,7 +976,6 @@ internal sealed class SceneRenderer : IDisposable
         public float FogDensity;
         public bool Shadowed;
         public Matrix4x4 LightViewProj;
-        public float ShadowTexel;
         public float ShadowNormalOffset;
         public int PointCount;
     }
@@ -1019,5 +1034,8 @@ internal sealed class SceneRenderer : IDisposable
         public bool Transparent { get; set; }
 
         public bool Big { get; set; }
+
+        /// <summary>Whether any drawn instance stands in the sun's shadow box this frame.</summary>
+        public bool InLightBox { get; set; }
     }
 }

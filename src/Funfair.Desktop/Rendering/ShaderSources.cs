@@ -30,12 +30,18 @@ internal static class ShaderSources
         uniform vec3 pointColor[8];
         uniform vec3 cameraPos;
         uniform float fogDensity;
+        uniform vec4 matColor;
+        uniform vec3 matEmission;
+        uniform vec3 ambient;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
 
         out vec3 vNormal;
         out vec2 vUv;
         out vec4 vColor;
         out vec4 vLightClip;
         out vec3 vPoint;
+        out vec3 vSun;
         out float vFog;
 
         void main()
@@ -47,7 +53,7 @@ internal static class ShaderSources
             vNormal = m * (inNormal * invScale2);
             // Mesh uvs start at the bottom; texture rows start at the top.
             vUv = vec2(inUv.x, 1.0 - inUv.y);
-            vColor = inColor;
+            vColor = inColor * matColor;
         #ifdef SHADOWS
             // Shadow lookups start a little off the surface, more so where the light grazes it.
             vec3 n = normalize(vNormal);
@@ -73,13 +79,33 @@ internal static class ShaderSources
                 vPoint += pointColor[i] * (att * max(wrap, 0.0));
             }
         #endif
+        #if defined(SHADOWS) && !defined(UNLIT)
+            // Only the shadow changes across a face: the light's other terms come per vertex,
+            // the sky's (and the lamps') in vPoint, the sun's in vSun.
+            vPoint += ambient * (0.8 + 0.3 * n.y);
+            vSun = sunColor * ndl;
+        #else
+            vSun = vec3(0.0);
+        #endif
+        #ifdef PER_VERTEX
+            // Nothing here changes across a flat face, so the whole colour is worked out per
+            // vertex and the fragment stage only passes it on: the rasteriser's cheapest shader.
+        #ifdef UNLIT
+            vec3 lit = vColor.rgb;
+        #else
+            vec3 ln = normalize(vNormal);
+            vec3 lit = vColor.rgb * (ambient * (0.8 + 0.3 * ln.y) + sunColor * max(dot(ln, sunDir), 0.0) + vPoint);
+        #endif
+            vColor = vec4(mix(fogColor, lit + matEmission, vFog), vColor.a);
+        #endif
             gl_Position = viewProj * world;
         }
         """;
 
     /// <summary>
     /// The lit fragment stage; variants switch parts on with UNLIT, TEXTURED, SHADOWS and POINTS,
-    /// because the software rasteriser pays for every branch, taken or not.
+    /// because the software rasteriser pays for every branch, taken or not. PER_VERTEX (neither
+    /// textured nor shadowed) leaves it a pass-through of the vertex colour.
     /// </summary>
     public const string LitFragmentBody = """
         in vec3 vNormal;
@@ -87,6 +113,7 @@ internal static class ShaderSources
         in vec4 vColor;
         in vec4 vLightClip;
         in vec3 vPoint;
+        in vec3 vSun;
         in float vFog;
 
         uniform vec4 matColor;
@@ -98,8 +125,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 fogColor;
 
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
+        uniform sampler2DShadow shadowMap;
 
         out vec4 finalColor;
 
@@ -112,17 +138,9 @@ internal static class ShaderSources
                 return 1.0;
             }
 
-            float ref = p.z - 0.0006;
-            // Four taps blended bilinearly: soft edges for the price of four reads.
-            vec2 coord = p.xy / shadowTexel - 0.5;
-            vec2 base = floor(coord);
-            vec2 f = coord - base;
-            vec2 uv = (base + 0.5) * shadowTexel;
-            float s00 = step(ref, texture(shadowMap, uv).r);
-            float s10 = step(ref, texture(shadowMap, uv + vec2(shadowTexel, 0.0)).r);
-            float s01 = step(ref, texture(shadowMap, uv + vec2(0.0, shadowTexel)).r);
-            float s11 = step(ref, texture(shadowMap, uv + vec2(shadowTexel, shadowTexel)).r);
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // The sampler compares the four nearest texels and blends the results: soft edges
+            // in one lookup.
+            float lit = texture(shadowMap, vec3(p.xy, p.z - 0.0006));
             // Fade out towards the edge of the shadowed area.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
@@ -131,29 +149,31 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = vColor * matColor;
+        #ifdef PER_VERTEX
+            finalColor = vColor;
+        #else
+            vec4 albedo = vColor;
         #ifdef TEXTURED
             albedo *= texture(albedoTex, vUv);
         #endif
 
         #ifdef UNLIT
             vec3 col = albedo.rgb;
+        #elif defined(SHADOWS)
+            // Faces the sun reaches ask the shadow map how much of it arrives.
+            float sh = dot(vSun, vec3(1.0)) > 0.0 ? shadowAt() : 1.0;
+            vec3 col = albedo.rgb * (vPoint + vSun * sh);
         #else
             vec3 n = normalize(vNormal);
             float ndl = max(dot(n, sunDir), 0.0);
-        #ifdef SHADOWS
-            float sh = ndl > 0.0 ? shadowAt() : 1.0;
-        #else
-            float sh = 1.0;
-        #endif
             // Brighter from the sky above than from the ground below.
-            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * (ndl * sh);
-            light += vPoint;
+            vec3 light = ambient * (0.8 + 0.3 * n.y) + sunColor * ndl + vPoint;
             vec3 col = albedo.rgb * light;
         #endif
 
             col += matEmission;
             finalColor = vec4(mix(fogColor, col, vFog), albedo.a);
+        #endif
         }
         """;
 
@@ -185,6 +205,12 @@ internal static class ShaderSources
             head.Append("#define POINTS\n");
         }
 
+        // Untextured and unshadowed: every term of the colour is smooth across a face.
+        if (!features.HasFlag(LitFeatures.Textured) && !features.HasFlag(LitFeatures.Shadows))
+        {
+            head.Append("#define PER_VERTEX\n");
+        }
+
         return head;
     }
 
@@ -213,7 +239,9 @@ internal static class ShaderSources
     /// The gradient, the sun's glow and the horizon haze are worked out per vertex; a pixel only
     /// reads the cloud texture and tests for the sun's disc, which keeps it cheap on a software rasteriser.
     /// </summary>
-    public const string SkyVertex = """
+    public static readonly string SkyVertex = SkyVertexBody.Replace("SKY_RIM", (-SkyDome.Lowest).ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    private const string SkyVertexBody = """
         #version 330
         layout(location = 0) in vec3 inPosition;
         uniform mat4 viewProj;
@@ -238,7 +266,7 @@ internal static class ShaderSources
             float y = dir.y;
             vec3 col = y >= 0.0
                 ? mix(skyHorizon, skyTop, pow(min(y * 1.15, 1.0), 0.6))
-                : mix(skyHorizon, skyBottom, pow(min(-y * 3.0, 1.0), 0.5));
+                : mix(skyHorizon, skyBottom, pow(min(-y / SKY_RIM, 1.0), 0.5));
             float sd = max(dot(dir, sunDir), 0.0);
             col += sunColor * (0.45 * pow(sd, 10.0) + 0.3 * pow(sd, 48.0));
             float haze = fogAmount * (1.0 - smoothstep(0.0, 0.1, abs(y)));

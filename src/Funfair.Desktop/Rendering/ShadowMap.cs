@@ -9,9 +9,17 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint DepthBufferBit = 0x100;
     private const uint Nearest = 0x2600;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureCompareMode = 0x884C;
+    private const uint TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
 
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> Blit =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlFunctions.Find("glBlitFramebuffer");
+
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
+        (delegate* unmanaged<uint, uint, int, void>)GlFunctions.Find("glTexParameteri");
 
     private ShadowMap(uint framebuffer, uint depthTexture, int size)
     {
@@ -46,10 +54,22 @@ internal sealed unsafe class ShadowMap : IDisposable
             return null;
         }
 
-        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
-        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        if (TexParameteri == null)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            return null;
+        }
+
+        // Sampled as a shadow texture: each lookup compares the four nearest depths with the
+        // surface's and blends the answers, the cheapest soft edge for a software sampler.
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(depth, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
         Rlgl.TextureParameters(depth, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.EnableTexture(depth);
+        TexParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        TexParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
         return new ShadowMap(fbo, depth, size);
     }
 

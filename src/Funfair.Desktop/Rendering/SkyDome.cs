@@ -5,15 +5,18 @@ using Funfair.Engine.Rendering;
 namespace Funfair.Desktop.Rendering;
 
 /// <summary>
-/// The sky's rings, seen from inside, that carry its per-vertex colours: from <see cref="Lowest"/>
-/// up to the zenith. Further down the sky is its bottom colour alone, which the view's clear
-/// colour gives for free, so the software rasteriser does not shade the whole lower half of the
-/// screen a second time under the ground.
+/// The sky's rings, seen from inside, that carry its per-vertex colours: from <see cref="Lowest"/>,
+/// a little below the horizon, up to the zenith. Further down the sky is its bottom colour alone,
+/// which the view's clear colour gives for free, so the software rasteriser does not shade the
+/// lower part of the screen a second time under the ground.
 /// </summary>
 internal static class SkyDome
 {
-    /// <summary>Height of the dome's lower rim on the unit sphere; the sky shader reaches its bottom colour at -1/3.</summary>
-    public const float Lowest = -0.4f;
+    /// <summary>
+    /// Height of the dome's lower rim on the unit sphere, where the sky shader reaches its bottom
+    /// colour. The park's fields reach nearly to the horizon, so only a high camera sees this far down.
+    /// </summary>
+    public const float Lowest = -0.1f;
 
     public static Mesh Build(int segments = 40, int rings = 20)
     {

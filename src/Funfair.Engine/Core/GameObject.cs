@@ -268,9 +268,31 @@ public sealed class GameObject
 
         _activeInHierarchy = now;
         World.OnActiveChanged(this, now);
-        foreach (var child in transform.Children.ToArray())
+        var children = transform.Children;
+        int count = children.Count;
+        if (count == 0)
         {
-            child.gameObject.RefreshActive();
+            return;
+        }
+
+        // A pooled copy: a child's call-backs may reparent; switching an object on makes no garbage.
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++)
+        {
+            snapshot[i] = children[i];
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                snapshot[i].gameObject.RefreshActive();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class InvokeScheduler
 {
     private readonly World _engine;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _free = new();
     private long _sequence;
 
     internal InvokeScheduler(World world) => _engine = world;
@@ -28,7 +29,18 @@ public sealed class InvokeScheduler
             repeatRate = -1f;
         }
 
-        _entries.Add(new Entry(target, method, _engine.TimeState.time + MathF.Max(0f, delay), repeatRate, _sequence++));
+        // Entries of finished calls are used again: a call delayed over and over makes no garbage.
+        double due = _engine.TimeState.time + MathF.Max(0f, delay);
+        if (_free.TryPop(out var entry))
+        {
+            entry.Reset(target, method, due, repeatRate, _sequence++);
+        }
+        else
+        {
+            entry = new Entry(target, method, due, repeatRate, _sequence++);
+        }
+
+        _entries.Add(entry);
     }
 
     internal void Cancel(Component target, string? method) =>
@@ -81,17 +93,44 @@ public sealed class InvokeScheduler
             if (entry.Rate > 0f)
             {
                 // Re-queued before the call so the method can cancel itself; a fresh sequence keeps
-                // it from running twice in one frame after a long hitch.
-                _entries.Add(entry with { Due = entry.Due + entry.Rate, Sequence = _sequence++ });
+                // it from running twice in one frame after a long hitch. The entry itself goes back,
+                // so a repeating call makes no garbage.
+                entry.Due += entry.Rate;
+                entry.Sequence = _sequence++;
+                _entries.Add(entry);
             }
 
             Call(entry);
+            if (entry.Rate <= 0f)
+            {
+                _free.Push(entry);
+            }
         }
     }
 
-    // Kept out of RunDue: the closure it needs would otherwise be allocated every frame.
+    // The entry goes in as the state of a static call-back: a closure would be allocated per call.
     private void Call(Entry entry) =>
-        _engine.Guard(entry.Target, entry.Method, () => MethodCache.TryCall(entry.Target, entry.Method, null, out _));
+        _engine.Guard(entry.Target, entry.Method, entry, static e => MethodCache.TryCall(e.Target, e.Method, null, out _));
 
-    private sealed record Entry(Component Target, string Method, double Due, float Rate, long Sequence);
+    private sealed class Entry(Component target, string method, double due, float rate, long sequence)
+    {
+        public Component Target { get; private set; } = target;
+
+        public string Method { get; private set; } = method;
+
+        public float Rate { get; private set; } = rate;
+
+        public double Due { get; set; } = due;
+
+        public long Sequence { get; set; } = sequence;
+
+        public void Reset(Component target, string method, double due, float rate, long sequence)
+        {
+            Target = target;
+            Method = method;
+            Due = due;
+            Rate = rate;
+            Sequence = sequence;
+        }
+    }
 }

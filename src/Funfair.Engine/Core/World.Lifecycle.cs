@@ -84,16 +84,34 @@ public sealed partial class World
             return;
         }
 
-        foreach (var c in obj.Components.ToArray())
+        // Over a pooled copy (a call-back may add or remove components): objects switched on and
+        // off on a timer (a cycling display) then make no garbage.
+        var components = obj.Components;
+        int count = components.Count;
+        var snapshot = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++)
         {
-            if (active)
+            snapshot[i] = components[i];
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
             {
-                Activate(c);
+                if (active)
+                {
+                    Activate(snapshot[i]);
+                }
+                else
+                {
+                    Deactivate(snapshot[i]);
+                }
             }
-            else
-            {
-                Deactivate(c);
-            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(snapshot);
         }
 
         if (!active)

@@ -364,11 +364,14 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Runs a call-back; an exception is logged with where it came from, and the frame goes on.</summary>
-    internal void Guard(Component c, string what, Action action)
+    internal void Guard(Component c, string what, Action action) => Guard(c, what, action, static a => a());
+
+    /// <summary>As the other, with the call-back's state passed in rather than captured, so a call allocates nothing.</summary>
+    internal void Guard<TState>(Component c, string what, TState state, Action<TState> action)
     {
         try
         {
-            action();
+            action(state);
         }
 #pragma warning disable CA1031 // one broken component must not stop the game
         catch (Exception ex)

@@ -6,12 +6,14 @@ namespace Funfair.Engine.Input;
 /// <summary>Asks every <see cref="IUiPointerFocus"/> system of a world.</summary>
 public static class UiPointerFocus
 {
+    // Index loops: these are asked every frame, and foreach over the read-only list boxes an enumerator.
     public static bool IsPointerOverUi(World world, Vector2 screenPosition)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var s in world.Systems)
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++)
         {
-            if (s is IUiPointerFocus f && f.IsPointerOverUi(screenPosition))
+            if (systems[i] is IUiPointerFocus f && f.IsPointerOverUi(screenPosition))
             {
                 return true;
             }
@@ -23,9 +25,10 @@ public static class UiPointerFocus
     public static bool IsUiElementSelected(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var s in world.Systems)
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++)
         {
-            if (s is IUiPointerFocus { IsUiElementSelected: true })
+            if (systems[i] is IUiPointerFocus { IsUiElementSelected: true })
             {
                 return true;
             }
@@ -37,9 +40,10 @@ public static class UiPointerFocus
     public static bool PressStartedOnUi(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach (var s in world.Systems)
+        var systems = world.Systems;
+        for (int i = 0; i < systems.Count; i++)
         {
-            if (s is IUiPointerFocus { PressStartedOnUi: true })
+            if (systems[i] is IUiPointerFocus { PressStartedOnUi: true })
             {
                 return true;
             }

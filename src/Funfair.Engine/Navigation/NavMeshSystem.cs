@@ -13,6 +13,8 @@ public sealed class NavMeshSystem : IWorldSystem
     private readonly World _world;
     private readonly List<NavMeshWalkableArea> _areas = new();
     private readonly List<NavMeshAgent> _agents = new();
+    // The agents walked this frame, reused: one may be removed while they move.
+    private readonly List<NavMeshAgent> _stepping = new();
     private NavMeshGrid? _grid;
     private bool _dirty = true;
 
@@ -60,7 +62,9 @@ public sealed class NavMeshSystem : IWorldSystem
         }
 
         float dt = _world.TimeState.deltaTime;
-        foreach (var agent in _agents.ToArray())
+        _stepping.Clear();
+        _stepping.AddRange(_agents);
+        foreach (var agent in _stepping)
         {
             if (!agent.isActiveAndEnabled)
             {
@@ -78,6 +82,8 @@ public sealed class NavMeshSystem : IWorldSystem
                 _world.Log.Exception($"NavMeshAgent on '{agent.gameObject.name}' failed to move", ex);
             }
         }
+
+        _stepping.Clear();
     }
 
     internal NavMeshGrid Grid

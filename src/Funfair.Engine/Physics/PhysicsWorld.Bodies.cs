@@ -115,10 +115,10 @@ public sealed partial class PhysicsWorld
         foreach (var (mine, other, n) in fresh)
         {
             var point = other.Shape.ClosestPoint(mine.Shape.Center);
-            SendCollision(body.gameObject, new Collision(other, point, n));
+            SendCollision(body.gameObject, other, point, n);
             if (!other.IsDestroyed)
             {
-                SendCollision(other.gameObject, new Collision(mine, point, -n));
+                SendCollision(other.gameObject, mine, point, -n);
             }
         }
     }

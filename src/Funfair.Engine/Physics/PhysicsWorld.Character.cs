@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _nearby = new();
     private readonly HashSet<int> _touchNow = new();
     private readonly List<(Collider Other, Vector3 Point, Vector3 Normal)> _newTouches = new();
+    private readonly List<(Collider Other, Vector3 Point, Vector3 Normal)> _freshTouches = new();
 
     internal CollisionFlags MoveCharacter(CharacterController cc, Vector3 motion)
     {
@@ -224,28 +225,48 @@ public sealed partial class PhysicsWorld
     private void ReportCharacterContacts(CharacterController cc)
     {
         // Collision enter for colliders not touched by the previous move.
-        List<(Collider Other, Vector3 Point, Vector3 Normal)>? fresh = null;
+        _freshTouches.Clear();
         foreach (var t in _newTouches)
         {
             if (!cc.Touching.Contains(t.Other.PhysicsId))
             {
-                (fresh ??= new()).Add(t);
+                _freshTouches.Add(t);
             }
         }
 
         cc.Touching.Clear();
-        cc.Touching.UnionWith(_touchNow);
-        if (fresh is null)
+        // Not UnionWith: it walks its argument as an interface, boxing an enumerator every move.
+        foreach (int id in _touchNow)
+        {
+            cc.Touching.Add(id);
+        }
+        if (_freshTouches.Count == 0)
         {
             return;
         }
 
+        bool heard = Listens(cc.gameObject);
+        foreach (var t in _freshTouches)
+        {
+            heard |= !t.Other.IsDestroyed && Listens(t.Other.gameObject);
+        }
+
+        if (!heard)
+        {
+            // Nobody to tell: brushing past new colliders while walking makes no garbage.
+            _freshTouches.Clear();
+            return;
+        }
+
+        // A copy: a collision call-back may move a character again, which refills the list.
+        var fresh = _freshTouches.ToArray();
+        _freshTouches.Clear();
         foreach (var (other, point, normal) in fresh)
         {
-            SendCollision(cc.gameObject, new Collision(other, point, normal));
+            SendCollision(cc.gameObject, other, point, normal);
             if (!other.IsDestroyed)
             {
-                SendCollision(other.gameObject, new Collision(cc, point, -normal));
+                SendCollision(other.gameObject, cc, point, -normal);
             }
         }
     }

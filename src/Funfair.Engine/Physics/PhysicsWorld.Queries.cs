@@ -62,8 +62,11 @@ public sealed partial class PhysicsWorld
         int stamp = _grid.NextStamp();
 
         _rayCells.Clear();
-        foreach (var c in _grid.Oversize)
+        // By index: foreach over the read-only list would box an enumerator on every ray.
+        var oversize = _grid.Oversize;
+        for (int i = 0; i < oversize.Count; i++)
         {
+            var c = oversize[i];
             c.QueryStamp = stamp;
             ray.Test(c);
         }

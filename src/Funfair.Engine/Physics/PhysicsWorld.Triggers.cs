@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using Funfair.Engine.Core;
 
 namespace Funfair.Engine.Physics;
@@ -237,14 +238,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Sends collision enter to the components of one object.</summary>
-    internal void SendCollision(GameObject obj, Collision collision)
+    /// <summary>Sends collision enter to the components of one object; the report is made only when one of them listens.</summary>
+    internal void SendCollision(GameObject obj, Collider other, Vector3 point, Vector3 normal)
     {
-        if (obj.IsDestroyed)
+        if (obj.IsDestroyed || !Listens(obj))
         {
             return;
         }
 
+        var collision = new Collision(other, point, normal);
         foreach (var c in obj.Components.ToArray())
         {
             if (c.IsDestroyed)
@@ -263,6 +265,21 @@ public sealed partial class PhysicsWorld
                 _world.Log.Exception($"{c.GetType().Name}.OnCollisionEnter on '{obj.name}' failed", ex);
             }
         }
+    }
+
+    /// <summary>Whether a component of the object listens for collision enter.</summary>
+    internal static bool Listens(GameObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (CallbackOverrides.HandlesCollisions(components[i].GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private sealed class TriggerPair

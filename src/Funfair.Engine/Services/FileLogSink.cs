@@ -19,6 +19,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly IClock _clock;
     private readonly object _gate = new();
     private StreamWriter _writer;
+    private char[] _line = new char[256];
     private long _length;
     private bool _disposed;
 
@@ -48,14 +49,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = LogLineFormat.Format(_clock.Now, level, message);
-        int bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
+        var now = _clock.Now;
         lock (_gate)
         {
             if (_disposed)
             {
                 return;
             }
+
+            // Into the kept buffer: a line said every few seconds makes no garbage.
+            var line = LogLineFormat.Format(ref _line, now, level, message);
+            int bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
 
             if (_length > 0 && _length + bytes > MaxBytes)
             {

@@ -6,6 +6,7 @@ public sealed class TextWriterLogSink : ILogSink
     private readonly TextWriter _writer;
     private readonly IClock _clock;
     private readonly object _gate = new();
+    private char[] _line = new char[256];
 
     public TextWriterLogSink(TextWriter writer, IClock? clock = null)
     {
@@ -16,10 +17,10 @@ public sealed class TextWriterLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        string line = LogLineFormat.Format(_clock.Now, level, message);
+        var now = _clock.Now;
         lock (_gate)
         {
-            _writer.WriteLine(line);
+            _writer.WriteLine(LogLineFormat.Format(ref _line, now, level, message));
         }
     }
 }

@@ -77,6 +77,25 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Draw_counts_are_summarised_past_the_skipped_frames()
+    {
+        var stats = new FrameStats { Skip = 1 };
+        foreach (var (draws, vertices) in new[] { (500, 900_000L), (60, 50_000L), (64, 52_000L), (62, 51_000L) })
+        {
+            stats.AddDrawCounts(draws, 3, vertices, vertices / 2);
+            stats.AddWork(5);
+        }
+
+        using var doc = JsonDocument.Parse(stats.ToJson());
+        var root = doc.RootElement;
+        Assert.Equal(62, root.GetProperty("draw_calls").GetProperty("median").GetDouble());
+        Assert.Equal(64, root.GetProperty("draw_calls").GetProperty("max").GetDouble());
+        Assert.Equal(3, root.GetProperty("shadow_draw_calls").GetProperty("median").GetDouble());
+        Assert.Equal(52_000, root.GetProperty("vertices").GetProperty("max").GetDouble());
+        Assert.Equal(25_500, root.GetProperty("triangles").GetProperty("median").GetDouble());
+    }
+
+    [Fact]
     public void An_unwritable_statistics_file_is_reported()
     {
         var stats = new FrameStats();

@@ -12,6 +12,14 @@ namespace Funfair.Game.Ads.Adapters;
 /// </summary>
 public sealed class UnityAdsHandler : IUnityAdsInitializationListener, IUnityAdsLoadListener, IUnityAdsShowListener
 {
+    // Asked for every few seconds while a banner stands; the options never change, so one is kept.
+    private static readonly UnityAdsBannerOptions QuietBanner = new()
+    {
+        clickCallback = () => { },
+        showCallback = () => { },
+        hideCallback = () => { },
+    };
+
     private readonly IUnityAdsSdk _sdk;
     private readonly Log _log;
 
@@ -122,12 +130,7 @@ public sealed class UnityAdsHandler : IUnityAdsInitializationListener, IUnityAds
         _sdk.Show(_adUnitIdRewarded ?? string.Empty, this);
     }
 
-    public void ShowBannerAd() => _sdk.Banner.Show(_adUnitIdBanner ?? string.Empty, new UnityAdsBannerOptions
-    {
-        clickCallback = () => { },
-        showCallback = () => { },
-        hideCallback = () => { },
-    });
+    public void ShowBannerAd() => _sdk.Banner.Show(_adUnitIdBanner ?? string.Empty, QuietBanner);
 
     public void HideBannerAd() => _sdk.Banner.Hide(false);
 

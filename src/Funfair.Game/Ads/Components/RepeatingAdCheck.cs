@@ -10,6 +10,7 @@ namespace Funfair.Game.Ads.Components;
 public abstract class RepeatingAdCheck : Component
 {
     private bool _started;
+    private WaitForSecondsRealtime? _pause;
 
     /// <summary>Seconds between two checks, in real time: networks load in real time, and a screen's freeze must not slow its offers a hundredfold.</summary>
     protected abstract float Period { get; }
@@ -33,12 +34,24 @@ public abstract class RepeatingAdCheck : Component
 
     protected override void OnDisable() => StopAllCoroutines();
 
+    // The wait is read when it is yielded, so one is kept and made again only when the period changes.
+    private WaitForSecondsRealtime Pause()
+    {
+        float period = Period;
+        if (_pause is null || _pause.Seconds != period)
+        {
+            _pause = new WaitForSecondsRealtime(period);
+        }
+
+        return _pause;
+    }
+
     private IEnumerator Repeat()
     {
         while (true)
         {
             Check();
-            yield return new WaitForSecondsRealtime(Period);
+            yield return Pause();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Funfair.Game.Ads.Adapters;
+using Funfair.Game.Util.Words;
 
 namespace Funfair.Game.Ads.Facade;
 
@@ -32,7 +33,7 @@ public sealed partial class AdInitializer
 
     public static void ShowBannerAdWithAdEventUnconditionally(AdvertisementType typeToShow)
     {
-        Log.Info("Trying To Show Ad" + typeToShow);
+        Log.Info(JoinedText.Of("Trying To Show Ad", typeToShow));
         switch (typeToShow)
         {
             case AdvertisementType.UnityAd:
@@ -72,14 +73,14 @@ public sealed partial class AdInitializer
     public static bool IncrementAndTestBannerFailure()
     {
         CurrentBannerFailureIndex++;
-        Log.Info("Banner Ads Failed Till Now " + CurrentBannerFailureIndex);
+        Log.Info(JoinedText.Of("Banner Ads Failed Till Now ", CurrentBannerFailureIndex));
         return CurrentBannerFailureIndex < TotalBannerFailuresToTest;
     }
 
     public static void ShowUnityAdsBannerView()
     {
         var unity = UnityAdsHandler.Instance;
-        Log.Info(" Is UnityAds Banner Add Loaded " + unity.isBannerAdLoaded);
+        Log.Info(JoinedText.Of(" Is UnityAds Banner Add Loaded ", unity.isBannerAdLoaded));
         if (unity.isBannerAdLoaded)
         {
             HideBannersOtherThan(AdvertisementType.UnityAd);
@@ -95,7 +96,7 @@ public sealed partial class AdInitializer
     public static void ShowAppLovinBannerView()
     {
         var appLovin = AppLovinAdHander.Instance;
-        Log.Info(" Is AppLovin Banner Add Loaded " + appLovin.isBannerAdLoaded);
+        Log.Info(JoinedText.Of(" Is AppLovin Banner Add Loaded ", appLovin.isBannerAdLoaded));
         if (appLovin.isBannerAdLoaded)
         {
             HideBannersOtherThan(AdvertisementType.AppLovin);
@@ -111,7 +112,7 @@ public sealed partial class AdInitializer
     public static void ShowVungleAdsBannerView()
     {
         bool cached = VungleAdHandler.HasCachedBannerAd();
-        Log.Info(" Is Vungle Banner Add Loaded " + cached);
+        Log.Info(JoinedText.Of(" Is Vungle Banner Add Loaded ", cached));
         if (cached)
         {
             HideBannersOtherThan(AdvertisementType.Vungle);

@@ -4,6 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Geometry;
+using Funfair.Game.Content.Scenery;
 
 namespace Funfair.Game.Content.Park;
 
@@ -27,6 +28,9 @@ public sealed class ParkBuildContext
     public SceneryBatch Scenery { get; } = new();
 
     public ParkKeepouts Keepouts { get; } = new();
+
+    /// <summary>Where paving lies, so the lawn under it is left out.</summary>
+    public PavedAreas Paving { get; } = new();
 
     /// <summary>Layout variety (tree spots, flower colours); seeded so the park is the same every time.</summary>
     public Random Random { get; }

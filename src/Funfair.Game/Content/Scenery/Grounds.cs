@@ -1,5 +1,6 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
+using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Geometry;
 using Funfair.Game.Content.Park;
 using L = Funfair.Game.Content.Park.ParkLayout;
@@ -60,6 +61,7 @@ public static class Grounds
             }
         }
 
+        ctx.Paving.Strip(a, b, halfWidth);
         float yaw = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
         ctx.Keepouts.Box((a + b) * 0.5f, new Vector2((2f * halfWidth) + 1f, len), yaw);
     }
@@ -73,7 +75,7 @@ public static class Grounds
             {
                 var c = Color.Lerp(Palette.Grass, Palette.FoliageLight, 0.5f * (float)ctx.Random.NextDouble()) * (0.93f + (0.07f * (float)ctx.Random.NextDouble()));
                 var m = ctx.Ground(new Vector3(x + (cell / 2f), 0f, z + (cell / 2f)));
-                Shapes.Quad(m, new Vector3(x, 0f, z), new Vector3(x + cell, 0f, z), new Vector3(x + cell, 0f, z + cell), new Vector3(x, 0f, z + cell), c, Vector3.UnitY);
+                LawnCell(ctx.Paving, m, x, z, cell, c);
             }
         }
 
@@ -92,6 +94,59 @@ public static class Grounds
         }
     }
 
+    /// <summary>
+    /// One square of lawn: whole where no paving covers any part of it, else in rows of smaller
+    /// squares, each row a run of the squares the paving leaves open.
+    /// </summary>
+    public static void LawnCell(PavedAreas paving, MeshBuilder m, float x, float z, float cell, Color c)
+    {
+        ArgumentNullException.ThrowIfNull(paving);
+        const int parts = 4;
+        const float margin = 0.1f;
+        float step = cell / parts;
+        Span<bool> open = stackalloc bool[parts * parts];
+        bool anyCovered = false;
+        for (int j = 0; j < parts; j++)
+        {
+            for (int i = 0; i < parts; i++)
+            {
+                var min = new Vector2(x + (i * step), z + (j * step));
+                open[(j * parts) + i] = !paving.Covers(min, min + new Vector2(step, step), margin);
+                anyCovered |= !open[(j * parts) + i];
+            }
+        }
+
+        if (!anyCovered)
+        {
+            Shapes.Quad(m, new Vector3(x, 0f, z), new Vector3(x + cell, 0f, z), new Vector3(x + cell, 0f, z + cell), new Vector3(x, 0f, z + cell), c, Vector3.UnitY);
+            return;
+        }
+
+        for (int j = 0; j < parts; j++)
+        {
+            float z0 = z + (j * step);
+            int i = 0;
+            while (i < parts)
+            {
+                if (!open[(j * parts) + i])
+                {
+                    i++;
+                    continue;
+                }
+
+                int end = i;
+                while (end < parts && open[(j * parts) + end])
+                {
+                    end++;
+                }
+
+                float x0 = x + (i * step), x1 = x + (end * step);
+                Shapes.Quad(m, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z0 + step), new Vector3(x0, 0f, z0 + step), c, Vector3.UnitY);
+                i = end;
+            }
+        }
+    }
+
     private static void Plaza(ParkBuildContext ctx)
     {
         var m = ctx.Ground(Vector3.Zero);
@@ -104,6 +159,7 @@ public static class Grounds
             r = next;
         }
 
+        ctx.Paving.Ring(Vector3.Zero, 0f, L.PlazaRadius);
         ctx.Keepouts.Circle(Vector3.Zero, L.PlazaRadius + 0.5f);
     }
 
@@ -124,6 +180,7 @@ public static class Grounds
             Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r1 - 0.35f, r1, Palette.PavingDark, 8, a0, a1);
         }
 
+        ctx.Paving.Ring(Vector3.Zero, r0, r1);
         ctx.Keepouts.Ring(Vector3.Zero, r0 - 0.5f, r1 + 0.5f);
     }
 

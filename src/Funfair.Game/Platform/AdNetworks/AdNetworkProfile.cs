@@ -16,7 +16,10 @@ public sealed class AdNetworkProfile
     public Dictionary<string, AdFormatProfile> Formats { get; set; } = new(StringComparer.OrdinalIgnoreCase);
 
     public AdFormatProfile Format(AdFormat format) =>
-        Formats.TryGetValue(format.ToString(), out var p) && p is not null ? p : Default;
+        Formats.TryGetValue(FormatNames[format], out var p) && p is not null ? p : Default;
 
     private static readonly AdFormatProfile Default = new();
+
+    // Asked on every load; the name of an enum value is a new string each time it is asked for.
+    private static readonly Dictionary<AdFormat, string> FormatNames = Enum.GetValues<AdFormat>().ToDictionary(f => f, f => f.ToString());
 }

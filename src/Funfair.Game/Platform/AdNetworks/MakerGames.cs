@@ -17,4 +17,24 @@ public static class MakerGames
         All.Select(g => new Lazy<Engine.Rendering.Texture2D>(() => PromoArt.Paint(g), LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
 
     public static Engine.Rendering.Texture2D Card(int index) => Cards[((index % Cards.Length) + Cards.Length) % Cards.Length].Value;
+
+    /// <summary>
+    /// Paints every card on a worker now, once per process, so a banner showing a game for the
+    /// first time does not paint its card (a third of a megabyte) inside a frame.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        if (Interlocked.Exchange(ref _paintingAhead, 1) == 0)
+        {
+            _ = Task.Run(static () =>
+            {
+                foreach (var card in Cards)
+                {
+                    _ = card.Value;
+                }
+            });
+        }
+    }
+
+    private static int _paintingAhead;
 }

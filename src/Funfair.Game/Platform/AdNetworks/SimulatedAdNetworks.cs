@@ -69,6 +69,7 @@ public sealed class SimulatedAdNetworks : IWorldSystem
 
         var host = world.AddSystem(new SimulatedAdNetworks(world));
         world.AddSystem(new AdOverlayLayer(host));
+        MakerGames.PaintAhead();
 
         // Answers and notices run from a component's Update, outside the systems' hooks, so the
         // game code they reach may add systems or objects freely.
@@ -92,8 +93,13 @@ public sealed class SimulatedAdNetworks : IWorldSystem
         return n;
     }
 
-    /// <summary>Runs <paramref name="action"/> in the first frame <paramref name="seconds"/> of real time from now.</summary>
-    public void After(double seconds, Action action) => _timers.Add(new Timer(Now + Math.Max(0, seconds), _sequence++, action));
+    /// <summary>Runs <paramref name="action"/> in the first frame <paramref name="seconds"/> of real time from now; returns when that is due.</summary>
+    public double After(double seconds, Action action)
+    {
+        double due = Now + Math.Max(0, seconds);
+        _timers.Add(new Timer(due, _sequence++, action));
+        return due;
+    }
 
     public void Open(AdPresentation presentation)
     {
@@ -183,10 +189,13 @@ public sealed class SimulatedAdNetworks : IWorldSystem
             {
                 RemoveDue(now);
                 _due.Sort((a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-                foreach (var t in _due.ToArray())
+                // By index: the notices may add timers (to the other list), and a copy would be garbage.
+                for (int i = 0; i < _due.Count; i++)
                 {
-                    Run(t.Action);
+                    Run(_due[i].Action);
                 }
+
+                _due.Clear();
             }
         }
 
@@ -302,5 +311,5 @@ public sealed class SimulatedAdNetworks : IWorldSystem
         }
     }
 
-    private sealed record Timer(double Due, long Sequence, Action Action);
+    private readonly record struct Timer(double Due, long Sequence, Action Action);
 }

@@ -22,4 +22,13 @@ public sealed class SimulatedAdSlot
 
     /// <summary>Bumped by every new load, so an answer for an older one is dropped.</summary>
     internal int Generation { get; set; }
+
+    /// <summary>The load waiting for its answer, and when the answer is due.</summary>
+    internal Request? Pending { get; set; }
+
+    internal double PendingDue { get; set; }
+
+    internal Action? AnswerCall { get; set; }
+
+    internal readonly record struct Request(int Generation, AdFormatProfile Profile, Action OnLoaded, Action<AdLoadFailure> OnFailed);
 }

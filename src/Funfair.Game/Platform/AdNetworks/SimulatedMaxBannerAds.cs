@@ -33,8 +33,9 @@ public sealed class SimulatedMaxBannerAds : IMaxBannerAds
             return;
         }
 
-        _banners[adUnitId] = new Banner(adUnitId);
-        LoadBanner(adUnitId);
+        var banner = new Banner(adUnitId);
+        _banners[adUnitId] = banner;
+        LoadBanner(banner);
     }
 
     public void SetBackgroundColor(string adUnitId, Color color)
@@ -71,27 +72,32 @@ public sealed class SimulatedMaxBannerAds : IMaxBannerAds
         }
     }
 
-    private void LoadBanner(string adUnitId)
+    // The banner keeps its call-backs: one that never fills retries for as long as the game runs.
+    // They are made apart from this method, whose own lambdas would have their captures allocated on every call.
+    private void LoadBanner(Banner b)
     {
-        _sdk.Network.Load(
-            AdFormat.Banner,
-            adUnitId,
-            () =>
-            {
-                Loaded?.Invoke(adUnitId);
-                Present(_banners[adUnitId]);
-            },
-            failure =>
-            {
-                LoadFailed?.Invoke(adUnitId, failure switch
-                {
-                    AdLoadFailure.NotStarted => new MaxError(MaxErrorCode.SdkNotInitialized, "The SDK has not started"),
-                    AdLoadFailure.InvalidId => new MaxError(MaxErrorCode.InvalidAdUnitId, "The ad unit id is not valid"),
-                    _ => new MaxError(MaxErrorCode.NoFill, "No fill"),
-                });
-                double retry = Math.Max(MinimumRetrySeconds, _sdk.Network.Profile.Format(AdFormat.Banner).LoadDelaySeconds);
-                _host.After(retry, () => LoadBanner(adUnitId));
-            });
+        if (b.OnLoaded is null)
+        {
+            MakeCallBacks(b);
+        }
+
+        _sdk.Network.Load(AdFormat.Banner, b.UnitId, b.OnLoaded!, b.OnFailed!);
+    }
+
+    private void MakeCallBacks(Banner b)
+    {
+        b.OnLoaded = () =>
+        {
+            Loaded?.Invoke(b.UnitId);
+            Present(b);
+        };
+        b.Retry = () => LoadBanner(b);
+        b.OnFailed = failure =>
+        {
+            LoadFailed?.Invoke(b.UnitId, MaxLoadErrors.Of(failure));
+            double retry = Math.Max(MinimumRetrySeconds, _sdk.Network.Profile.Format(AdFormat.Banner).LoadDelaySeconds);
+            _host.After(retry, b.Retry);
+        };
     }
 
     private void Present(Banner b)
@@ -121,5 +127,11 @@ public sealed class SimulatedMaxBannerAds : IMaxBannerAds
         public Rgba Background { get; set; } = new(0, 0, 0);
 
         public BannerStrip? Strip { get; set; }
+
+        public Action? OnLoaded { get; set; }
+
+        public Action<AdLoadFailure>? OnFailed { get; set; }
+
+        public Action? Retry { get; set; }
     }
 }

@@ -6,6 +6,7 @@ public sealed class SimulatedMaxFullScreenAds : IMaxFullScreenAds
     private readonly SimulatedAdNetworks _host;
     private readonly SimulatedMaxSdk _sdk;
     private readonly AdFormat _format;
+    private readonly Dictionary<string, (Action Loaded, Action<AdLoadFailure> Failed)> _answers = new(StringComparer.Ordinal);
 
     internal SimulatedMaxFullScreenAds(SimulatedAdNetworks host, SimulatedMaxSdk sdk, AdFormat format)
     {
@@ -31,11 +32,15 @@ public sealed class SimulatedMaxFullScreenAds : IMaxFullScreenAds
     public void Load(string adUnitId)
     {
         adUnitId ??= string.Empty;
-        _sdk.Network.Load(
-            _format,
-            adUnitId,
-            () => Loaded?.Invoke(adUnitId),
-            failure => LoadFailed?.Invoke(adUnitId, Error(failure)));
+        // Each unit's answers are made once: a unit that keeps failing is asked again and again.
+        if (!_answers.TryGetValue(adUnitId, out var answers))
+        {
+            string unit = adUnitId;
+            answers = (() => Loaded?.Invoke(unit), failure => LoadFailed?.Invoke(unit, MaxLoadErrors.Of(failure)));
+            _answers.Add(unit, answers);
+        }
+
+        _sdk.Network.Load(_format, adUnitId, answers.Loaded, answers.Failed);
     }
 
     public bool IsReady(string adUnitId) => _sdk.IsInitialized && _sdk.Network.IsReady(_format, adUnitId);
@@ -69,11 +74,4 @@ public sealed class SimulatedMaxFullScreenAds : IMaxFullScreenAds
 
     /// <summary>Reports a reward as a misbehaving SDK might, without a shown advert (tests).</summary>
     internal void ReportReward(string adUnitId) => ReceivedReward?.Invoke(adUnitId, new MaxReward("coins", 1));
-
-    private static MaxError Error(AdLoadFailure failure) => failure switch
-    {
-        AdLoadFailure.NotStarted => new MaxError(MaxErrorCode.SdkNotInitialized, "The SDK has not started"),
-        AdLoadFailure.InvalidId => new MaxError(MaxErrorCode.InvalidAdUnitId, "The ad unit id is not valid"),
-        _ => new MaxError(MaxErrorCode.NoFill, "No fill"),
-    };
 }

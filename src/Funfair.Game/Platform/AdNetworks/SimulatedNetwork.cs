@@ -96,8 +96,23 @@ public sealed class SimulatedNetwork
             return;
         }
 
-        _host.After(profile.LoadDelaySeconds, () => Answer(slot, generation, profile, onLoaded, onFailed));
+        slot.Pending = new SimulatedAdSlot.Request(generation, profile, onLoaded, onFailed);
+        AnswerLater(slot, profile.LoadDelaySeconds);
     }
+
+    // One call-back per slot, made once: a unit that keeps failing and reloading (a banner that
+    // never fills) then makes no garbage. A call that is not yet due belongs to an older request.
+    private void AnswerLater(SimulatedAdSlot slot, double seconds) =>
+        slot.PendingDue = _host.After(seconds, slot.AnswerCall ??= AnswerCall(slot));
+
+    // Apart from AnswerLater: a lambda there would have its captures allocated on every call.
+    private Action AnswerCall(SimulatedAdSlot slot) => () =>
+    {
+        if (_host.Now >= slot.PendingDue && slot.Pending is { } p)
+        {
+            Answer(slot, p.Generation, p.Profile, p.OnLoaded, p.OnFailed);
+        }
+    };
 
     private void Answer(SimulatedAdSlot slot, int generation, AdFormatProfile profile, Action onLoaded, Action<AdLoadFailure> onFailed)
     {
@@ -109,7 +124,7 @@ public sealed class SimulatedNetwork
         if (StartState == NetworkStartState.Starting && !Profile.NeverAnswers)
         {
             // A load asked for during start-up is answered once the network is up.
-            _host.After(0.1, () => Answer(slot, generation, profile, onLoaded, onFailed));
+            AnswerLater(slot, 0.1);
             return;
         }
 

@@ -14,6 +14,8 @@ public sealed class JoystickUi : IWorldSystem, IUiDrawSource, IUiPointerFocus
     private const int Segments = 32;
 
     private readonly List<OnScreenJoystick> _sticks = new();
+    // Walked instead of the list, which a stick may leave while it runs; reused so no frame allocates.
+    private readonly List<OnScreenJoystick> _running = new();
 
     public int Order => -50;
 
@@ -27,11 +29,24 @@ public sealed class JoystickUi : IWorldSystem, IUiDrawSource, IUiPointerFocus
         return world.GetOrAddSystem(static _ => new JoystickUi());
     }
 
-    public bool IsPointerOverUi(Vector2 screenPosition) => _sticks.Exists(s => s.Covers(screenPosition));
+    public bool IsPointerOverUi(Vector2 screenPosition)
+    {
+        foreach (var s in _sticks)
+        {
+            if (s.Covers(screenPosition))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     void IWorldSystem.BeginFrame()
     {
-        foreach (var s in _sticks.ToArray())
+        _running.Clear();
+        _running.AddRange(_sticks);
+        foreach (var s in _running)
         {
             try
             {
@@ -44,6 +59,8 @@ public sealed class JoystickUi : IWorldSystem, IUiDrawSource, IUiPointerFocus
                 s.World.Log.Exception($"OnScreenJoystick on '{s.gameObject.name}' failed", ex);
             }
         }
+
+        _running.Clear();
     }
 
     public void FillDrawList(UiDrawList list, int screenWidth, int screenHeight)

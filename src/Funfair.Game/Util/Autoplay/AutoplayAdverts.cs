@@ -32,7 +32,12 @@ internal sealed class AutoplayAdverts
             return false;
         }
 
-        var top = ads.Shown.LastOrDefault(p => p.FullScreen);
+        AdPresentation? top = null;
+        var shown = ads.Shown;
+        for (int i = shown.Count - 1; i >= 0 && top is null; i--)
+        {
+            top = shown[i].FullScreen ? shown[i] : null;
+        }
         if (top is FullScreenAdvert advert && (!advert.CanClose || (advert.Kind == FullScreenAdvertKind.RewardedVideo && !advert.RewardEarned)))
         {
             // A video is watched to its reward; an interstitial is closed as soon as it may be.

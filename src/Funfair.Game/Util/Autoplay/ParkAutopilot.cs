@@ -289,8 +289,13 @@ internal sealed class ParkAutopilot
 
     private void TrackRide(GamePlayController gp)
     {
-        foreach (var booth in Booths())
+        foreach (var booth in _booths)
         {
+            if (!Open(booth))
+            {
+                continue;
+            }
+
             if (booth.moveCharacter && _lastRidden != booth)
             {
                 _lastRidden = booth;
@@ -306,8 +311,13 @@ internal sealed class ParkAutopilot
 
     private bool AnyBoothWalking()
     {
-        foreach (var booth in Booths())
+        foreach (var booth in _booths)
         {
+            if (!Open(booth))
+            {
+                continue;
+            }
+
             if (booth.moveCharacter)
             {
                 return true;
@@ -317,25 +327,24 @@ internal sealed class ParkAutopilot
         return false;
     }
 
-    /// <summary>The park's booths that are switched on (the list is taken once per park).</summary>
-    private IEnumerable<TicketController> Booths()
-    {
-        foreach (var booth in _booths)
-        {
-            if (!booth.IsDestroyed && booth.isActiveAndEnabled)
-            {
-                yield return booth;
-            }
-        }
-    }
+    /// <summary>
+    /// A booth of the park (the list is taken once per park) that is switched on. Asked in loops
+    /// over the array rather than through an iterator, which would be allocated every frame.
+    /// </summary>
+    private static bool Open(TicketController booth) => !booth.IsDestroyed && booth.isActiveAndEnabled;
 
     private int Coins() => _world.Prefs.GetInt(ProgressKeys.TotalCoins, 0);
 
     private int CheapestTicket()
     {
         int cheapest = int.MaxValue;
-        foreach (var booth in Booths())
+        foreach (var booth in _booths)
         {
+            if (!Open(booth))
+            {
+                continue;
+            }
+
             cheapest = Math.Min(cheapest, booth.TicketPrice);
         }
 
@@ -373,8 +382,13 @@ internal sealed class ParkAutopilot
 
         TicketController? best = null;
         float bestD = float.MaxValue;
-        foreach (var booth in Booths())
+        foreach (var booth in _booths)
         {
+            if (!Open(booth))
+            {
+                continue;
+            }
+
             float d = Vector3.DistanceSquared(ZoneEntry(booth), rig.transform.position);
             if (d < bestD)
             {
@@ -391,8 +405,13 @@ internal sealed class ParkAutopilot
         int coins = Coins();
         TicketController? best = null;
         float bestScore = float.MaxValue;
-        foreach (var booth in Booths())
+        foreach (var booth in _booths)
         {
+            if (!Open(booth))
+            {
+                continue;
+            }
+
             if (booth.TicketPrice > coins || _refused.Contains(booth))
             {
                 continue;

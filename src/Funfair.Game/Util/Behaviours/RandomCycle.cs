@@ -40,7 +40,7 @@ public sealed class RandomCycle
             return 0;
         }
 
-        if (Array.TrueForAll(Checked, c => c != FreeBit))
+        if (AllShown())
         {
             FreeBit = !FreeBit;
         }
@@ -55,5 +55,19 @@ public sealed class RandomCycle
         Last = r;
         Checked[r] = !FreeBit;
         return r;
+    }
+
+    // A loop, not Array.TrueForAll: its lambda would read FreeBit through a new delegate every draw.
+    private bool AllShown()
+    {
+        foreach (bool c in Checked)
+        {
+            if (c == FreeBit)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -8,7 +8,9 @@ namespace Funfair.Game.Util.Diagnostics;
 /// <summary>
 /// For scripts that drive the window (CI): every quarter second writes where each button of the
 /// open scene stands on screen, one tab-separated line each — scene, name, left, top, width,
-/// height in window pixels, and 1 when a click at its centre would press it, else 0.
+/// height in window pixels, 1 when a click at its centre would press it, else 0, and the path of
+/// its object from the top of its canvas. Then the same for every picture and label shown (not
+/// part of a button's own object), with "-" for the press, so checks can look where they are drawn.
 /// </summary>
 public sealed class UiMapWriter : IWorldSystem
 {
@@ -46,10 +48,15 @@ public sealed class UiMapWriter : IWorldSystem
         {
             var r = b.rectTransform.screenRect;
             bool pressable = b.IsActive() && b.IsInteractable() && b.IsReachable();
-            _text.Append(scene).Append('\t').Append(b.name).Append('\t')
-                .Append(Whole(r.x)).Append('\t').Append(Whole(r.y)).Append('\t')
-                .Append(Whole(r.width)).Append('\t').Append(Whole(r.height)).Append('\t')
-                .Append(pressable ? '1' : '0').Append('\n');
+            Line(scene, b.rectTransform, pressable ? "1" : "0");
+        }
+
+        foreach (var g in _world.FindObjectsOfType<Graphic>())
+        {
+            if (g.IsActive() && g.GetComponent<Button>() is null)
+            {
+                Line(scene, g.rectTransform, "-");
+            }
         }
 
         try
@@ -62,6 +69,28 @@ public sealed class UiMapWriter : IWorldSystem
         {
             _world.Log.Warning($"Could not write the UI map to {_path}: {e.Message}");
         }
+    }
+
+    private void Line(string scene, RectTransform rt, string press)
+    {
+        var r = rt.screenRect;
+        _text.Append(scene).Append('\t').Append(rt.gameObject.name).Append('\t')
+            .Append(Whole(r.x)).Append('\t').Append(Whole(r.y)).Append('\t')
+            .Append(Whole(r.width)).Append('\t').Append(Whole(r.height)).Append('\t')
+            .Append(press).Append('\t');
+        AppendPath(rt.transform);
+        _text.Append('\n');
+    }
+
+    private void AppendPath(Transform t)
+    {
+        if (t.parent is { } parent && parent.gameObject.GetComponent<Canvas>() is null)
+        {
+            AppendPath(parent);
+            _text.Append('/');
+        }
+
+        _text.Append(t.gameObject.name);
     }
 
     private static string Whole(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);

@@ -11,6 +11,7 @@ using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Park.Cameras;
 using Funfair.Game.Scenes;
+using Funfair.Tests.Support;
 
 namespace Funfair.Tests.Game.Content.Park;
 
@@ -138,6 +139,41 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             Assert.True(Vector3.Distance(before, seat.position) < 0.5f, $"{r.Ride_Name} ends near its loading point, {Vector3.Distance(before, seat.position):0.00} m off");
             r.Ride_Anim.Stop();
         }
+    }
+
+    [Theory]
+    [InlineData(0f, -45f, 1)] // the avenue
+    [InlineData(1.5f, -20f, 1)]
+    [InlineData(-30f, 0f, 1)] // the ring path, west
+    [InlineData(6f, 0f, 1)] // the plaza
+    [InlineData(-20f, -45f, 1)] // lawn
+    public void The_ground_is_one_layer_deep_on_paths_and_lawn_alike(float x, float z, int layers)
+    {
+        // Ground cover is the flat scenery that casts no shadow; its top layer counts once.
+        var p = new Vector2(x, z);
+        int found = 0;
+        foreach (var r in RenderRegistry.Of(_park.World).Renderers)
+        {
+            if (r.castShadows || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var m = r.transform.localToWorldMatrix;
+            for (int t = 0; t < mesh.indices.Length; t += 3)
+            {
+                var a = Vector3.Transform(mesh.vertices[mesh.indices[t]], m);
+                var b = Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m);
+                var c = Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m);
+                // Lawn at 0, paving a few centimetres up; the far fields below lie outside the park.
+                if (a.Y > -0.01f && a.Y < 0.05f && GroundCover.Covers(a, b, c, p))
+                {
+                    found++;
+                }
+            }
+        }
+
+        Assert.Equal(layers, found);
     }
 
     [Fact]
