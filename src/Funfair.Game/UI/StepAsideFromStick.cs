@@ -43,8 +43,10 @@ public sealed class StepAsideFromStick : Component
         float x = now.x + shift.X, y = now.y - shift.Y;
         var ui = UiSystem.Of(World);
         float push = 0f;
-        foreach (var stick in JoystickUi.Of(World).Sticks)
+        var sticks = JoystickUi.Of(World).Sticks;
+        for (int i = 0; i < sticks.Count; i++)
         {
+            var stick = sticks[i];
             if (!stick.isActiveAndEnabled)
             {
                 continue;

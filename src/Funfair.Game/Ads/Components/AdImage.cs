@@ -104,11 +104,12 @@ public sealed class AdImage : Component
     {
         // The dialogs already up when the picture appears (the pause card it was offered with) stay under it.
         _openedOver.Clear();
-        foreach (var m in UiSystem.Of(World).Modals)
+        var modals = UiSystem.Of(World).Modals;
+        for (int i = 0; i < modals.Count; i++)
         {
-            if (m.isActiveAndEnabled)
+            if (modals[i].isActiveAndEnabled)
             {
-                _openedOver.Add(m);
+                _openedOver.Add(modals[i]);
             }
         }
 
