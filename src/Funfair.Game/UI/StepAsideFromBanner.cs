@@ -26,24 +26,14 @@ public sealed class StepAsideFromBanner : Component
 
     protected override void LateUpdate()
     {
-        if (_rect is null || _rect.sizeDelta.X <= 0f)
+        if (!HomePlace.OnScreen(_rect, _home, out var place, out _))
         {
             return;
         }
 
         var ui = UiSystem.Of(World);
-        var now = _rect.screenRect;
-        if (now.width <= 0f)
-        {
-            return;
-        }
-
-        // Where the home place lands on screen, from where the widget stands now (screen y runs down).
-        float scale = now.width / _rect.sizeDelta.X;
-        var shift = (_home - _rect.anchoredPosition) * scale;
-        float x = now.x + shift.X, y = now.y - shift.Y;
         var banner = BannerStrip.TopStrip(ui.ScreenWidth, ui.ScreenHeight);
-        bool under = x < banner.X + banner.Width && banner.X < x + now.width && y < banner.Y + banner.Height && banner.Y < y + now.height;
-        _rect.anchoredPosition = under ? Aside : _home;
+        bool under = place.x < banner.X + banner.Width && banner.X < place.x + place.width && place.y < banner.Y + banner.Height && banner.Y < place.y + place.height;
+        _rect!.anchoredPosition = under ? Aside : _home;
     }
 }

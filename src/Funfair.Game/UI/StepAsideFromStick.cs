@@ -26,21 +26,11 @@ public sealed class StepAsideFromStick : Component
 
     protected override void LateUpdate()
     {
-        if (_rect is null || _rect.sizeDelta.X <= 0f)
+        if (!HomePlace.OnScreen(_rect, _home, out var place, out float scale))
         {
             return;
         }
 
-        var now = _rect.screenRect;
-        if (now.width <= 0f)
-        {
-            return;
-        }
-
-        // Where the home place lands on screen, from where the widget stands now (screen y runs down).
-        float scale = now.width / _rect.sizeDelta.X;
-        var shift = (_home - _rect.anchoredPosition) * scale;
-        float x = now.x + shift.X, y = now.y - shift.Y;
         var ui = UiSystem.Of(World);
         float push = 0f;
         var sticks = JoystickUi.Of(World).Sticks;
@@ -54,17 +44,18 @@ public sealed class StepAsideFromStick : Component
 
             var c = stick.Center(ui.ScreenWidth, ui.ScreenHeight);
             float reach = stick.radius + Gap;
-            float dy = c.Y < y ? y - c.Y : c.Y > y + now.height ? c.Y - (y + now.height) : 0f;
-            if (dy >= reach || x + now.width <= c.X - reach)
+            float top = place.y, bottom = place.y + place.height;
+            float dy = c.Y < top ? top - c.Y : c.Y > bottom ? c.Y - bottom : 0f;
+            if (dy >= reach || place.x + place.width <= c.X - reach)
             {
                 continue;
             }
 
             // The widget's left edge just past the ring at the height where they meet.
             float clearX = c.X + MathF.Sqrt((reach * reach) - (dy * dy));
-            push = MathF.Max(push, clearX - x);
+            push = MathF.Max(push, clearX - place.x);
         }
 
-        _rect.anchoredPosition = _home + new Vector2(MathF.Max(push, 0f) / scale, 0f);
+        _rect!.anchoredPosition = _home + new Vector2(MathF.Max(push, 0f) / scale, 0f);
     }
 }
