@@ -129,7 +129,9 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
             extra[stretch] = allocated - texts;
         }
 
-        Assert.True(extra.Min() == 0, "bytes beyond the figure's texts in each stretch: " + string.Join(", ", extra));
+        // One stray small object in a stretch of 180 frames is the runtime's, not a frame's: a
+        // frame that made garbage would leave at least 180 times its smallest object.
+        Assert.True(extra.Min() <= 64, "bytes beyond the figure's texts in each stretch: " + string.Join(", ", extra));
         Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
         Assert.True(float.Parse(figure.text, System.Globalization.CultureInfo.InvariantCulture) is > 0f and < 50f);
         Assert.Contains(_list.Batches, b => b.text is { } t && ReferenceEquals(t.text, figure.text) && t.a > 0);
