@@ -116,6 +116,15 @@ public static class ParkGameplay
         {
             AttachBooth(world, ride);
             ride.gameObject.AddComponent<RidePhoto>(p => p.Tool = tool);
+            // The park's camera is off while a ride's own camera looks on, so the keys go with it.
+            if (ride._Camera is { } rideCamera && rideCamera.GetComponent<ScreenShotScript>() is null)
+            {
+                rideCamera.AddComponent<ScreenShotScript>(s =>
+                {
+                    s.resolutionX = tool.resolutionX;
+                    s.CaptureType = tool.CaptureType;
+                });
+            }
         }
 
         if (screens.PauseScreen?.transform.Find("Card")?.gameObject.GetComponent<Image>() is { } pauseCard)

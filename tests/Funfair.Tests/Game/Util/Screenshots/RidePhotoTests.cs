@@ -74,6 +74,32 @@ public class RidePhotoTests
     }
 
     [Fact]
+    public void F_while_riding_saves_a_picture_though_the_park_s_camera_is_off()
+    {
+        var world = TestWorld.Create(out var log);
+        GameBootstrap.RegisterScenes(world);
+        var host = new FakeCaptureHost(world);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
+        host.StepFrames(3);
+        Autoplay.Attach(world);
+        var gp = world.FindObjectOfType<GamePlayController>()!;
+        for (float t = 0f; t < 600f && !gp.Start_Ride_Time; t += 1f / 60f)
+        {
+            host.Step();
+        }
+
+        Assert.True(gp.Start_Ride_Time, "no ride started within 10 minutes of play");
+        Assert.False(gp.ThirdPersonCamera!.activeInHierarchy, "the park's camera is still on during the ride");
+        world.InputState.PressKey(Funfair.Engine.Input.KeyCode.F);
+        host.Step();
+        world.InputState.ReleaseKey(Funfair.Engine.Input.KeyCode.F);
+        host.StepFrames(4);
+        Assert.True(ScreenCapture.Of(world).WaitForWrites(TimeSpan.FromSeconds(20)));
+        string path = Path.Combine(world.Application.persistentDataPath, ScreenShotScript.FolderName, "Image 1.png");
+        Assert.True(File.Exists(path), "F during the ride saved nothing: " + string.Join(" | ", log.Messages.Where(m => m.Contains("Screen shot", StringComparison.Ordinal))));
+    }
+
+    [Fact]
     public void Without_a_photo_the_level_complete_screen_shows_no_empty_frame()
     {
         var world = TestWorld.Create();
