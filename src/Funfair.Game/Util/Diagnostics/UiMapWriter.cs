@@ -12,85 +12,54 @@ namespace Funfair.Game.Util.Diagnostics;
 /// its object from the top of its canvas. Then the same for every picture and label shown (not
 /// part of a button's own object), with "-" for the press, so checks can look where they are drawn.
 /// </summary>
-public sealed class UiMapWriter : IWorldSystem
+public sealed class UiMapWriter : MapFileWriter
 {
-    public const double Period = 0.25;
-
-    private readonly World _world;
-    private readonly string _path;
-    private readonly StringBuilder _text = new();
-    private double _due;
-
     public UiMapWriter(World world, string path)
+        : base(world, path)
     {
-        _world = world;
-        _path = Path.GetFullPath(path);
     }
 
-    public void AfterLateUpdate()
-    {
-        double now = _world.TimeState.realtimeSinceStartup;
-        if (now < _due)
-        {
-            return;
-        }
+    protected override string Contents => "UI map";
 
-        _due = now + Period;
-        Write();
-    }
-
-    /// <summary>Writes the map now; the file is replaced whole, so a reader never sees half of it.</summary>
-    public void Write()
+    protected override void Fill(StringBuilder text)
     {
-        _text.Clear();
-        string scene = _world.Scenes.activeScene.name;
-        foreach (var b in _world.FindObjectsOfType<Button>())
+        ArgumentNullException.ThrowIfNull(text);
+        string scene = World.Scenes.activeScene.name;
+        foreach (var b in World.FindObjectsOfType<Button>())
         {
-            var r = b.rectTransform.screenRect;
             bool pressable = b.IsActive() && b.IsInteractable() && b.IsReachable();
-            Line(scene, b.rectTransform, pressable ? "1" : "0");
+            Line(text, scene, b.rectTransform, pressable ? "1" : "0");
         }
 
-        foreach (var g in _world.FindObjectsOfType<Graphic>())
+        foreach (var g in World.FindObjectsOfType<Graphic>())
         {
             if (g.IsActive() && g.GetComponent<Button>() is null)
             {
-                Line(scene, g.rectTransform, "-");
+                Line(text, scene, g.rectTransform, "-");
             }
-        }
-
-        try
-        {
-            string temporary = _path + ".tmp";
-            File.WriteAllText(temporary, _text.ToString());
-            File.Move(temporary, _path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _world.Log.Warning($"Could not write the UI map to {_path}: {e.Message}");
         }
     }
 
-    private void Line(string scene, RectTransform rt, string press)
+    private static void Line(StringBuilder text, string scene, RectTransform rt, string press)
     {
         var r = rt.screenRect;
-        _text.Append(scene).Append('\t').Append(rt.gameObject.name).Append('\t')
+        text.Append(scene).Append('\t').Append(rt.gameObject.name).Append('\t')
             .Append(Whole(r.x)).Append('\t').Append(Whole(r.y)).Append('\t')
             .Append(Whole(r.width)).Append('\t').Append(Whole(r.height)).Append('\t')
             .Append(press).Append('\t');
-        AppendPath(rt.transform);
-        _text.Append('\n');
+        AppendPath(text, rt.transform);
+        text.Append('\n');
     }
 
-    private void AppendPath(Transform t)
+    private static void AppendPath(StringBuilder text, Transform t)
     {
         if (t.parent is { } parent && parent.gameObject.GetComponent<Canvas>() is null)
         {
-            AppendPath(parent);
-            _text.Append('/');
+            AppendPath(text, parent);
+            text.Append('/');
         }
 
-        _text.Append(t.gameObject.name);
+        text.Append(t.gameObject.name);
     }
 
     private static string Whole(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);
