@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances = new();
     private readonly ScaledTarget _scaled = new();
+    private readonly ViewTintProgram? _tintBlit = ViewTintProgram.TryCreate();
     private readonly WorldTextRenderer _text;
     private readonly Dictionary<(EngineMesh, EngineMaterial, bool), Batch> _batches = new();
     private readonly List<Batch> _opaque = new();
@@ -115,6 +116,29 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool CutoutNextRender { get; set; }
 
+    /// <summary>A dim folded into the view, for the next <see cref="Render"/> only.</summary>
+    public ViewTint Tint { get; set; } = ViewTint.None;
+
+    /// <summary>
+    /// What tint the next <see cref="Render"/> can take: any, when the view is stretched over the
+    /// window from a smaller target (the stretch applies it); an even one, when there is no camera
+    /// (the clear takes it); else none.
+    /// </summary>
+    public ViewTintSupport TintSupport(World world)
+    {
+        if (CutoutNextRender || _tintBlit is null)
+        {
+            return ViewTintSupport.None;
+        }
+
+        if (RenderRegistry.Of(world).MainCamera is null)
+        {
+            return ViewTintSupport.Even;
+        }
+
+        return QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f ? ViewTintSupport.Any : ViewTintSupport.None;
+    }
+
     /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
     public (uint Framebuffer, uint Texture, int Width, int Height)? Cutout { get; private set; }
 
@@ -156,10 +180,13 @@ internal sealed class SceneRenderer : IDisposable
         bool cutout = CutoutNextRender;
         CutoutNextRender = false;
         Cutout = null;
+        var tint = Tint;
+        Tint = ViewTint.None;
         Rlgl.DrawRenderBatchActive();
         if (registry.MainCamera is null)
         {
-            Clear(EngineColor.Black);
+            var black = tint.Apply(Vector3.Zero, 0.5f, 0.5f);
+            Clear(new EngineColor(black.X, black.Y, black.Z, 1f));
             return;
         }
 
@@ -174,7 +201,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                _scaled.End(width, height, renderWidth, renderHeight);
+                _scaled.End(width, height, renderWidth, renderHeight, tint.IsNone ? null : _tintBlit, tint);
             }
         }
         else
@@ -307,6 +334,7 @@ internal sealed class SceneRenderer : IDisposable
         _staticShadow?.Dispose();
         _movingShadow?.Dispose();
         _scaled.Dispose();
+        _tintBlit?.Dispose();
     }
 
     private static void SetCutoutBlend(int sourceColour, int destinationColour, int sourceAlpha, int destinationAlpha)
