@@ -79,6 +79,10 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private int _frame;
 
+    /// <summary>The tint the view's own programs and clear take this frame (an even one, when it is drawn straight to the window).</summary>
+    private ViewTint _programTint = ViewTint.None;
+    private (int Width, int Height) _renderSize;
+
     /// <summary>What the last view's background was drawn from, to draw it again behind a cutout.</summary>
     private (RenderSettings? Settings, ViewMatrices View, Matrix4x4 ViewProj, Light? Sun, CameraClearFlags Flags, EngineColor Colour) _background;
 
@@ -121,8 +125,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// What tint the next <see cref="Render"/> can take: any, when the view is stretched over the
-    /// window from a smaller target (the stretch applies it); an even one, when there is no camera
-    /// (the clear takes it); else none.
+    /// window from a smaller target (the stretch applies it); else an even one, which the view's
+    /// programs, signs and clear take.
     /// </summary>
     public ViewTintSupport TintSupport(World world)
     {
@@ -131,12 +135,8 @@ internal sealed class SceneRenderer : IDisposable
             return ViewTintSupport.None;
         }
 
-        if (RenderRegistry.Of(world).MainCamera is null)
-        {
-            return ViewTintSupport.Even;
-        }
-
-        return QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f ? ViewTintSupport.Any : ViewTintSupport.None;
+        bool stretched = RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
+        return stretched ? ViewTintSupport.Any : ViewTintSupport.Even;
     }
 
     /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
@@ -191,6 +191,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight, cutout);
+        // Stretched from a target, the view takes the tint as it is stretched; else its programs do.
+        _programTint = target is null ? tint : ViewTint.None;
+        _renderSize = (renderWidth, renderHeight);
         if (target is { } t)
         {
             RenderView(registry, width, height, t.Width, t.Height, cutout);
@@ -253,7 +256,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _background = (settings, view, viewProj, sun, camera.clearFlags, camera.backgroundColor);
         // Below the sky dome's rim the sky is its bottom colour: the clear gives it.
-        Clear(cutout ? EngineColor.Black : camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor);
+        var clear = cutout ? EngineColor.Black : camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor;
+        var tintedClear = _programTint.Apply(Rgb(clear), 0.5f, 0.5f);
+        Clear(new EngineColor(tintedClear.X, tintedClear.Y, tintedClear.Z, 1f));
         Rlgl.EnableBackfaceCulling();
         // The view mirrors Z, so our clockwise front faces arrive counter-clockwise-reversed: cull GL's "front".
         Rlgl.SetCullFace(0);
@@ -306,7 +311,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
+        bool tintTexts = !_programTint.IsNone && _tintBlit is not null;
+        if (tintTexts)
+        {
+            _tintBlit!.Begin(_programTint, _renderSize.Width, _renderSize.Height);
+        }
+
         DrawTexts(registry.Texts, view, frustum);
+        if (tintTexts)
+        {
+            _tintBlit!.End();
+        }
         if (cutout)
         {
             Rlgl.DrawRenderBatchActive();
@@ -827,6 +842,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("sunColor", l.SunColor);
             p.Set("fogColor", l.FogColor);
             p.Set("fogDensity", l.FogDensity);
+            p.Set("viewTint", _programTint.Base);
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
@@ -906,6 +922,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
+        _sky.Set("viewTint", _programTint.Base);
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);
         Rlgl.EnableDepthMask();
