@@ -38,6 +38,12 @@ public sealed class ProductInfo
 
     public int PriceInDiamonds;
 
+    /// <summary>
+    /// "Coins" or "Diamonds" for a currency pack: each purchase also pays the amount into that
+    /// wallet, so the coins a pack gives can be spent. Empty for any other product.
+    /// </summary>
+    public string? FillsWallet;
+
     /// <summary>The store cell currently showing this product.</summary>
     [JsonIgnore]
     public ProductUI? Product;
@@ -78,7 +84,20 @@ public sealed class ProductInfo
         var prefs = Game.Prefs;
         prefs.SetInt(PurchasedCountKey, PurchasedCount);
         Game.Log.Info("Updating Product " + PurchasedCountKey + prefs.GetInt(PurchasedCountKey, 0).ToString(CultureInfo.InvariantCulture));
+        if (WalletKey() is { } wallet && AmmountToAddWhenPurchased > 0)
+        {
+            prefs.SetInt(wallet, prefs.GetInt(wallet, 0) + AmmountToAddWhenPurchased);
+            Game.Log.Info("Added " + Number(AmmountToAddWhenPurchased) + " to " + wallet);
+        }
     }
+
+    /// <summary>The wallet a currency pack fills, or null for other products and unknown wallets.</summary>
+    private string? WalletKey() => FillsWallet switch
+    {
+        "Coins" => ProgressKeys.TotalCoins,
+        "Diamonds" => ProgressKeys.TotalDiamonds,
+        _ => null,
+    };
 
     public bool TryPurchaseWithCoins()
     {
@@ -122,6 +141,11 @@ public sealed class ProductInfo
         if (AmmountToAddWhenPurchased < 0)
         {
             return "has a negative amount";
+        }
+
+        if (!string.IsNullOrEmpty(FillsWallet) && WalletKey() is null)
+        {
+            return "fills an unknown wallet (" + FillsWallet + ")";
         }
 
         if (Unknown is not null)
