@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Funfair.Engine.Core;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Engagement.Rating;
 using Funfair.Game.Park;
 
@@ -44,6 +45,9 @@ public sealed class ProductInfo
     /// </summary>
     public string? FillsWallet;
 
+    /// <summary>"RemoveAds" or "UnlockAll" for a product that switches that on when bought; empty for any other.</summary>
+    public string? Grants;
+
     /// <summary>The store cell currently showing this product.</summary>
     [JsonIgnore]
     public ProductUI? Product;
@@ -84,6 +88,16 @@ public sealed class ProductInfo
         var prefs = Game.Prefs;
         prefs.SetInt(PurchasedCountKey, PurchasedCount);
         Game.Log.Info("Updating Product " + PurchasedCountKey + prefs.GetInt(PurchasedCountKey, 0).ToString(CultureInfo.InvariantCulture));
+        switch (Grants)
+        {
+            case ProgressKeys.RemoveAds:
+                AdInitializer.DisableAllAds();
+                break;
+            case ProgressKeys.UnlockAll:
+                AdInitializer.UnlockAllItems();
+                break;
+        }
+
         if (WalletKey() is { } wallet && AmmountToAddWhenPurchased > 0)
         {
             prefs.SetInt(wallet, prefs.GetInt(wallet, 0) + AmmountToAddWhenPurchased);
@@ -141,6 +155,11 @@ public sealed class ProductInfo
         if (AmmountToAddWhenPurchased < 0)
         {
             return "has a negative amount";
+        }
+
+        if (!string.IsNullOrEmpty(Grants) && Grants is not ProgressKeys.RemoveAds and not ProgressKeys.UnlockAll)
+        {
+            return "grants something unknown (" + Grants + ")";
         }
 
         if (!string.IsNullOrEmpty(FillsWallet) && WalletKey() is null)

@@ -38,6 +38,16 @@ public class CurrencyPacksTests
     }
 
     [Fact]
+    public void Remove_ads_bought_in_the_shop_switches_the_adverts_off()
+    {
+        var m = MenuWorld.Create(p => p.SetInt(ProgressKeys.TotalCoins, 150000)).Open(SceneNames.ProductPurchase);
+        Assert.Equal("Remove Ads", m.Cell(6).Name!.text);
+        m.Store().PurchaseProductWithCoinsWithProductId(6);
+        Assert.Equal((0, 1, 1), (m.CoinWallet(), m.Prefs.GetInt(ProgressKeys.Product(6), 0), m.Prefs.GetInt(ProgressKeys.RemoveAds, 0)));
+        Assert.True(Shown(m.Cell(6).NonConsumablePurchasedImage));
+    }
+
+    [Fact]
     public void A_pack_named_for_a_wallet_we_do_not_have_is_not_sold()
     {
         var gems = Json("""{ "ProductName": "Gem Bag", "Consumeable": true, "AmmountToAddWhenPurchased": 9, "PurchaseWithCoins": true, "PriceInCoins": 10, "FillsWallet": "Gems" }""");
