@@ -82,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The tint the view's own programs and clear take this frame (an even one, when it is drawn straight to the window).</summary>
     private ViewTint _programTint = ViewTint.None;
     private (int Width, int Height) _renderSize;
+    private bool _noSmallTarget;
 
     /// <summary>What the last view's background was drawn from, to draw it again behind a cutout.</summary>
     private (RenderSettings? Settings, ViewMatrices View, Matrix4x4 ViewProj, Light? Sun, CameraClearFlags Flags, EngineColor Colour) _background;
@@ -135,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
             return ViewTintSupport.None;
         }
 
-        bool stretched = RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
+        bool stretched = !_noSmallTarget && RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
         return stretched ? ViewTintSupport.Any : ViewTintSupport.Even;
     }
 
@@ -193,6 +194,8 @@ internal sealed class SceneRenderer : IDisposable
         var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight, cutout);
         // Stretched from a target, the view takes the tint as it is stretched; else its programs do.
         _programTint = target is null ? tint : ViewTint.None;
+        // No smaller target could be made: from the next frame on only even tints are asked for.
+        _noSmallTarget |= target is null && Quality.RenderScale < 0.999f && renderWidth > 0 && renderHeight > 0;
         _renderSize = (renderWidth, renderHeight);
         if (target is { } t)
         {
@@ -842,7 +845,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("sunColor", l.SunColor);
             p.Set("fogColor", l.FogColor);
             p.Set("fogDensity", l.FogDensity);
-            p.Set("viewTint", _programTint.Base);
+            p.Set("viewTint", _programTint.At(0.5f, 0.5f));
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
@@ -922,7 +925,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
-        _sky.Set("viewTint", _programTint.Base);
+        _sky.Set("viewTint", _programTint.At(0.5f, 0.5f));
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);
         Rlgl.EnableDepthMask();
