@@ -147,11 +147,59 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
     [InlineData(-30f, 0f, 1)] // the ring path, west
     [InlineData(6f, 0f, 1)] // the plaza
     [InlineData(-20f, -45f, 1)] // lawn
+    [InlineData(3.3f, -45f, 1)] // the avenue's border, not over lawn or its middle
+    [InlineData(-2.9f, -40f, 1)] // the avenue just inside its border
+    [InlineData(4.5f, -45f, 1)] // lawn just beside the avenue
+    [InlineData(20f, 21f, 1)] // the ring path's middle, north-east
+    [InlineData(-27.7f, 0f, 1)] // the ring path's inner border
+    [InlineData(0.3f, 8.75f, 1)] // the plaza's rim
     public void The_ground_is_one_layer_deep_on_paths_and_lawn_alike(float x, float z, int layers)
     {
         // Ground cover is the flat scenery that casts no shadow; its top layer counts once.
         var p = new Vector2(x, z);
-        int found = 0;
+        int found = GroundTriangles().Count(t => GroundCover.Covers(t.A, t.B, t.C, p));
+        Assert.Equal(layers, found);
+    }
+
+    [Fact]
+    public void Ground_covers_the_whole_park_without_a_gap_and_hardly_twice()
+    {
+        // Points a quarter metre apart, off every whole or half metre where pieces meet.
+        const float step = 0.25f;
+        const float x0 = ParkLayout.MinX + 0.013f, z0 = ParkLayout.MinZ + 0.011f;
+        int nx = (int)((ParkLayout.MaxX - ParkLayout.MinX) / step), nz = (int)((ParkLayout.MaxZ - ParkLayout.MinZ) / step);
+        var layers = new int[nx * nz];
+        foreach (var (a, b, c) in GroundTriangles())
+        {
+            float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
+            float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+            for (int i = Math.Max(0, (int)MathF.Ceiling((minX - x0) / step)); i < nx && x0 + (i * step) <= maxX; i++)
+            {
+                for (int j = Math.Max(0, (int)MathF.Ceiling((minZ - z0) / step)); j < nz && z0 + (j * step) <= maxZ; j++)
+                {
+                    if (GroundCover.Covers(a, b, c, new Vector2(x0 + (i * step), z0 + (j * step))))
+                    {
+                        layers[(j * nx) + i]++;
+                    }
+                }
+            }
+        }
+
+        int gaps = 0, twice = 0;
+        for (int k = 0; k < layers.Length; k++)
+        {
+            gaps += layers[k] == 0 ? 1 : 0;
+            twice += layers[k] > 1 ? 1 : 0;
+        }
+
+        Assert.Equal(0, gaps);
+        // Where paths meet, and the lawn's margin under their rims.
+        Assert.True(twice < layers.Length / 50, $"{twice} of {layers.Length} points lie under two layers of ground");
+    }
+
+    /// <summary>Ground cover: the flat scenery that casts no shadow, in the park's own layers.</summary>
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> GroundTriangles()
+    {
         foreach (var r in RenderRegistry.Of(_park.World).Renderers)
         {
             if (r.castShadows || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
@@ -166,14 +214,12 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
                 var b = Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m);
                 var c = Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m);
                 // Lawn at 0, paving a few centimetres up; the far fields below lie outside the park.
-                if (a.Y > -0.01f && a.Y < 0.05f && GroundCover.Covers(a, b, c, p))
+                if (a.Y > -0.01f && a.Y < 0.05f)
                 {
-                    found++;
+                    yield return (a, b, c);
                 }
             }
         }
-
-        Assert.Equal(layers, found);
     }
 
     [Fact]
