@@ -113,17 +113,24 @@ public static class Grounds
         ArgumentNullException.ThrowIfNull(paving);
         ArgumentNullException.ThrowIfNull(m);
         const float margin = 0.1f;
+        // Pieces cut apart share the corners of their cuts: one vertex each.
+        var shared = new Dictionary<Vector2, int>();
+        Span<int> at = stackalloc int[16];
         foreach (var piece in paving.Uncovered(new Vector2(x, z), new Vector2(x + cell, z + cell), margin))
         {
-            int first = m.VertexCount;
-            foreach (var corner in piece)
+            var corners = piece.Length <= at.Length ? at[..piece.Length] : new int[piece.Length];
+            for (int i = 0; i < piece.Length; i++)
             {
-                m.AddVertex(new Vector3(corner.X, 0f, corner.Y), Vector3.UnitY, c);
+                if (!shared.TryGetValue(piece[i], out corners[i]))
+                {
+                    corners[i] = m.AddVertex(Flat(piece[i]), Vector3.UnitY, c);
+                    shared[piece[i]] = corners[i];
+                }
             }
 
             for (int i = 1; i + 1 < piece.Length; i++)
             {
-                Shapes.Facing(m, first, first + i, first + i + 1, Flat(piece[0]), Flat(piece[i]), Flat(piece[i + 1]), Vector3.UnitY);
+                Shapes.Facing(m, corners[0], corners[i], corners[i + 1], Flat(piece[0]), Flat(piece[i]), Flat(piece[i + 1]), Vector3.UnitY);
             }
         }
     }
