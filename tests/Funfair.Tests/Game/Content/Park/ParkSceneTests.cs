@@ -168,8 +168,27 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         const float step = 0.25f;
         const float x0 = ParkLayout.MinX + 0.013f, z0 = ParkLayout.MinZ + 0.011f;
         int nx = (int)((ParkLayout.MaxX - ParkLayout.MinX) / step), nz = (int)((ParkLayout.MaxZ - ParkLayout.MinZ) / step);
+        var ground = Layers(GroundTriangles(), nx, nz, x0, z0, step);
+        var bases = Layers(BaseTriangles(), nx, nz, x0, z0, step);
+        int gaps = 0, twice = 0, onBases = 0;
+        for (int k = 0; k < ground.Length; k++)
+        {
+            gaps += ground[k] + bases[k] == 0 ? 1 : 0;
+            twice += ground[k] > 1 ? 1 : 0;
+            onBases += bases[k] > 0 && ground[k] == 0 ? 1 : 0;
+        }
+
+        Assert.Equal(0, gaps);
+        // Where paths meet, and the lawn's margin under their rims.
+        Assert.True(twice < ground.Length / 50, $"{twice} of {ground.Length} points lie under two layers of ground");
+        // Rides' platforms and the stalls stand where no lawn is laid.
+        Assert.True(onBases > ground.Length / 50, $"only {onBases} points stand on a base without lawn under it");
+    }
+
+    private static int[] Layers(IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> triangles, int nx, int nz, float x0, float z0, float step)
+    {
         var layers = new int[nx * nz];
-        foreach (var (a, b, c) in GroundTriangles())
+        foreach (var (a, b, c) in triangles)
         {
             float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
             float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
@@ -185,24 +204,22 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             }
         }
 
-        int gaps = 0, twice = 0;
-        for (int k = 0; k < layers.Length; k++)
-        {
-            gaps += layers[k] == 0 ? 1 : 0;
-            twice += layers[k] > 1 ? 1 : 0;
-        }
-
-        Assert.Equal(0, gaps);
-        // Where paths meet, and the lawn's margin under their rims.
-        Assert.True(twice < layers.Length / 50, $"{twice} of {layers.Length} points lie under two layers of ground");
+        return layers;
     }
 
-    /// <summary>Ground cover: the flat scenery that casts no shadow, in the park's own layers.</summary>
-    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> GroundTriangles()
+    /// <summary>Ground cover: the flat scenery that casts no shadow; lawn at 0, paving a few centimetres up, the far fields below, outside the park.</summary>
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> GroundTriangles() =>
+        SceneryTriangles(casting: false).Where(t => t.A.Y > -0.01f && t.A.Y < 0.05f);
+
+    /// <summary>Level faces of solid scenery low down: the tops and bottoms of platforms and kiosks.</summary>
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> BaseTriangles() =>
+        SceneryTriangles(casting: true).Where(t => t.A.Y < 0.6f && MathF.Abs(t.A.Y - t.B.Y) < 1e-3f && MathF.Abs(t.A.Y - t.C.Y) < 1e-3f);
+
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> SceneryTriangles(bool casting)
     {
         foreach (var r in RenderRegistry.Of(_park.World).Renderers)
         {
-            if (r.castShadows || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
+            if (r.castShadows != casting || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
             {
                 continue;
             }
@@ -210,14 +227,7 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             var m = r.transform.localToWorldMatrix;
             for (int t = 0; t < mesh.indices.Length; t += 3)
             {
-                var a = Vector3.Transform(mesh.vertices[mesh.indices[t]], m);
-                var b = Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m);
-                var c = Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m);
-                // Lawn at 0, paving a few centimetres up; the far fields below lie outside the park.
-                if (a.Y > -0.01f && a.Y < 0.05f)
-                {
-                    yield return (a, b, c);
-                }
+                yield return (Vector3.Transform(mesh.vertices[mesh.indices[t]], m), Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m), Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m));
             }
         }
     }
