@@ -22,6 +22,9 @@ public static class Grounds
 
     private const int RingSides = 8;
 
+    /// <summary>Half the side of the square of fields round the park, to the horizon.</summary>
+    public const float FieldsReach = 400f;
+
     public static void Build(ParkBuildContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
@@ -90,7 +93,7 @@ public static class Grounds
         }
 
         // Fields round the park to the horizon.
-        const float far = 400f;
+        const float far = FieldsReach;
         var ring = new[] { (L.MinX - 12f, L.MinZ - 12f), (L.MaxX + 12f, L.MinZ - 12f), (L.MaxX + 12f, L.MaxZ + 12f), (L.MinX - 12f, L.MaxZ + 12f) };
         var outer = new[] { (-far, -far), (far, -far), (far, far), (-far, far) };
         for (int i = 0; i < 4; i++)

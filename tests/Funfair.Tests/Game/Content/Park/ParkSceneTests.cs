@@ -185,6 +185,19 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
         Assert.True(onBases > ground.Length / 50, $"only {onBases} points stand on a base without lawn under it");
     }
 
+    [Fact]
+    public void The_ground_reach_the_sky_relies_on_is_laid_to_every_side()
+    {
+        float reach = RenderSettings.Of(_park.World).groundReach;
+        Assert.True(reach > 100f);
+        var fields = SceneryTriangles(casting: false).ToList();
+        // Every way out of the park the fields go at least that far.
+        foreach (var p in new[] { new Vector2(reach - 1f, 0f), new Vector2(-reach + 1f, 0f), new Vector2(0f, reach - 1f), new Vector2(0f, -reach + 1f), new Vector2(reach - 1f, reach - 1f) })
+        {
+            Assert.Contains(fields, t => GroundCover.Covers(t.A, t.B, t.C, p));
+        }
+    }
+
     private static int[] Layers(IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> triangles, int nx, int nz, float x0, float z0, float step)
     {
         var layers = new int[nx * nz];
