@@ -926,6 +926,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
         _sky.Set("viewTint", _programTint.At(0.5f, 0.5f));
+        _sky.Set("skyRim", SkyDome.VisibleRim(settings.groundReach, view.Eye));
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);
         Rlgl.EnableDepthMask();

@@ -258,6 +258,7 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform float fogAmount;
+        uniform float skyRim;
         out vec3 vDir;
         out vec3 vSky;
         out vec3 vCloud;
@@ -267,6 +268,13 @@ internal static class ShaderSources
         void main()
         {
             vec3 dir = normalize(inPosition);
+            // Below the rim the ground hides the sky: the lowest ring rises to it.
+            if (dir.y < skyRim)
+            {
+                vec2 round = normalize(dir.xz) * sqrt(1.0 - skyRim * skyRim);
+                dir = vec3(round.x, skyRim, round.y);
+            }
+
             float y = dir.y;
             vec3 col = y >= 0.0
                 ? mix(skyHorizon, skyTop, pow(min(y * 1.15, 1.0), 0.6))
