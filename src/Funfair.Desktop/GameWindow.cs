@@ -28,10 +28,17 @@ internal static class GameWindow
         var log = world.Log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The glyphs are rasterised while the window and its GL context come up.
+        var preparedFonts = FontLibrary.Prepare();
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (is there a display? --headless runs without one)");
+            foreach (var raster in preparedFonts)
+            {
+                raster?.Dispose();
+            }
+
             return 1;
         }
 
@@ -44,7 +51,7 @@ internal static class GameWindow
         // Without a sound device (a virtual screen, a server) the game plays on in silence.
         var audio = RaylibAudioBackend.Attach(world);
 
-        var fonts = FontLibrary.Load(log.Info, log.Warning);
+        var fonts = FontLibrary.Load(log.Info, log.Warning, preparedFonts);
         timeline.Mark("fonts");
         var textures = new TextureCache();
         var scene = SceneRenderer.Create(textures, fonts, log.Warning);

@@ -1,5 +1,6 @@
 using System.Reflection.PortableExecutable;
 using Funfair.Desktop;
+using Funfair.Desktop.Text;
 using Funfair.Engine.Services;
 using Funfair.Game.UI.Style;
 using Funfair.Tests.Engine.Services;
@@ -38,6 +39,24 @@ public class StartupTests
         Assert.NotEmpty(style!.ImageStyles);
         // Nothing was logged by the warm-up; the one load is the store's own.
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void Glyphs_rasterised_ahead_of_the_window_are_freed_unused_and_a_missing_face_gives_no_font()
+    {
+        using (var missing = FontRaster.Begin("/no/such/folder/DejaVuSans.ttf", FontLibrary.BaseSize, new[] { 65, 66 }))
+        {
+            Assert.Null(missing.Finish());
+        }
+
+        const string regular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (File.Exists(regular))
+        {
+            // Rasterising and packing need no window; unused, everything made is given back.
+            var raster = FontRaster.Begin(regular, FontLibrary.BaseSize, new[] { 65, 66, 0x2605 });
+            raster.Dispose();
+            raster.Dispose();
+        }
     }
 
     [Fact]
