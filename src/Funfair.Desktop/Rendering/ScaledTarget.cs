@@ -6,19 +6,14 @@ namespace Funfair.Desktop.Rendering;
 /// <summary>
 /// An off-screen colour and depth target smaller than the window: the 3D view is drawn into it
 /// and then stretched over the window with linear filtering, so a software rasteriser shades
-/// only a share of the pixels. The stretch is a framebuffer blit where the driver has one (a
-/// textured full-window quad costs as much as the smaller picture saves). Remade when the size
-/// it needs changes.
+/// only a share of the pixels. The stretch is a filtered framebuffer blit where the driver has
+/// one, else a textured quad; either is a full-window pass of its own, which on a software
+/// rasteriser only a half-size picture repays. Remade when the size it needs changes.
 /// </summary>
 internal sealed unsafe class ScaledTarget : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
     private const uint ColorBufferBit = 0x4000;
     private const uint Linear = 0x2601;
-
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> Blit =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlFunctions.Find("glBlitFramebuffer");
 
     private const int GlOne = 1;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -76,14 +71,14 @@ internal sealed unsafe class ScaledTarget : IDisposable
         Rlgl.DisableFramebuffer();
         Active = false;
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        if (Blit != null)
+        if (GlFunctions.BlitFramebuffer != null)
         {
             // A filtered framebuffer copy: no shader, no blending, no quad through the batcher.
             var t = _target.Texture;
-            Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            Blit(0, 0, t.Width, t.Height, 0, 0, renderWidth, renderHeight, ColorBufferBit, Linear);
-            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
+            GlFunctions.BlitFramebuffer(0, 0, t.Width, t.Height, 0, 0, renderWidth, renderHeight, ColorBufferBit, Linear);
+            Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, 0);
             return;
         }
 
