@@ -74,9 +74,10 @@ internal sealed unsafe class ScaledTarget : IDisposable
         Rlgl.DisableFramebuffer();
         Active = false;
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
-        if (GlFunctions.BlitFramebuffer != null)
+        if (GlFunctions.BlitFramebuffer != null && tint is null)
         {
             // A filtered framebuffer copy: no shader, no blending, no quad through the batcher.
+            // A folded dim needs the shaded pass below, which tints as it stretches.
             var t = _target.Texture;
             Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, _target.Id);
             Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
