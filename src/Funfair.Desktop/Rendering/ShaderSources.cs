@@ -87,6 +87,14 @@ internal static class ShaderSources
         #else
             vSun = vec3(0.0);
         #endif
+        #ifdef SPLIT_SUN
+            // Coloured per vertex: all but the shadow is the unshadowed colour (fogged) plus the
+            // sun's fogged share, and the light-space point is ready to look up, so a pixel pays
+            // one lookup and a multiply-add.
+            vColor = vec4(mix(fogColor, vColor.rgb * vPoint + matEmission, vFog), vColor.a);
+            vSun *= vFog * inColor.rgb * matColor.rgb;
+            vLightClip = vec4(vLightClip.xyz / vLightClip.w * 0.5 + 0.5 - vec3(0.0, 0.0, 0.0006), 1.0);
+        #endif
         #ifdef PER_VERTEX
             // Nothing here changes across a flat face, so the whole colour is worked out per
             // vertex and the fragment stage only passes it on: the rasteriser's cheapest shader.
@@ -153,6 +161,13 @@ internal static class ShaderSources
         {
         #ifdef PER_VERTEX
             finalColor = vColor;
+        #elif defined(SPLIT_SUN)
+            vec3 p = vLightClip.xyz;
+            // Past the box's far side nothing casts; off its sides the fade leaves the sun whole.
+            float lit = max(texture(shadowMap, p), step(1.0, p.z));
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float sh = mix(1.0, lit, smoothstep(0.0, 0.06, min(edge.x, edge.y)));
+            finalColor = vec4(vColor.rgb + vSun * sh, vColor.a);
         #else
             vec4 albedo = vColor;
         #ifdef TEXTURED
@@ -213,6 +228,12 @@ internal static class ShaderSources
         if (!features.HasFlag(LitFeatures.Textured) && !features.HasFlag(LitFeatures.Shadows))
         {
             head.Append("#define PER_VERTEX\n");
+        }
+
+        // Untextured but shadowed: only the shadow's share changes across a face.
+        if (!features.HasFlag(LitFeatures.Textured) && features.HasFlag(LitFeatures.Shadows) && !features.HasFlag(LitFeatures.Unlit))
+        {
+            head.Append("#define SPLIT_SUN\n");
         }
 
         return head;
