@@ -222,6 +222,30 @@ public abstract class Component
 
     public static void RaiseApplicationPause(Component c, bool paused) => c?.OnApplicationPause(paused);
 
+    /// <summary>
+    /// Makes this destroyed component fresh again, for a pool that adds it anew: only once its
+    /// object has let go of it (the end of the frame it was destroyed in) and while that object
+    /// lives. Whoever still holds it then holds the next life's component.
+    /// </summary>
+    public bool TryResetForReuse()
+    {
+        if (!IsDestroyed || _gameObject is not { } owner || owner.IsDestroyed || owner.ComponentSweepQueued)
+        {
+            return false;
+        }
+
+        _gameObject = null;
+        _enabled = true;
+        IsDestroyed = false;
+        Awoken = false;
+        DestroyQueued = false;
+        Started = false;
+        StartQueued = false;
+        Live = false;
+        UpdateSlot = LateUpdateSlot = FixedUpdateSlot = -1;
+        return true;
+    }
+
     internal void Attach(GameObject owner)
     {
         if (_gameObject is not null)

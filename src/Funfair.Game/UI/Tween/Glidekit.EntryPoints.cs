@@ -129,15 +129,18 @@ public sealed partial class Glidekit
             return null;
         }
 
+        // A caller's kept table marks a caller that forgets its tweens: they come from the pool.
+        bool recyclable = args is GlideTable;
+        var tween = recyclable ? GlidekitSystem.Of(target.World).Take() : new Glidekit();
+
         // Set before it is attached: it reads its table when it wakes, inside AddComponent.
-        return target.AddComponent(new Glidekit
-        {
-            _table = GlideArgs.Copy(args),
-            _kind = kind,
-            method = variant,
-            _entry = entry,
-            _fade = fade,
-        });
+        tween._tableCount = GlideArgs.CopyInto(args, ref tween._table);
+        tween._recyclable = recyclable;
+        tween._kind = kind;
+        tween.method = variant;
+        tween._entry = entry;
+        tween._fade = fade;
+        return target.AddComponent(tween);
     }
 
     private static void LogError(string message)
