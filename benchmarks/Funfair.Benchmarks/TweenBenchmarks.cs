@@ -141,6 +141,16 @@ public class TweenBenchmarks
         private World _world = null!;
         private GameObject[] _objects = null!;
 
+        private readonly GlideTable _table = new();
+
+        /// <summary>
+        /// A full collection just before the starts makes them slower, not faster (the next
+        /// collections come sooner and land in the measured burst): kept as a choice so the two
+        /// can be set side by side; the game never collects before a burst, so false is the fair figure.
+        /// </summary>
+        [Params(false, true)]
+        public bool Collect { get; set; }
+
         [GlobalSetup]
         public void MakeWorld()
         {
@@ -162,10 +172,13 @@ public class TweenBenchmarks
             }
 
             _world.Step(FrameSeconds);
-            // The scene's objects are long-lived by the time tweens start on them.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
+            if (Collect)
+            {
+                // The scene's objects are long-lived by the time tweens start on them.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+            }
         }
 
         [Benchmark]
@@ -179,12 +192,91 @@ public class TweenBenchmarks
             _world.Step(FrameSeconds);
         }
 
+        /// <summary>The same starts from one table the caller keeps and fills again: no table, box or copy of the caller's per start.</summary>
+        [Benchmark]
+        public void StartValueTweensFromKeptTable()
+        {
+            var table = _table;
+            for (int i = 0; i < Tweens; i++)
+            {
+                table.Put("from", 0f);
+                table.Put("to", 1f);
+                table.Put("time", 1f);
+                table.Put("easetype", EaseType.linear);
+                table.Put("onupdate", Sink);
+                Glidekit.ValueTo(_objects[i], table);
+            }
+
+            _world.Step(FrameSeconds);
+        }
+
         [Benchmark]
         public void StartScaleTweens()
         {
             for (int i = 0; i < Tweens; i++)
             {
                 Glidekit.ScaleTo(_objects[i], Glidekit.Hash("scale", new Vector3(2f), "time", 1f, "easetype", "easeOutBack", "oncomplete", "Done"));
+            }
+
+            _world.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>
+    /// A steady stream: the same objects live on, and each burst's tweens end before the next
+    /// (stopped, as a widget's reset stops them), so the starts take their components from the
+    /// pool. Budget: under 3 ms for 10,000, nothing allocated.
+    /// </summary>
+    [MemoryDiagnoser]
+    [MedianColumn]
+    [MinColumn]
+    [InvocationCount(1)]
+    [WarmupCount(12)]
+    [IterationCount(15)]
+    public class Restarting
+    {
+        private readonly GlideTable _table = new();
+        private World _world = null!;
+        private GameObject[] _objects = null!;
+
+        [GlobalSetup]
+        public void MakeWorld()
+        {
+            _world = NewWorld();
+            _objects = new GameObject[Tweens];
+            for (int i = 0; i < Tweens; i++)
+            {
+                _objects[i] = _world.CreateObject("o" + i);
+            }
+
+            _world.Step(FrameSeconds);
+        }
+
+        [IterationSetup]
+        public void EndLastBurst()
+        {
+            foreach (var o in _objects)
+            {
+                Glidekit.Stop(o);
+            }
+
+            // One frame lets go of the stopped tweens, the next makes them spare.
+            _world.Step(FrameSeconds);
+            _world.Step(FrameSeconds);
+        }
+
+        [Benchmark]
+        public void RestartValueTweensFromKeptTable()
+        {
+            var table = _table;
+            for (int i = 0; i < Tweens; i++)
+            {
+                table.Put("from", 0f);
+                table.Put("to", 1f);
+                table.Put("time", 1f);
+                table.Put("easetype", EaseType.linear);
+                table.Put("onupdate", Sink);
+                Glidekit.ValueTo(_objects[i], table);
             }
 
             _world.Step(FrameSeconds);

@@ -3,7 +3,7 @@ namespace Funfair.Game.UI.Tween;
 // A removed tween started from a kept table serves a later start: every field back to a new tween's.
 public sealed partial class Glidekit
 {
-    /// <summary>Ready for its next life once the engine has let go of it; false while it has not.</summary>
+    /// <summary>Made ready for its next life, once the engine has let go of it; false while it has not.</summary>
     internal bool TryRecycle()
     {
         if (!TryResetForReuse())

@@ -80,8 +80,20 @@ public sealed class GlidekitSystem : IWorldSystem
     /// <summary>Spare tweens waiting for a start (for tests and figures).</summary>
     internal int SpareCount => _spares.Count;
 
-    /// <summary>A spare tween if there is one, else a new one.</summary>
-    internal Glidekit Take() => _spares.TryPop(out var spare) ? spare : new Glidekit();
+    /// <summary>A spare tween made fresh if there is one, else a new one.</summary>
+    internal Glidekit Take()
+    {
+        // Made fresh only now: until then a spare still reads as the removed tween it was.
+        while (_spares.TryPop(out var spare))
+        {
+            if (spare.TryRecycle())
+            {
+                return spare;
+            }
+        }
+
+        return new Glidekit();
+    }
 
     /// <summary>A removed tween from a kept table: it becomes spare once the engine has let go of it.</summary>
     internal void Retire(Glidekit tween) => _retired.Add(tween);
@@ -295,7 +307,7 @@ public sealed class GlidekitSystem : IWorldSystem
         for (int i = _retired.Count - 1; i >= 0; i--)
         {
             var tween = _retired[i];
-            bool spare = tween.TryRecycle();
+            bool spare = tween.CanBeReused;
             if (spare || tween.gameObject.IsDestroyed)
             {
                 _retired[i] = _retired[^1];
