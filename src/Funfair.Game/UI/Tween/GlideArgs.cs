@@ -346,7 +346,7 @@ internal sealed class GlideArgs
         var value = Raw(key);
         switch (value)
         {
-            case T t when Enum.IsDefined(t):
+            case T t when Defined<T>.Has(t):
                 return t;
             case string s when names.TryGetValue(s.Trim(), out var named):
                 return named;
@@ -356,6 +356,18 @@ internal sealed class GlideArgs
 
         _log.Error($"Glidekit Error: unknown {Text(key)} '{ValueText(value)}'; using {fallback}");
         return fallback;
+    }
+
+    /// <summary>
+    /// The values an enum names, looked up without Enum.IsDefined: the runtime keeps what that
+    /// needs in a cache a full collection may drop, and every start after one would remake it.
+    /// </summary>
+    private static class Defined<T>
+        where T : struct, Enum
+    {
+        private static readonly HashSet<T> Values = [.. Enum.GetValues<T>()];
+
+        public static bool Has(T value) => Values.Contains(value);
     }
 
     private void WrongKind(GlideKey key, string expected, string fallback) =>

@@ -83,9 +83,11 @@ public sealed partial class Glidekit
             return;
         }
 
-        foreach (var component in target.Components)
+        // By index: an interface's enumerator would be garbage on every widget reset.
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Glidekit tween)
+            if (components[i] is Glidekit tween)
             {
                 tween.Remove();
             }
