@@ -225,13 +225,14 @@ public class TweenBenchmarks
     /// <summary>
     /// A steady stream: the same objects live on, and each burst's tweens end before the next
     /// (stopped, as a widget's reset stops them), so the starts take their components from the
-    /// pool. Budget: under 3 ms for 10,000, nothing allocated.
+    /// pool. Budget: under 3 ms for 10,000, nothing allocated. Its first tens of bursts still
+    /// run on code being optimised, so it warms up longer than the others.
     /// </summary>
     [MemoryDiagnoser]
     [MedianColumn]
     [MinColumn]
     [InvocationCount(1)]
-    [WarmupCount(12)]
+    [WarmupCount(40)]
     [IterationCount(15)]
     public class Restarting
     {
