@@ -117,6 +117,29 @@ public class TweenBenchmarks
     [Benchmark]
     public void StepScaleTweens() => _world.Step(FrameSeconds);
 
+    /// <summary>The start benchmarks' value tween on every object, from one table filled again for each.</summary>
+    internal static void StartFromKeptTable(GameObject[] objects, GlideTable table)
+    {
+        for (int i = 0; i < objects.Length; i++)
+        {
+            table.Put("from", 0f);
+            table.Put("to", 1f);
+            table.Put("time", 1f);
+            table.Put("easetype", EaseType.linear);
+            table.Put("onupdate", Sink);
+            Glidekit.ValueTo(objects[i], table);
+        }
+    }
+
+    /// <summary>The same from a table of its own per start, as most callers write it.</summary>
+    internal static void StartFromOwnTables(GameObject[] objects)
+    {
+        for (int i = 0; i < objects.Length; i++)
+        {
+            Glidekit.ValueTo(objects[i], Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink));
+        }
+    }
+
     internal static World NewWorld()
     {
         var log = new Log();
@@ -184,10 +207,7 @@ public class TweenBenchmarks
         [Benchmark]
         public void StartValueTweens()
         {
-            for (int i = 0; i < Tweens; i++)
-            {
-                Glidekit.ValueTo(_objects[i], Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink));
-            }
+            StartFromOwnTables(_objects);
 
             _world.Step(FrameSeconds);
         }
@@ -196,16 +216,7 @@ public class TweenBenchmarks
         [Benchmark]
         public void StartValueTweensFromKeptTable()
         {
-            var table = _table;
-            for (int i = 0; i < Tweens; i++)
-            {
-                table.Put("from", 0f);
-                table.Put("to", 1f);
-                table.Put("time", 1f);
-                table.Put("easetype", EaseType.linear);
-                table.Put("onupdate", Sink);
-                Glidekit.ValueTo(_objects[i], table);
-            }
+            StartFromKeptTable(_objects, _table);
 
             _world.Step(FrameSeconds);
         }
@@ -269,16 +280,7 @@ public class TweenBenchmarks
         [Benchmark]
         public void RestartValueTweensFromKeptTable()
         {
-            var table = _table;
-            for (int i = 0; i < Tweens; i++)
-            {
-                table.Put("from", 0f);
-                table.Put("to", 1f);
-                table.Put("time", 1f);
-                table.Put("easetype", EaseType.linear);
-                table.Put("onupdate", Sink);
-                Glidekit.ValueTo(_objects[i], table);
-            }
+            StartFromKeptTable(_objects, _table);
 
             _world.Step(FrameSeconds);
         }

@@ -14,8 +14,6 @@ namespace Funfair.Benchmarks;
 /// </summary>
 public static class TweenStartRun
 {
-    private static readonly Action<float> Sink = _ => { };
-
     public static void Run(int rounds)
     {
         // The first bursts run on code still being optimised: one pass unreported.
@@ -40,21 +38,13 @@ public static class TweenStartRun
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
                     long t0 = Stopwatch.GetTimestamp();
-                    for (int i = 0; i < objects.Length; i++)
+                    if (kept)
                     {
-                        if (kept)
-                        {
-                            table.Put("from", 0f);
-                            table.Put("to", 1f);
-                            table.Put("time", 1f);
-                            table.Put("easetype", EaseType.linear);
-                            table.Put("onupdate", Sink);
-                            Glidekit.ValueTo(objects[i], table);
-                        }
-                        else
-                        {
-                            Glidekit.ValueTo(objects[i], Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink));
-                        }
+                        TweenBenchmarks.StartFromKeptTable(objects, table);
+                    }
+                    else
+                    {
+                        TweenBenchmarks.StartFromOwnTables(objects);
                     }
 
                     long t1 = Stopwatch.GetTimestamp();
@@ -109,15 +99,7 @@ public static class TweenStartRun
 
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < objects.Length; i++)
-            {
-                table.Put("from", 0f);
-                table.Put("to", 1f);
-                table.Put("time", 1f);
-                table.Put("easetype", EaseType.linear);
-                table.Put("onupdate", Sink);
-                Glidekit.ValueTo(objects[i], table);
-            }
+            TweenBenchmarks.StartFromKeptTable(objects, table);
 
             long t1 = Stopwatch.GetTimestamp();
             world.Step(1f / 60f);

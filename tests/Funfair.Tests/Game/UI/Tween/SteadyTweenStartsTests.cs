@@ -1,9 +1,5 @@
-using Funfair.Desktop;
 using Funfair.Engine.Core;
-using Funfair.Engine.Rendering;
-using Funfair.Engine.Services;
 using Funfair.Engine.UI;
-using Funfair.Game;
 using Funfair.Game.Content.Scenery;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
@@ -22,48 +18,19 @@ namespace Funfair.Tests.Game.UI.Tween;
 /// </summary>
 public sealed class SteadyTweenStartsTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = WindowedWorld.Dt;
 
-    private readonly string _data = TestTemp.NewFolder();
-    private readonly SqlitePreferenceStore _prefs;
+    private readonly WindowedWorld _window = new();
     private readonly World _world;
-    private readonly UiDrawList _list = new();
-    private readonly ManualClock _clock;
 
-    public SteadyTweenStartsTests()
-    {
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink(TextWriter.Null, TextWriter.Null));
-        _prefs = new SqlitePreferenceStore(_data, log);
-        _prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
-        var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
-        _clock = new ManualClock(now);
-        TestWorld.NoRewardDue(_prefs, now);
-        _world = GameBootstrap.CreateWorld(
-            new WorldOptions
-            {
-                Log = log,
-                Prefs = _prefs,
-                Clock = _clock,
-                Random = new SystemRandomSource(5),
-                PersistentDataPath = _data,
-                ScreenWidth = 1280,
-                ScreenHeight = 720,
-            },
-            LaunchOptions.Default);
-    }
+    public SteadyTweenStartsTests() => _world = _window.World;
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _prefs.Dispose();
-    }
+    public void Dispose() => _window.Dispose();
 
     [Fact]
     public void Closing_and_opening_the_parks_dialog_and_pressing_its_button_under_the_fireworks_allocates_nothing()
     {
-        GameBootstrap.StartFirstScene(_world, SceneNames.Gameplay);
-        Frames(20 * 60);
+        _window.Open(SceneNames.Gameplay);
         var gp = _world.FindObjectOfType<GamePlayController>()!;
         var dialog = gp.objective!;
         var ok = PlayerEyes.Widget<Button>(dialog, "OkButton");
@@ -142,36 +109,10 @@ public sealed class SteadyTweenStartsTests : IDisposable
         for (float t = 0f; t < seconds; t += Dt)
         {
             int was = system.Count;
-            Frame();
+            _window.Frame();
             joined += Joined(system, was);
         }
 
         return joined;
-    }
-
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
-
-    // As the window does it: the frame, every UI source filling the draw list, the end of the frame.
-    private void Frame()
-    {
-        _clock.Advance(TimeSpan.FromSeconds(Dt));
-        _world.RunFrame(Dt);
-        _list.Clear();
-        var systems = _world.Systems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is IUiDrawSource source)
-            {
-                source.FillDrawList(_list, 1280, 720);
-            }
-        }
-
-        _world.EndFrame();
     }
 }
