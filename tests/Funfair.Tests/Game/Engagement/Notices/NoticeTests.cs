@@ -1,5 +1,5 @@
-using Funfair.Engine.Input;
 using Funfair.Engine.Core;
+using Funfair.Engine.Input;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
