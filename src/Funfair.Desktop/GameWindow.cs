@@ -16,7 +16,7 @@ namespace Funfair.Desktop;
 /// <summary>
 /// The windowed host: a resizable window titled "Funfair", world frames paced to the
 /// application's target frame rate, input fed at the start of each frame, the 3D view and then
-/// the UI drawn after the simulation.
+/// the UI drawn after the simulation (its draw list made first, so a dim can be folded into the view).
 /// </summary>
 internal static class GameWindow
 {
@@ -70,6 +70,7 @@ internal static class GameWindow
         {
             fragments?.Dispose();
             uiFragments?.Dispose();
+            ui.Dispose();
             scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
@@ -120,6 +121,8 @@ internal static class GameWindow
             Raylib.BeginDrawing();
             fragments?.Begin();
             capture.BeforeView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // The UI first: a dim it folds is drawn as a tint of the view.
+            scene.Tint = ui.Prepare(world, width, height, capture.WantsViewAlone ? ViewTintSupport.None : scene.TintSupport(world));
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ulong? sceneCount = null;
             if (fragments is not null)
@@ -136,7 +139,7 @@ internal static class GameWindow
 
             capture.AfterView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             uiFragments?.Begin();
-            ui.Render(world, width, height);
+            ui.Draw(width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (fragments is not null)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -59,8 +59,11 @@ internal sealed class ScaledTarget : IDisposable
         return (w, h);
     }
 
-    /// <summary>Back to the window, and the target stretched over all of it (the UI is drawn on top after).</summary>
-    public void End(int width, int height, int renderWidth, int renderHeight)
+    /// <summary>
+    /// Back to the window, and the target stretched over all of it (the UI is drawn on top after),
+    /// through <paramref name="tint"/>'s program when a dim is folded into the view.
+    /// </summary>
+    public void End(int width, int height, int renderWidth, int renderHeight, ViewTintProgram? tint = null, ViewTint tinted = default)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
@@ -70,9 +73,11 @@ internal sealed class ScaledTarget : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         var tex = _target.Texture;
+        tint?.Begin(tinted, renderWidth, renderHeight);
         // Render targets are stored bottom row first: read them upside down.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        tint?.End();
         Rlgl.EnableColorBlend();
     }
 
