@@ -14,6 +14,35 @@ internal static unsafe class GlFunctions
     public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer");
 
+    /// <summary>
+    /// Whether the current context lists <paramref name="extension"/>: a looked-up address alone
+    /// proves nothing, GLX hands out stubs for any name. Ask only with a context current.
+    /// </summary>
+    public static bool HasExtension(string extension)
+    {
+        var getIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
+        var getStringi = (delegate* unmanaged<uint, uint, byte*>)Find("glGetStringi");
+        if (getIntegerv == null || getStringi == null)
+        {
+            return false;
+        }
+
+        const uint NumExtensions = 0x821D;
+        const uint Extensions = 0x1F03;
+        int count = 0;
+        getIntegerv(NumExtensions, &count);
+        for (uint i = 0; i < (uint)count; i++)
+        {
+            var name = getStringi(Extensions, i);
+            if (name != null && Marshal.PtrToStringAnsi((nint)name) == extension)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The address of <paramref name="name"/>, or 0 where there is no GL library to ask.</summary>
     public static nint Find(string name)
     {

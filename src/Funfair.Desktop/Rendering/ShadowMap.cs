@@ -16,6 +16,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
         (delegate* unmanaged<uint, uint, int, void>)GlFunctions.Find("glTexParameteri");
 
+    private static delegate* unmanaged<uint, uint, int, int, int, int, uint, uint, int, int, int, int, int, int, int, void> _copyImage;
+    private static bool _copyImageLooked;
+
     private ShadowMap(uint framebuffer, uint depthTexture, int size)
     {
         Framebuffer = framebuffer;
@@ -74,6 +77,22 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Makes this map's depth a copy of <paramref name="other"/>'s (same size); leaves no framebuffer bound.</summary>
     public void CopyFrom(ShadowMap other)
     {
+        if (!_copyImageLooked)
+        {
+            _copyImageLooked = true;
+            if (GlFunctions.HasExtension("GL_ARB_copy_image"))
+            {
+                _copyImage = (delegate* unmanaged<uint, uint, int, int, int, int, uint, uint, int, int, int, int, int, int, int, void>)GlFunctions.Find("glCopyImageSubData");
+            }
+        }
+
+        if (_copyImage != null)
+        {
+            // A straight copy of the texels; the blit below is a full-map draw on a software rasteriser.
+            _copyImage(other.DepthTexture, Texture2D, 0, 0, 0, 0, DepthTexture, Texture2D, 0, 0, 0, 0, Size, Size, 1);
+            return;
+        }
+
         Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, other.Framebuffer);
         Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, Framebuffer);
         GlFunctions.BlitFramebuffer(0, 0, other.Size, other.Size, 0, 0, Size, Size, DepthBufferBit, Nearest);
