@@ -277,6 +277,7 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
         if (top.WantsSelection && top.Contains(selected))
         {
             top.WantsSelection = false;
+            top.OpenedOn = selected!.GetComponent<Selectable>();
             return;
         }
 

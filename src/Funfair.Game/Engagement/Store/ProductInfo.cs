@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Funfair.Engine.Core;
+using Funfair.Game.Ads.Facade;
 using Funfair.Game.Engagement.Rating;
 using Funfair.Game.Park;
 
@@ -37,6 +38,15 @@ public sealed class ProductInfo
     public int PriceInCoins;
 
     public int PriceInDiamonds;
+
+    /// <summary>
+    /// "Coins" or "Diamonds" for a currency pack: each purchase also pays the amount into that
+    /// wallet, so the coins a pack gives can be spent. Empty for any other product.
+    /// </summary>
+    public string? FillsWallet;
+
+    /// <summary>"RemoveAds" or "UnlockAll" for a product that switches that on when bought; empty for any other.</summary>
+    public string? Grants;
 
     /// <summary>The store cell currently showing this product.</summary>
     [JsonIgnore]
@@ -78,7 +88,30 @@ public sealed class ProductInfo
         var prefs = Game.Prefs;
         prefs.SetInt(PurchasedCountKey, PurchasedCount);
         Game.Log.Info("Updating Product " + PurchasedCountKey + prefs.GetInt(PurchasedCountKey, 0).ToString(CultureInfo.InvariantCulture));
+        switch (Grants)
+        {
+            case ProgressKeys.RemoveAds:
+                AdInitializer.DisableAllAds();
+                break;
+            case ProgressKeys.UnlockAll:
+                AdInitializer.UnlockAllItems();
+                break;
+        }
+
+        if (WalletKey() is { } wallet && AmmountToAddWhenPurchased > 0)
+        {
+            prefs.SetInt(wallet, prefs.GetInt(wallet, 0) + AmmountToAddWhenPurchased);
+            Game.Log.Info("Added " + Number(AmmountToAddWhenPurchased) + " to " + wallet);
+        }
     }
+
+    /// <summary>The wallet a currency pack fills, or null for other products and unknown wallets.</summary>
+    private string? WalletKey() => FillsWallet switch
+    {
+        "Coins" => ProgressKeys.TotalCoins,
+        "Diamonds" => ProgressKeys.TotalDiamonds,
+        _ => null,
+    };
 
     public bool TryPurchaseWithCoins()
     {
@@ -122,6 +155,16 @@ public sealed class ProductInfo
         if (AmmountToAddWhenPurchased < 0)
         {
             return "has a negative amount";
+        }
+
+        if (!string.IsNullOrEmpty(Grants) && Grants is not ProgressKeys.RemoveAds and not ProgressKeys.UnlockAll)
+        {
+            return "grants something unknown (" + Grants + ")";
+        }
+
+        if (!string.IsNullOrEmpty(FillsWallet) && WalletKey() is null)
+        {
+            return "fills an unknown wallet (" + FillsWallet + ")";
         }
 
         if (Unknown is not null)

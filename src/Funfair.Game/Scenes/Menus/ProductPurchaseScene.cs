@@ -22,7 +22,7 @@ public static class ProductPurchaseScene
     /// <summary>The strip of cells inside the scrolling shelf.</summary>
     public const string ShelfContentName = "Content";
 
-    public const float CellSpacing = 24f;
+    public const float CellSpacing = 16f;
 
     public static void Build(World world)
     {
@@ -36,7 +36,8 @@ public static class ProductPurchaseScene
         var card = UiKit.Panel(canvas, "Card");
         card.rectTransform.Place(Anchors.Center, new Vector2(0f, -70f), new Vector2(1640f, 800f), new Vector2(0.5f, 0.5f));
         var products = UiBuilder.Rect(card, ProductsName);
-        products.Fill(60f, 60f, 60f, 60f);
+        // Open to the card's right edge, so part of the next product shows there and says the shelf scrolls on.
+        products.Fill(60f, 60f, 0f, 60f);
         Shelf(world, scene, products);
 
         MenuChrome.BackButton(canvas, handler, nameof(ProductSceneHandler.StoreBackPressed));

@@ -202,7 +202,8 @@ public class DailyRewardTests
         m.Click(DailyRewardView.ClaimButtonName);
         Assert.Equal(0, m.Prefs.GetInt(ProgressKeys.NextDailyRewardToShowIndex, -1));
         Assert.Equal(product.AmmountToAddWhenPurchased, m.Prefs.GetInt(ProgressKeys.Product(1), 0));
-        Assert.Equal((0, 0), (Coins(m), Diamonds(m)));
+        // The last day's coin chest lands in the coin wallet.
+        Assert.Equal((product.AmmountToAddWhenPurchased, 0), (Coins(m), Diamonds(m)));
 
         var next = MenuWorld.Create(store: store);
         next.Clock.Now = Now + TimeSpan.FromDays(1.5);
@@ -219,7 +220,8 @@ public class DailyRewardTests
         Assert.Equal((product.AmmountToAddWhenPurchased.ToString(System.Globalization.CultureInfo.InvariantCulture), product.ProductName), (Day(m, 3).Ammount!.text, Day(m, 3).Name!.text));
         m.Click(DailyRewardView.ClaimButtonName);
         Assert.Equal(product.AmmountToAddWhenPurchased, m.Prefs.GetInt(ProgressKeys.Product(3), 0));
-        Assert.Equal((0, 0), (Coins(m), Diamonds(m)));
+        // Nothing is paid for it; the diamond pack it is fills the diamond wallet.
+        Assert.Equal((0, product.AmmountToAddWhenPurchased), (Coins(m), Diamonds(m)));
     }
 
     [Fact]

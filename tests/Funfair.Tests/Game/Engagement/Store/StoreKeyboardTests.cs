@@ -95,7 +95,7 @@ public class StoreKeyboardTests
         var m = Open(10_000, 0, Enumerable.Range(0, ProductCount).Select(i => Coins("Balloon " + i, 10)).ToArray());
         var view = m.World.FindObjectOfType<ScrollRect>()!;
         // Dragged a little, so the sixth cell's button stands half out of the right edge.
-        view.content!.anchoredPosition -= new System.Numerics.Vector2(200f, 0f);
+        view.content!.anchoredPosition -= new System.Numerics.Vector2(120f, 0f);
         m.World.StepFrames(2);
         var before = view.content.anchoredPosition;
         var partly = Enumerable.Range(0, ProductCount).Select(i => m.Cell(i).CoinPurchaseButton!)

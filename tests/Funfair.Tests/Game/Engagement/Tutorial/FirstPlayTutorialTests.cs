@@ -78,6 +78,33 @@ public class FirstPlayTutorialTests
         Assert.False(FirstPlayTutorial.Done(world));
     }
 
+    [Fact]
+    public void A_quick_yes_at_the_booth_shows_its_praise_alone_not_over_the_booth_s()
+    {
+        var world = Park(out _);
+        var gp = TakeObjective(world);
+        var walk = Hint(world, "WalkHelp");
+        Assert.True(StepUntil(world, () => Seen(walk), 2f));
+        world.InputState.PressKey(KeyCode.W);
+        Assert.True(StepUntil(world, () => !Seen(walk), 3f));
+        world.InputState.ReleaseKey(KeyCode.W);
+        Assert.True(StepUntil(world, () => Seen(Hint(world, "BoothHelp")), 2f));
+
+        RealPark.EnterBooth(world, gp, world.FindObjectsOfType<TicketController>().First());
+        var boothDone = Hint(world, "BoothDone");
+        Assert.True(StepUntil(world, () => Seen(boothDone), 1f), "no praise for finding the booth");
+        var yesHint = Hint(world, "YesHelp");
+        Assert.True(StepUntil(world, () => Seen(yesHint), 1f));
+        PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(gp.Ride_Dialog!, "YesButton"));
+        var yesDone = Hint(world, "YesDone");
+        Assert.True(StepUntil(world, () => Seen(yesDone), 1f), "no praise for the yes");
+
+        // Both words stand on the same spot: the newer one replaces the older.
+        var shown = world.FindObjectsOfType<TutorialToast>().Where(t => Seen(t.gameObject)).Select(t => t.name).ToList();
+        Assert.Equal(new[] { "YesDone" }, shown);
+        Assert.Equal("Enjoy the ride!", yesDone.GetComponent<Text>()!.text);
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

@@ -86,6 +86,22 @@ public class KeyboardTests
     }
 
     [Fact]
+    public void A_click_beside_the_exit_dialog_s_buttons_keeps_stay_selected_so_enter_does_not_quit()
+    {
+        var m = MenuWorld.Create().Open(SceneNames.MainMenu);
+        m.Key(KeyCode.Escape);
+        m.World.StepFrames(1);
+        Assert.Equal("NoButton", m.Selected?.name);
+
+        // The player clicks the card's text, away from both buttons.
+        m.ClickAt(m.Object("MainMenuExitDialogue").GetComponentsInChildren<Text>().First(t => t.name == "Message"));
+        Assert.Equal("NoButton", m.Selected?.name);
+        m.Key(KeyCode.Return);
+        Assert.Equal(0, m.Count("Application quit requested"));
+        Assert.Equal(SceneNames.MainMenu, m.Scene);
+    }
+
+    [Fact]
     public void A_selection_left_under_a_dialog_is_not_pressed_by_enter()
     {
         var m = MenuWorld.Create().Open(SceneNames.MainMenu);
