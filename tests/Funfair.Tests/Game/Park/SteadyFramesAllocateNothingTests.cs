@@ -162,7 +162,7 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
                 for (int i = 0; i < frames; i += 60)
                 {
                     counted.AddRange(Count(Math.Min(60, frames - i)));
-                    shown.Add(figure.text.ToString());
+                    shown.Add(new string(figure.text.AsSpan()));
                     Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
                 }
 
