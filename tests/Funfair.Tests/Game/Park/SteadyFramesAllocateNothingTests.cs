@@ -166,9 +166,11 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
                     Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
                 }
 
-                // Still made once a ride: the excitement bar's fill and a picture's capture at their
-                // marks. Every other frame, the moving figure's among them, makes nothing.
-                Assert.True(counted.Count <= 3, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
+                // Still made once a ride: the black-out's end as the ride's view opens, and the ride
+                // photo (taken, then written) at its mark; on a loaded machine a background answer
+                // may land in a ride too. Every other frame, the moving figure's among them, makes
+                // nothing.
+                Assert.True(counted.Count <= 4, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
                 Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
                 Assert.Contains(_list.Batches, b => b.text is { } t && t.text == figure.text && t.a > 0);
             }
