@@ -246,7 +246,7 @@ public sealed class GamePlayController : Component
 
         if (prefs.GetInt(ProgressKeys.LevelBarMax, 0) <= 0)
         {
-            prefs.SetInt(ProgressKeys.LevelBarMax, 50);
+            prefs.SetInt(ProgressKeys.LevelBarMax, FirstLevelBarMax);
         }
 
         if (LevelBar is not null)
@@ -310,10 +310,16 @@ public sealed class GamePlayController : Component
             LevelBar.value = 0f;
             prefs.SetInt(ProgressKeys.CurrentLevel, prefs.GetInt(ProgressKeys.CurrentLevel, 0) + 1);
             prefs.SetInt(ProgressKeys.LevelBar, 0);
-            prefs.SetInt(ProgressKeys.LevelBarMax, prefs.GetInt(ProgressKeys.LevelBarMax, 0) + 30);
+            prefs.SetInt(ProgressKeys.LevelBarMax, prefs.GetInt(ProgressKeys.LevelBarMax, 0) + LevelBarStep);
             LevelComplete();
         }
     }
+
+    /// <summary>The points the first level's bar holds.</summary>
+    public const int FirstLevelBarMax = 50;
+
+    /// <summary>How many points each level's bar holds more than the one before.</summary>
+    public const int LevelBarStep = 30;
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 

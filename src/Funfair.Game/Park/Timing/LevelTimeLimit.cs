@@ -7,7 +7,10 @@ namespace Funfair.Game.Park.Timing;
 /// <summary>Which levels run against the clock, from the gameplay settings.</summary>
 public static class LevelTimeLimit
 {
-    /// <summary>The seconds level <paramref name="playedLevel"/> (from 0) allows, or 0 when it is untimed.</summary>
+    /// <summary>
+    /// The seconds level <paramref name="playedLevel"/> (from 0) allows, or 0 when it is untimed:
+    /// the settings' limit, stretched for a level bar bigger than the first timed level's.
+    /// </summary>
     public static float SecondsFor(World world, int playedLevel)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -25,7 +28,11 @@ public static class LevelTimeLimit
             return 0f;
         }
 
-        return limit;
+        // The limit is for the bar of the first timed level; a bigger bar gets time in proportion,
+        // or the later levels ask for more points a minute than anyone can ride.
+        int firstTimedBar = GamePlayController.FirstLevelBarMax + (GamePlayController.LevelBarStep * (settings.TimedLevelsFrom - 1));
+        int bar = world.Prefs.GetInt(ProgressKeys.LevelBarMax, 0);
+        return bar > firstTimedBar ? limit * bar / firstTimedBar : limit;
     }
 
     /// <summary>The level the park plays, from 0: the stored choice of the level selection.</summary>

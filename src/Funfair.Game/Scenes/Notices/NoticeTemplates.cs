@@ -4,6 +4,7 @@ using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Notices;
 using Funfair.Game.Park.Hud;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Style;
 
 namespace Funfair.Game.Scenes.Notices;
@@ -53,7 +54,9 @@ public static class NoticeTemplates
         var handler = canvas.gameObject.AddComponent<PrivacyPolicyHandler>();
         handler.Text = ParkDialogs.Body(card, "Text", string.Empty);
         ParkDialogs.Button(card, "PrivacyButton", "READ POLICY", UiLooks.Blue, new Vector2(-220f, 90f), handler, nameof(PrivacyPolicyHandler.PrivacyButtonPress), 400f);
-        ParkDialogs.Button(card, "OkButton", "OK", UiLooks.Green, new Vector2(220f, 90f), handler, nameof(PrivacyPolicyHandler.Done));
+        var ok = ParkDialogs.Button(card, "OkButton", "OK", UiLooks.Green, new Vector2(220f, 90f), handler, nameof(PrivacyPolicyHandler.Done));
+        // A new player's Enter says OK; reading the policy opens a browser, so it takes a choice.
+        ok.gameObject.AddComponent<SelectOnStart>();
         return canvas.gameObject;
     }
 

@@ -1,4 +1,5 @@
 using Funfair.Engine.Core;
+using Funfair.Engine.Input;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
@@ -176,6 +177,25 @@ public class NoticeTests
         var notice = Shown<UpdateDialogueHandler>(world)!;
         PlayerEyes.Tap(world, PlayerEyes.Widget<Button>(notice, "LaterButton"));
         world.Step(Dt);
+        Assert.True(notice.IsDestroyed);
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("Opening URL", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Enter_on_the_first_start_s_privacy_notice_says_ok_and_opens_no_browser()
+    {
+        var world = Bare(out var log);
+        AdInitializer.PrivacyDialogueText = "We use identifiers.";
+        AdInitializer.PrivacyDialogueURL = "https://vorn.games/privacy";
+        AdInitializer.WillShowPrivacyDialogue = true;
+        world.StepFrames(3, Dt);
+        var notice = Shown<PrivacyPolicyHandler>(world)!;
+        Assert.Equal("OkButton", UiSystem.Of(world).Events.currentSelectedGameObject?.name);
+
+        world.InputState.PressKey(KeyCode.Return);
+        world.Step(Dt);
+        world.InputState.ReleaseKey(KeyCode.Return);
+        world.StepFrames(2, Dt);
         Assert.True(notice.IsDestroyed);
         Assert.DoesNotContain(log.Messages, m => m.StartsWith("Opening URL", StringComparison.Ordinal));
     }

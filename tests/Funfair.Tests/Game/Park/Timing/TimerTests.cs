@@ -166,6 +166,22 @@ public class TimerTests
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("played without a limit", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(140, 1200f)]
+    [InlineData(50, 1200f)]
+    [InlineData(410, 1200f * 410f / 140f)]
+    [InlineData(1400, 12000f)]
+    public void A_bigger_level_bar_gets_time_in_proportion_so_later_levels_stay_winnable(int barToFill, float expected)
+    {
+        // Levels from the fourth are timed; the fourth fills a bar of 50 + 3 x 30 = 140 points.
+        var world = TestWorld.Create();
+        var settings = VORNGameplaySettings.Of(world);
+        settings.TimedLevelsFrom = 4;
+        settings.LevelTimeLimit = 1200f;
+        world.Prefs.SetInt(ProgressKeys.LevelBarMax, barToFill);
+        Assert.Equal(expected, LevelTimeLimit.SecondsFor(world, 9), 2);
+    }
+
     [Fact]
     public void The_shipped_settings_time_the_fourth_level_on()
     {
