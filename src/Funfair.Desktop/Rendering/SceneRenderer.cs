@@ -53,18 +53,21 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
     private readonly List<Light> _points = new();
-    private readonly List<(EngineMesh, EngineMaterial, bool)> _staleBatches = new();
+    private readonly List<(EngineMesh, EngineMaterial, bool)> _staleBatches = new(SpareRoom);
+    // Room made up front for what a scene change prunes at once, so the prune itself does not grow them.
+    private const int SpareRoom = 512;
+
     // Pruned batches and caster states wait here for reuse: what leaves the view for a while and
     // comes back (a ride turning, a firework) then makes no garbage.
-    private readonly Stack<Batch> _spareBatches = new();
-    private readonly Stack<CasterState> _spareCasters = new();
+    private readonly Stack<Batch> _spareBatches = new(SpareRoom);
+    private readonly Stack<CasterState> _spareCasters = new(SpareRoom);
     private readonly Comparison<Light> _nearerPoint;
     private readonly Vector4[] _pointPosRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly uint _cloudTexture;
     private readonly Action<string> _warn;
     private readonly Dictionary<MeshRenderer, CasterState> _casters = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> _goneCasters = new();
+    private readonly List<MeshRenderer> _goneCasters = new(SpareRoom);
     private readonly Action _drawBehindCutout;
 
     /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
