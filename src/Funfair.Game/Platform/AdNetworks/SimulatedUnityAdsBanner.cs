@@ -26,9 +26,18 @@ public sealed class SimulatedUnityAdsBanner : IUnityAdsBanner
         // Made once per unit and options: an unfilled banner is asked for again at every refresh.
         if (!_loadAnswers.TryGetValue((adUnitId, options), out var answers))
         {
-            string unit = adUnitId;
-            string noFill = "No fill for banner " + unit;
-            answers = (
+            answers = LoadAnswers(adUnitId, options);
+            _loadAnswers.Add((adUnitId, options), answers);
+        }
+
+        _network.Load(AdFormat.Banner, adUnitId, answers.Loaded, answers.Failed);
+    }
+
+    // Apart from Load: a lambda's captures are made on entry to the method that holds it.
+    private (Action Loaded, Action<AdLoadFailure> Failed) LoadAnswers(string unit, UnityAdsBannerLoadOptions options)
+    {
+        string noFill = "No fill for banner " + unit;
+        return (
                 () =>
                 {
                     _loadedUnit = unit;
@@ -40,10 +49,6 @@ public sealed class SimulatedUnityAdsBanner : IUnityAdsBanner
                     AdLoadFailure.InvalidId => "The banner placement is not valid",
                     _ => noFill,
                 }));
-            _loadAnswers.Add((unit, options), answers);
-        }
-
-        _network.Load(AdFormat.Banner, adUnitId, answers.Loaded, answers.Failed);
     }
 
     public void Show(string adUnitId, UnityAdsBannerOptions? options = null)

@@ -51,9 +51,18 @@ public sealed class SimulatedUnityAdsSdk : IUnityAdsSdk
         // no video is ready.
         if (!_loadAnswers.TryGetValue((adUnitId, listener), out var answers))
         {
-            string unit = adUnitId;
-            string noFill = "No fill for placement " + unit;
-            answers = (
+            answers = LoadAnswers(adUnitId, listener);
+            _loadAnswers.Add((adUnitId, listener), answers);
+        }
+
+        Network.Load(FormatOf(adUnitId), adUnitId, answers.Loaded, answers.Failed);
+    }
+
+    // Apart from Load: a lambda's captures are made on entry to the method that holds it.
+    private static (Action Loaded, Action<AdLoadFailure> Failed) LoadAnswers(string unit, IUnityAdsLoadListener listener)
+    {
+        string noFill = "No fill for placement " + unit;
+        return (
                 () => listener.OnUnityAdsAdLoaded(unit),
                 failure => listener.OnUnityAdsFailedToLoad(
                     unit,
@@ -69,10 +78,6 @@ public sealed class SimulatedUnityAdsSdk : IUnityAdsSdk
                         AdLoadFailure.InvalidId => "The placement is not valid",
                         _ => noFill,
                     }));
-            _loadAnswers.Add((unit, listener), answers);
-        }
-
-        Network.Load(FormatOf(adUnitId), adUnitId, answers.Loaded, answers.Failed);
     }
 
     public void Show(string adUnitId, IUnityAdsShowListener listener)

@@ -53,13 +53,16 @@ public sealed class SimulatedVungleSdk : IVungleSdk
         // Each placement's answers are made once: the game asks again every second while no video is ready.
         if (!_loadAnswers.TryGetValue(placementId, out var answers))
         {
-            string placement = placementId;
-            answers = (() => AdPlayableChanged?.Invoke(placement, true), _ => AdPlayableChanged?.Invoke(placement, false));
-            _loadAnswers.Add(placement, answers);
+            answers = LoadAnswers(placementId);
+            _loadAnswers.Add(placementId, answers);
         }
 
         Network.Load(VideoFormat(placementId), placementId, answers.Loaded, answers.Failed);
     }
+
+    // Apart from LoadAd: a lambda's captures are made on entry to the method that holds it.
+    private (Action Loaded, Action<AdLoadFailure> Failed) LoadAnswers(string placement) =>
+        (() => AdPlayableChanged?.Invoke(placement, true), _ => AdPlayableChanged?.Invoke(placement, false));
 
     public bool IsAdvertAvailable(string placementId) =>
         placementId is not null && IsInitialized && Network.IsReady(VideoFormat(placementId), placementId);
