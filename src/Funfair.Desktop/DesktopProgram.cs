@@ -82,7 +82,7 @@ public static class DesktopProgram
             }
             else
             {
-                StartupWarmUp.Begin();
+                StartupWarmUp.Begin(world.Resources.Root);
                 code = GameWindow.Run(world, options, stats, () => stop.Requested);
             }
         }

@@ -16,7 +16,7 @@ namespace Funfair.Desktop;
 /// <summary>
 /// The windowed host: a resizable window titled "Funfair", world frames paced to the
 /// application's target frame rate, input fed at the start of each frame, the 3D view and then
-/// the UI drawn after the simulation.
+/// the UI drawn after the simulation (its draw list made first, so a dim can be folded into the view).
 /// </summary>
 internal static class GameWindow
 {
@@ -28,13 +28,22 @@ internal static class GameWindow
         var log = world.Log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // The glyphs are rasterised while the window and its GL context come up.
+        var preparedFonts = FontLibrary.Prepare();
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (is there a display? --headless runs without one)");
+            foreach (var raster in preparedFonts)
+            {
+                raster?.Dispose();
+            }
+
             return 1;
         }
 
+        var timeline = new StartupTimeline();
+        timeline.Mark("window");
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
@@ -42,7 +51,8 @@ internal static class GameWindow
         // Without a sound device (a virtual screen, a server) the game plays on in silence.
         var audio = RaylibAudioBackend.Attach(world);
 
-        var fonts = FontLibrary.Load(log.Info, log.Warning);
+        var fonts = FontLibrary.Load(log.Info, log.Warning, preparedFonts);
+        timeline.Mark("fonts");
         var textures = new TextureCache();
         var scene = SceneRenderer.Create(textures, fonts, log.Warning);
         if (scene is null)
@@ -55,6 +65,7 @@ internal static class GameWindow
         }
 
         var ui = new UiRenderer(textures, fonts, log.Error);
+        timeline.Mark("renderers");
         RenderRegistry.Of(world).TextMeasurer = new RaylibTextMeasurer(fonts);
         var overlay = world.AddSystem(new FrameStatsOverlay(world));
         using var input = new RaylibInput();
@@ -64,12 +75,13 @@ internal static class GameWindow
         var uiFragments = fragments is null ? null : FragmentCounter.TryCreate();
         try
         {
-            RunFrames(world, options, stats, stopRequested, new FrameDrawers(scene, ui, overlay, fragments, uiFragments), input, audio);
+            RunFrames(world, options, stats, stopRequested, new FrameDrawers(scene, ui, overlay, fragments, uiFragments), input, audio, timeline);
         }
         finally
         {
             fragments?.Dispose();
             uiFragments?.Dispose();
+            ui.Dispose();
             scene.Dispose();
             textures.Dispose();
             fonts.Dispose();
@@ -80,7 +92,7 @@ internal static class GameWindow
         return 0;
     }
 
-    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, FrameDrawers drawers, RaylibInput input, RaylibAudioBackend audio)
+    private static void RunFrames(World world, LaunchOptions options, FrameStats stats, Func<bool> stopRequested, FrameDrawers drawers, RaylibInput input, RaylibAudioBackend audio, StartupTimeline timeline)
     {
         var (scene, ui, overlay, fragments, uiFragments) = drawers;
         GameBootstrap.StartFirstScene(world, options.Scene);
@@ -115,11 +127,18 @@ internal static class GameWindow
             app.screenHeight = height;
             input.Feed(world.InputState);
             world.RunFrame((float)(wall / 1000.0));
+            if (frames == 0)
+            {
+                timeline.Mark("first scene built");
+            }
+
             audio.Update();
 
             Raylib.BeginDrawing();
             fragments?.Begin();
             capture.BeforeView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // The UI first: a dim it folds is drawn as a tint of the view.
+            scene.Tint = ui.Prepare(world, width, height, capture.WantsViewAlone ? ViewTintSupport.None : scene.TintSupport(world));
             scene.Render(world, width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ulong? sceneCount = null;
             if (fragments is not null)
@@ -136,7 +155,7 @@ internal static class GameWindow
 
             capture.AfterView(world, scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             uiFragments?.Begin();
-            ui.Render(world, width, height);
+            ui.Draw(width, height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (fragments is not null)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -162,6 +181,8 @@ internal static class GameWindow
             {
                 stats.FirstFrameMs = StartupClock.MillisecondsSinceProcessStart();
                 world.Log.Info($"First frame shown {stats.FirstFrameMs:0} ms after start");
+                timeline.Mark("first frame", stats.FirstFrameMs ?? 0);
+                world.Log.Info(timeline.ToString());
             }
 
             if (!ReferenceEquals(shown, world.Scenes.activeScene))

@@ -39,6 +39,25 @@ internal sealed class FrameCapture : IDisposable
         }
     }
 
+    /// <summary>Whether this frame's 3D view is read alone (a camera picture): nothing may be folded into it.</summary>
+    public bool WantsViewAlone
+    {
+        get
+        {
+            // An index loop: foreach over the list's interface would box an enumerator every frame.
+            var pending = _captures.Pending;
+            for (int i = 0; i < pending.Count; i++)
+            {
+                if (pending[i].Kind != ScreenCaptureKind.Screen)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Before the 3D view is drawn: hands over reads that are done, and asks for a cutout view if one is wanted.</summary>
     public void BeforeView(World world, SceneRenderer scene, int renderWidth, int renderHeight)
     {

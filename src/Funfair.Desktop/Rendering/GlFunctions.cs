@@ -5,7 +5,14 @@ namespace Funfair.Desktop.Rendering;
 /// <summary>OpenGL entry points rlgl does not wrap, looked up from the system's GL library.</summary>
 internal static unsafe class GlFunctions
 {
+    public const uint ReadFramebuffer = 0x8CA8;
+    public const uint DrawFramebuffer = 0x8CA9;
+
     private static readonly delegate* unmanaged<byte*, nint> Lookup = FindLookup();
+
+    /// <summary>glBlitFramebuffer, which rlgl wraps only with nearest filtering; null where there is none.</summary>
+    public static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer");
 
     /// <summary>The address of <paramref name="name"/>, or 0 where there is no GL library to ask.</summary>
     public static nint Find(string name)

@@ -12,8 +12,11 @@ internal sealed class MeshCache : IDisposable
     private const int ReleaseAfterFrames = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = new();
-    private readonly Stack<GpuMesh> _spare = new();
+    // Room made up front for what a scene change releases at once, so the release does not grow them.
+    private const int SpareRoom = 512;
+
+    private readonly List<EngineMesh> _stale = new(SpareRoom);
+    private readonly Stack<GpuMesh> _spare = new(SpareRoom);
     private readonly MeshChunker _chunker = new();
     private readonly Action<string> _warn;
     private int _frame;

@@ -1,9 +1,9 @@
 namespace Funfair.Desktop.Rendering;
 
 /// <summary>
-/// What each graphics quality level draws, cheapest first. Each level up costs more: a larger
-/// share of the window's pixels shaded for the 3D view, point lights, smaller far props kept,
-/// then sun shadows. The README's table lists the same steps.
+/// What each graphics quality level draws, cheapest first. Each level up draws more: the 3D
+/// view at full size rather than half, smaller far props kept, point lights, then sun shadows on
+/// a finer map. The README's table lists the same steps with what each costs.
 /// </summary>
 public static class QualityLevels
 {
@@ -12,8 +12,10 @@ public static class QualityLevels
 
     private static readonly QualityLevel[] Levels =
     {
+        // Stretching a smaller picture over the window costs a full-window pass of its own, more
+        // than three quarters of the pixels save on a software rasteriser: only half size pays.
         new(RenderScale: 0.5f, PointLights: false, MinPixelRadius: 2f, ShadowMapSize: 0),
-        new(RenderScale: 0.75f, PointLights: false, MinPixelRadius: 1.5f, ShadowMapSize: 0),
+        new(RenderScale: 1f, PointLights: false, MinPixelRadius: 1.5f, ShadowMapSize: 0),
         new(RenderScale: 1f, PointLights: false, MinPixelRadius: 1f, ShadowMapSize: 0),
         new(RenderScale: 1f, PointLights: true, MinPixelRadius: 0.75f, ShadowMapSize: 0),
         new(RenderScale: 1f, PointLights: true, MinPixelRadius: 0.5f, ShadowMapSize: 1024),

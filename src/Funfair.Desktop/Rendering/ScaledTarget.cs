@@ -6,10 +6,15 @@ namespace Funfair.Desktop.Rendering;
 /// <summary>
 /// An off-screen colour and depth target smaller than the window: the 3D view is drawn into it
 /// and then stretched over the window with linear filtering, so a software rasteriser shades
-/// only a share of the pixels. Remade when the size it needs changes.
+/// only a share of the pixels. The stretch is a filtered framebuffer blit where the driver has
+/// one, else a textured quad; either is a full-window pass of its own, which on a software
+/// rasteriser only a half-size picture repays. Remade when the size it needs changes.
 /// </summary>
-internal sealed class ScaledTarget : IDisposable
+internal sealed unsafe class ScaledTarget : IDisposable
 {
+    private const uint ColorBufferBit = 0x4000;
+    private const uint Linear = 0x2601;
+
     private const int GlOne = 1;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
@@ -59,20 +64,37 @@ internal sealed class ScaledTarget : IDisposable
         return (w, h);
     }
 
-    /// <summary>Back to the window, and the target stretched over all of it (the UI is drawn on top after).</summary>
-    public void End(int width, int height, int renderWidth, int renderHeight)
+    /// <summary>
+    /// Back to the window, and the target stretched over all of it (the UI is drawn on top after),
+    /// through <paramref name="tint"/>'s program when a dim is folded into the view.
+    /// </summary>
+    public void End(int width, int height, int renderWidth, int renderHeight, ViewTintProgram? tint = null, ViewTint tinted = default)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
         Active = false;
         Rlgl.Viewport(0, 0, renderWidth, renderHeight);
+        if (GlFunctions.BlitFramebuffer != null && tint is null)
+        {
+            // A filtered framebuffer copy: no shader, no blending, no quad through the batcher.
+            // A folded dim needs the shaded pass below, which tints as it stretches.
+            var t = _target.Texture;
+            Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, _target.Id);
+            Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
+            GlFunctions.BlitFramebuffer(0, 0, t.Width, t.Height, 0, 0, renderWidth, renderHeight, ColorBufferBit, Linear);
+            Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, 0);
+            return;
+        }
+
         // Blending off: see-through draws leave the target's alpha below one.
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         var tex = _target.Texture;
+        tint?.Begin(tinted, renderWidth, renderHeight);
         // Render targets are stored bottom row first: read them upside down.
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
+        tint?.End();
         Rlgl.EnableColorBlend();
     }
 

@@ -48,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly InstanceBuffer _instances = new();
     private readonly ScaledTarget _scaled = new();
+    private readonly ViewTintProgram? _tintBlit = ViewTintProgram.TryCreate();
     private readonly WorldTextRenderer _text;
     private readonly Dictionary<(EngineMesh, EngineMaterial, bool), Batch> _batches = new();
     private readonly List<Batch> _opaque = new();
@@ -85,6 +86,11 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private int _frame;
 
+    /// <summary>The tint the view's own programs and clear take this frame (an even one, when it is drawn straight to the window).</summary>
+    private ViewTint _programTint = ViewTint.None;
+    private (int Width, int Height) _renderSize;
+    private bool _noSmallTarget;
+
     /// <summary>What the last view's background was drawn from, to draw it again behind a cutout.</summary>
     private (RenderSettings? Settings, ViewMatrices View, Matrix4x4 ViewProj, Light? Sun, CameraClearFlags Flags, EngineColor Colour) _background;
 
@@ -121,6 +127,25 @@ internal sealed class SceneRenderer : IDisposable
     /// off screen on black with its coverage in alpha, then shows it over the sky as usual.
     /// </summary>
     public bool CutoutNextRender { get; set; }
+
+    /// <summary>A dim folded into the view, for the next <see cref="Render"/> only.</summary>
+    public ViewTint Tint { get; set; } = ViewTint.None;
+
+    /// <summary>
+    /// What tint the next <see cref="Render"/> can take: any, when the view is stretched over the
+    /// window from a smaller target (the stretch applies it); else an even one, which the view's
+    /// programs, signs and clear take.
+    /// </summary>
+    public ViewTintSupport TintSupport(World world)
+    {
+        if (CutoutNextRender || _tintBlit is null)
+        {
+            return ViewTintSupport.None;
+        }
+
+        bool stretched = !_noSmallTarget && RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
+        return stretched ? ViewTintSupport.Any : ViewTintSupport.Even;
+    }
 
     /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
     public (uint Framebuffer, uint Texture, int Width, int Height)? Cutout { get; private set; }
@@ -163,14 +188,22 @@ internal sealed class SceneRenderer : IDisposable
         bool cutout = CutoutNextRender;
         CutoutNextRender = false;
         Cutout = null;
+        var tint = Tint;
+        Tint = ViewTint.None;
         Rlgl.DrawRenderBatchActive();
         if (registry.MainCamera is null)
         {
-            Clear(EngineColor.Black);
+            var black = tint.Apply(Vector3.Zero, 0.5f, 0.5f);
+            Clear(new EngineColor(black.X, black.Y, black.Z, 1f));
             return;
         }
 
         var target = _scaled.Begin(Quality.RenderScale, renderWidth, renderHeight, cutout);
+        // Stretched from a target, the view takes the tint as it is stretched; else its programs do.
+        _programTint = target is null ? tint : ViewTint.None;
+        // No smaller target could be made: from the next frame on only even tints are asked for.
+        _noSmallTarget |= target is null && Quality.RenderScale < 0.999f && renderWidth > 0 && renderHeight > 0;
+        _renderSize = (renderWidth, renderHeight);
         if (target is { } t)
         {
             RenderView(registry, width, height, t.Width, t.Height, cutout);
@@ -181,7 +214,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             else
             {
-                _scaled.End(width, height, renderWidth, renderHeight);
+                _scaled.End(width, height, renderWidth, renderHeight, tint.IsNone ? null : _tintBlit, tint);
             }
         }
         else
@@ -233,7 +266,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         _background = (settings, view, viewProj, sun, camera.clearFlags, camera.backgroundColor);
         // Below the sky dome's rim the sky is its bottom colour: the clear gives it.
-        Clear(cutout ? EngineColor.Black : camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor);
+        var clear = cutout ? EngineColor.Black : camera.clearFlags == CameraClearFlags.Skybox ? settings.skyBottom : camera.backgroundColor;
+        var tintedClear = _programTint.Apply(Rgb(clear), 0.5f, 0.5f);
+        Clear(new EngineColor(tintedClear.X, tintedClear.Y, tintedClear.Z, 1f));
         Rlgl.EnableBackfaceCulling();
         // The view mirrors Z, so our clockwise front faces arrive counter-clockwise-reversed: cull GL's "front".
         Rlgl.SetCullFace(0);
@@ -286,7 +321,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
+        bool tintTexts = !_programTint.IsNone && _tintBlit is not null;
+        if (tintTexts)
+        {
+            _tintBlit!.Begin(_programTint, _renderSize.Width, _renderSize.Height);
+        }
+
         DrawTexts(registry.Texts, view, frustum);
+        if (tintTexts)
+        {
+            _tintBlit!.End();
+        }
         if (cutout)
         {
             Rlgl.DrawRenderBatchActive();
@@ -314,6 +359,7 @@ internal sealed class SceneRenderer : IDisposable
         _staticShadow?.Dispose();
         _movingShadow?.Dispose();
         _scaled.Dispose();
+        _tintBlit?.Dispose();
     }
 
     private static void SetCutoutBlend(int sourceColour, int destinationColour, int sourceAlpha, int destinationAlpha)
@@ -808,6 +854,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("sunColor", l.SunColor);
             p.Set("fogColor", l.FogColor);
             p.Set("fogDensity", l.FogDensity);
+            p.Set("viewTint", _programTint.At(0.5f, 0.5f));
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
@@ -887,6 +934,8 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
+        _sky.Set("viewTint", _programTint.At(0.5f, 0.5f));
+        _sky.Set("skyRim", SkyDome.VisibleRim(settings.groundReach, view.Eye));
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);
         Rlgl.EnableDepthMask();

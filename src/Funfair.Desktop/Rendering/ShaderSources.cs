@@ -126,6 +126,8 @@ internal static class ShaderSources
         uniform vec3 fogColor;
 
         uniform sampler2DShadow shadowMap;
+        // A dim folded into the view: colour * a + rgb (none is 0, 0, 0, 1).
+        uniform vec4 viewTint;
 
         out vec4 finalColor;
 
@@ -174,6 +176,8 @@ internal static class ShaderSources
             col += matEmission;
             finalColor = vec4(mix(fogColor, col, vFog), albedo.a);
         #endif
+            // Clamped first, as the window would have stored it under a drawn dim.
+            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * viewTint.a + viewTint.rgb;
         }
         """;
 
@@ -254,6 +258,7 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform float fogAmount;
+        uniform float skyRim;
         out vec3 vDir;
         out vec3 vSky;
         out vec3 vCloud;
@@ -263,6 +268,13 @@ internal static class ShaderSources
         void main()
         {
             vec3 dir = normalize(inPosition);
+            // Below the rim the ground hides the sky: the lowest ring rises to it.
+            if (dir.y < skyRim)
+            {
+                vec2 round = normalize(dir.xz) * sqrt(1.0 - skyRim * skyRim);
+                dir = vec3(round.x, skyRim, round.y);
+            }
+
             float y = dir.y;
             vec3 col = y >= 0.0
                 ? mix(skyHorizon, skyTop, pow(min(y * 1.15, 1.0), 0.6))
@@ -294,6 +306,7 @@ internal static class ShaderSources
         uniform sampler2D clouds;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform vec4 viewTint;
         out vec4 finalColor;
 
         void main()
@@ -302,7 +315,7 @@ internal static class ShaderSources
             vec3 col = mix(vSky, vCloud, cover);
             float disc = smoothstep(0.9993, 0.9996, dot(vDir, sunDir));
             col = mix(col, sunColor * 1.4 + vec3(0.2), disc * (1.0 - cover));
-            finalColor = vec4(col, 1.0);
+            finalColor = vec4(clamp(col, 0.0, 1.0) * viewTint.a + viewTint.rgb, 1.0);
         }
         """;
 }

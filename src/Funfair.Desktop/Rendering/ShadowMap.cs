@@ -5,8 +5,6 @@ namespace Funfair.Desktop.Rendering;
 /// <summary>A depth-only render target for the directional light's view.</summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
     private const uint DepthBufferBit = 0x100;
     private const uint Nearest = 0x2600;
     private const uint Texture2D = 0x0DE1;
@@ -14,9 +12,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const uint TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
-
-    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> Blit =
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GlFunctions.Find("glBlitFramebuffer");
 
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
         (delegate* unmanaged<uint, uint, int, void>)GlFunctions.Find("glTexParameteri");
@@ -74,16 +69,16 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>Whether <see cref="CopyFrom"/> can work here.</summary>
-    public static bool CanCopy => Blit != null;
+    public static bool CanCopy => GlFunctions.BlitFramebuffer != null;
 
     /// <summary>Makes this map's depth a copy of <paramref name="other"/>'s (same size); leaves no framebuffer bound.</summary>
     public void CopyFrom(ShadowMap other)
     {
-        Rlgl.BindFramebuffer(ReadFramebuffer, other.Framebuffer);
-        Rlgl.BindFramebuffer(DrawFramebuffer, Framebuffer);
-        Blit(0, 0, other.Size, other.Size, 0, 0, Size, Size, DepthBufferBit, Nearest);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, other.Framebuffer);
+        Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, Framebuffer);
+        GlFunctions.BlitFramebuffer(0, 0, other.Size, other.Size, 0, 0, Size, Size, DepthBufferBit, Nearest);
+        Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
     }
 
     public void Dispose()

@@ -18,6 +18,29 @@ internal static class SkyDome
     /// </summary>
     public const float Lowest = -0.1f;
 
+    /// <summary>Height allowed above the eye for ground lying a little below 0, and slack under the rim, so no sky is missed.</summary>
+    private const float GroundAllowance = 0.1f;
+
+    private const float RimSlack = 0.005f;
+
+    /// <summary>
+    /// The lowest height on the unit sphere where sky can show from <paramref name="eye"/>, when
+    /// ground reaches <paramref name="groundReach"/> metres from the origin in every direction:
+    /// below the direction to its nearest far edge the ground hides the sky. Never below
+    /// <see cref="Lowest"/>, which it is when the reach is unknown.
+    /// </summary>
+    public static float VisibleRim(float groundReach, Vector3 eye)
+    {
+        float toEdge = groundReach - new Vector2(eye.X, eye.Z).Length();
+        if (groundReach <= 0f || toEdge <= 1f || eye.Y < 0f)
+        {
+            return Lowest;
+        }
+
+        float h = eye.Y + GroundAllowance;
+        return MathF.Max(Lowest, (-h / MathF.Sqrt((h * h) + (toEdge * toEdge))) - RimSlack);
+    }
+
     public static Mesh Build(int segments = 40, int rings = 20)
     {
         var b = new MeshBuilder();

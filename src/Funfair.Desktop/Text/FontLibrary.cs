@@ -25,20 +25,44 @@ internal sealed class FontLibrary : IDisposable
     private readonly Action<string> _warn;
     private readonly Font[] _faces = new Font[4];
     private readonly bool[] _loaded = new bool[4];
+    private readonly FontRaster?[] _prepared;
 
-    private FontLibrary(string? folder, Action<string> warn)
+    private FontLibrary(string? folder, Action<string> warn, FontRaster?[] prepared)
     {
         _folder = folder;
         _warn = warn;
+        _prepared = prepared;
     }
 
     /// <summary>True when the real TTF was found; false when the built-in font stands in.</summary>
     public bool HasTrueType => _folder is not null;
 
-    public static FontLibrary Load(Action<string> info, Action<string> warn)
+    /// <summary>
+    /// Starts rasterising the regular and bold faces on pool threads; can run before the window
+    /// opens. Hand the result to <see cref="Load"/>, or dispose of it when no window came.
+    /// </summary>
+    public static FontRaster?[] Prepare()
     {
-        string? folder = FontFolders.FirstOrDefault(f => File.Exists(Path.Combine(f, "DejaVuSans.ttf")));
-        var lib = new FontLibrary(folder, warn);
+        var prepared = new FontRaster?[2];
+        if (FindFolder() is { } folder)
+        {
+            for (int i = 0; i < prepared.Length; i++)
+            {
+                var path = Path.Combine(folder, FaceFile(i));
+                if (File.Exists(path))
+                {
+                    prepared[i] = FontRaster.Begin(path, BaseSize, Codepoints);
+                }
+            }
+        }
+
+        return prepared;
+    }
+
+    public static FontLibrary Load(Action<string> info, Action<string> warn, FontRaster?[]? prepared = null)
+    {
+        string? folder = FindFolder();
+        var lib = new FontLibrary(folder, warn, prepared ?? Array.Empty<FontRaster?>());
         if (folder is null)
         {
             warn("DejaVuSans.ttf not found; using the built-in font");
@@ -88,31 +112,40 @@ internal sealed class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        string file = index switch
-        {
-            1 => "DejaVuSans-Bold.ttf",
-            2 => "DejaVuSans-Oblique.ttf",
-            3 => "DejaVuSans-BoldOblique.ttf",
-            _ => "DejaVuSans.ttf",
-        };
-        var path = Path.Combine(_folder, file);
+        var path = Path.Combine(_folder, FaceFile(index));
         if (!File.Exists(path))
         {
             // A missing face falls back to the regular one rather than the pixel font.
             return index == 0 ? Raylib.GetFontDefault() : Get(false, false);
         }
 
-        var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        var font = index < _prepared.Length && _prepared[index] is { } raster
+            ? raster.Finish() ?? default
+            : Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             _warn($"Font {path} could not be read; using the built-in font");
             return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1)
+        {
+            Raylib.GenTextureMipmaps(ref font.Texture);
+        }
+
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
+
+    private static string? FindFolder() => FontFolders.FirstOrDefault(f => File.Exists(Path.Combine(f, "DejaVuSans.ttf")));
+
+    private static string FaceFile(int index) => index switch
+    {
+        1 => "DejaVuSans-Bold.ttf",
+        2 => "DejaVuSans-Oblique.ttf",
+        3 => "DejaVuSans-BoldOblique.ttf",
+        _ => "DejaVuSans.ttf",
+    };
 
     private static int[] BuildCodepoints()
     {

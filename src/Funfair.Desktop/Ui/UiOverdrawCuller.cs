@@ -65,7 +65,8 @@ internal sealed class UiOverdrawCuller
                     nextOccluder++;
                 }
 
-                if (IsHidden(TextBounds(text).Intersect(ScissorOf(batch.clip, screen)), nextOccluder))
+                // A line with no characters paints nothing but may mark a place in the list: it stays.
+                if (text.text.Length > 0 && IsHidden(TextBounds(text).Intersect(ScissorOf(batch.clip, screen)), nextOccluder))
                 {
                     DroppedTexts++;
                 }
@@ -113,11 +114,11 @@ internal sealed class UiOverdrawCuller
             while (i + 2 < end)
             {
                 var prim = new Prim { Batch = bi, First = i };
-                if (i + 5 < end && IsRectangle(vertices, i))
+                if (i + 5 < end && UiQuads.IsRectangle(vertices, i))
                 {
                     prim.Count = 6;
                     prim.Rectangle = true;
-                    prim.Even = VariesEvenly(vertices, i);
+                    prim.Even = UiQuads.VariesEvenly(vertices, i);
                     prim.Bounds = BoundsOf(vertices, i, 6).Intersect(scissor);
                     if (prim.Even && prim.Bounds.Area >= MinOccluderArea && OpaqueCover(vertices, i, batch.texture, out var cover))
                     {
@@ -318,7 +319,7 @@ internal sealed class UiOverdrawCuller
     /// <summary>A part of an evenly varying quad, its corners' colours and texture coordinates read off the whole.</summary>
     private void EmitPiece(in Prim prim, UiBatch batch, ReadOnlySpan<UiVertex> vertices, Box piece)
     {
-        Corners(vertices, prim.First, out var origin, out var alongX, out var alongY);
+        UiQuads.Corners(vertices, prim.First, out var origin, out var alongX, out var alongY);
         float width = alongX.position.X - origin.position.X;
         float height = alongY.position.Y - origin.position.Y;
         UiVertex At(float x, float y)
@@ -341,80 +342,6 @@ internal sealed class UiOverdrawCuller
     private static byte Channel(byte origin, byte alongX, byte alongY, float fx, float fy) =>
         (byte)Math.Clamp((int)MathF.Round(origin + ((alongX - origin) * fx) + ((alongY - origin) * fy)), 0, 255);
 
-    /// <summary>The quad's corner at its smallest x and y, the one beside it along x and the one along y.</summary>
-    private static void Corners(ReadOnlySpan<UiVertex> v, int i, out UiVertex origin, out UiVertex alongX, out UiVertex alongY)
-    {
-        Span<int> corners = stackalloc int[] { i, i + 1, i + 2, i + 5 };
-        float minX = float.MaxValue;
-        float minY = float.MaxValue;
-        foreach (int c in corners)
-        {
-            minX = MathF.Min(minX, v[c].position.X);
-            minY = MathF.Min(minY, v[c].position.Y);
-        }
-
-        origin = alongX = alongY = v[i];
-        foreach (int c in corners)
-        {
-            var p = v[c].position;
-            if (p.X == minX && p.Y == minY)
-            {
-                origin = v[c];
-            }
-            else if (p.Y == minY)
-            {
-                alongX = v[c];
-            }
-            else if (p.X == minX)
-            {
-                alongY = v[c];
-            }
-        }
-    }
-
-    /// <summary>Two triangles (a, b, c) and (a, c, d) that make an axis-aligned rectangle.</summary>
-    private static bool IsRectangle(ReadOnlySpan<UiVertex> v, int i)
-    {
-        if (v[i + 3] != v[i] || v[i + 4] != v[i + 2])
-        {
-            return false;
-        }
-
-        var a = v[i].position;
-        var b = v[i + 1].position;
-        var c = v[i + 2].position;
-        var d = v[i + 5].position;
-        if (a.X == c.X || a.Y == c.Y)
-        {
-            return false;
-        }
-
-        if (b.X == a.X && b.Y == c.Y)
-        {
-            return d.X == c.X && d.Y == a.Y;
-        }
-
-        if (b.X == c.X && b.Y == a.Y)
-        {
-            return d.X == a.X && d.Y == c.Y;
-        }
-
-        return false;
-    }
-
-    /// <summary>Colour and texture coordinates are affine over the quad: any part of it can be drawn alone alike.</summary>
-    private static bool VariesEvenly(ReadOnlySpan<UiVertex> v, int i)
-    {
-        ref readonly var a = ref v[i];
-        ref readonly var b = ref v[i + 1];
-        ref readonly var c = ref v[i + 2];
-        ref readonly var d = ref v[i + 5];
-        const float uvSlack = 1e-5f;
-        return a.r + c.r == b.r + d.r && a.g + c.g == b.g + d.g && a.b + c.b == b.b + d.b && a.a + c.a == b.a + d.a
-            && MathF.Abs(a.uv.X + c.uv.X - b.uv.X - d.uv.X) <= uvSlack
-            && MathF.Abs(a.uv.Y + c.uv.Y - b.uv.Y - d.uv.Y) <= uvSlack;
-    }
-
     /// <summary>
     /// The part of a fully opaque-cornered quad that its texture paints opaque, on screen. Only for
     /// quads whose texture runs along the screen's axes (u across, v down or up), as images lie.
@@ -427,7 +354,7 @@ internal sealed class UiOverdrawCuller
             return false;
         }
 
-        Corners(v, i, out var origin, out var alongX, out var alongY);
+        UiQuads.Corners(v, i, out var origin, out var alongX, out var alongY);
         if (alongY.uv.X != origin.uv.X || alongX.uv.Y != origin.uv.Y || alongX.uv.X == origin.uv.X || alongY.uv.Y == origin.uv.Y)
         {
             return false;

@@ -12,28 +12,45 @@ namespace Funfair.Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D view: one draw list filled by every UI source of the world in system
 /// order, drawn batch by batch in order (triangles with their texture, text lines), each clipped
-/// to its rectangle. What opaque rectangles above would hide is left out first.
+/// to its rectangle. Full-screen dims are folded into what they cover and what opaque
+/// rectangles above would hide is left out first.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly UiDrawList _list = new();
     private readonly UiOverdrawCuller _culler = new();
+    private readonly UiDimFolder _folder = new();
+    private readonly ViewTintProgram? _tint;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly HashSet<Type> _failedSources = new();
     private readonly Action<string> _error;
     private Scene? _prepared;
+    private UiDrawList? _drawn;
 
     public UiRenderer(TextureCache textures, FontLibrary fonts, Action<string> error)
     {
         _textures = textures;
         _fonts = fonts;
         _error = error;
+        _tint = ViewTintProgram.TryCreate();
+        if (_tint is null)
+        {
+            error("The UI's tint program did not build: dialog dims are drawn as layers");
+        }
     }
 
     public int Batches { get; private set; }
 
-    public void Render(World world, int width, int height)
+    /// <summary>Layers folded into what they cover this frame.</summary>
+    public int FoldedLayers => _folder.FoldedLayers;
+
+    /// <summary>
+    /// Fills this frame's UI from every source of the world, before the 3D view is drawn: the
+    /// translucent full-screen layers the view can take as a tint are folded, and the tint the
+    /// view is to be drawn with is returned.
+    /// </summary>
+    public ViewTint Prepare(World world, int width, int height, ViewTintSupport support)
     {
         if (!ReferenceEquals(_prepared, world.Scenes.activeScene))
         {
@@ -67,12 +84,24 @@ internal sealed class UiRenderer
 
         if (_list.Batches.Count == 0)
         {
+            _drawn = null;
             Batches = 0;
-            return;
+            return ViewTint.None;
         }
 
-        var drawn = _culler.Cull(_list, width, height);
-        Batches = drawn.Batches.Count;
+        var folded = _folder.Fold(_list, width, height, _tint is null ? ViewTintSupport.None : support);
+        _drawn = _culler.Cull(folded, width, height);
+        Batches = _drawn.Batches.Count;
+        return _folder.ViewTint;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> made ready over the 3D view.</summary>
+    public void Draw(int width, int height, int renderWidth, int renderHeight)
+    {
+        if (_drawn is not { } drawn)
+        {
+            return;
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -81,11 +110,28 @@ internal sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         var clip = ClipRect.None;
         bool scissoring = false;
+        bool tinting = false;
         var vertices = drawn.Vertices;
         var batches = drawn.Batches;
         for (int bi = 0; bi < batches.Count; bi++)
         {
             var batch = batches[bi];
+            if (batch.text is { } marker && _folder.IsMarker(marker, out var tint))
+            {
+                if (tinting)
+                {
+                    _tint!.End();
+                }
+
+                tinting = !tint.IsNone;
+                if (tinting)
+                {
+                    _tint!.Begin(tint, renderWidth, renderHeight);
+                }
+
+                continue;
+            }
+
             if (batch.clip != clip)
             {
                 clip = batch.clip;
@@ -137,9 +183,16 @@ internal sealed class UiRenderer
             Raylib.EndScissorMode();
         }
 
+        if (tinting)
+        {
+            _tint!.End();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    public void Dispose() => _tint?.Dispose();
 
     // At a scene's first frame, which loads anyway: every picture its UI may show, and the
     // adverts' promo cards (drawn from outside any scene), so none is first met inside a frame.

@@ -23,6 +23,13 @@ public sealed class RenderSettings
 
     public Color skyBottom { get; set; } = new(0.25f, 0.22f, 0.2f);
 
+    /// <summary>
+    /// How far, in metres from the origin, solid ground at or above height 0 stretches in every
+    /// direction; 0 when unknown. Below the horizon it hides the sky, so the sky need not be
+    /// drawn there.
+    /// </summary>
+    public float groundReach { get; set; }
+
     public static RenderSettings Of(World world) => RenderRegistry.Of(world).Settings;
 
     internal static Material DefaultSky()

@@ -70,6 +70,24 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Reads the shipped asset at <paramref name="path"/> as <typeparamref name="T"/> and drops it:
+    /// the first read of a type builds its reading plan, which is the slow part, and the plan is
+    /// shared by every store. Safe on any thread, as it touches no store; a fault is left for the
+    /// real load to report.
+    /// </summary>
+    public static void WarmUp<T>(string root, string path)
+        where T : class
+    {
+        try
+        {
+            _ = JsonSerializer.Deserialize<T>(File.ReadAllText(Path.Combine(root, path + ".json")), JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+        }
+    }
+
+    /// <summary>
     /// Every asset of type <typeparamref name="T"/> under <paramref name="folder"/> (all of the store
     /// for ""), registered or shipped, that <paramref name="accept"/> takes, ordered by path so an
     /// index into the result means the same asset on every run.

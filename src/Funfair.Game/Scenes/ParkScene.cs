@@ -108,6 +108,7 @@ public static class ParkScene
         settings.fog = true;
         settings.fogColor = new Color(0.8f, 0.88f, 0.98f);
         settings.fogDensity = 0.004f;
+        settings.groundReach = Grounds.FieldsReach;
         var sun = world.CreateObject("Sun", root);
         sun.transform.localRotation = Rotation.Euler(50f, -35f, 0f);
         sun.AddComponent<Light>(l =>

@@ -76,6 +76,7 @@ public static class ParkSquareScene
         settings.fog = true;
         settings.fogColor = new Color(0.66f, 0.46f, 0.45f);
         settings.fogDensity = 0.009f;
+        settings.groundReach = SquareGround.LawnReach;
         settings.skybox.SetFloat("_Rotation", 0f);
 
         var sun = world.CreateObject("Evening Sun");

@@ -91,6 +91,10 @@ public class GameBootstrapTests
         var batches = registry.Renderers.Select(r => (r.mesh, r.sharedMaterial)).Distinct().Count();
         Assert.InRange(registry.Renderers.Count, 100, 1000);
         Assert.True(batches <= 32, $"{batches} mesh and material pairs; share meshes and materials so they draw instanced");
+        // The sky is left out under the lawn's far edge: the lawn must reach that far.
+        var lawn = registry.Renderers.Single(r => r.mesh?.name == "Lawn").mesh!;
+        Assert.True(lawn.vertices.Max(v => v.X) >= registry.Settings.groundReach && lawn.vertices.Min(v => v.Z) <= -registry.Settings.groundReach);
+        Assert.True(registry.Settings.groundReach > 100f);
         Assert.Contains(registry.Lights, l => l.type == LightType.Directional && l.shadows);
         Assert.Contains(registry.Texts, t => t.text == "Funfair");
         Assert.All(registry.Renderers.Where(r => r.mesh!.Bounds.Max.X - r.mesh.Bounds.Min.X > 100f), r => Assert.False(r.castShadows));

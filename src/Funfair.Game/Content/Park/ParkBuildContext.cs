@@ -29,8 +29,28 @@ public sealed class ParkBuildContext
 
     public ParkKeepouts Keepouts { get; } = new();
 
-    /// <summary>Where paving lies, so the lawn under it is left out.</summary>
+    /// <summary>Where paving and solid bases lie, so the lawn under them is left out.</summary>
     public PavedAreas Paving { get; } = new();
+
+    /// <summary>
+    /// A round solid base of <paramref name="radius"/>, drawn with <paramref name="sides"/>
+    /// straight sides, standing on the ground at <paramref name="frame"/>'s origin: the lawn
+    /// under it is left out.
+    /// </summary>
+    public void RoundBase(Transform frame, float radius, int sides)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        // Inside the circle the base's sides touch, whichever way the base is turned.
+        Paving.Ring(frame.position, 0f, (radius * MathF.Cos(MathF.PI / sides)) - 0.05f, sides);
+    }
+
+    /// <summary>A solid box standing on the ground in <paramref name="frame"/>'s space, <paramref name="size"/> across x and z: the lawn under it is left out.</summary>
+    public void BoxBase(Transform frame, Vector3 localCentre, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        var half = new Vector3(0f, 0f, size.Y * 0.5f);
+        Paving.Strip(frame.TransformPoint(localCentre - half), frame.TransformPoint(localCentre + half), size.X * 0.5f);
+    }
 
     /// <summary>Layout variety (tree spots, flower colours); seeded so the park is the same every time.</summary>
     public Random Random { get; }

@@ -11,6 +11,9 @@ internal static class SquareGround
     public const float PathHalfWidth = 2f;
     public const float PathLength = 60f;
 
+    /// <summary>Half the side of the lawn's square, which fades into the fog.</summary>
+    public const float LawnReach = 160f;
+
     /// <summary>
     /// A big lawn of gently varying greens that fades into the fog: fine cells round the plaza,
     /// where the lamps light it vertex by vertex, and coarse ones further out.
@@ -18,7 +21,7 @@ internal static class SquareGround
     public static Mesh Lawn(Random random)
     {
         var b = new MeshBuilder();
-        Grid(b, random, 160f, 40, skipInside: 32f);
+        Grid(b, random, LawnReach, 40, skipInside: 32f);
         Grid(b, random, 32f, 32, skipInside: 0f);
         return b.Build("Lawn");
     }

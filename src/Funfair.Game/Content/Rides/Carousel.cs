@@ -31,6 +31,7 @@ public sealed class Carousel : IRideBuilder
         Shapes.Frustum(stat, Vector3.Zero, new Vector3(0f, 0.3f, 0f), 6.6f, 6.5f, definition.Trim, 32);
         Shapes.Annulus(stat, new Vector3(0f, 0.31f, 0f), 6.2f, 6.5f, Palette.Gold, 32);
         Shapes.Annulus(stat, new Vector3(0f, 0.02f, 0f), 6.6f, FenceRadius - 0.2f, Palette.PavingDark, 32);
+        ctx.RoundBase(root.transform, FenceRadius - 0.2f, 32);
         ctx.AddStatic(stat, root.transform);
         Fences.Ring(ctx, root.transform, Vector3.Zero, FenceRadius, 24f, Palette.White);
         // The turning platform and its horses are solid from the fence's gap too.

@@ -28,6 +28,7 @@ public sealed class DropTower : IRideBuilder
         var stat = new MeshBuilder();
         var glow = new MeshBuilder();
         Shapes.Frustum(stat, Vector3.Zero, new Vector3(0f, 0.5f, 0f), 4.2f, 4f, Palette.Concrete, 8);
+        ctx.RoundBase(root.transform, 4.2f, 8);
         Shapes.Annulus(stat, new Vector3(0f, 0.51f, 0f), 3.2f, 3.9f, definition.Theme, 8);
         const int bands = 8;
         for (int k = 0; k < bands; k++)

@@ -28,6 +28,7 @@ public sealed class FerrisWheel : IRideBuilder
         ArgumentNullException.ThrowIfNull(definition);
         var stat = new MeshBuilder();
         Shapes.Box(stat, new Vector3(0f, 0.2f, 0.5f), new Vector3(12f, 0.4f, 7f), Palette.Concrete);
+        ctx.BoxBase(root.transform, new Vector3(0f, 0f, 0.5f), new Vector2(12f, 7f));
         Shapes.Box(stat, new Vector3(0f, 0.1f, 4.5f), new Vector3(4f, 0.2f, 1f), Palette.PavingDark);
         Shapes.Box(stat, new Vector3(0f, 0.42f, 0.5f), new Vector3(3.2f, 0.05f, 5.2f), definition.Theme);
         foreach (float s in new[] { -1f, 1f })

@@ -27,6 +27,7 @@ public sealed class PirateShip : IRideBuilder
         ArgumentNullException.ThrowIfNull(definition);
         var stat = new MeshBuilder();
         Shapes.Box(stat, new Vector3(0f, 0.15f, 0f), new Vector3(16f, 0.3f, 8f), Palette.Concrete);
+        ctx.BoxBase(root.transform, Vector3.Zero, new Vector2(16f, 8f));
         Shapes.Box(stat, new Vector3(0f, 0.5f, 2.9f), new Vector3(10f, 0.7f, 1.6f), definition.Trim);
         Shapes.Box(stat, new Vector3(0f, 0.25f, 4.2f), new Vector3(3f, 0.5f, 1f), Palette.PavingDark);
         foreach (float z in new[] { -2.6f, 2.6f })

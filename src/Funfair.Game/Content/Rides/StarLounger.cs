@@ -32,6 +32,7 @@ public sealed class StarLounger : IRideBuilder
         var stat = new MeshBuilder();
         var glow = new MeshBuilder();
         Shapes.Frustum(stat, Vector3.Zero, new Vector3(0f, 0.25f, 0f), 8.5f, 8.4f, definition.Theme * 0.7f, 36);
+        ctx.RoundBase(root.transform, 8.5f, 36);
         for (int i = 0; i < 10; i++)
         {
             var p = Fences.Polar(i * 36f, i % 2 == 0 ? 6.2f : 3.6f) + new Vector3(0f, 0.26f, 0f);

@@ -29,6 +29,7 @@ public sealed class SwingRide : IRideBuilder
         ArgumentNullException.ThrowIfNull(definition);
         var stat = new MeshBuilder();
         Shapes.Frustum(stat, Vector3.Zero, new Vector3(0f, 0.15f, 0f), 9.6f, 9.5f, Palette.PavingDark, 36);
+        ctx.RoundBase(root.transform, 9.6f, 36);
         for (int i = 0; i < 12; i++)
         {
             Shapes.Annulus(stat, new Vector3(0f, 0.16f, 0f), 2f, 9.2f, i % 2 == 0 ? definition.Theme : Palette.Cream, 3, i * 30f, (i + 1) * 30f);

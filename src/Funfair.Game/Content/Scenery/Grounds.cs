@@ -12,11 +12,23 @@ public static class Grounds
 {
     private const float PathY = 0.03f;
 
+    /// <summary>Width of the darker border along each side of a path.</summary>
+    private const float EdgeWidth = 0.35f;
+
+    private const int PlazaSides = 32;
+
+    /// <summary>The ring path is drawn in this many parts, each of <see cref="RingSides"/> straight pieces.</summary>
+    private const int RingSegments = 16;
+
+    private const int RingSides = 8;
+
+    /// <summary>Half the side of the square of fields round the park, to the horizon.</summary>
+    public const float FieldsReach = 400f;
+
     public static void Build(ParkBuildContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        // Paving first: the grass under it is drawn later in the same mesh and fails the depth
-        // test before it is shaded.
+        // Paving first: the lawn laid afterwards leaves out what it covers.
         Plaza(ctx);
         Ring(ctx);
         Avenue(ctx);
@@ -52,13 +64,14 @@ public static class Grounds
             var p0 = Vector3.Lerp(a, b, i / (float)parts) + new Vector3(0f, PathY, 0f);
             var p1 = Vector3.Lerp(a, b, (i + 1) / (float)parts) + new Vector3(0f, PathY, 0f);
             var m = ctx.Ground((p0 + p1) * 0.5f);
-            Shapes.Quad(m, p0 - (side * halfWidth), p1 - (side * halfWidth), p1 + (side * halfWidth), p0 + (side * halfWidth), Palette.Paving, Vector3.UnitY);
-            foreach (float s in new[] { -1f, 1f })
-            {
-                var e0 = p0 + (side * s * halfWidth) + new Vector3(0f, 0.005f, 0f);
-                var e1 = p1 + (side * s * halfWidth) + new Vector3(0f, 0.005f, 0f);
-                Shapes.Quad(m, e0, e1, e1 - (side * s * 0.35f), e0 - (side * s * 0.35f), Palette.PavingDark, Vector3.UnitY);
-            }
+            // The borders lie beside the middle, not over it: one layer of paving everywhere.
+            var inner = side * (halfWidth - EdgeWidth);
+            var outer = side * halfWidth;
+            Shapes.Quad(m, p0 - inner, p1 - inner, p1 + inner, p0 + inner, Palette.Paving, Vector3.UnitY);
+            // A little higher, so where a path's end meets another path its border shows on top.
+            var up = new Vector3(0f, 0.005f, 0f);
+            Shapes.Quad(m, p0 - outer + up, p1 - outer + up, p1 - inner + up, p0 - inner + up, Palette.PavingDark, Vector3.UnitY);
+            Shapes.Quad(m, p0 + inner + up, p1 + inner + up, p1 + outer + up, p0 + outer + up, Palette.PavingDark, Vector3.UnitY);
         }
 
         ctx.Paving.Strip(a, b, halfWidth);
@@ -80,7 +93,7 @@ public static class Grounds
         }
 
         // Fields round the park to the horizon.
-        const float far = 400f;
+        const float far = FieldsReach;
         var ring = new[] { (L.MinX - 12f, L.MinZ - 12f), (L.MaxX + 12f, L.MinZ - 12f), (L.MaxX + 12f, L.MaxZ + 12f), (L.MinX - 12f, L.MaxZ + 12f) };
         var outer = new[] { (-far, -far), (far, -far), (far, far), (-far, far) };
         for (int i = 0; i < 4; i++)
@@ -95,57 +108,37 @@ public static class Grounds
     }
 
     /// <summary>
-    /// One square of lawn: whole where no paving covers any part of it, else in rows of smaller
-    /// squares, each row a run of the squares the paving leaves open.
+    /// One square of lawn: whole where no paving covers any part of it, else the convex pieces
+    /// the paving leaves open, reaching a little under its rims.
     /// </summary>
     public static void LawnCell(PavedAreas paving, MeshBuilder m, float x, float z, float cell, Color c)
     {
         ArgumentNullException.ThrowIfNull(paving);
-        const int parts = 4;
+        ArgumentNullException.ThrowIfNull(m);
         const float margin = 0.1f;
-        float step = cell / parts;
-        Span<bool> open = stackalloc bool[parts * parts];
-        bool anyCovered = false;
-        for (int j = 0; j < parts; j++)
+        // Pieces cut apart share the corners of their cuts: one vertex each.
+        var shared = new Dictionary<Vector2, int>();
+        Span<int> at = stackalloc int[16];
+        foreach (var piece in paving.Uncovered(new Vector2(x, z), new Vector2(x + cell, z + cell), margin))
         {
-            for (int i = 0; i < parts; i++)
+            var corners = piece.Length <= at.Length ? at[..piece.Length] : new int[piece.Length];
+            for (int i = 0; i < piece.Length; i++)
             {
-                var min = new Vector2(x + (i * step), z + (j * step));
-                open[(j * parts) + i] = !paving.Covers(min, min + new Vector2(step, step), margin);
-                anyCovered |= !open[(j * parts) + i];
+                if (!shared.TryGetValue(piece[i], out corners[i]))
+                {
+                    corners[i] = m.AddVertex(Flat(piece[i]), Vector3.UnitY, c);
+                    shared[piece[i]] = corners[i];
+                }
             }
-        }
 
-        if (!anyCovered)
-        {
-            Shapes.Quad(m, new Vector3(x, 0f, z), new Vector3(x + cell, 0f, z), new Vector3(x + cell, 0f, z + cell), new Vector3(x, 0f, z + cell), c, Vector3.UnitY);
-            return;
-        }
-
-        for (int j = 0; j < parts; j++)
-        {
-            float z0 = z + (j * step);
-            int i = 0;
-            while (i < parts)
+            for (int i = 1; i + 1 < piece.Length; i++)
             {
-                if (!open[(j * parts) + i])
-                {
-                    i++;
-                    continue;
-                }
-
-                int end = i;
-                while (end < parts && open[(j * parts) + end])
-                {
-                    end++;
-                }
-
-                float x0 = x + (i * step), x1 = x + (end * step);
-                Shapes.Quad(m, new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z0 + step), new Vector3(x0, 0f, z0 + step), c, Vector3.UnitY);
-                i = end;
+                Shapes.Facing(m, corners[0], corners[i], corners[i + 1], Flat(piece[0]), Flat(piece[i]), Flat(piece[i + 1]), Vector3.UnitY);
             }
         }
     }
+
+    private static Vector3 Flat(Vector2 p) => new(p.X, 0f, p.Y);
 
     private static void Plaza(ParkBuildContext ctx)
     {
@@ -155,11 +148,11 @@ public static class Grounds
         int band = 0;
         foreach (float next in new[] { 3.8f, 5f, 6.2f, 7.4f, 8.4f, L.PlazaRadius })
         {
-            Shapes.Annulus(m, centre, r, next, band++ % 2 == 0 ? Palette.Paving : Palette.PavingDark, 32);
+            Shapes.Annulus(m, centre, r, next, band++ % 2 == 0 ? Palette.Paving : Palette.PavingDark, PlazaSides);
             r = next;
         }
 
-        ctx.Paving.Ring(Vector3.Zero, 0f, L.PlazaRadius);
+        ctx.Paving.Ring(Vector3.Zero, 0f, L.PlazaRadius, PlazaSides);
         ctx.Keepouts.Circle(Vector3.Zero, L.PlazaRadius + 0.5f);
     }
 
@@ -167,20 +160,19 @@ public static class Grounds
     {
         float r0 = L.RingRadius - L.RingHalfWidth;
         float r1 = L.RingRadius + L.RingHalfWidth;
-        const int segments = 16;
-        for (int i = 0; i < segments; i++)
+        for (int i = 0; i < RingSegments; i++)
         {
-            float a0 = i * 360f / segments;
-            float a1 = (i + 1) * 360f / segments;
+            float a0 = i * 360f / RingSegments;
+            float a1 = (i + 1) * 360f / RingSegments;
             var at = L.Out((a0 + a1) * 0.5f) * L.RingRadius;
             var m = ctx.Ground(at);
             var centre = new Vector3(0f, PathY, 0f);
-            Shapes.Annulus(m, centre, r0 + 0.35f, r1 - 0.35f, Palette.Paving, 8, a0, a1);
-            Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r0, r0 + 0.35f, Palette.PavingDark, 8, a0, a1);
-            Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r1 - 0.35f, r1, Palette.PavingDark, 8, a0, a1);
+            Shapes.Annulus(m, centre, r0 + EdgeWidth, r1 - EdgeWidth, Palette.Paving, RingSides, a0, a1);
+            Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r0, r0 + EdgeWidth, Palette.PavingDark, RingSides, a0, a1);
+            Shapes.Annulus(m, centre + new Vector3(0f, 0.005f, 0f), r1 - EdgeWidth, r1, Palette.PavingDark, RingSides, a0, a1);
         }
 
-        ctx.Paving.Ring(Vector3.Zero, r0, r1);
+        ctx.Paving.Ring(Vector3.Zero, r0, r1, RingSegments * RingSides);
         ctx.Keepouts.Ring(Vector3.Zero, r0 - 0.5f, r1 + 0.5f);
     }
 

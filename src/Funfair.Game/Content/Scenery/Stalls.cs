@@ -18,6 +18,7 @@ public static class Stalls
         frame.transform.localRotation = Rotation.Euler(0f, yaw, 0f);
         var m = new MeshBuilder();
         Shapes.Box(m, new Vector3(0f, 1.2f, -0.2f), new Vector3(3.2f, 2.4f, 2.2f), Palette.Cream);
+        ctx.BoxBase(frame.transform, new Vector3(0f, 0f, -0.2f), new Vector2(3.2f, 2.2f));
         Shapes.Box(m, new Vector3(0f, 0.55f, 0.95f), new Vector3(3.3f, 1.1f, 0.3f), colour);
         Shapes.Box(m, new Vector3(0f, 1.14f, 1.05f), new Vector3(3.4f, 0.08f, 0.55f), Palette.Wood);
         Shapes.Box(m, new Vector3(0f, 1.75f, 0.88f), new Vector3(2.8f, 1.1f, 0.02f), Palette.DarkWood * 0.8f);

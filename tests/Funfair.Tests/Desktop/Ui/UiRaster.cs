@@ -1,4 +1,5 @@
 using System.Numerics;
+using Funfair.Desktop.Rendering;
 using Funfair.Desktop.Ui;
 using Funfair.Engine.Rendering;
 
@@ -7,11 +8,14 @@ namespace Funfair.Tests.Desktop.Ui;
 /// <summary>
 /// A small software rasteriser for UI draw lists: pixel centres, the top-left fill rule, the
 /// renderer's scissor, source-over blending and bilinear texture samples. Enough to tell whether
-/// two lists paint the same picture and how many pixels each one shades. Text is left out.
+/// two lists paint the same picture and how many pixels each one shades. Text is left out. A
+/// folded list is painted through its folder's tints, over a 3D view tinted as the host tints it.
 /// </summary>
 internal sealed class UiRaster
 {
     private readonly float[] _rgb;
+    private UiDimFolder? _folder;
+    private ViewTint _tint = ViewTint.None;
 
     public UiRaster(int width, int height)
     {
@@ -34,6 +38,29 @@ internal sealed class UiRaster
         return raster;
     }
 
+    /// <summary>
+    /// <paramref name="list"/> over a picture of the 3D view; with <paramref name="folder"/>, the list
+    /// it folded, the view and each stretch of the UI tinted as that pass says.
+    /// </summary>
+    public static UiRaster PaintOver(UiDrawList list, int width, int height, Func<int, int, Vector3> view, UiDimFolder? folder = null)
+    {
+        var raster = new UiRaster(width, height) { _folder = folder };
+        var viewTint = folder?.ViewTint ?? ViewTint.None;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var (fx, fy) = raster.Fraction(x, y);
+                var c = viewTint.Apply(view(x, y), fx, fy);
+                int i = ((y * width) + x) * 3;
+                (raster._rgb[i], raster._rgb[i + 1], raster._rgb[i + 2]) = (c.X, c.Y, c.Z);
+            }
+        }
+
+        raster.Draw(list);
+        return raster;
+    }
+
     public Vector3 At(int x, int y) => new(_rgb[((y * Width) + x) * 3], _rgb[(((y * Width) + x) * 3) + 1], _rgb[(((y * Width) + x) * 3) + 2]);
 
     /// <summary>The largest difference of any channel of any pixel, 0..1.</summary>
@@ -48,13 +75,35 @@ internal sealed class UiRaster
         return most;
     }
 
+    public (int X, int Y) WorstAt(UiRaster other)
+    {
+        float most = -1f;
+        int at = 0;
+        for (int i = 0; i < _rgb.Length; i++)
+        {
+            float d = MathF.Abs(_rgb[i] - other._rgb[i]);
+            if (d > most)
+            {
+                most = d;
+                at = i / 3;
+            }
+        }
+
+        return (at % Width, at / Width);
+    }
+
     public void Draw(UiDrawList list)
     {
         var vertices = list.Vertices;
         foreach (var batch in list.Batches)
         {
-            if (batch.text is not null)
+            if (batch.text is { } text)
             {
+                if (_folder is not null && _folder.IsMarker(text, out var tint))
+                {
+                    _tint = tint;
+                }
+
                 continue;
             }
 
@@ -115,12 +164,22 @@ internal sealed class UiRaster
             colour *= Bilinear(texture, uv);
         }
 
+        if (!_tint.IsNone)
+        {
+            var (fx, fy) = Fraction(x, y);
+            var rgb = _tint.Apply(new Vector3(colour.X, colour.Y, colour.Z), fx, fy);
+            colour = new Vector4(rgb, colour.W);
+        }
+
         int i = ((y * Width) + x) * 3;
         float alpha = colour.W;
         _rgb[i] += (colour.X - _rgb[i]) * alpha;
         _rgb[i + 1] += (colour.Y - _rgb[i + 1]) * alpha;
         _rgb[i + 2] += (colour.Z - _rgb[i + 2]) * alpha;
     }
+
+    /// <summary>A pixel's centre as fractions of the screen, as the tint program takes it.</summary>
+    private (float X, float Y) Fraction(int x, int y) => ((x + 0.5f) / Width, (y + 0.5f) / Height);
 
     /// <summary>A bilinear sample with the texture repeating, as the renderer's textures do.</summary>
     private static Vector4 Bilinear(Texture2D t, Vector2 uv)
@@ -147,7 +206,20 @@ internal sealed class UiRaster
     private static Vector4 Mix(UiVertex a, UiVertex b, UiVertex c, float wa, float wb, float wc) =>
         ((new Vector4(a.r, a.g, a.b, a.a) * wa) + (new Vector4(b.r, b.g, b.b, b.a) * wb) + (new Vector4(c.r, c.g, c.b, c.a) * wc)) / 255f;
 
-    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+    /// <summary>
+    /// Which side of a to b the point lies on. Worked out from the same end whichever way the edge
+    /// runs, so two triangles sharing it get exactly opposite answers and a pixel centre on it is
+    /// filled once, not twice by rounding.
+    /// </summary>
+    private static float Edge(Vector2 a, Vector2 b, Vector2 p)
+    {
+        if (a.X > b.X || (a.X == b.X && a.Y > b.Y))
+        {
+            return -Edge(b, a, p);
+        }
+
+        return ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
+    }
 
     /// <summary>Inside an edge, or on it when it is a top or left edge, so shared edges are filled once.</summary>
     private static bool Inside(float w, Vector2 from, Vector2 to)

@@ -147,14 +147,92 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
     [InlineData(-30f, 0f, 1)] // the ring path, west
     [InlineData(6f, 0f, 1)] // the plaza
     [InlineData(-20f, -45f, 1)] // lawn
+    [InlineData(3.3f, -45f, 1)] // the avenue's border, not over lawn or its middle
+    [InlineData(-2.9f, -40f, 1)] // the avenue just inside its border
+    [InlineData(4.5f, -45f, 1)] // lawn just beside the avenue
+    [InlineData(20f, 21f, 1)] // the ring path's middle, north-east
+    [InlineData(-27.7f, 0f, 1)] // the ring path's inner border
+    [InlineData(0.3f, 8.75f, 1)] // the plaza's rim
     public void The_ground_is_one_layer_deep_on_paths_and_lawn_alike(float x, float z, int layers)
     {
         // Ground cover is the flat scenery that casts no shadow; its top layer counts once.
         var p = new Vector2(x, z);
-        int found = 0;
+        int found = GroundTriangles().Count(t => GroundCover.Covers(t.A, t.B, t.C, p));
+        Assert.Equal(layers, found);
+    }
+
+    [Fact]
+    public void Ground_covers_the_whole_park_without_a_gap_and_hardly_twice()
+    {
+        // Points a quarter metre apart, off every whole or half metre where pieces meet.
+        const float step = 0.25f;
+        const float x0 = ParkLayout.MinX + 0.013f, z0 = ParkLayout.MinZ + 0.011f;
+        int nx = (int)((ParkLayout.MaxX - ParkLayout.MinX) / step), nz = (int)((ParkLayout.MaxZ - ParkLayout.MinZ) / step);
+        var ground = Layers(GroundTriangles(), nx, nz, x0, z0, step);
+        var bases = Layers(BaseTriangles(), nx, nz, x0, z0, step);
+        int gaps = 0, twice = 0, onBases = 0;
+        for (int k = 0; k < ground.Length; k++)
+        {
+            gaps += ground[k] + bases[k] == 0 ? 1 : 0;
+            twice += ground[k] > 1 ? 1 : 0;
+            onBases += bases[k] > 0 && ground[k] == 0 ? 1 : 0;
+        }
+
+        Assert.Equal(0, gaps);
+        // Where paths meet, and the lawn's margin under their rims.
+        Assert.True(twice < ground.Length / 50, $"{twice} of {ground.Length} points lie under two layers of ground");
+        // Rides' platforms and the stalls stand where no lawn is laid.
+        Assert.True(onBases > ground.Length / 50, $"only {onBases} points stand on a base without lawn under it");
+    }
+
+    [Fact]
+    public void The_ground_reach_the_sky_relies_on_is_laid_to_every_side()
+    {
+        float reach = RenderSettings.Of(_park.World).groundReach;
+        Assert.True(reach > 100f);
+        var fields = SceneryTriangles(casting: false).ToList();
+        // Every way out of the park the fields go at least that far.
+        foreach (var p in new[] { new Vector2(reach - 1f, 0f), new Vector2(-reach + 1f, 0f), new Vector2(0f, reach - 1f), new Vector2(0f, -reach + 1f), new Vector2(reach - 1f, reach - 1f) })
+        {
+            Assert.Contains(fields, t => GroundCover.Covers(t.A, t.B, t.C, p));
+        }
+    }
+
+    private static int[] Layers(IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> triangles, int nx, int nz, float x0, float z0, float step)
+    {
+        var layers = new int[nx * nz];
+        foreach (var (a, b, c) in triangles)
+        {
+            float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
+            float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+            for (int i = Math.Max(0, (int)MathF.Ceiling((minX - x0) / step)); i < nx && x0 + (i * step) <= maxX; i++)
+            {
+                for (int j = Math.Max(0, (int)MathF.Ceiling((minZ - z0) / step)); j < nz && z0 + (j * step) <= maxZ; j++)
+                {
+                    if (GroundCover.Covers(a, b, c, new Vector2(x0 + (i * step), z0 + (j * step))))
+                    {
+                        layers[(j * nx) + i]++;
+                    }
+                }
+            }
+        }
+
+        return layers;
+    }
+
+    /// <summary>Ground cover: the flat scenery that casts no shadow; lawn at 0, paving a few centimetres up, the far fields below, outside the park.</summary>
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> GroundTriangles() =>
+        SceneryTriangles(casting: false).Where(t => t.A.Y > -0.01f && t.A.Y < 0.05f);
+
+    /// <summary>Level faces of solid scenery low down: the tops and bottoms of platforms and kiosks.</summary>
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> BaseTriangles() =>
+        SceneryTriangles(casting: true).Where(t => t.A.Y < 0.6f && MathF.Abs(t.A.Y - t.B.Y) < 1e-3f && MathF.Abs(t.A.Y - t.C.Y) < 1e-3f);
+
+    private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> SceneryTriangles(bool casting)
+    {
         foreach (var r in RenderRegistry.Of(_park.World).Renderers)
         {
-            if (r.castShadows || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
+            if (r.castShadows != casting || r.mesh is not { } mesh || !mesh.name.StartsWith("Scenery", StringComparison.Ordinal))
             {
                 continue;
             }
@@ -162,18 +240,9 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
             var m = r.transform.localToWorldMatrix;
             for (int t = 0; t < mesh.indices.Length; t += 3)
             {
-                var a = Vector3.Transform(mesh.vertices[mesh.indices[t]], m);
-                var b = Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m);
-                var c = Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m);
-                // Lawn at 0, paving a few centimetres up; the far fields below lie outside the park.
-                if (a.Y > -0.01f && a.Y < 0.05f && GroundCover.Covers(a, b, c, p))
-                {
-                    found++;
-                }
+                yield return (Vector3.Transform(mesh.vertices[mesh.indices[t]], m), Vector3.Transform(mesh.vertices[mesh.indices[t + 1]], m), Vector3.Transform(mesh.vertices[mesh.indices[t + 2]], m));
             }
         }
-
-        Assert.Equal(layers, found);
     }
 
     [Fact]

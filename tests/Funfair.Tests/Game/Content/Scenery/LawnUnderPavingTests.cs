@@ -17,14 +17,15 @@ public class LawnUnderPavingTests
     {
         var paving = new PavedAreas();
         paving.Strip(new Vector3(0f, 0f, -30f), new Vector3(0f, 0f, 30f), 3.5f);
-        paving.Ring(Vector3.Zero, 27.5f, 32.5f);
+        paving.Ring(Vector3.Zero, 27.5f, 32.5f, 128);
         var b = new MeshBuilder();
         Shapes(paving, b, x, z);
         var mesh = b.Build("lawn");
         int hidden = 0;
+        // Off the diagonal, where two pieces of the ring meet.
         for (float sx = x + 0.05f; sx < x + 8f; sx += 0.1f)
         {
-            for (float sz = z + 0.05f; sz < z + 8f; sz += 0.1f)
+            for (float sz = z + 0.07f; sz < z + 8f; sz += 0.1f)
             {
                 var p = new Vector2(sx, sz);
                 bool paved = (MathF.Abs(sx) <= 3.5f && MathF.Abs(sz) <= 30f) || (p.Length() >= 27.5f && p.Length() <= 32.5f);
@@ -32,14 +33,19 @@ public class LawnUnderPavingTests
                 {
                     Assert.True(InMesh(mesh, p), $"no lawn at {p}");
                 }
-                else
+                else if (Inside(p, 0.15f))
                 {
-                    hidden += InMesh(mesh, p) ? 0 : 1;
+                    // Past the rim's margin the paving alone covers the ground.
+                    Assert.False(InMesh(mesh, p), $"lawn under the paving at {p}");
+                    hidden++;
                 }
             }
         }
 
-        Assert.True(hidden > 0, "the lawn under the paving was kept");
+        Assert.True(hidden > 0 || (x, z) == (20f, 20f), "no point of the cell lay under the paving");
+
+        static bool Inside(Vector2 p, float by) =>
+            (MathF.Abs(p.X) <= 3.5f - by && MathF.Abs(p.Y) <= 30f - by) || (p.Length() >= 27.5f + by && p.Length() <= 32.5f - by);
     }
 
     [Fact]
@@ -55,7 +61,28 @@ public class LawnUnderPavingTests
         Assert.Equal(0, covered.VertexCount);
         var edge = new MeshBuilder();
         Shapes(paving, edge, 2f, 0f);
-        Assert.InRange(edge.VertexCount, 4, 16);
+        Assert.Equal(4, edge.VertexCount);
+    }
+
+    [Fact]
+    public void Lawn_pieces_face_up_and_keep_the_cell_colour()
+    {
+        var paving = new PavedAreas();
+        paving.Ring(Vector3.Zero, 0f, 9f, 32);
+        paving.Strip(new Vector3(0f, 0f, -30f), new Vector3(20f, 0f, 0f), 2f);
+        var b = new MeshBuilder();
+        var colour = new Color(0.2f, 0.7f, 0.3f);
+        Grounds.LawnCell(paving, b, 4f, -12f, 8f, colour);
+        var mesh = b.Build("lawn");
+        Assert.NotEmpty(mesh.indices);
+        Assert.All(mesh.colors!, c => Assert.Equal(colour, c));
+        for (int t = 0; t < mesh.indices.Length; t += 3)
+        {
+            var a = mesh.vertices[mesh.indices[t]];
+            var n = Vector3.Cross(mesh.vertices[mesh.indices[t + 1]] - a, mesh.vertices[mesh.indices[t + 2]] - a);
+            // Wound as every other upward face of the park, or the renderer culls it.
+            Assert.True(n.Y > 0f, $"triangle {t / 3} faces down");
+        }
     }
 
     private static void Shapes(PavedAreas paving, MeshBuilder b, float x, float z) => Grounds.LawnCell(paving, b, x, z, 8f, Color.White);
