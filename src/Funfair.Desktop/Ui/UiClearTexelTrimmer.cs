@@ -4,24 +4,26 @@ using Funfair.Engine.Rendering;
 namespace Funfair.Desktop.Ui;
 
 /// <summary>
-/// Leaves out of large textured quads the parts where every texel a sample could reach is fully
-/// transparent. A backdrop's turning rays, a glow or an emblem is mostly clear, yet a software
-/// rasteriser shades every pixel of its quad; blending a clear texel leaves the pixel as it was,
-/// so drawing only the runs of texels that show paints the same picture. A quad of one colour
-/// whose texture coordinates span an axis-aligned rectangle is split, turned or not, into bands
-/// of texel rows, each cut down to the runs of texels that show.
+/// Draws large pictures that say where they show (<see cref="Texture2D.shownArea"/>) as those
+/// shapes instead of their whole quads. A backdrop's turning rays or a glow is mostly clear, yet
+/// a software rasteriser shades every pixel of its quad; blending a clear texel leaves the pixel
+/// as it was, so drawing only the shapes paints the same picture. A quad of one colour whose
+/// texture coordinates span an axis-aligned rectangle, turned or not, qualifies; each shape is
+/// cut to the quad's part of the texture and drawn as a fan. Few, large triangles: every edge
+/// costs the rasteriser part-covered pixel blocks, so fine splitting would cost more than it saves.
 /// </summary>
 internal sealed class UiClearTexelTrimmer
 {
     /// <summary>Smaller quads (in screen pixels) cost too little to be worth splitting.</summary>
     public const float MinArea = 128f * 128f;
 
-    private readonly Dictionary<Texture2D, Mask> _masks = new(ReferenceEqualityComparer.Instance);
-    private readonly UiDrawList _output = new();
-    private float[] _top = new float[64];
-    private float[] _bottom = new float[64];
+    private const int MaxCorners = 32;
 
-    /// <summary>Quads drawn in parts by the last pass, for diagnostics and tests.</summary>
+    private readonly UiDrawList _output = new();
+    private readonly Vector2[] _clipA = new Vector2[MaxCorners * 2];
+    private readonly Vector2[] _clipB = new Vector2[MaxCorners * 2];
+
+    /// <summary>Quads drawn as their shapes by the last pass, for diagnostics and tests.</summary>
     public int TrimmedQuads { get; private set; }
 
     /// <summary>The list to draw in place of <paramref name="list"/>: itself when nothing is worth trimming.</summary>
@@ -50,9 +52,10 @@ internal sealed class UiClearTexelTrimmer
             int i = batch.firstVertex;
             while (i + 2 < end)
             {
-                if (i + 5 < end && Trimmable(vertices, i, batch.texture, out var mask))
+                if (i + 5 < end && Trimmable(vertices, i, batch.texture))
                 {
-                    EmitShowing(vertices, i, batch.texture!, batch.clip, mask);
+                    EmitShapes(vertices, i, batch.texture!, batch.clip);
+                    TrimmedQuads++;
                     i += 6;
                     continue;
                 }
@@ -65,14 +68,14 @@ internal sealed class UiClearTexelTrimmer
         return _output;
     }
 
-    private bool AnyToTrim(UiDrawList list)
+    private static bool AnyToTrim(UiDrawList list)
     {
         var vertices = list.Vertices;
         var batches = list.Batches;
         for (int bi = 0; bi < batches.Count; bi++)
         {
             var batch = batches[bi];
-            if (batch.text is not null || batch.texture is null)
+            if (batch.text is not null || batch.texture?.shownArea is null)
             {
                 continue;
             }
@@ -80,7 +83,7 @@ internal sealed class UiClearTexelTrimmer
             int end = batch.firstVertex + batch.vertexCount;
             for (int i = batch.firstVertex; i + 5 < end; i += 3)
             {
-                if (Trimmable(vertices, i, batch.texture, out _))
+                if (Trimmable(vertices, i, batch.texture))
                 {
                     return true;
                 }
@@ -92,12 +95,11 @@ internal sealed class UiClearTexelTrimmer
 
     /// <summary>
     /// Triangles (a, b, c) and (a, c, d) of one colour making a parallelogram whose texture
-    /// coordinates run along the texture's axes, large enough and over a texture with clear parts.
+    /// coordinates run along the texture's axes, large enough and over a picture with known shapes.
     /// </summary>
-    private bool Trimmable(ReadOnlySpan<UiVertex> v, int i, Texture2D? texture, out Mask mask)
+    private static bool Trimmable(ReadOnlySpan<UiVertex> v, int i, Texture2D? texture)
     {
-        mask = null!;
-        if (texture is null || v[i + 3] != v[i] || v[i + 4] != v[i + 2])
+        if (texture?.shownArea is null || v[i + 3] != v[i] || v[i + 4] != v[i + 2])
         {
             return false;
         }
@@ -122,277 +124,132 @@ internal sealed class UiClearTexelTrimmer
         var uab = b.uv - a.uv;
         var uad = d.uv - a.uv;
         bool alongAxes = (uab.Y == 0f && uad.X == 0f && uab.X != 0f && uad.Y != 0f) || (uab.X == 0f && uad.Y == 0f && uab.Y != 0f && uad.X != 0f);
-        if (!alongAxes || Vector2.DistanceSquared(a.uv + (c.uv - b.uv), d.uv) > 1e-10f || !WithinTexture(a.uv) || !WithinTexture(c.uv))
-        {
-            return false;
-        }
-
-        mask = MaskOf(texture);
-        return mask.AnyClear;
+        return alongAxes && Vector2.DistanceSquared(a.uv + (c.uv - b.uv), d.uv) <= 1e-10f && WithinTexture(a.uv) && WithinTexture(c.uv);
     }
 
-    // A repeating picture would need the mask tiled; those are drawn whole.
+    // A repeating picture would need its shapes tiled; those are drawn whole.
     private static bool WithinTexture(Vector2 uv) => uv.X >= 0f && uv.X <= 1f && uv.Y >= 0f && uv.Y <= 1f;
 
     private static bool SameColour(in UiVertex x, in UiVertex y) => x.r == y.r && x.g == y.g && x.b == y.b && x.a == y.a;
 
-    private void EmitShowing(ReadOnlySpan<UiVertex> v, int i, Texture2D texture, ClipRect clip, Mask mask)
+    private void EmitShapes(ReadOnlySpan<UiVertex> v, int i, Texture2D texture, ClipRect clip)
     {
-        var a = v[i];
-        var b = v[i + 1];
-        var d = v[i + 5];
-        var map = new Affine(a, b.position - a.position, d.position - a.position, b.uv - a.uv, d.uv - a.uv);
-        float u0 = MathF.Min(a.uv.X, v[i + 2].uv.X);
-        float u1 = MathF.Max(a.uv.X, v[i + 2].uv.X);
-        float v0 = MathF.Min(a.uv.Y, v[i + 2].uv.Y);
-        float v1 = MathF.Max(a.uv.Y, v[i + 2].uv.Y);
-        int w = texture.width;
-        int h = texture.height;
-        int firstBand = Math.Clamp((int)MathF.Floor(v0 * h) / mask.Band, 0, mask.Bands - 1);
-        int lastBand = Math.Clamp(((int)MathF.Ceiling(v1 * h) - 1) / mask.Band, firstBand, mask.Bands - 1);
-        if (mask.Covers(firstBand, lastBand, u0 * w, u1 * w))
+        var map = new QuadMap(v[i], v[i + 1], v[i + 2], v[i + 5]);
+        var lo = Vector2.Min(v[i].uv, v[i + 2].uv);
+        var hi = Vector2.Max(v[i].uv, v[i + 2].uv);
+        var shapes = texture.shownArea!;
+        for (int s = 0; s < shapes.Count; s++)
         {
-            _output.AddTriangle(texture, clip, v[i], v[i + 1], v[i + 2]);
-            _output.AddTriangle(texture, clip, v[i + 3], v[i + 4], v[i + 5]);
-            return;
-        }
-
-        TrimmedQuads++;
-        for (int band = firstBand; band <= lastBand; band++)
-        {
-            float top = band == firstBand ? v0 : band * mask.Band / (float)h;
-            float bottom = band == lastBand ? v1 : (band + 1) * mask.Band / (float)h;
-            for (int r = mask.BandStart[band]; r < mask.BandStart[band + 1]; r++)
+            var shape = shapes[s];
+            if (shape.Length < 3 || shape.Length > MaxCorners)
             {
-                var (start, stop) = mask.Runs[r];
-                float left = MathF.Max(u0, start / (float)w);
-                float right = MathF.Min(u1, stop / (float)w);
-                if (right <= left)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                // A run's edge along a neighbouring band's is split wherever a run of that band
-                // ends, so both sides share every corner on the line: no pixel on a seam is left
-                // out or blended twice.
-                int m = Corners(_top, band > firstBand ? band - 1 : -1, mask, left, right, u0, u1, w);
-                int n = Corners(_bottom, band < lastBand ? band + 1 : -1, mask, left, right, u0, u1, w);
-                Zip(texture, clip, map, top, bottom, m, n);
+            shape.CopyTo(_clipA, 0);
+            int n = shape.Length;
+            n = Clip(_clipA, n, _clipB, 0, lo.X, false);
+            n = Clip(_clipB, n, _clipA, 0, hi.X, true);
+            n = Clip(_clipA, n, _clipB, 1, lo.Y, false);
+            n = Clip(_clipB, n, _clipA, 1, hi.Y, true);
+            if (n < 3)
+            {
+                continue;
+            }
+
+            var first = map.At(_clipA[0]);
+            for (int k = 1; k + 1 < n; k++)
+            {
+                _output.AddTriangle(texture, clip, first, map.At(_clipA[k]), map.At(_clipA[k + 1]));
             }
         }
     }
 
-    /// <summary>The points from <paramref name="left"/> to <paramref name="right"/> where a run of <paramref name="band"/> ends, both ends included.</summary>
-    private static int Corners(float[] into, int band, Mask mask, float left, float right, float u0, float u1, int w)
+    /// <summary>
+    /// Keeps the part of a convex polygon on the inner side of a line along one axis. A crossing
+    /// is worked out from the same end of an edge whichever way it runs, so two shapes sharing
+    /// that edge get the very same corner.
+    /// </summary>
+    private static int Clip(Vector2[] from, int count, Vector2[] into, int axis, float at, bool below)
     {
         int n = 0;
-        into[n++] = left;
-        if (band >= 0)
+        for (int k = 0; k < count; k++)
         {
-            for (int r = mask.BandStart[band]; r < mask.BandStart[band + 1]; r++)
+            var p = from[k];
+            var q = from[(k + 1) % count];
+            bool pIn = Inside(p, axis, at, below);
+            bool qIn = Inside(q, axis, at, below);
+            if (pIn)
             {
-                var (start, stop) = mask.Runs[r];
-                float s = MathF.Max(u0, start / (float)w);
-                float e = MathF.Min(u1, stop / (float)w);
-                if (s > left && s < right)
-                {
-                    into[n++] = s;
-                }
+                into[n++] = p;
+            }
 
-                if (e > left && e < right && e > s)
-                {
-                    into[n++] = e;
-                }
+            if (pIn != qIn && n < into.Length)
+            {
+                into[n++] = Crossing(p, q, axis, at);
+            }
+
+            if (n >= into.Length)
+            {
+                break;
             }
         }
 
-        into[n++] = right;
         return n;
     }
 
-    /// <summary>Triangles between the corners along the top and those along the bottom of a run.</summary>
-    private void Zip(Texture2D texture, ClipRect clip, in Affine map, float top, float bottom, int m, int n)
+    private static bool Inside(Vector2 p, int axis, float at, bool below)
     {
-        int ti = 0;
-        int bi = 0;
-        while (ti < m - 1 || bi < n - 1)
-        {
-            var t = map.At(new Vector2(_top[ti], top));
-            var b = map.At(new Vector2(_bottom[bi], bottom));
-            if (bi == n - 1 || (ti < m - 1 && _top[ti + 1] <= _bottom[bi + 1]))
-            {
-                _output.AddTriangle(texture, clip, t, map.At(new Vector2(_top[ti + 1], top)), b);
-                ti++;
-            }
-            else
-            {
-                _output.AddTriangle(texture, clip, t, map.At(new Vector2(_bottom[bi + 1], bottom)), b);
-                bi++;
-            }
-        }
+        float x = axis == 0 ? p.X : p.Y;
+        return below ? x <= at : x >= at;
     }
 
-    /// <summary>From texture coordinates to the quad's points, with the quad's colour.</summary>
-    private readonly struct Affine
+    private static Vector2 Crossing(Vector2 p, Vector2 q, int axis, float at)
+    {
+        if (p.X > q.X || (p.X == q.X && p.Y > q.Y))
+        {
+            (p, q) = (q, p);
+        }
+
+        float pa = axis == 0 ? p.X : p.Y;
+        float qa = axis == 0 ? q.X : q.Y;
+        float t = (at - pa) / (qa - pa);
+        var r = Vector2.Lerp(p, q, t);
+        return axis == 0 ? new Vector2(at, r.Y) : new Vector2(r.X, at);
+    }
+
+    /// <summary>
+    /// From texture coordinates to the quad's points, with the quad's colour: weights of the four
+    /// corners, so a point on a side depends on that side's corners alone and lands exactly where
+    /// the neighbouring quad sharing the side puts it.
+    /// </summary>
+    private readonly struct QuadMap
     {
         private readonly UiVertex _a;
-        private readonly Vector2 _pab;
-        private readonly Vector2 _pad;
-        private readonly Vector2 _uab;
-        private readonly Vector2 _uad;
-        private readonly float _det;
+        private readonly Vector2 _b;
+        private readonly Vector2 _c;
+        private readonly Vector2 _d;
+        private readonly bool _sAlongX;
+        private readonly float _sSpan;
+        private readonly float _tSpan;
 
-        public Affine(in UiVertex a, Vector2 pab, Vector2 pad, Vector2 uab, Vector2 uad)
+        public QuadMap(in UiVertex a, in UiVertex b, in UiVertex c, in UiVertex d)
         {
             _a = a;
-            _pab = pab;
-            _pad = pad;
-            _uab = uab;
-            _uad = uad;
-            _det = (uab.X * uad.Y) - (uab.Y * uad.X);
+            _b = b.position;
+            _c = c.position;
+            _d = d.position;
+            _sAlongX = b.uv.Y == a.uv.Y;
+            _sSpan = _sAlongX ? b.uv.X - a.uv.X : b.uv.Y - a.uv.Y;
+            _tSpan = _sAlongX ? d.uv.Y - a.uv.Y : d.uv.X - a.uv.X;
         }
 
         public UiVertex At(Vector2 uv)
         {
-            var q = uv - _a.uv;
-            float s = ((q.X * _uad.Y) - (q.Y * _uad.X)) / _det;
-            float t = ((_uab.X * q.Y) - (_uab.Y * q.X)) / _det;
-            return _a with { position = _a.position + (_pab * s) + (_pad * t), uv = uv };
-        }
-    }
-
-    private Mask MaskOf(Texture2D texture)
-    {
-        if (_masks.TryGetValue(texture, out var mask) && mask.Version == texture.Version)
-        {
-            return mask;
-        }
-
-        mask = Mask.Build(texture);
-        _masks[texture] = mask;
-        // A run's corners: its ends and every end of a neighbouring band's runs.
-        int room = (mask.MostRuns * 2) + 2;
-        if (_top.Length < room)
-        {
-            _top = new float[room];
-            _bottom = new float[room];
-        }
-
-        return mask;
-    }
-
-    /// <summary>
-    /// Per band of texel rows, the runs of columns [start, stop) that may show: a texel counts
-    /// when it or a neighbour (a bilinear sample's reach, wrapping round the edges) has alpha.
-    /// </summary>
-    private sealed class Mask
-    {
-        /// <summary>Bands down the texture at most: more fit closer but draw more triangles.</summary>
-        private const int MaxBands = 32;
-
-        /// <summary>Gaps narrower than this (texels) are drawn over rather than splitting a run.</summary>
-        private const int JoinGap = 3;
-
-        private Mask(Texture2D texture)
-        {
-            Version = texture.Version;
-            int w = texture.width;
-            int h = texture.height;
-            Band = Math.Max(4, (h + MaxBands - 1) / MaxBands);
-            Bands = (h + Band - 1) / Band;
-            BandStart = new int[Bands + 1];
-            var runs = new List<(int, int)>();
-            var column = new bool[w];
-            var pixels = texture.Pixels;
-            for (int band = 0; band < Bands; band++)
-            {
-                Array.Clear(column);
-                int y1 = Math.Min(h, (band + 1) * Band) + 1;
-                for (int y = (band * Band) - 1; y < y1; y++)
-                {
-                    int row = (y + h) % h * w;
-                    for (int x = 0; x < w; x++)
-                    {
-                        if (pixels[((row + x) * 4) + 3] != 0)
-                        {
-                            column[x] = true;
-                            column[(x + 1) % w] = true;
-                            column[(x + w - 1) % w] = true;
-                        }
-                    }
-                }
-
-                BandStart[band] = runs.Count;
-                for (int x0 = 0; x0 < w;)
-                {
-                    if (!column[x0])
-                    {
-                        x0++;
-                        continue;
-                    }
-
-                    int x1 = x0;
-                    while (x1 < w && column[x1])
-                    {
-                        x1++;
-                    }
-
-                    if (runs.Count > BandStart[band] && x0 - runs[^1].Item2 < JoinGap)
-                    {
-                        runs[^1] = (runs[^1].Item1, x1);
-                    }
-                    else
-                    {
-                        runs.Add((x0, x1));
-                    }
-
-                    MostRuns = Math.Max(MostRuns, runs.Count - BandStart[band]);
-                    x0 = x1;
-                }
-            }
-
-            BandStart[Bands] = runs.Count;
-            Runs = runs.ToArray();
-            AnyClear = !Covers(0, Bands - 1, 0f, w);
-        }
-
-        public int Version { get; }
-
-        /// <summary>Texel rows per band.</summary>
-        public int Band { get; }
-
-        public int Bands { get; }
-
-        public int[] BandStart { get; }
-
-        public (int Start, int Stop)[] Runs { get; }
-
-        /// <summary>The most runs any band has.</summary>
-        public int MostRuns { get; }
-
-        /// <summary>Whether anything is left out anywhere: else its quads are drawn whole.</summary>
-        public bool AnyClear { get; }
-
-        public static Mask Build(Texture2D texture) => new(texture);
-
-        /// <summary>Whether every band from first to last shows the whole way from <paramref name="x0"/> to <paramref name="x1"/> (texels).</summary>
-        public bool Covers(int first, int last, float x0, float x1)
-        {
-            for (int band = first; band <= last; band++)
-            {
-                bool covered = false;
-                for (int r = BandStart[band]; r < BandStart[band + 1]; r++)
-                {
-                    covered |= Runs[r].Start <= x0 && Runs[r].Stop >= x1;
-                }
-
-                if (!covered)
-                {
-                    return false;
-                }
-            }
-
-            return true;
+            float s = ((_sAlongX ? uv.X - _a.uv.X : uv.Y - _a.uv.Y) / _sSpan);
+            float t = ((_sAlongX ? uv.Y - _a.uv.Y : uv.X - _a.uv.X) / _tSpan);
+            var p = (_a.position * ((1f - s) * (1f - t))) + (_b * (s * (1f - t))) + (_c * (s * t)) + (_d * ((1f - s) * t));
+            return _a with { position = p, uv = uv };
         }
     }
 }

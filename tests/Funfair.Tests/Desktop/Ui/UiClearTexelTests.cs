@@ -23,15 +23,18 @@ public class UiClearTexelTests
     }
 
     [Theory]
-    [InlineData(Placing.Upright)]
-    [InlineData(Placing.Turned)]
-    [InlineData(Placing.Mirrored)]
-    [InlineData(Placing.PartOfTexture)]
-    public void Rays_drawn_only_where_they_show_paint_the_same_picture_with_fewer_fragments(Placing placing)
+    [InlineData(Placing.Upright, "Rays")]
+    [InlineData(Placing.Turned, "Rays")]
+    [InlineData(Placing.Mirrored, "Rays")]
+    [InlineData(Placing.PartOfTexture, "Rays")]
+    [InlineData(Placing.Upright, "Glow")]
+    [InlineData(Placing.Turned, "Glow")]
+    [InlineData(Placing.PartOfTexture, "Glow")]
+    public void Pictures_drawn_only_where_they_show_paint_the_same_picture_with_fewer_fragments(Placing placing, string sprite)
     {
         var list = new UiDrawList();
         AddBackground(list);
-        AddRays(list, placing);
+        AddPicture(list, placing, sprite == "Rays" ? UiSprites.Rays.texture : UiSprites.Glow.texture);
         var trimmer = new UiClearTexelTrimmer();
         var trimmed = trimmer.Trim(list);
 
@@ -40,9 +43,9 @@ public class UiClearTexelTests
         var cut = UiRaster.Paint(trimmed, W, H);
         var worst = cut.WorstAt(whole);
         Assert.True(cut.MaxDifference(whole) < 0.5f / 255f, $"the picture changed by {cut.MaxDifference(whole) * 255f:0.00}/255 at {worst}");
-        Assert.True(cut.Fragments < whole.Fragments * 0.9, $"{cut.Fragments} fragments of {whole.Fragments}");
+        Assert.True(cut.Fragments < whole.Fragments * 0.98, $"{cut.Fragments} fragments of {whole.Fragments}");
 
-        // The rays do show: without them the picture is plainly another.
+        // The picture does show: without it the picture is plainly another.
         var bare = new UiDrawList();
         AddBackground(bare);
         Assert.True(UiRaster.Paint(bare, W, H).MaxDifference(whole) > 0.2f);
@@ -60,7 +63,7 @@ public class UiClearTexelTests
         Assert.Same(list, trimmer.Trim(list));
         Assert.Equal(0, trimmer.TrimmedQuads);
 
-        // An opaque picture has nothing to leave out.
+        // A picture that does not say where it shows is drawn whole.
         var opaque = new Texture2D("opaque", 8, 8);
         for (int i = 0; i < opaque.Pixels.Length; i++)
         {
@@ -73,8 +76,8 @@ public class UiClearTexelTests
     }
 
     [Theory]
-    [InlineData(SceneNames.LevelSelection, 0.96)]
-    [InlineData(SceneNames.MainMenu, 0.98)]
+    [InlineData(SceneNames.LevelSelection, 0.93)]
+    [InlineData(SceneNames.MainMenu, 0.995)]
     public void Menu_screens_keep_their_picture_and_their_backdrop_and_make_no_garbage(string scene, double mostFragments)
     {
         var menu = MenuWorld.Create();
@@ -107,9 +110,8 @@ public class UiClearTexelTests
         list.AddQuad(null, ClipRect.None, V(0f, 0f, 20, 200), V(W, 0f, 220, 40), V(W, H, 30, 10), V(0f, H, 120, 160));
     }
 
-    private static void AddRays(UiDrawList list, Placing placing)
+    private static void AddPicture(UiDrawList list, Placing placing, Texture2D rays)
     {
-        var rays = UiSprites.Rays.texture;
         var centre = new Vector2(W / 2f, H / 2f);
         switch (placing)
         {
