@@ -10,4 +10,10 @@ if (args.Length > 0 && args[0] == "prefs-latency")
     return;
 }
 
+if (args.Length > 0 && args[0] == "tween-starts")
+{
+    TweenStartRun.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(UiBenchmarks).Assembly).Run(args);

@@ -117,6 +117,29 @@ public class TweenBenchmarks
     [Benchmark]
     public void StepScaleTweens() => _world.Step(FrameSeconds);
 
+    /// <summary>The start benchmarks' value tween on every object, from one table filled again for each.</summary>
+    internal static void StartFromKeptTable(GameObject[] objects, GlideTable table)
+    {
+        for (int i = 0; i < objects.Length; i++)
+        {
+            table.Put("from", 0f);
+            table.Put("to", 1f);
+            table.Put("time", 1f);
+            table.Put("easetype", EaseType.linear);
+            table.Put("onupdate", Sink);
+            Glidekit.ValueTo(objects[i], table);
+        }
+    }
+
+    /// <summary>The same from a table of its own per start, as most callers write it.</summary>
+    internal static void StartFromOwnTables(GameObject[] objects)
+    {
+        for (int i = 0; i < objects.Length; i++)
+        {
+            Glidekit.ValueTo(objects[i], Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink));
+        }
+    }
+
     internal static World NewWorld()
     {
         var log = new Log();
@@ -141,6 +164,16 @@ public class TweenBenchmarks
         private World _world = null!;
         private GameObject[] _objects = null!;
 
+        private readonly GlideTable _table = new();
+
+        /// <summary>
+        /// A full collection just before the starts makes them slower, not faster (the next
+        /// collections come sooner and land in the measured burst): kept as a choice so the two
+        /// can be set side by side; the game never collects before a burst, so false is the fair figure.
+        /// </summary>
+        [Params(false, true)]
+        public bool Collect { get; set; }
+
         [GlobalSetup]
         public void MakeWorld()
         {
@@ -162,19 +195,28 @@ public class TweenBenchmarks
             }
 
             _world.Step(FrameSeconds);
-            // The scene's objects are long-lived by the time tweens start on them.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
+            if (Collect)
+            {
+                // The scene's objects are long-lived by the time tweens start on them.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+            }
         }
 
         [Benchmark]
         public void StartValueTweens()
         {
-            for (int i = 0; i < Tweens; i++)
-            {
-                Glidekit.ValueTo(_objects[i], Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink));
-            }
+            StartFromOwnTables(_objects);
+
+            _world.Step(FrameSeconds);
+        }
+
+        /// <summary>The same starts from one table the caller keeps and fills again: no table, box or copy of the caller's per start.</summary>
+        [Benchmark]
+        public void StartValueTweensFromKeptTable()
+        {
+            StartFromKeptTable(_objects, _table);
 
             _world.Step(FrameSeconds);
         }
@@ -186,6 +228,59 @@ public class TweenBenchmarks
             {
                 Glidekit.ScaleTo(_objects[i], Glidekit.Hash("scale", new Vector3(2f), "time", 1f, "easetype", "easeOutBack", "oncomplete", "Done"));
             }
+
+            _world.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>
+    /// A steady stream: the same objects live on, and each burst's tweens end before the next
+    /// (stopped, as a widget's reset stops them), so the starts take their components from the
+    /// pool. Budget: under 3 ms for 10,000, nothing allocated. Its first tens of bursts still
+    /// run on code being optimised, so it warms up longer than the others.
+    /// </summary>
+    [MemoryDiagnoser]
+    [MedianColumn]
+    [MinColumn]
+    [InvocationCount(1)]
+    [WarmupCount(40)]
+    [IterationCount(15)]
+    public class Restarting
+    {
+        private readonly GlideTable _table = new();
+        private World _world = null!;
+        private GameObject[] _objects = null!;
+
+        [GlobalSetup]
+        public void MakeWorld()
+        {
+            _world = NewWorld();
+            _objects = new GameObject[Tweens];
+            for (int i = 0; i < Tweens; i++)
+            {
+                _objects[i] = _world.CreateObject("o" + i);
+            }
+
+            _world.Step(FrameSeconds);
+        }
+
+        [IterationSetup]
+        public void EndLastBurst()
+        {
+            foreach (var o in _objects)
+            {
+                Glidekit.Stop(o);
+            }
+
+            // One frame lets go of the stopped tweens, the next makes them spare.
+            _world.Step(FrameSeconds);
+            _world.Step(FrameSeconds);
+        }
+
+        [Benchmark]
+        public void RestartValueTweensFromKeptTable()
+        {
+            StartFromKeptTable(_objects, _table);
 
             _world.Step(FrameSeconds);
         }

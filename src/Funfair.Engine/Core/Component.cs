@@ -222,6 +222,39 @@ public abstract class Component
 
     public static void RaiseApplicationPause(Component c, bool paused) => c?.OnApplicationPause(paused);
 
+    /// <summary>
+    /// Destroyed, and its object has let go of it (at the end of the frame it was destroyed in):
+    /// a pool may make it fresh. One that went with its object never is.
+    /// </summary>
+    public bool CanBeReused => IsDestroyed && Dropped;
+
+    /// <summary>Dropped from its object's list of components.</summary>
+    internal bool Dropped { get; set; }
+
+    /// <summary>
+    /// Makes this component fresh again, for a pool that adds it anew, once it
+    /// <see cref="CanBeReused"/>. Whoever still holds it then holds the next life's component.
+    /// </summary>
+    public bool TryResetForReuse()
+    {
+        if (!CanBeReused)
+        {
+            return false;
+        }
+
+        Dropped = false;
+        _gameObject = null;
+        _enabled = true;
+        IsDestroyed = false;
+        Awoken = false;
+        DestroyQueued = false;
+        Started = false;
+        StartQueued = false;
+        Live = false;
+        UpdateSlot = LateUpdateSlot = FixedUpdateSlot = -1;
+        return true;
+    }
+
     internal void Attach(GameObject owner)
     {
         if (_gameObject is not null)

@@ -255,7 +255,12 @@ public sealed class GameObject
 
     internal void OnParentChanged() => RefreshActive();
 
-    internal void DropDestroyedComponents() => _components.RemoveAll(static c => c.IsDestroyed);
+    internal void DropDestroyedComponents() => _components.RemoveAll(static c =>
+    {
+        // Marked as they go, so a pool knows they are out of every list.
+        c.Dropped = c.IsDestroyed;
+        return c.Dropped;
+    });
 
     /// <summary>Recomputes activeInHierarchy here and below, firing enable/disable call-backs.</summary>
     internal void RefreshActive()

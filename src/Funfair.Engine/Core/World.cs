@@ -17,7 +17,12 @@ public sealed partial class World : IDisposable
     private readonly FrameList _fixedUpdaters = new();
     private readonly FrameList _updaters = new();
     private readonly FrameList _lateUpdaters = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+
+    // The batch being started; it and the pending list swap each time, so a frame of new
+    // components makes no garbage.
+    private List<Component> _startingBatch = new();
+    private bool _startingPending;
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<GameObject> _componentSweeps = new();
@@ -440,20 +445,49 @@ public sealed partial class World : IDisposable
             return;
         }
 
-        var batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (var c in batch)
+        if (_startingPending)
         {
-            if (c.Live && !c.Started && !c.IsDestroyed)
+            // Asked again from a Start: the batch list is in use, so this one goes on a copy.
+            var copy = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in copy)
             {
-                c.Started = true;
-                GuardLife(c, LifeCall.Start);
+                StartPending(c);
             }
-            else if (!c.Started && !c.IsDestroyed)
+
+            return;
+        }
+
+        var batch = _pendingStart;
+        _pendingStart = _startingBatch;
+        _startingBatch = batch;
+        _startingPending = true;
+        try
+        {
+            // By index: Start may queue more components, which go on the other list.
+            for (int i = 0; i < batch.Count; i++)
             {
-                // Disabled before its first frame: Start waits until it is enabled again.
-                c.StartQueued = false;
+                StartPending(batch[i]);
             }
+        }
+        finally
+        {
+            batch.Clear();
+            _startingPending = false;
+        }
+    }
+
+    private void StartPending(Component c)
+    {
+        if (c.Live && !c.Started && !c.IsDestroyed)
+        {
+            c.Started = true;
+            GuardLife(c, LifeCall.Start);
+        }
+        else if (!c.Started && !c.IsDestroyed)
+        {
+            // Disabled before its first frame: Start waits until it is enabled again.
+            c.StartQueued = false;
         }
     }
 

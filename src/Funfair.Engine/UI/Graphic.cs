@@ -129,9 +129,11 @@ public abstract class Graphic : UIBehaviour
         if (rt.Graphic == this)
         {
             rt.Graphic = null;
-            foreach (var c in gameObject.Components)
+            // By index: an interface's enumerator would be garbage every time a panel closes.
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Graphic g && g != this && g.isActiveAndEnabled)
+                if (components[i] is Graphic g && g != this && g.isActiveAndEnabled)
                 {
                     rt.Graphic = g;
                     break;

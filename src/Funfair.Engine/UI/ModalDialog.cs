@@ -43,11 +43,32 @@ public sealed class ModalDialog : UIBehaviour
             return OpenedOn;
         }
 
-        foreach (var s in GetComponentsInChildren<Selectable>())
+        return FirstControl(gameObject);
+    }
+
+    // In the order GetComponentsInChildren gives, without the array: each opening looks.
+    private static Selectable? FirstControl(GameObject o)
+    {
+        if (!o.activeInHierarchy)
         {
-            if (s.IsActive() && s.IsInteractable())
+            return null;
+        }
+
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable s && !s.IsDestroyed && s.IsActive() && s.IsInteractable())
             {
                 return s;
+            }
+        }
+
+        var children = o.transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FirstControl(children[i].gameObject) is { } found)
+            {
+                return found;
             }
         }
 

@@ -18,6 +18,9 @@ public sealed class GiftCardFlip : Component
 
     public GameObject? Face;
 
+    private GlideTable? _toEdge;
+    private GlideTable? _toFace;
+
     /// <summary>Bound to a card: lays this card over it (they share a parent) back up and starts the turn.</summary>
     public void FlipFrom(GameObject card)
     {
@@ -39,12 +42,7 @@ public sealed class GiftCardFlip : Component
         Face?.SetActive(false);
         transform.localScale = Vector3.One;
         Glidekit.Stop(gameObject);
-        Glidekit.ScaleTo(gameObject, Glidekit.Hash(
-            "scale", new Vector3(0f, 1f, 1f),
-            "time", HalfTurnSeconds,
-            "easetype", EaseType.easeInQuad,
-            "ignoretimescale", true,
-            "oncomplete", nameof(ShowFace)));
+        Glidekit.ScaleTo(gameObject, _toEdge ??= HalfTurn(new Vector3(0f, 1f, 1f), EaseType.easeInQuad, nameof(ShowFace)));
     }
 
     /// <summary>The second half of the turn: the face up, back to full width.</summary>
@@ -52,10 +50,22 @@ public sealed class GiftCardFlip : Component
     {
         Back?.SetActive(false);
         Face?.SetActive(true);
-        Glidekit.ScaleTo(gameObject, Glidekit.Hash(
-            "scale", Vector3.One,
-            "time", HalfTurnSeconds,
-            "easetype", EaseType.easeOutBack,
-            "ignoretimescale", true));
+        Glidekit.ScaleTo(gameObject, _toFace ??= HalfTurn(Vector3.One, EaseType.easeOutBack, null));
+    }
+
+    // Kept and passed as they are each time: a card turned again makes no new tables.
+    private static GlideTable HalfTurn(Vector3 scale, EaseType ease, string? then)
+    {
+        var table = new GlideTable();
+        table.Put("scale", scale);
+        table.Put("time", HalfTurnSeconds);
+        table.Put("easetype", ease);
+        table.Put("ignoretimescale", true);
+        if (then is not null)
+        {
+            table.Put("oncomplete", then);
+        }
+
+        return table;
     }
 }

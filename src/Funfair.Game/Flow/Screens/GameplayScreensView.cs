@@ -107,7 +107,9 @@ public static class GameplayScreensView
         note.rectTransform.Place(Anchors.Center, new Vector2(0f, -40f), new Vector2(960f, 80f), new Vector2(0.5f, 0.5f));
         gp.LevelCompleteCoinsText = reward;
         BuildRewardVideo(card, gp);
-        ParkDialogs.Button(card, "NextButton", "NEXT", UiLooks.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
+        var next = ParkDialogs.Button(card, "NextButton", "NEXT", UiLooks.Green, new Vector2(-345f, 90f), screens, nameof(GameplayScreensHandler.NextLevelButtonPressed), ThreeWide);
+        // Enter answers "Ready for the next level?", even with the double-coins video offered above it.
+        complete.GetComponent<ModalDialog>()!.defaultSelection = next;
         ParkDialogs.Button(card, "RestartButton", "REPLAY", UiLooks.Orange, new Vector2(0f, 90f), gp, nameof(GamePlayController.RestartButtonPressed), ThreeWide);
         ParkDialogs.Button(card, "HomeButton", "HOME", UiLooks.Blue, new Vector2(345f, 90f), gp, nameof(GamePlayController.HomeButtonPressed), ThreeWide);
         RidePhotoFrame(card);

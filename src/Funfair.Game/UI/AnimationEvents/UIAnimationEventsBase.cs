@@ -29,6 +29,7 @@ public class UIAnimationEventsBase : Component
     private Action<float>? _fadeUpdate;
     private Action<Vector3>? _positionUpdate;
     private Action<Vector3>? _sizeUpdate;
+    private GlideTable? _table;
 
     private bool HasUiComponent => _spriteRenderer || _uiImage || _uiText || _uiRawImage || _uiCanvasGroup;
 
@@ -95,22 +96,26 @@ public class UIAnimationEventsBase : Component
         ArgumentNullException.ThrowIfNull(e);
         bool callbacks = true;
         var o = gameObject;
+
+        // One kept table, filled again for each tween: the driver copies it, and the tweens,
+        // never held here, go back to the driver's pool when they end.
+        var args = _table ??= new GlideTable();
         if (e.Scale.enabled)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             callbacks = false;
             switch (e.Scale.ScaleEffect)
             {
                 case AnimationEffect.Shake:
-                    args["amount"] = e.Scale.Scale;
+                    args.Put("amount", e.Scale.Scale);
                     Glidekit.ShakeScale(o, args);
                     break;
                 case AnimationEffect.Punch:
-                    args["amount"] = e.Scale.Scale;
+                    args.Put("amount", e.Scale.Scale);
                     Glidekit.PunchScale(o, args);
                     break;
                 default:
-                    args["scale"] = e.Scale.Scale;
+                    args.Put("scale", e.Scale.Scale);
                     _ = e.Scale.Method == AnimationMethod.From ? Glidekit.ScaleFrom(o, args) : Glidekit.ScaleTo(o, args);
                     break;
             }
@@ -118,25 +123,25 @@ public class UIAnimationEventsBase : Component
 
         if (e.Look.enabled)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             callbacks = false;
-            args["looktarget"] = e.Look.Look;
+            args.Put("looktarget", e.Look.Look);
             _ = e.Look.Method == AnimationMethod.From ? Glidekit.LookFrom(o, args) : Glidekit.LookTo(o, args);
         }
 
         if (e.Rotate.enabled)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             callbacks = false;
-            args["rotation"] = e.Rotate.Rotate;
+            args.Put("rotation", e.Rotate.Rotate);
             switch (e.Rotate.RotateEffect)
             {
                 case AnimationEffect.Shake:
-                    args["amount"] = e.Rotate.Rotate;
+                    args.Put("amount", e.Rotate.Rotate);
                     Glidekit.ShakeRotation(o, args);
                     break;
                 case AnimationEffect.Punch:
-                    args["amount"] = e.Rotate.Rotate;
+                    args.Put("amount", e.Rotate.Rotate);
                     Glidekit.PunchRotation(o, args);
                     break;
                 default:
@@ -147,7 +152,7 @@ public class UIAnimationEventsBase : Component
 
         if (e.Move.enabled)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             callbacks = false;
             if (GetRectTranfrom() is { } rect)
             {
@@ -156,14 +161,14 @@ public class UIAnimationEventsBase : Component
             }
             else
             {
-                args["position"] = e.Move.Move;
+                args.Put("position", e.Move.Move);
                 _ = e.Move.Method == AnimationMethod.From ? Glidekit.MoveFrom(o, args) : Glidekit.MoveTo(o, args);
             }
         }
 
         if (e.Fade.enabled)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             callbacks = false;
             if (HasUiComponent)
             {
@@ -172,14 +177,14 @@ public class UIAnimationEventsBase : Component
             }
             else
             {
-                args["alpha"] = e.Fade.Alpha;
+                args.Put("alpha", e.Fade.Alpha);
                 _ = e.Fade.Method == AnimationMethod.From ? Glidekit.FadeFrom(o, args) : Glidekit.FadeTo(o, args);
             }
         }
 
         if (e.ColorAnim.enabled)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             callbacks = false;
             if (HasUiComponent)
             {
@@ -188,7 +193,7 @@ public class UIAnimationEventsBase : Component
             }
             else
             {
-                args["color"] = e.ColorAnim.Color;
+                args.Put("color", e.ColorAnim.Color);
                 _ = e.ColorAnim.Method == AnimationMethod.From ? Glidekit.ColorFrom(o, args) : Glidekit.ColorTo(o, args);
             }
         }
@@ -196,48 +201,21 @@ public class UIAnimationEventsBase : Component
         // A size needs a layout rectangle; without one it is skipped and keeps no call-backs.
         if (e.sizeDelta.enabled && GetRectTranfrom() is { } sized)
         {
-            var args = GetDefaultGlidekitArgsWithAnim(e, startName, completeName, callbacks);
+            FillDefaultArgs(args, e, startName, completeName, callbacks);
             _sizeUpdate ??= WriteSize;
             StartValue(args, e.sizeDelta.Method, new Vector3(sized.sizeDelta, 0f), new Vector3(e.sizeDelta.Size, 0f), _sizeUpdate);
         }
+
+        // The table keeps no scene object or call-back between starts.
+        args.Clear();
     }
 
     /// <summary>The parameters every tween of an event shares, in the driver's keys.</summary>
     public Dictionary<string, object?> GetDefaultGlidekitArgsWithAnim(UIAnimationEvent e, string? startName, string? completeName, bool withCallbacks)
     {
         ArgumentNullException.ThrowIfNull(e);
-        var args = new Dictionary<string, object?>(16, StringComparer.OrdinalIgnoreCase);
-        if (e.timeBase == TimeBase.time)
-        {
-            args["time"] = e.Time;
-        }
-        else
-        {
-            args["speed"] = e.Speed;
-        }
-
-        args["loopdelay"] = e.LoopDelay;
-        args["startdelay"] = e.StartDelay;
-        args["enableloopenddelay"] = e.LoopEndDelay;
-        args["isLocal"] = e.isLocal;
-        args["easeType"] = e.easeType;
-        args["ignoretimescale"] = e.IgnoreTimeScale;
-        if (withCallbacks)
-        {
-            if (!string.IsNullOrEmpty(completeName))
-            {
-                args["oncomplete"] = completeName;
-                args["oncompletetarget"] = gameObject;
-            }
-
-            if (!string.IsNullOrEmpty(startName))
-            {
-                args["onstart"] = startName;
-                args["onstarttarget"] = gameObject;
-            }
-        }
-
-        args["looptype"] = e.loopType;
+        var args = new GlideTable();
+        FillDefaultArgs(args, e, startName, completeName, withCallbacks);
         return args;
     }
 
@@ -363,21 +341,59 @@ public class UIAnimationEventsBase : Component
     private void WriteSize(Vector3 size) => DeltaSizeUpdate(new Vector2(size.X, size.Y));
 
     // To runs from the current value to the given one; From shows the given value at once and comes back.
-    private void StartValue<T>(Dictionary<string, object?> args, AnimationMethod method, T current, T given, Action<T> update)
+    private void StartValue<T>(GlideTable args, AnimationMethod method, T current, T given, Action<T> update)
+        where T : struct
     {
         if (method == AnimationMethod.From)
         {
-            args["from"] = given;
-            args["to"] = current;
+            args.Put("from", given);
+            args.Put("to", current);
             update(given);
         }
         else
         {
-            args["from"] = current;
-            args["to"] = given;
+            args.Put("from", current);
+            args.Put("to", given);
         }
 
-        args["onupdate"] = update;
+        args.Put("onupdate", update);
         Glidekit.ValueTo(gameObject, args);
+    }
+
+    /// <summary>Empties <paramref name="args"/> and puts in the parameters every tween of an event shares.</summary>
+    private void FillDefaultArgs(GlideTable args, UIAnimationEvent e, string? startName, string? completeName, bool withCallbacks)
+    {
+        args.Clear();
+        if (e.timeBase == TimeBase.time)
+        {
+            args.Put("time", e.Time);
+        }
+        else
+        {
+            args.Put("speed", e.Speed);
+        }
+
+        args.Put("loopdelay", e.LoopDelay);
+        args.Put("startdelay", e.StartDelay);
+        args.Put("enableloopenddelay", e.LoopEndDelay);
+        args.Put("isLocal", e.isLocal);
+        args.Put("easeType", e.easeType);
+        args.Put("ignoretimescale", e.IgnoreTimeScale);
+        if (withCallbacks)
+        {
+            if (!string.IsNullOrEmpty(completeName))
+            {
+                args.Put("oncomplete", completeName);
+                args.Put("oncompletetarget", gameObject);
+            }
+
+            if (!string.IsNullOrEmpty(startName))
+            {
+                args.Put("onstart", startName);
+                args.Put("onstarttarget", gameObject);
+            }
+        }
+
+        args.Put("looptype", e.loopType);
     }
 }

@@ -33,7 +33,7 @@ internal sealed class GlideArgs
     /// left alone. Readers are reused through <paramref name="spare"/> (a burst of starts makes
     /// no garbage); give it back with <see cref="Return"/>.
     /// </summary>
-    public static GlideArgs Rent(KeyValuePair<string, object?>[] table, Log log, ref GlideArgs? spare)
+    public static GlideArgs Rent(ReadOnlySpan<KeyValuePair<string, object?>> table, Log log, ref GlideArgs? spare)
     {
         var args = spare ?? new GlideArgs();
         spare = null;
@@ -108,22 +108,35 @@ internal sealed class GlideArgs
     }
 
     /// <summary>
-    /// A compact copy (keys without regard to case; of keys that differ only in case the later
-    /// wins). A tween keeps it for its whole life, so it is an array rather than a dictionary.
+    /// A compact copy into <paramref name="into"/>, grown when too small; gives the number of
+    /// pairs (keys without regard to case; of keys that differ only in case the later wins). A
+    /// tween keeps it for its whole life, so it is an array rather than a dictionary, and a
+    /// recycled tween fills the array of its last life.
     /// </summary>
-    public static KeyValuePair<string, object?>[] Copy(IEnumerable<KeyValuePair<string, object?>>? source)
+    public static int CopyInto(IEnumerable<KeyValuePair<string, object?>>? source, ref KeyValuePair<string, object?>[] into)
     {
         if (source is null)
         {
-            return [];
+            return 0;
         }
 
         if (source is Dictionary<string, object?> same && ReferenceEquals(same.Comparer, StringComparer.OrdinalIgnoreCase))
         {
-            return same.ToArray();
+            if (into.Length < same.Count)
+            {
+                into = new KeyValuePair<string, object?>[same.Count];
+            }
+
+            int n = 0;
+            foreach (var pair in same)
+            {
+                into[n++] = pair;
+            }
+
+            return n;
         }
 
-        var copy = new List<KeyValuePair<string, object?>>();
+        int count = 0;
         foreach (var pair in source)
         {
             if (pair.Key is null)
@@ -131,24 +144,28 @@ internal sealed class GlideArgs
                 continue;
             }
 
-            int at = IndexOf(copy, pair.Key);
+            int at = IndexOf(into.AsSpan(0, count), pair.Key);
             if (at >= 0)
             {
-                copy[at] = pair;
+                into[at] = pair;
+                continue;
             }
-            else
+
+            if (count == into.Length)
             {
-                copy.Add(pair);
+                Array.Resize(ref into, Math.Max(8, count * 2));
             }
+
+            into[count++] = pair;
         }
 
-        return copy.ToArray();
+        return count;
     }
 
     /// <summary>Where <paramref name="key"/> stands in a copied table, or -1.</summary>
-    public static int IndexOf(IReadOnlyList<KeyValuePair<string, object?>> table, string key)
+    public static int IndexOf(ReadOnlySpan<KeyValuePair<string, object?>> table, string key)
     {
-        for (int i = 0; i < table.Count; i++)
+        for (int i = 0; i < table.Length; i++)
         {
             if (string.Equals(table[i].Key, key, StringComparison.OrdinalIgnoreCase))
             {
@@ -329,7 +346,7 @@ internal sealed class GlideArgs
         var value = Raw(key);
         switch (value)
         {
-            case T t when Enum.IsDefined(t):
+            case T t when Defined<T>.Has(t):
                 return t;
             case string s when names.TryGetValue(s.Trim(), out var named):
                 return named;
@@ -339,6 +356,18 @@ internal sealed class GlideArgs
 
         _log.Error($"Glidekit Error: unknown {Text(key)} '{ValueText(value)}'; using {fallback}");
         return fallback;
+    }
+
+    /// <summary>
+    /// The values an enum names, looked up without Enum.IsDefined: the runtime keeps what that
+    /// needs in a cache a full collection may drop, and every start after one would remake it.
+    /// </summary>
+    private static class Defined<T>
+        where T : struct, Enum
+    {
+        private static readonly HashSet<T> Values = [.. Enum.GetValues<T>()];
+
+        public static bool Has(T value) => Values.Contains(value);
     }
 
     private void WrongKind(GlideKey key, string expected, string fallback) =>

@@ -10,6 +10,11 @@ public sealed partial class Glidekit
     private NamedCall? _onStart;
     private NamedCall? _onComplete;
 
+    // The call objects this component owns, one per call-back key, kept from life to life.
+    private NamedCall? _startCall;
+    private NamedCall? _completeCall;
+    private NamedCall? _updateCall;
+
     // "onupdate": a method name (a NamedCall), or a call-back taking the value, the value
     // boxed, or nothing. One field, as a tween has one.
     private object? _update;
@@ -31,9 +36,9 @@ public sealed partial class Glidekit
     };
 
     private bool ReadCallbacks(GlideArgs args) =>
-        ReadNamed(args, GlideKey.onstart, out _onStart) && ReadNamed(args, GlideKey.oncomplete, out _onComplete) && ReadUpdate(args);
+        ReadNamed(args, GlideKey.onstart, ref _startCall, out _onStart) && ReadNamed(args, GlideKey.oncomplete, ref _completeCall, out _onComplete) && ReadUpdate(args);
 
-    private bool ReadNamed(GlideArgs args, GlideKey key, out NamedCall? call)
+    private bool ReadNamed(GlideArgs args, GlideKey key, ref NamedCall? owned, out NamedCall? call)
     {
         call = null;
         var raw = args.Raw(key);
@@ -42,7 +47,7 @@ public sealed partial class Glidekit
             case null:
                 return true;
             case string name:
-                call = new NamedCall(GlideArgs.Text(key), name, args.Receiver(key + 1, gameObject), args.Raw(key + 2));
+                call = (owned ??= new NamedCall()).Set(GlideArgs.Text(key), name, args.Receiver(key + 1, gameObject), args.Raw(key + 2));
                 return true;
             default:
                 World.Log.Error($"Glidekit Error: \"{GlideArgs.Text(key)}\" on '{gameObject.name}' must be a method name, not {Describe(raw)}; the tween is removed");
@@ -58,7 +63,7 @@ public sealed partial class Glidekit
             case null:
                 return true;
             case string:
-                bool named = ReadNamed(args, GlideKey.onupdate, out var call);
+                bool named = ReadNamed(args, GlideKey.onupdate, ref _updateCall, out var call);
                 _update = call;
                 return named;
             case Action<float> when _shape == ValueShape.Float:

@@ -25,7 +25,7 @@ public sealed partial class Glidekit
                 continue;
             }
 
-            if (SameTable(other._table, _table))
+            if (SameTable(other.Table, Table))
             {
                 Remove();
                 return false;
@@ -37,7 +37,7 @@ public sealed partial class Glidekit
         return true;
     }
 
-    private static bool SameTable(KeyValuePair<string, object?>[] a, KeyValuePair<string, object?>[] b)
+    private static bool SameTable(ReadOnlySpan<KeyValuePair<string, object?>> a, ReadOnlySpan<KeyValuePair<string, object?>> b)
     {
         if (a.Length != b.Length)
         {

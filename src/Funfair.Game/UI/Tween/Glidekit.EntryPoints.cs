@@ -83,9 +83,11 @@ public sealed partial class Glidekit
             return;
         }
 
-        foreach (var component in target.Components)
+        // By index: an interface's enumerator would be garbage on every widget reset.
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Glidekit tween)
+            if (components[i] is Glidekit tween)
             {
                 tween.Remove();
             }
@@ -129,15 +131,18 @@ public sealed partial class Glidekit
             return null;
         }
 
+        // A caller's kept table marks a caller that forgets its tweens: they come from the pool.
+        bool recyclable = args is GlideTable;
+        var tween = recyclable ? GlidekitSystem.Of(target.World).Take() : new Glidekit();
+
         // Set before it is attached: it reads its table when it wakes, inside AddComponent.
-        return target.AddComponent(new Glidekit
-        {
-            _table = GlideArgs.Copy(args),
-            _kind = kind,
-            method = variant,
-            _entry = entry,
-            _fade = fade,
-        });
+        tween._tableCount = GlideArgs.CopyInto(args, ref tween._table);
+        tween._recyclable = recyclable;
+        tween._kind = kind;
+        tween.method = variant;
+        tween._entry = entry;
+        tween._fade = fade;
+        return target.AddComponent(tween);
     }
 
     private static void LogError(string message)

@@ -19,6 +19,10 @@ public sealed partial class Glidekit : Component
     private static long lastGeneratedId;
 
     private KeyValuePair<string, object?>[] _table = [];
+    private int _tableCount;
+
+    // Started from a caller's kept table: once removed, the component goes back to the pool.
+    private bool _recyclable;
     private GlideKind _kind;
     private GlideStep _stepKind;
     private bool _started;
@@ -125,7 +129,7 @@ public sealed partial class Glidekit : Component
 
     /// <summary>The tween's own copy of its parameter table (keys without regard to case).</summary>
     public IReadOnlyDictionary<string, object?> parameters =>
-        Extras.Parameters ??= new Dictionary<string, object?>(_table, StringComparer.OrdinalIgnoreCase);
+        Extras.Parameters ??= CopyOfTable();
 
     public Space space { get; private set; }
 
@@ -158,6 +162,8 @@ public sealed partial class Glidekit : Component
 
     private GlideExtras Extras => _extras ??= new GlideExtras();
 
+    private ReadOnlySpan<KeyValuePair<string, object?>> Table => _table.AsSpan(0, _tableCount);
+
     protected override void Awake()
     {
         _transform = transform;
@@ -173,7 +179,7 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        var args = GlideArgs.Rent(_table, World.Log, ref _system.SpareReader);
+        var args = GlideArgs.Rent(Table, World.Log, ref _system.SpareReader);
         bool usable = ReadParameters(args);
         args.Return(ref _system.SpareReader);
         if (!usable)
@@ -296,6 +302,11 @@ public sealed partial class Glidekit : Component
         {
             // Off the object at once: a completion call-back looking for tweens must not find it.
             GameObject.DestroyImmediate(this);
+        }
+
+        if (_recyclable)
+        {
+            _system?.Retire(this);
         }
     }
 

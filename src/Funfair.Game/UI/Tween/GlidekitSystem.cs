@@ -19,6 +19,10 @@ public sealed class GlidekitSystem : IWorldSystem
     private GlideRun[] _runs = new GlideRun[256];
     private int _count;
     private GlideArgs? _spareReader;
+
+    // Removed tweens from kept tables: retired until the engine lets go of them, then spare.
+    private readonly List<Glidekit> _retired = new();
+    private readonly Stack<Glidekit> _spares = new();
     private int _holes;
     private bool _turning;
 
@@ -42,6 +46,11 @@ public sealed class GlidekitSystem : IWorldSystem
 
     public void AfterUpdate()
     {
+        if (_retired.Count > 0)
+        {
+            Recycle();
+        }
+
         var clock = _world.TimeState;
         var frame = new GlideFrame(clock.deltaTime, clock.unscaledDeltaTime, clock.time, clock.realtimeSinceStartup);
         int count = _count;
@@ -67,6 +76,27 @@ public sealed class GlidekitSystem : IWorldSystem
     }
 
     internal ref GlideRun RunAt(int slot) => ref _runs[slot];
+
+    /// <summary>Spare tweens waiting for a start (for tests and figures).</summary>
+    internal int SpareCount => _spares.Count;
+
+    /// <summary>A spare tween made fresh if there is one, else a new one.</summary>
+    internal Glidekit Take()
+    {
+        // Made fresh only now: until then a spare still reads as the removed tween it was.
+        while (_spares.TryPop(out var spare))
+        {
+            if (spare.TryRecycle())
+            {
+                return spare;
+            }
+        }
+
+        return new Glidekit();
+    }
+
+    /// <summary>A removed tween from a kept table: it becomes spare once the engine has let go of it.</summary>
+    internal void Retire(Glidekit tween) => _retired.Add(tween);
 
     /// <summary>The table reader the world's tweens share (one reads at a time; see GlideArgs.Rent).</summary>
     internal ref GlideArgs? SpareReader => ref _spareReader;
@@ -265,6 +295,28 @@ public sealed class GlidekitSystem : IWorldSystem
         if (turning && _runs[slot].Step != GlideStep.Gone)
         {
             BeginNextRun(slot);
+        }
+    }
+
+    /// <summary>
+    /// Retired tweens the engine has let go of become spare; those whose object was destroyed
+    /// never will, and are dropped.
+    /// </summary>
+    private void Recycle()
+    {
+        for (int i = _retired.Count - 1; i >= 0; i--)
+        {
+            var tween = _retired[i];
+            bool spare = tween.CanBeReused;
+            if (spare || tween.gameObject.IsDestroyed)
+            {
+                _retired[i] = _retired[^1];
+                _retired.RemoveAt(_retired.Count - 1);
+                if (spare)
+                {
+                    _spares.Push(tween);
+                }
+            }
         }
     }
 

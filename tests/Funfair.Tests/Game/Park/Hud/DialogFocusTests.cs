@@ -62,6 +62,27 @@ public class DialogFocusTests
         { "GameFailScreen", "RestartButton", "HomeButton RestartButton" },
     };
 
+    [Fact]
+    public void With_a_double_coins_video_on_offer_the_level_complete_card_still_opens_on_next()
+    {
+        var world = Park(out var gp);
+        gp.objective!.SetActive(false);
+        world.Step(Dt);
+        var dialog = world.FindObjectsOfType<ModalDialog>(true).Single(d => d.name == "GameCompleteScreen").gameObject;
+        var video = dialog.GetComponentsInChildren<Button>(true).Single(b => b.name == "DoubleRewardButton");
+        dialog.SetActive(true);
+        // The networks load a rewarded video within seconds; the card then offers it.
+        Assert.True(RealPark.StepUntil(world, () => video.IsActive(), 20f), "no video offer came");
+        dialog.SetActive(false);
+        world.Step(Dt);
+        dialog.SetActive(true);
+        world.Step(Dt);
+        Assert.True(video.IsActive(), "the video offer went away");
+
+        // Enter means "Ready for the next level?", not "watch an advert".
+        Assert.Equal("NextButton", Selected(world)?.name);
+    }
+
     [Theory]
     [MemberData(nameof(Dialogs))]
     public void A_shown_dialog_takes_the_keyboard_on_its_default_button_and_Tab_never_leaves_it(string name, string defaultButton, string buttons)
