@@ -5,7 +5,7 @@ namespace Funfair.Desktop.Ui;
 
 /// <summary>
 /// Draws large pictures that say where they show (<see cref="Texture2D.shownArea"/>) as those
-/// shapes instead of their whole quads. A backdrop's turning rays or a glow is mostly clear, yet
+/// shapes instead of their whole quads. A backdrop's turning rays are mostly clear, yet
 /// a software rasteriser shades every pixel of its quad; blending a clear texel leaves the pixel
 /// as it was, so drawing only the shapes paints the same picture. A quad of one colour whose
 /// texture coordinates span an axis-aligned rectangle, turned or not, qualifies; each shape is

@@ -80,9 +80,7 @@ internal static class PanelPictures
             float t = Math.Clamp(Vector2.Distance(q, c) / r, 0f, 1f);
             return new Color(1f, 1f, 1f, (1f - t) * (1f - t));
         });
-        var texture = p.ToTexture(name);
-        texture.shownArea = ShownAreas.Disc(size, r);
-        return new Sprite(name, texture);
+        return new Sprite(name, p.ToTexture(name));
     }
 
     /// <summary>Sun rays for behind a prize.</summary>

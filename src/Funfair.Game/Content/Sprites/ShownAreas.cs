@@ -12,22 +12,6 @@ public static class ShownAreas
     /// <summary>Texels past a painted edge that can still colour a sample.</summary>
     public const float Margin = 2.5f;
 
-    /// <summary>A disc of <paramref name="radius"/> texels round the centre of a square picture.</summary>
-    public static IReadOnlyList<Vector2[]> Disc(int size, float radius, int sides = 32)
-    {
-        var c = new Vector2(size / 2f);
-        // The polygon holds the circle: its sides stand at the radius, not its corners.
-        float reach = (radius + Margin) / MathF.Cos(MathF.PI / sides);
-        var polygon = new Vector2[sides];
-        for (int i = 0; i < sides; i++)
-        {
-            float a = i * 2f * MathF.PI / sides;
-            polygon[i] = ToUv(c + (Direction(a) * reach), size);
-        }
-
-        return new[] { polygon };
-    }
-
     /// <summary>
     /// <paramref name="count"/> wedges from the centre, each <paramref name="halfAngle"/> either side
     /// of its direction, out to <paramref name="radius"/> texels: a hub where they meet and one
