@@ -9,43 +9,54 @@ namespace Funfair.Desktop.Rendering;
 /// interleaved vertex buffer and an index buffer. The per-instance transform comes from a shared
 /// buffer that each draw points at.
 /// </summary>
-internal sealed unsafe class GpuMesh : IDisposable
+internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
 {
     private readonly List<(uint Vao, uint Vbo, uint Ebo, int IndexCount)> _chunks = new();
 
-    private GpuMesh(int version, Vector3 centre, float radius, int triangles, int vertices)
+    private GpuMesh()
     {
-        Version = version;
-        BoundsCentre = centre;
-        BoundsRadius = radius;
-        Triangles = triangles;
-        Vertices = vertices;
     }
 
-    public int Version { get; }
+    public int Version { get; private set; }
 
-    public Vector3 BoundsCentre { get; }
+    public Vector3 BoundsCentre { get; private set; }
 
-    public float BoundsRadius { get; }
+    public float BoundsRadius { get; private set; }
 
-    public int Triangles { get; }
+    public int Triangles { get; private set; }
 
     /// <summary>Vertices of all chunks, each run through the vertex stage once per instance drawn.</summary>
-    public int Vertices { get; }
+    public int Vertices { get; private set; }
 
     public int LastUsedFrame { get; set; }
 
-    public static GpuMesh Upload(EngineMesh mesh, Action<string> warn)
-    {
-        var chunks = MeshChunker.Split(mesh, warn);
-        var (min, max) = mesh.Bounds;
-        var gpu = new GpuMesh(mesh.Version, (min + max) * 0.5f, (max - min).Length() * 0.5f, chunks.Sum(c => c.Indices.Length / 3), chunks.Sum(c => c.Vertices.Length));
-        foreach (var chunk in chunks)
-        {
-            gpu._chunks.Add(Create(chunk));
-        }
+    public static GpuMesh Upload(EngineMesh mesh, Action<string> warn) => Upload(mesh, warn, new MeshChunker(), null);
 
+    /// <summary>
+    /// Uploads through <paramref name="chunker"/>'s buffers, into <paramref name="reuse"/> when given
+    /// (its old buffers are released first): a mesh shown again after a while makes no garbage.
+    /// </summary>
+    public static GpuMesh Upload(EngineMesh mesh, Action<string> warn, MeshChunker chunker, GpuMesh? reuse)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(chunker);
+        var gpu = reuse ?? new GpuMesh();
+        gpu.Dispose();
+        var (min, max) = mesh.Bounds;
+        gpu.Version = mesh.Version;
+        gpu.BoundsCentre = (min + max) * 0.5f;
+        gpu.BoundsRadius = (max - min).Length() * 0.5f;
+        gpu.Triangles = 0;
+        gpu.Vertices = 0;
+        chunker.Split(mesh, warn, gpu);
         return gpu;
+    }
+
+    void IMeshChunkSink.Add(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
+    {
+        _chunks.Add(Create(vertices, indices));
+        Triangles += indices.Length / 3;
+        Vertices += vertices.Length;
     }
 
     /// <summary>Draws <paramref name="instances"/> copies whose transforms start at <paramref name="instanceByteOffset"/> of the instance buffer.</summary>
@@ -78,14 +89,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         _chunks.Clear();
     }
 
-    private static (uint, uint, uint, int) Create(MeshChunk chunk)
+    private static (uint, uint, uint, int) Create(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         uint vbo;
-        fixed (GpuVertex* p = chunk.Vertices)
+        fixed (GpuVertex* p = vertices)
         {
-            vbo = Rlgl.LoadVertexBuffer(p, chunk.Vertices.Length * GpuVertex.Size, false);
+            vbo = Rlgl.LoadVertexBuffer(p, vertices.Length * GpuVertex.Size, false);
         }
 
         Rlgl.SetVertexAttribute(ShaderSources.PositionLocation, 3, Rlgl.FLOAT, false, GpuVertex.Size, 0);
@@ -103,12 +114,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         uint ebo;
-        fixed (ushort* p = chunk.Indices)
+        fixed (ushort* p = indices)
         {
-            ebo = Rlgl.LoadVertexBufferElement(p, chunk.Indices.Length * sizeof(ushort), false);
+            ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
         }
 
         Rlgl.DisableVertexArray();
-        return (vao, vbo, ebo, chunk.Indices.Length);
+        return (vao, vbo, ebo, indices.Length);
     }
 }

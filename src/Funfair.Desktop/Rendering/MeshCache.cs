@@ -2,13 +2,22 @@ using EngineMesh = Funfair.Engine.Rendering.Mesh;
 
 namespace Funfair.Desktop.Rendering;
 
-/// <summary>Meshes on the GPU, uploaded once per mesh version and released when unused for a while.</summary>
+/// <summary>
+/// Meshes on the GPU, uploaded once per mesh version and released when unused for a while. A
+/// released copy keeps its object and the cutting buffers stay, so a mesh that comes back (a
+/// firework every few seconds) is uploaded again without garbage.
+/// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int ReleaseAfterFrames = 600;
 
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineMesh> _stale = new();
+    // Room made up front for what a scene change releases at once, so the release does not grow them.
+    private const int SpareRoom = 512;
+
+    private readonly List<EngineMesh> _stale = new(SpareRoom);
+    private readonly Stack<GpuMesh> _spare = new(SpareRoom);
+    private readonly MeshChunker _chunker = new();
     private readonly Action<string> _warn;
     private int _frame;
 
@@ -28,10 +37,13 @@ internal sealed class MeshCache : IDisposable
                 return gpu;
             }
 
-            gpu.Dispose();
+            gpu = GpuMesh.Upload(mesh, _warn, _chunker, gpu);
+        }
+        else
+        {
+            gpu = GpuMesh.Upload(mesh, _warn, _chunker, _spare.TryPop(out var spare) ? spare : null);
         }
 
-        gpu = GpuMesh.Upload(mesh, _warn);
         Uploads++;
         gpu.LastUsedFrame = _frame;
         _meshes[mesh] = gpu;
@@ -56,8 +68,11 @@ internal sealed class MeshCache : IDisposable
 
         foreach (var mesh in _stale)
         {
-            _meshes[mesh].Dispose();
-            _meshes.Remove(mesh);
+            if (_meshes.Remove(mesh, out var gpu))
+            {
+                gpu.Dispose();
+                _spare.Push(gpu);
+            }
         }
 
         _stale.Clear();

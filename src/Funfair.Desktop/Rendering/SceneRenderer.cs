@@ -54,14 +54,21 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Batch> _opaque = new();
     private readonly List<Batch> _transparent = new();
     private readonly List<Light> _points = new();
-    private readonly List<(EngineMesh, EngineMaterial, bool)> _staleBatches = new();
+    private readonly List<(EngineMesh, EngineMaterial, bool)> _staleBatches = new(SpareRoom);
+    // Room made up front for what a scene change prunes at once, so the prune itself does not grow them.
+    private const int SpareRoom = 512;
+
+    // Pruned batches and caster states wait here for reuse: what leaves the view for a while and
+    // comes back (a ride turning, a firework) then makes no garbage.
+    private readonly Stack<Batch> _spareBatches = new(SpareRoom);
+    private readonly Stack<CasterState> _spareCasters = new(SpareRoom);
     private readonly Comparison<Light> _nearerPoint;
     private readonly Vector4[] _pointPosRange = new Vector4[ShaderSources.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[ShaderSources.MaxPointLights];
     private readonly uint _cloudTexture;
     private readonly Action<string> _warn;
     private readonly Dictionary<MeshRenderer, CasterState> _casters = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> _goneCasters = new();
+    private readonly List<MeshRenderer> _goneCasters = new(SpareRoom);
     private readonly Action _drawBehindCutout;
 
     /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
@@ -500,7 +507,8 @@ internal sealed class SceneRenderer : IDisposable
             var key = (mesh, material, mirrored);
             if (!_batches.TryGetValue(key, out var batch))
             {
-                batch = new Batch(mesh, material, mirrored);
+                batch = _spareBatches.TryPop(out var spare) ? spare : new Batch();
+                batch.Reset(mesh, material, mirrored);
                 _batches[key] = batch;
             }
 
@@ -594,7 +602,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_casters.TryGetValue(r, out var state))
         {
-            state = new CasterState();
+            state = _spareCasters.TryPop(out var spare) ? spare : new CasterState();
+            state.Reset();
             _casters[r] = state;
         }
 
@@ -975,7 +984,11 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var key in _staleBatches)
         {
-            _batches.Remove(key);
+            if (_batches.Remove(key, out var batch))
+            {
+                batch.Release();
+                _spareBatches.Push(batch);
+            }
         }
 
         _goneCasters.Clear();
@@ -989,7 +1002,11 @@ internal sealed class SceneRenderer : IDisposable
 
         foreach (var caster in _goneCasters)
         {
-            _casters.Remove(caster);
+            if (_casters.Remove(caster, out var state))
+            {
+                state.Reset();
+                _spareCasters.Push(state);
+            }
         }
     }
 
@@ -1040,22 +1057,43 @@ internal sealed class SceneRenderer : IDisposable
         public int StillSince { get; set; }
 
         public int Seen { get; set; }
+
+        public void Reset()
+        {
+            Version = -1;
+            MeshVersion = -1;
+            Mesh = null;
+            StillSince = 0;
+            Seen = 0;
+        }
     }
 
     private sealed class Batch
     {
-        public Batch(EngineMesh mesh, EngineMaterial material, bool mirrored)
+        public EngineMesh Mesh { get; private set; } = null!;
+
+        public EngineMaterial Material { get; private set; } = null!;
+
+        public bool Mirrored { get; private set; }
+
+        public void Reset(EngineMesh mesh, EngineMaterial material, bool mirrored)
         {
             Mesh = mesh;
             Material = material;
             Mirrored = mirrored;
         }
 
-        public EngineMesh Mesh { get; }
-
-        public EngineMaterial Material { get; }
-
-        public bool Mirrored { get; }
+        /// <summary>Lets go of the mesh, material and instances; the lists keep their room.</summary>
+        public void Release()
+        {
+            Mesh = null!;
+            Material = null!;
+            Gpu = null;
+            Main.Clear();
+            MainDistance.Clear();
+            Shadow.Clear();
+            MovingShadow.Clear();
+        }
 
         public GpuMesh? Gpu { get; set; }
 

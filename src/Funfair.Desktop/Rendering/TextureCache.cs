@@ -12,7 +12,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int ReleaseAfterFrames = 600;
 
     private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _stale = new();
+    // Room made up front for what a scene change releases at once.
+    private readonly List<EngineTexture> _stale = new(512);
     private int _frame;
 
     public int Count => _entries.Count;

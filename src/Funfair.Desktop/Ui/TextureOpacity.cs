@@ -59,6 +59,15 @@ internal sealed class TextureOpacity
         return u1 > u0 && v1 > v0;
     }
 
+    /// <summary>Builds the texture's table now (at a scene's load), not at its first draw in a frame.</summary>
+    public void Prepare(Texture2D? texture)
+    {
+        if (texture is not null)
+        {
+            _ = TableOf(texture);
+        }
+    }
+
     private static (float U0, float V0, float U1, float V1, bool Any) Shrink(Table table, int x0, int y0, int x1, int y1, int w, int h)
     {
         while (x1 - x0 > 2 && y1 - y0 > 2 && table.Transparent(x0, y0, x1, y1) > 0)

@@ -39,6 +39,9 @@ internal sealed class UiOverdrawCuller
     public int DroppedTexts { get; private set; }
 
     /// <summary>Fills and returns the list to draw in place of <paramref name="list"/>.</summary>
+    /// <summary>Readies what the culler knows of a texture ahead of its first draw.</summary>
+    public void Prepare(Funfair.Engine.Rendering.Texture2D? texture) => _opacity.Prepare(texture);
+
     public UiDrawList Cull(UiDrawList list, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(list);

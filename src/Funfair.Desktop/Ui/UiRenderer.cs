@@ -2,7 +2,10 @@ using Funfair.Desktop.Rendering;
 using Funfair.Desktop.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Platform.AdNetworks;
 using Raylib_cs;
+using RawImage = Funfair.Engine.UI.RawImage;
+using UiImage = Funfair.Engine.UI.Image;
 
 namespace Funfair.Desktop.Ui;
 
@@ -22,6 +25,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly HashSet<Type> _failedSources = new();
     private readonly Action<string> _error;
+    private Scene? _prepared;
     private UiDrawList? _drawn;
 
     public UiRenderer(TextureCache textures, FontLibrary fonts, Action<string> error)
@@ -48,6 +52,12 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     public ViewTint Prepare(World world, int width, int height, ViewTintSupport support)
     {
+        if (!ReferenceEquals(_prepared, world.Scenes.activeScene))
+        {
+            _prepared = world.Scenes.activeScene;
+            PrepareTextures(world);
+        }
+
         _list.Clear();
         // Index loops: foreach over a read-only list interface would box an enumerator every frame.
         var systems = world.Systems;
@@ -183,6 +193,26 @@ internal sealed class UiRenderer : IDisposable
     }
 
     public void Dispose() => _tint?.Dispose();
+
+    // At a scene's first frame, which loads anyway: every picture its UI may show, and the
+    // adverts' promo cards (drawn from outside any scene), so none is first met inside a frame.
+    private void PrepareTextures(World world)
+    {
+        foreach (var image in world.FindObjectsOfType<UiImage>(true))
+        {
+            _culler.Prepare(image.sprite?.texture);
+        }
+
+        foreach (var image in world.FindObjectsOfType<RawImage>(true))
+        {
+            _culler.Prepare(image.texture);
+        }
+
+        for (int i = 0; i < MakerGames.All.Count; i++)
+        {
+            _culler.Prepare(MakerGames.Card(i));
+        }
+    }
 
     /// <summary>A clip rectangle in whole pixels inside the screen: outward to the pixel edges.</summary>
     public static (int X, int Y, int Width, int Height) PixelClip(ClipRect clip, int screenWidth, int screenHeight)

@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, TriggerPair> _pairs = new();
     private readonly List<TriggerPair> _found = new();
     private readonly List<TriggerPair> _ended = new();
+
+    // Pairs that ended wait here for the next meeting: walking in and out of a booth's zone makes no garbage.
+    private readonly Stack<TriggerPair> _sparePairs = new();
     private readonly List<Collider> _movers = new();
     private int _triggerStep;
 
@@ -26,6 +29,16 @@ public sealed partial class PhysicsWorld
     {
         _triggerStep++;
         _found.Clear();
+        // Last step's ended pairs have had their exits sent; nothing holds them any more.
+        foreach (var p in _ended)
+        {
+            if (!p.Removed)
+            {
+                _sparePairs.Push(p);
+            }
+        }
+
+        _ended.Clear();
         _movers.Clear();
         foreach (var c in _colliders)
         {
@@ -69,7 +82,8 @@ public sealed partial class PhysicsWorld
                 long key = PairKey(a, b);
                 if (!_pairs.TryGetValue(key, out var pair))
                 {
-                    pair = new TriggerPair(key, a, b);
+                    pair = _sparePairs.TryPop(out var spare) ? spare : new TriggerPair();
+                    pair.Reset(key, a, b);
                     _pairs[key] = pair;
                 }
 
@@ -284,18 +298,21 @@ public sealed partial class PhysicsWorld
 
     private sealed class TriggerPair
     {
-        public TriggerPair(long key, Collider a, Collider b)
+        public long Key { get; private set; }
+
+        public Collider A { get; private set; } = null!;
+
+        public Collider B { get; private set; } = null!;
+
+        public void Reset(long key, Collider a, Collider b)
         {
             Key = key;
             A = a;
             B = b;
+            Entered = false;
+            Removed = false;
+            SeenStep = 0;
         }
-
-        public long Key { get; }
-
-        public Collider A { get; }
-
-        public Collider B { get; }
 
         public bool Entered { get; set; }
 

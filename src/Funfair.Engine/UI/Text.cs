@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
 
@@ -18,6 +19,9 @@ public sealed class Text : Graphic
     private int _drawIndex;
     private string _text = string.Empty;
 
+    // Strings this label owns and rewrites in place for SetText, one per length.
+    private string?[]? _owned;
+
     public Text() => color = new Color(50f / 255f, 50f / 255f, 50f / 255f);
 
     public string text
@@ -25,6 +29,9 @@ public sealed class Text : Graphic
         get => _text;
         set => _text = value ?? string.Empty;
     }
+
+    /// <summary>Bumped whenever <see cref="SetText"/> rewrites an owned string in place.</summary>
+    internal int TextVersion { get; private set; }
 
     public Font font { get; set; } = Font.Default;
 
@@ -96,6 +103,33 @@ public sealed class Text : Graphic
     internal TextLayout Layout => _layout;
 
     private ITextMeasurer? Measurer => gameObject is null ? null : RenderRegistry.Of(World).TextMeasurer;
+
+    /// <summary>
+    /// Shows <paramref name="chars"/> without a new string per change, for a figure that moves every
+    /// frame: the label rewrites a string of its own of that length. That string then changes under
+    /// anyone who kept it, so read <see cref="text"/> for what is shown now.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.Length == 0 || chars.Length > OwnedLengthLimit)
+        {
+            text = chars.Length == 0 ? string.Empty : new string(chars);
+            return;
+        }
+
+        _owned ??= new string?[OwnedLengthLimit + 1];
+        string owned = _owned[chars.Length] ??= new string('\0', chars.Length);
+        if (ReferenceEquals(_text, owned) && chars.SequenceEqual(owned))
+        {
+            return;
+        }
+
+        chars.CopyTo(MemoryMarshal.AsMemory(owned.AsMemory()).Span);
+        _text = owned;
+        TextVersion++;
+    }
+
+    private const int OwnedLengthLimit = 32;
 
     public override Vector2 GetPreferredSize(float widthConstraint)
     {

@@ -22,6 +22,7 @@ internal sealed class TextLayout
 
     // The inputs of the last layout, to know when it is stale.
     private string? _text;
+    private int _textVersion;
     private int _fontSize;
     private FontStyle _fontStyle;
     private float _lineSpacing;
@@ -60,7 +61,7 @@ internal sealed class TextLayout
     public bool Update(Text t, Vector2 size, ITextMeasurer measurer)
     {
         string text = t.text ?? string.Empty;
-        if (ReferenceEquals(text, _text) && t.fontSize == _fontSize && t.fontStyle == _fontStyle && t.lineSpacing == _lineSpacing
+        if (ReferenceEquals(text, _text) && t.TextVersion == _textVersion && t.fontSize == _fontSize && t.fontStyle == _fontStyle && t.lineSpacing == _lineSpacing
             && t.supportRichText == _rich && t.alignment == _alignment && t.alignByGeometry == _byGeometry
             && t.horizontalOverflow == _hWrap && t.verticalOverflow == _vWrap && t.resizeTextForBestFit == _bestFit
             && t.resizeTextMinSize == _minSize && t.resizeTextMaxSize == _maxSize && size == _size && ReferenceEquals(measurer, _measurer))
@@ -69,6 +70,7 @@ internal sealed class TextLayout
         }
 
         _text = text;
+        _textVersion = t.TextVersion;
         _fontSize = t.fontSize;
         _fontStyle = t.fontStyle;
         _lineSpacing = t.lineSpacing;

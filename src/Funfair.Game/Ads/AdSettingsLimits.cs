@@ -24,6 +24,12 @@ public static class AdSettingsLimits
     /// <summary>Whole time the remote step (settings and brands) may take before start-up goes on without it.</summary>
     public static readonly TimeSpan RemoteStepBudget = TimeSpan.FromSeconds(5);
 
+    /// <summary>
+    /// Least of the remote step's time worth a download: with less left no server answers, and
+    /// a timer that fires a little early would otherwise start a fetch of a millisecond or two.
+    /// </summary>
+    public static readonly TimeSpan LeastDownloadTime = TimeSpan.FromMilliseconds(50);
+
     /// <summary>Redirects followed for one download, all on the settings host.</summary>
     public const int MaxRedirects = 5;
 }

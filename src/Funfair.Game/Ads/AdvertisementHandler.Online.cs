@@ -100,7 +100,7 @@ public sealed partial class AdvertisementHandler
         }
 
         var left = RemoteStepBudget - Stopwatch.GetElapsedTime(_remoteStepStarted);
-        if (left <= TimeSpan.Zero)
+        if (left < AdSettingsLimits.LeastDownloadTime)
         {
             return Failed(address, "the " + RemoteStepBudget.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s of the remote step are used up");
         }

@@ -288,7 +288,7 @@ public sealed class GamePlayController : Component
             {
                 // A ride of no length drains at once (and never divides zero by zero).
                 RideBar.fillAmount = waitTime > 0f ? RideBar.fillAmount + (-1f / waitTime * Time.deltaTime) : 0f;
-                SetRideBarText((RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture));
+                ShowRideFigure(RideBar.fillAmount * 50f);
             }
 
             if (RideBar.fillAmount <= 0f)
@@ -362,6 +362,21 @@ public sealed class GamePlayController : Component
             {
                 GameObject.Destroy(model!);
             }
+        }
+    }
+
+    // The figure moves every frame: formatted on the stack and shown through the label's own
+    // string, so a ride makes no garbage. The text is the float's default form all the same.
+    private void ShowRideFigure(float figure)
+    {
+        Span<char> chars = stackalloc char[32];
+        if (_rideBarText is not null && figure.TryFormat(chars, out int written, default, CultureInfo.InvariantCulture))
+        {
+            _rideBarText.SetText(chars[..written]);
+        }
+        else
+        {
+            SetRideBarText(figure.ToString(CultureInfo.InvariantCulture));
         }
     }
 

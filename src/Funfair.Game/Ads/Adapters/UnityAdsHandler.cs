@@ -22,6 +22,9 @@ public sealed class UnityAdsHandler : IUnityAdsInitializationListener, IUnityAds
 
     private readonly IUnityAdsSdk _sdk;
     private readonly Log _log;
+    private UnityAdsBannerLoadOptions? _bannerLoad;
+    private string? _lastBannerError;
+    private string? _lastBannerErrorLine;
 
     public UnityAdsHandler(IUnityAdsSdk sdk, Log log)
     {
@@ -102,7 +105,8 @@ public sealed class UnityAdsHandler : IUnityAdsInitializationListener, IUnityAds
     {
         isBannerAdLoaded = false;
         _sdk.Banner.SetPosition(_bannerPosition);
-        _sdk.Banner.Load(_adUnitIdBanner ?? string.Empty, new UnityAdsBannerLoadOptions
+        // Made once: an unfilled banner is asked for again at every refresh.
+        _bannerLoad ??= new UnityAdsBannerLoadOptions
         {
             loadCallback = () =>
             {
@@ -111,10 +115,23 @@ public sealed class UnityAdsHandler : IUnityAdsInitializationListener, IUnityAds
             },
             errorCallback = message =>
             {
-                _log.Info("Banner Error: " + message);
+                _log.Info(BannerErrorLine(message));
                 isBannerAdLoaded = false;
             },
-        });
+        };
+        _sdk.Banner.Load(_adUnitIdBanner ?? string.Empty, _bannerLoad);
+    }
+
+    // The same failure comes back at every refresh of an unfilled banner: its line is kept.
+    private string BannerErrorLine(string message)
+    {
+        if (!ReferenceEquals(message, _lastBannerError))
+        {
+            _lastBannerError = message;
+            _lastBannerErrorLine = "Banner Error: " + message;
+        }
+
+        return _lastBannerErrorLine!;
     }
 
     public void ShowAd()

@@ -54,7 +54,7 @@ public sealed partial class AdInitializer
     public static void ShowBannerAdOnAdFailure(AdvertisementType ae)
     {
         var next = FindNextBannerAdEventToShowOnAdEventFailure(ae);
-        Log.Info("Next Banner Ad To Show After Failure of " + ae + " is " + next);
+        Log.Info(JoinedText.Of("Next Banner Ad To Show After Failure of ", new AdHandOver(ae, next)));
         ShowBannerAdWithAdEventUnconditionally(next);
     }
 

@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Engagement.Rating;
+using Funfair.Game.Util.Words;
 
 namespace Funfair.Game.Ads.Facade;
 
@@ -150,7 +151,7 @@ public sealed partial class AdInitializer
     public static void ShowAdOnAdFailure(AdvertisementType ae)
     {
         var next = FindNextAdEventToShowOnAdEventFailure(ae);
-        Log.Info("Next Ad To Show After Failure of " + ae + " is " + next);
+        Log.Info(JoinedText.Of("Next Ad To Show After Failure of ", new AdHandOver(ae, next)));
         WalkFailureStack(next, announceFirst: true);
     }
 
@@ -245,7 +246,7 @@ public sealed partial class AdInitializer
             }
 
             var next = FindNextAdEventToShowOnAdEventFailure(current);
-            Log.Info("Next Ad To Show After Failure of " + current + " is " + next);
+            Log.Info(JoinedText.Of("Next Ad To Show After Failure of ", new AdHandOver(current, next)));
             current = next;
         }
     }

@@ -133,11 +133,13 @@ public sealed class SimulatedAdNetworks : IWorldSystem
         var (w, h) = ScreenSize();
         bool back = input.GetKeyDown(KeyCode.Escape);
         Vector2? press = input.GetMouseButtonDown(0) ? input.mousePosition : null;
-        foreach (var t in input.touches)
+        // By index: foreach over the read-only list would box an enumerator every frame an advert stands.
+        var touches = input.touches;
+        for (int i = 0; i < touches.Count; i++)
         {
-            if (t.phase == TouchPhase.Began)
+            if (touches[i].phase == TouchPhase.Began)
             {
-                press ??= t.position;
+                press ??= touches[i].position;
             }
         }
 

@@ -35,13 +35,17 @@ public sealed class SimulatedMaxFullScreenAds : IMaxFullScreenAds
         // Each unit's answers are made once: a unit that keeps failing is asked again and again.
         if (!_answers.TryGetValue(adUnitId, out var answers))
         {
-            string unit = adUnitId;
-            answers = (() => Loaded?.Invoke(unit), failure => LoadFailed?.Invoke(unit, MaxLoadErrors.Of(failure)));
-            _answers.Add(unit, answers);
+            answers = Answers(adUnitId);
+            _answers.Add(adUnitId, answers);
         }
 
         _sdk.Network.Load(_format, adUnitId, answers.Loaded, answers.Failed);
     }
+
+    // Apart from Load: the compiler makes a lambda's captures on entry to the method that holds
+    // it, so there they would be made on every load, not only the first.
+    private (Action Loaded, Action<AdLoadFailure> Failed) Answers(string unit) =>
+        (() => Loaded?.Invoke(unit), failure => LoadFailed?.Invoke(unit, MaxLoadErrors.Of(failure)));
 
     public bool IsReady(string adUnitId) => _sdk.IsInitialized && _sdk.Network.IsReady(_format, adUnitId);
 

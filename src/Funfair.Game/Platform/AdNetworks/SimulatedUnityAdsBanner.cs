@@ -5,6 +5,7 @@ public sealed class SimulatedUnityAdsBanner : IUnityAdsBanner
 {
     private readonly SimulatedAdNetworks _host;
     private readonly SimulatedNetwork _network;
+    private readonly Dictionary<(string Unit, UnityAdsBannerLoadOptions Options), (Action Loaded, Action<AdLoadFailure> Failed)> _loadAnswers = new();
     private string? _loadedUnit;
     private BannerStrip? _strip;
 
@@ -22,20 +23,32 @@ public sealed class SimulatedUnityAdsBanner : IUnityAdsBanner
     {
         ArgumentNullException.ThrowIfNull(options);
         adUnitId ??= string.Empty;
-        _network.Load(
-            AdFormat.Banner,
-            adUnitId,
-            () =>
-            {
-                _loadedUnit = adUnitId;
-                options.loadCallback?.Invoke();
-            },
-            failure => options.errorCallback?.Invoke(failure switch
-            {
-                AdLoadFailure.NotStarted => "Unity Ads is not initialized",
-                AdLoadFailure.InvalidId => "The banner placement is not valid",
-                _ => "No fill for banner " + adUnitId,
-            }));
+        // Made once per unit and options: an unfilled banner is asked for again at every refresh.
+        if (!_loadAnswers.TryGetValue((adUnitId, options), out var answers))
+        {
+            answers = LoadAnswers(adUnitId, options);
+            _loadAnswers.Add((adUnitId, options), answers);
+        }
+
+        _network.Load(AdFormat.Banner, adUnitId, answers.Loaded, answers.Failed);
+    }
+
+    // Apart from Load: a lambda's captures are made on entry to the method that holds it.
+    private (Action Loaded, Action<AdLoadFailure> Failed) LoadAnswers(string unit, UnityAdsBannerLoadOptions options)
+    {
+        string noFill = "No fill for banner " + unit;
+        return (
+                () =>
+                {
+                    _loadedUnit = unit;
+                    options.loadCallback?.Invoke();
+                },
+                failure => options.errorCallback?.Invoke(failure switch
+                {
+                    AdLoadFailure.NotStarted => "Unity Ads is not initialized",
+                    AdLoadFailure.InvalidId => "The banner placement is not valid",
+                    _ => noFill,
+                }));
     }
 
     public void Show(string adUnitId, UnityAdsBannerOptions? options = null)

@@ -7,6 +7,7 @@ namespace Funfair.Game.Platform.AdNetworks;
 public sealed class SimulatedUnityAdsSdk : IUnityAdsSdk
 {
     private readonly SimulatedAdNetworks _host;
+    private readonly Dictionary<(string Unit, IUnityAdsLoadListener Listener), (Action Loaded, Action<AdLoadFailure> Failed)> _loadAnswers = new();
 
     internal SimulatedUnityAdsSdk(SimulatedAdNetworks host)
     {
@@ -46,24 +47,37 @@ public sealed class SimulatedUnityAdsSdk : IUnityAdsSdk
     {
         ArgumentNullException.ThrowIfNull(listener);
         adUnitId ??= string.Empty;
-        Network.Load(
-            FormatOf(adUnitId),
-            adUnitId,
-            () => listener.OnUnityAdsAdLoaded(adUnitId),
-            failure => listener.OnUnityAdsFailedToLoad(
-                adUnitId,
-                failure switch
-                {
-                    AdLoadFailure.NotStarted => UnityAdsLoadError.InitializeFailed,
-                    AdLoadFailure.InvalidId => UnityAdsLoadError.InvalidArgument,
-                    _ => UnityAdsLoadError.NoFill,
-                },
-                failure switch
-                {
-                    AdLoadFailure.NotStarted => "Unity Ads is not initialized",
-                    AdLoadFailure.InvalidId => "The placement is not valid",
-                    _ => "No fill for placement " + adUnitId,
-                }));
+        // Each unit's answers are made once per listener: the game asks again every second while
+        // no video is ready.
+        if (!_loadAnswers.TryGetValue((adUnitId, listener), out var answers))
+        {
+            answers = LoadAnswers(adUnitId, listener);
+            _loadAnswers.Add((adUnitId, listener), answers);
+        }
+
+        Network.Load(FormatOf(adUnitId), adUnitId, answers.Loaded, answers.Failed);
+    }
+
+    // Apart from Load: a lambda's captures are made on entry to the method that holds it.
+    private static (Action Loaded, Action<AdLoadFailure> Failed) LoadAnswers(string unit, IUnityAdsLoadListener listener)
+    {
+        string noFill = "No fill for placement " + unit;
+        return (
+                () => listener.OnUnityAdsAdLoaded(unit),
+                failure => listener.OnUnityAdsFailedToLoad(
+                    unit,
+                    failure switch
+                    {
+                        AdLoadFailure.NotStarted => UnityAdsLoadError.InitializeFailed,
+                        AdLoadFailure.InvalidId => UnityAdsLoadError.InvalidArgument,
+                        _ => UnityAdsLoadError.NoFill,
+                    },
+                    failure switch
+                    {
+                        AdLoadFailure.NotStarted => "Unity Ads is not initialized",
+                        AdLoadFailure.InvalidId => "The placement is not valid",
+                        _ => noFill,
+                    }));
     }
 
     public void Show(string adUnitId, IUnityAdsShowListener listener)

@@ -9,6 +9,7 @@ public sealed class SimulatedVungleSdk : IVungleSdk
     private readonly SimulatedAdNetworks _host;
     private readonly Dictionary<string, VungleBannerSize> _bannerSizes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BannerStrip> _strips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Action Loaded, Action<AdLoadFailure> Failed)> _loadAnswers = new(StringComparer.Ordinal);
 
     internal SimulatedVungleSdk(SimulatedAdNetworks host)
     {
@@ -49,12 +50,19 @@ public sealed class SimulatedVungleSdk : IVungleSdk
     public void LoadAd(string placementId)
     {
         placementId ??= string.Empty;
-        Network.Load(
-            VideoFormat(placementId),
-            placementId,
-            () => AdPlayableChanged?.Invoke(placementId, true),
-            _ => AdPlayableChanged?.Invoke(placementId, false));
+        // Each placement's answers are made once: the game asks again every second while no video is ready.
+        if (!_loadAnswers.TryGetValue(placementId, out var answers))
+        {
+            answers = LoadAnswers(placementId);
+            _loadAnswers.Add(placementId, answers);
+        }
+
+        Network.Load(VideoFormat(placementId), placementId, answers.Loaded, answers.Failed);
     }
+
+    // Apart from LoadAd: a lambda's captures are made on entry to the method that holds it.
+    private (Action Loaded, Action<AdLoadFailure> Failed) LoadAnswers(string placement) =>
+        (() => AdPlayableChanged?.Invoke(placement, true), _ => AdPlayableChanged?.Invoke(placement, false));
 
     public bool IsAdvertAvailable(string placementId) =>
         placementId is not null && IsInitialized && Network.IsReady(VideoFormat(placementId), placementId);

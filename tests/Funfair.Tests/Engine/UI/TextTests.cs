@@ -76,6 +76,62 @@ public class TextTests
     }
 
     [Fact]
+    public void A_figure_set_from_characters_every_frame_is_laid_out_and_drawn_anew_without_allocating()
+    {
+        var (s, t) = Label("", new Vector2(600f, 60f), l => l.alignment = TextAnchor.MiddleCenter);
+        var list = new UiDrawList();
+        var chars = new char[16];
+        void Show(float value)
+        {
+            value.TryFormat(chars, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+            t.SetText(chars.AsSpan(0, n));
+            s.Step();
+            list.Clear();
+            s.Ui.FillDrawList(list, 1920, 1080);
+        }
+
+        (string Text, float X) Frame(float value)
+        {
+            Show(value);
+            var drawn = Assert.Single(list.Batches, b => b.text is not null).text!;
+            return (drawn.text, drawn.position.X);
+        }
+
+        // Same length, other characters: the label's own string is rewritten in place, and the
+        // layout must see it (a centred "775" is wider than "1.5", so it starts further left).
+        var narrow = Frame(1.5f);
+        Assert.Equal("1.5", narrow.Text);
+        var wide = Frame(775f);
+        Assert.Equal("775", wide.Text);
+        Assert.True(wide.X < narrow.X, "the rewritten figure was not laid out again");
+        Assert.Equal(narrow, Frame(1.5f));
+        Assert.Equal("11.5", Frame(11.5f).Text);
+        Assert.Equal("11.5", t.text);
+
+        // Once through first: the label makes its string of each length the first time it shows one.
+        for (int i = 0; i < 120; i++)
+        {
+            Show(40f - (i * 0.013f));
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            Show(40f - (i * 0.013f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((40f - (119 * 0.013f)).ToString(System.Globalization.CultureInfo.InvariantCulture), Frame(40f - (119 * 0.013f)).Text);
+
+        // A plain string set afterwards stands as given.
+        t.text = "PLAY";
+        s.Step();
+        list.Clear();
+        s.Ui.FillDrawList(list, 1920, 1080);
+        Assert.Equal("PLAY", Assert.Single(list.Batches, b => b.text is not null).text!.text);
+    }
+
+    [Fact]
     public void WrapsAtSpacesAndDropsLinesThatDoNotFit()
     {
         // Each letter is 0.56 x 40 = 22.4 wide in the headless measurer; "aaaa " fits five to a line of 120.

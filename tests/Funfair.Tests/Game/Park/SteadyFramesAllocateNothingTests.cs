@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Funfair.Desktop;
 using Funfair.Engine.Core;
+using Funfair.Engine.Input;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
@@ -14,15 +17,16 @@ namespace Funfair.Tests.Game.Park;
 
 /// <summary>
 /// The game's scenes as the window runs them (the real log sinks and saved store, every UI source
-/// filling the draw list each frame), counted once they have settled: the adverts loaded and
-/// retrying, the banner refreshed every few seconds, and nothing may allocate.
+/// filling the draw list each frame), counted once they have settled over minutes of play: the
+/// adverts loading, failing and retrying, the banner refreshed every few seconds, fireworks
+/// bursting; not one byte may be allocated in the whole stretch.
 /// </summary>
 public sealed class SteadyFramesAllocateNothingTests : IDisposable
 {
     private const float Dt = 1f / 60f;
 
-    // Longer than the banner's refresh, so every stretch has one in it.
-    private const int StretchFrames = 330;
+    // Two and a half minutes: many banner refreshes, advert reloads and firework bursts.
+    private const int LongStretch = 150 * 60;
 
     private readonly string _data = TestTemp.NewFolder();
     private readonly FileLogSink _file;
@@ -72,7 +76,7 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     {
         Open(SceneNames.MainMenu);
 
-        Assert.Equal(0, QuietestOfThree(StretchFrames));
+        AssertNothingAllocated(Count(LongStretch));
         Assert.True(Pressable("PlayButton"), "PLAY is not up for the player");
         AssertBannerShown();
     }
@@ -83,58 +87,100 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
         Open(SceneNames.Gameplay);
         var gp = _world.FindObjectOfType<GamePlayController>()!;
 
-        Assert.Equal(0, QuietestOfThree(StretchFrames));
+        AssertNothingAllocated(Count(LongStretch));
         Assert.True(gp.objective!.activeSelf);
         Assert.True(Pressable("OkButton"), "LET'S GO is not up for the player");
         AssertBannerShown();
     }
 
     [Fact]
-    public void A_ride_allocates_nothing_but_the_ride_time_figure_it_shows()
+    public void Walking_and_standing_in_the_park_allocate_nothing()
+    {
+        Open(SceneNames.Gameplay);
+        var gp = RealPark.TakeObjective(_world);
+        var player = gp.ThirdPersonController!.transform;
+        var start = player.position;
+
+        // There and back along the same path; the first lap lays the ground the walk covers.
+        var laps = new List<AllocatingFrame>();
+        for (int lap = 0; lap < 6; lap++)
+        {
+            var walked = Walk(KeyCode.W, 4f);
+            walked.AddRange(Walk(KeyCode.S, 4f));
+            walked.AddRange(Count(5 * 60));
+            if (lap > 0)
+            {
+                laps.AddRange(walked);
+            }
+        }
+
+        AssertNothingAllocated(laps);
+        Assert.True(gp.GameStarted);
+        Assert.True(Vector3.Distance(start, player.position) < 4f, "the walk did not come back: " + player.position);
+    }
+
+    [Fact]
+    public void Standing_at_a_booth_with_its_question_up_allocates_nothing()
+    {
+        _prefs.SetInt(ProgressKeys.TotalCoins, 5000);
+        Open(SceneNames.Gameplay);
+        var gp = RealPark.TakeObjective(_world);
+        var booth = _world.FindObjectsOfType<TicketController>().MaxBy(b => b.Ride_Time)!;
+        RealPark.EnterBooth(_world, gp, booth);
+        // Past the greeting the booth's keeper gives on the way in.
+        Frames(600);
+
+        AssertNothingAllocated(Count(LongStretch));
+        Assert.True(Pressable("YesButton"), "the booth's question is not up for the player");
+    }
+
+    [Fact]
+    public void Rides_allocate_only_at_their_few_events_while_the_ride_time_figure_counts_down()
     {
         _prefs.SetInt(ProgressKeys.TotalCoins, 5000);
         Open(SceneNames.Gameplay);
         var gp = RealPark.TakeObjective(_world);
         var booth = _world.FindObjectsOfType<TicketController>().MaxBy(b => b.Ride_Time)!;
         Assert.True(booth.Ride_Time >= 12f, "no ride long enough to count");
-        // The second time round: the ride's moving parts first pass through space the physics
-        // grid has not held anything in yet, and each new cell of it is made once.
-        Ride(gp, booth);
-        Assert.True(StepUntil(() => !gp.Start_Ride_Time, booth.Ride_Time + 5f), "the first ride did not end");
-        Frames(120);
-        Ride(gp, booth);
-        Frames(30);
-        var figure = gp.RideBar!.GetComponentInChildren<Text>()!;
+        var figure = gp.RideBar!.GetComponentInChildren<Text>(true)!;
 
-        // The figure is the bar's fill times 50 in full float form, new every frame; its text is
-        // the one thing a ride may make, and all it may make.
-        var extra = new long[3];
-        for (int stretch = 0; stretch < 3; stretch++)
+        // From the second ride on: the first one's moving parts pass through space the physics
+        // grid has not held anything in yet, and each new cell of it is made once.
+        var shown = new HashSet<string>();
+        for (int ride = 0; ride < 4; ride++)
         {
-            long texts = 0;
-            string shown = figure.text;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 180; i++)
+            Ride(gp, booth);
+            Frames(30);
+            int frames = (int)((booth.Ride_Time - 2f) * 60f);
+            if (ride == 0)
             {
-                Frame();
-                if (!ReferenceEquals(shown, figure.text))
+                Frames(frames);
+            }
+            else
+            {
+                var counted = new List<AllocatingFrame>();
+                for (int i = 0; i < frames; i += 60)
                 {
-                    shown = figure.text;
-                    texts += StringBytes(shown);
+                    counted.AddRange(Count(Math.Min(60, frames - i)));
+                    shown.Add(new string(figure.text.AsSpan()));
+                    Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
                 }
+
+                // Still made once a ride: the black-out's end as the ride's view opens, and the ride
+                // photo (taken, then written) at its mark. On a loaded machine work finished in the
+                // background (the saved store's, the photo's file) lands in a few more frames. The
+                // other two thousand frames, the moving figure's, make nothing.
+                Assert.True(counted.Count <= 12, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
+                Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
+                Assert.Contains(_list.Batches, b => b.text is { } t && t.text == figure.text && t.a > 0);
             }
 
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(texts > 0, "the ride-time figure did not move");
-            extra[stretch] = allocated - texts;
+            Assert.True(StepUntil(() => !gp.Start_Ride_Time, 10f), "the ride did not end");
+            Frames(120);
         }
 
-        // One stray small object in a stretch of 180 frames is the runtime's, not a frame's: a
-        // frame that made garbage would leave at least 180 times its smallest object.
-        Assert.True(extra.Min() <= 64, "bytes beyond the figure's texts in each stretch: " + string.Join(", ", extra));
-        Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
-        Assert.True(float.Parse(figure.text, System.Globalization.CultureInfo.InvariantCulture) is > 0f and < 50f);
-        Assert.Contains(_list.Batches, b => b.text is { } t && ReferenceEquals(t.text, figure.text) && t.a > 0);
+        Assert.True(shown.Count > 20, "the ride-time figure did not move");
+        Assert.All(shown, t => Assert.True(float.Parse(t, CultureInfo.InvariantCulture) is > 0f and <= 50f, t));
     }
 
     private void Ride(GamePlayController gp, TicketController booth)
@@ -154,10 +200,6 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
         return done();
     }
 
-    // What a string of this length takes on the heap: header, method table, length, the
-    // characters and their terminator, rounded up to the 8-byte grain.
-    private static long StringBytes(string s) => Math.Max(24, (22 + (2L * s.Length) + 7) & ~7L);
-
     /// <summary>Opens the scene and lets it settle: the networks start and load, the first banner stands.</summary>
     private void Open(string scene)
     {
@@ -166,24 +208,41 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
         Assert.Equal(scene, _world.Scenes.activeScene.name);
     }
 
-    /// <summary>
-    /// The quietest of three stretches: the runtime may charge a one-off (recompiling a hot
-    /// method) to whichever thread is running.
-    /// </summary>
-    private long QuietestOfThree(int frames)
+    /// <summary>Runs frames and lists each one that allocated, with how much.</summary>
+    private List<AllocatingFrame> Count(int frames)
     {
-        Frames(frames);
-        var stretches = new long[3];
-        for (int stretch = 0; stretch < 3; stretch++)
+        var allocating = new List<AllocatingFrame>(64);
+        for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(frames);
-            stretches[stretch] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Frame();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (made > 0 && allocating.Count < allocating.Capacity)
+            {
+                allocating.Add(new AllocatingFrame(_world.TimeState.realtimeSinceStartup, made));
+            }
         }
 
-        _output.WriteLine("bytes allocated in each stretch: " + string.Join(", ", stretches));
-        return stretches.Min();
+        return allocating;
     }
+
+    /// <summary>Holds a key for a while, counting those frames.</summary>
+    private List<AllocatingFrame> Walk(KeyCode key, float seconds)
+    {
+        _world.InputState.PressKey(key);
+        var made = Count((int)(seconds * 60f));
+        _world.InputState.ReleaseKey(key);
+        return made;
+    }
+
+    private void AssertNothingAllocated(List<AllocatingFrame> allocating)
+    {
+        string found = string.Join(", ", allocating.Take(20).Select(f => $"{f.Bytes} B at {f.Seconds:0.00} s"));
+        _output.WriteLine("frames that allocated: " + (found.Length == 0 ? "none" : found));
+        Assert.True(allocating.Count == 0, "frames that allocated: " + found);
+    }
+
+    private readonly record struct AllocatingFrame(double Seconds, long Bytes);
 
     private void Frames(int count)
     {
