@@ -9,7 +9,7 @@
 #
 #   benchmarks/frame-cost.sh [--rounds N] [--size WxH] [--game DLL] [--out DIR] [CASE...]
 #
-# CASE is one of: menu menu-back park ride q0 q1 q2 q3 q4 q5 startup (default: all but q1, which is
+# CASE is one of: menu menu-back levels store park ride q0 q1 q2 q3 q4 q5 startup (default: all but q1, which is
 # the park at its default level). "startup" is the time from process start to the first frame
 # and to the main menu's first frame.
 set -euo pipefail
@@ -34,7 +34,7 @@ while [ $# -gt 0 ]; do
     *) cases+=("$1"); shift ;;
   esac
 done
-[ ${#cases[@]} -gt 0 ] || cases=(menu menu-back park ride q0 q2 q3 q4 q5 startup)
+[ ${#cases[@]} -gt 0 ] || cases=(menu menu-back levels store park ride q0 q2 q3 q4 q5 startup)
 
 for tool in Xvfb xdpyinfo python3; do
   command -v "$tool" >/dev/null || { echo "frame-cost.sh: needs $tool (apt-get install xvfb x11-utils python3)" >&2; exit 2; }
@@ -78,6 +78,8 @@ for _ in $(seq 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 declare -A spec=(
   [menu]="600|480|--scene MainMenu"
   [menu-back]="600|480|--scene MainMenu"
+  [levels]="600|480|--scene LevelSelection"
+  [store]="600|480|--scene Store"
   [park]="600|480|--scene Gameplay"
   [ride]="900|900|--scene Gameplay --autoplay"
   [q0]="120|480|--scene Gameplay --quality 0"

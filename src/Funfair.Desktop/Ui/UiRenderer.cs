@@ -13,13 +13,14 @@ namespace Funfair.Desktop.Ui;
 /// Draws the UI over the 3D view: one draw list filled by every UI source of the world in system
 /// order, drawn batch by batch in order (triangles with their texture, text lines), each clipped
 /// to its rectangle. Full-screen dims are folded into what they cover and what opaque
-/// rectangles above would hide is left out first.
+/// rectangles above would hide is left out first, then the clear parts of large pictures.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiDrawList _list = new();
     private readonly UiOverdrawCuller _culler = new();
     private readonly UiDimFolder _folder = new();
+    private readonly UiClearTexelTrimmer _trimmer = new();
     private readonly ViewTintProgram? _tint;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
@@ -90,7 +91,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         var folded = _folder.Fold(_list, width, height, _tint is null ? ViewTintSupport.None : support);
-        _drawn = _culler.Cull(folded, width, height);
+        _drawn = _trimmer.Trim(_culler.Cull(folded, width, height));
         Batches = _drawn.Batches.Count;
         return _folder.ViewTint;
     }

@@ -37,6 +37,13 @@ public sealed class Texture2D
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Where the picture shows, when its maker knows: convex polygons in texture coordinates that
+    /// do not overlap, meet only along whole shared edges, and hold every texel with alpha and a
+    /// smooth sample's reach round it. The host may draw only these. Dropped when the pixels change.
+    /// </summary>
+    public IReadOnlyList<System.Numerics.Vector2[]>? shownArea { get; set; }
+
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         int i = ((y * width) + x) * 4;
@@ -47,5 +54,9 @@ public sealed class Texture2D
     }
 
     /// <summary>Marks the pixels changed so the host uploads them again.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        Version++;
+        shownArea = null;
+    }
 }

@@ -198,6 +198,41 @@ public sealed class UiSystem : IWorldSystem, IUiDrawSource, Funfair.Engine.Input
         return null;
     }
 
+    /// <summary>
+    /// Whether a shown picture drawn after <paramref name="node"/>, and not part of it, covers
+    /// <paramref name="screenPoint"/> as of the last layout. A screen fading out over a control
+    /// still hides it from sight though it lets presses through. Labels do not count: their box is
+    /// wider than their letters. False for a node that is not drawn.
+    /// </summary>
+    public bool IsDrawnOver(RectTransform node, Vector2 screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        int from = node.DrawIndex;
+        if (node.LayoutFrame != _layoutCount || from < 0 || from >= _order.Count || _order[from] != node)
+        {
+            return false;
+        }
+
+        for (int i = from + 1; i < _order.Count; i++)
+        {
+            var over = _order[i];
+            var g = over.Graphic;
+            if (g is null || g is Text || !g.isActiveAndEnabled || over.IsDestroyed || over.Alpha * g.color.a <= 0f
+                || over.transform.IsChildOf(node.transform) || over.Clipper is { ShowsGraphic: false })
+            {
+                continue;
+            }
+
+            if (Inside(over.Clip, screenPoint) && Inside(over.ScreenBounds, screenPoint)
+                && over.ScreenPointToLocal(screenPoint, out var local) && over.LayoutRect.Contains(local) && g.Raycast(local))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal int ScreenWidthForDraw => _layoutWidth;
 
     internal int ScreenHeightForDraw => _layoutHeight;

@@ -23,6 +23,9 @@ public static class VehicleStore
 
     private const float SpecsCardMargin = 50f;
 
+    /// <summary>Height of the previous and next arrows' middles from the window's middle.</summary>
+    private const float ArrowsY = -240f;
+
     /// <summary>Builds the showroom and its screen on <paramref name="canvas"/>; <paramref name="sceneBackKey"/> rests while a dialog is open.</summary>
     public static VehiclesController Build(World world, Canvas canvas, Component? sceneBackKey)
     {
@@ -36,12 +39,13 @@ public static class VehicleStore
         Driving(canvas, controller);
 
         var prev = UiKit.IconButton(canvas, "PrevBtn", UiSprites.ArrowLeft, UiLooks.Blue, size: 150f);
-        prev.rectTransform.Place(Anchors.Left, new Vector2(60f, -40f), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
+        // Low, beside the stand under the car: at the car's height the wider cars reach over them.
+        prev.rectTransform.Place(Anchors.Left, new Vector2(60f, ArrowsY), new Vector2(150f, 150f), new Vector2(0f, 0.5f));
         prev.onClick.AddCall(controller, nameof(VehiclesController.PreviousVehicle));
         controller.PrevBtn = prev.gameObject;
         var next = UiKit.IconButton(canvas, "NextBtn", UiSprites.ArrowRight, UiLooks.Blue, size: 150f);
         // Just left of the specs card, which stands on the right edge: on narrower windows it would cover the card.
-        next.rectTransform.Place(Anchors.Right, new Vector2(-(SpecsCardMargin + SpecsCardWidth + 30f), -40f), new Vector2(150f, 150f), new Vector2(1f, 0.5f));
+        next.rectTransform.Place(Anchors.Right, new Vector2(-(SpecsCardMargin + SpecsCardWidth + 30f), ArrowsY), new Vector2(150f, 150f), new Vector2(1f, 0.5f));
         next.onClick.AddCall(controller, nameof(VehiclesController.NextVehicle));
         controller.NextBtn = next.gameObject;
 

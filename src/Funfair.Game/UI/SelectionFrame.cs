@@ -78,7 +78,7 @@ public sealed class SelectionFrame : Component
         var selected = events?.currentSelectedGameObject;
         var target = selected?.GetComponent<Selectable>();
         bool dialogChoice = !events!.selectedByPointer && UiSystem.Of(World).TopModal is { } top && top.Contains(selected);
-        bool show = (_keyboard || dialogChoice) && target is not null && target.IsReachable();
+        bool show = (_keyboard || dialogChoice) && target is not null && target.IsReachable() && !DrawnOver(target);
         if (_root!.gameObject.activeSelf != show)
         {
             _root.gameObject.SetActive(show);
@@ -88,6 +88,13 @@ public sealed class SelectionFrame : Component
         {
             Surround(target!.rectTransform.screenRect);
         }
+    }
+
+    /// <summary>Something is drawn over the control's middle: a screen still fading out above the one that took the selection.</summary>
+    private bool DrawnOver(Selectable target)
+    {
+        var b = target.rectTransform.screenRect;
+        return UiSystem.Of(World).IsDrawnOver(target.rectTransform, new Vector2(b.x + (b.width * 0.5f), b.y + (b.height * 0.5f)));
     }
 
     /// <summary>Four bars round a screen rectangle (top-left origin) on a canvas whose units are pixels, origin bottom-left.</summary>

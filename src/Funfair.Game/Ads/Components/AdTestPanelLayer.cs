@@ -39,6 +39,9 @@ public sealed class AdTestPanelLayer : IWorldSystem, IUiDrawSource
         return new ScreenRect(gap + ((index % columns) * (w + gap)), top + ((index / columns) * (h + gap)), w, h);
     }
 
+    /// <summary>Where button <paramref name="index"/> stands in the last drawn window.</summary>
+    public ScreenRect DrawnButtonRect(int index) => ButtonRect(index, _width, _height);
+
     /// <summary>The label's font size: as large as the button allows, smaller for a long name so it stays inside.</summary>
     public static float LabelSize(ITextMeasurer measurer, string label, ScreenRect button)
     {

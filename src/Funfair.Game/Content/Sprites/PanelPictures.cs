@@ -97,7 +97,10 @@ internal static class PanelPictures
             p.Fill(q => Sdf.Polygon(q, tri), q => new Color(1f, 1f, 1f, MathF.Max(0f, 1f - (Vector2.Distance(q, c) / r)) * 0.8f));
         }
 
-        return new Sprite(name, p.ToTexture(name));
+        // They fade out at the radius: past it nothing shows.
+        var texture = p.ToTexture(name);
+        texture.shownArea = ShownAreas.Wedges(size, rays, MathF.PI / rays * 0.5f, r);
+        return new Sprite(name, texture);
     }
 
     /// <summary>A long glossy pill drawn at its final proportions (filled images are stretched, not sliced).</summary>

@@ -16,7 +16,8 @@ public abstract class CoinLock : Component
 
     public string Key => ProgressKeys.Lock(prefix, id);
 
-    protected bool StoredUnlocked => World.Prefs.GetInt(Key, 0) == 1;
+    /// <summary>Its own unlock is stored, or the shop's "Unlock All" was bought, which frees every lock.</summary>
+    protected bool StoredUnlocked => World.Prefs.GetInt(Key, 0) == 1 || World.Prefs.GetInt(ProgressKeys.UnlockAll, 0) == 1;
 
     /// <summary>Takes the price from the wallet and stores the unlock; the screen has checked the wallet.</summary>
     protected void PayAndStore()

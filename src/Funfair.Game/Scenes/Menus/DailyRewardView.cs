@@ -51,7 +51,8 @@ public static class DailyRewardView
         var canvas = UiKit.Canvas(world, DialogName, DialogOrder);
         var handler = canvas.gameObject.AddComponent<DailyRewardDialogueHandler>();
         ParkDialogs.Dialog(canvas, "Dialog", "Daily Rewards", "Gift", out var card);
-        card.rectTransform.sizeDelta = new Vector2(1500f, 720f);
+        // Narrow enough that the close badge on its corner stays inside a 4:3 or 5:4 window.
+        card.rectTransform.sizeDelta = new Vector2(1440f, 720f);
 
         var viewport = UiKit.Image(card, "Days", null, UiLooks.Clear);
         viewport.rectTransform.Place(Anchors.Center, new Vector2(-690f, 50f), new Vector2(1380f, 380f), new Vector2(0f, 0.5f));
@@ -89,7 +90,7 @@ public static class DailyRewardView
         time.rectTransform.Place(Anchors.Bottom, Vector2.Zero, new Vector2(900f, 90f), new Vector2(0.5f, 0f));
 
         var close = UiKit.IconButton(card, CloseButtonName, UiSprites.Close, UiLooks.Red, size: 110f);
-        close.rectTransform.Place(Anchors.TopRight, new Vector2(30f, 30f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
+        close.rectTransform.Place(Anchors.TopRight, new Vector2(12f, 12f), new Vector2(110f, 110f), new Vector2(0.5f, 0.5f));
         close.onClick.AddCall(handler, nameof(DailyRewardDialogueHandler.CloseButtonPressed));
 
         handler.Rewards = Week();

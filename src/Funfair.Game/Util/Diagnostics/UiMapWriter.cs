@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
+using Funfair.Game.Ads.Components;
 
 namespace Funfair.Game.Util.Diagnostics;
 
@@ -9,8 +11,10 @@ namespace Funfair.Game.Util.Diagnostics;
 /// For scripts that drive the window (CI): every quarter second writes where each button of the
 /// open scene stands on screen, one tab-separated line each — scene, name, left, top, width,
 /// height in window pixels, 1 when a click at its centre would press it, else 0, and the path of
-/// its object from the top of its canvas. Then the same for every picture and label shown (not
-/// part of a button's own object), with "-" for the press, so checks can look where they are drawn.
+/// its object from the top of its canvas. A button scrolled out of its view or beyond the window
+/// reads 0: a click there presses nothing. The advertising test scene's drawn buttons follow, their
+/// label as name and path. Then the same for every picture and label shown (not part of a button's
+/// own object), with "-" for the press, so checks can look where they are drawn.
 /// </summary>
 public sealed class UiMapWriter : MapFileWriter
 {
@@ -27,9 +31,10 @@ public sealed class UiMapWriter : MapFileWriter
         string scene = World.Scenes.activeScene.name;
         foreach (var b in World.FindObjectsOfType<Button>())
         {
-            bool pressable = b.IsActive() && b.IsInteractable() && b.IsReachable();
-            Line(text, scene, b.rectTransform, pressable ? "1" : "0");
+            Line(text, scene, b.rectTransform, PressedByClickAtCentre(b) ? "1" : "0");
         }
+
+        AdTestButtons(text, scene);
 
         foreach (var g in World.FindObjectsOfType<Graphic>())
         {
@@ -37,6 +42,44 @@ public sealed class UiMapWriter : MapFileWriter
             {
                 Line(text, scene, g.rectTransform, "-");
             }
+        }
+    }
+
+    /// <summary>A click at the centre lands in the window and on this button, not clipped away by its scroll view nor covered.</summary>
+    private bool PressedByClickAtCentre(Button b)
+    {
+        if (!b.IsActive() || !b.IsInteractable())
+        {
+            return false;
+        }
+
+        var ui = UiSystem.Of(World);
+        var r = b.rectTransform.screenRect;
+        var centre = new Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f));
+        bool inWindow = centre.X >= 0f && centre.Y >= 0f && centre.X < ui.ScreenWidth && centre.Y < ui.ScreenHeight;
+        return inWindow && ui.Raycast(centre) is { } hit && hit.transform.IsChildOf(b.transform);
+    }
+
+    private void AdTestButtons(StringBuilder text, string scene)
+    {
+        var layer = AdTestPanelLayer.Of(World);
+        if (layer.Panel is not { isActiveAndEnabled: true } panel)
+        {
+            return;
+        }
+
+        var ui = UiSystem.Of(World);
+        for (int i = 0; i < panel.Buttons.Count; i++)
+        {
+            var r = layer.DrawnButtonRect(i);
+            var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+            bool pressable = centre.Y < ui.ScreenHeight && layer.ButtonAt(centre) == i;
+            string label = panel.Buttons[i].Label;
+            text.Append(scene).Append('\t').Append(label).Append('\t')
+                .Append(Whole(r.X)).Append('\t').Append(Whole(r.Y)).Append('\t')
+                .Append(Whole(r.Width)).Append('\t').Append(Whole(r.Height)).Append('\t')
+                .Append(pressable ? '1' : '0').Append('\t')
+                .Append(nameof(AdTestPanel)).Append('/').Append(label).Append('\n');
         }
     }
 

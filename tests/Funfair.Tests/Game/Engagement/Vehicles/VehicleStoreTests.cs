@@ -190,6 +190,58 @@ public class VehicleStoreTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 960)]
+    [InlineData(1280, 1024)]
+    public void The_arrows_stand_whole_in_the_window_and_clear_of_every_car_as_its_stand_turns(int width, int height)
+    {
+        var store = Store();
+        store.World.Application.screenWidth = width;
+        store.World.Application.screenHeight = height;
+        var screen = Screen(store);
+        var camera = store.World.Find("StoreCamera")!.GetComponent<Camera>()!;
+        var ui = Funfair.Engine.UI.UiSystem.Of(store.World);
+        for (int car = 0; car < screen.Vehicles.Length; car++)
+        {
+            if (car > 0)
+            {
+                store.Tap("NextBtn");
+            }
+
+            var model = screen.Vehicles[car]!;
+            var mesh = model.GetComponent<MeshRenderer>()!.mesh!;
+            // The body only: the pole up to the ceiling net is meant to leave the picture at the top.
+            float roof = mesh.Bounds.Min.Y + 1.2f;
+            var body = mesh.vertices.Where(v => v.Y <= roof).ToArray();
+            for (int step = 0; step < 8; step++)
+            {
+                store.World.StepSeconds(90f / VehicleShowroom.StandSpeed / 8f, MenuDriver.Dt);
+                ui.FillDrawList(new UiDrawList(), width, height);
+                float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+                foreach (var v in body)
+                {
+                    var p = camera.WorldToScreenPoint(model.transform.TransformPoint(v));
+                    left = MathF.Min(left, p.X);
+                    right = MathF.Max(right, p.X);
+                    top = MathF.Min(top, height - p.Y);
+                    bottom = MathF.Max(bottom, height - p.Y);
+                }
+
+                foreach (var arrow in new[] { screen.PrevBtn!, screen.NextBtn! })
+                {
+                    var r = arrow.GetComponent<Funfair.Engine.UI.RectTransform>()!.screenRect;
+                    Assert.True(r.x >= 0f && r.y >= 0f && r.x + r.width <= width && r.y + r.height <= height, $"{arrow.name} at {r} leaves the {width}x{height} window");
+                    bool over = r.x < right && left < r.x + r.width && r.y < bottom && top < r.y + r.height;
+                    Assert.False(over, $"{arrow.name} at {r} lies over {model.name} ({left:0}..{right:0} x {top:0}..{bottom:0}) at {width}x{height}");
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(10.6f, 20.7f, 0.1f, 0f, 0f, 31)]
     [InlineData(45f, 60f, 40f, 50f, 20f, 215)]
     [InlineData(0.4f, 0.4f, 0f, 0f, 0f, 0)]

@@ -115,6 +115,37 @@ public class DialogFocusTests
     }
 
     [Fact]
+    public void While_the_gift_card_fades_out_over_the_level_complete_card_no_frame_stands_on_the_card_below()
+    {
+        var world = PlayablePark.Open(out _, p => p.SetInt(ProgressKeys.LevelBar, GamePlayController.FirstLevelBarMax), giftCards: true);
+        var screens = GameplayScreensHandler.Instance!;
+        var gift = screens.RandomCardScreen!;
+        var frame = world.FindObjectOfType<SelectionFrame>()!;
+        Key(world, KeyCode.Return);
+        Assert.True(RealPark.StepUntil(world, () => gift.activeSelf, 2f), "no gift card at the level-up");
+        Key(world, KeyCode.Return);
+        Assert.Equal(GiftCardsView.DoneButtonName, Selected(world)?.name);
+        Key(world, KeyCode.Return);
+
+        int overlapping = 0;
+        for (int i = 0; i < 120; i++)
+        {
+            world.Step(Dt);
+            var selected = Selected(world);
+            if (gift.activeInHierarchy && screens.GCScreen!.activeInHierarchy)
+            {
+                overlapping++;
+                Assert.False(frame.Shown && selected is not null && !selected.transform.IsChildOf(gift.transform), $"frame {i}: the frame stands on {selected?.name} under the gift card");
+            }
+        }
+
+        Assert.True(overlapping > 0, "the gift card never faded out over the level-complete card");
+        Assert.False(gift.activeInHierarchy);
+        AssertFrameShownOn(world, Selected(world)!);
+        Assert.Equal("NextButton", Selected(world)!.name);
+    }
+
+    [Fact]
     public void Enter_on_the_objective_starts_the_game_and_Tab_then_Enter_never_opens_the_pause_screen()
     {
         var world = Park(out var gp);
