@@ -9,7 +9,7 @@ namespace Funfair.Tests.Support;
 
 /// <summary>
 /// The game's world as the window makes and runs it: the saved store in a fresh data folder, the
-/// console log sink, past the first start's notices, and frames that fill the UI draw list and
+/// console and file log sinks, past the first start's notices, and frames that fill the UI draw list and
 /// end as the window's do, with the wall clock moving along.
 /// </summary>
 internal sealed class WindowedWorld : IDisposable
@@ -18,7 +18,7 @@ internal sealed class WindowedWorld : IDisposable
     public const int Width = 1280;
     public const int Height = 720;
 
-    private readonly SqlitePreferenceStore _prefs;
+    private readonly FileLogSink _file;
     private readonly ManualClock _clock;
 
     public WindowedWorld()
@@ -26,16 +26,18 @@ internal sealed class WindowedWorld : IDisposable
         string data = TestTemp.NewFolder();
         var log = new Log();
         log.AddSink(new ConsoleLogSink(TextWriter.Null, TextWriter.Null));
-        _prefs = new SqlitePreferenceStore(data, log);
-        _prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
+        _file = new FileLogSink(data);
+        log.AddSink(_file);
+        Prefs = new SqlitePreferenceStore(data, log);
+        Prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
         var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
         _clock = new ManualClock(now);
-        TestWorld.NoRewardDue(_prefs, now);
+        TestWorld.NoRewardDue(Prefs, now);
         World = GameBootstrap.CreateWorld(
             new WorldOptions
             {
                 Log = log,
-                Prefs = _prefs,
+                Prefs = Prefs,
                 Clock = _clock,
                 Random = new SystemRandomSource(5),
                 PersistentDataPath = data,
@@ -46,6 +48,9 @@ internal sealed class WindowedWorld : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The saved store the world reads and writes.</summary>
+    public SqlitePreferenceStore Prefs { get; }
 
     /// <summary>What the UI sources drew in the last frame.</summary>
     public UiDrawList DrawList { get; } = new();
@@ -85,6 +90,7 @@ internal sealed class WindowedWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        _prefs.Dispose();
+        Prefs.Dispose();
+        _file.Dispose();
     }
 }

@@ -23,53 +23,27 @@ namespace Funfair.Tests.Game.Park;
 /// </summary>
 public sealed class SteadyFramesAllocateNothingTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = WindowedWorld.Dt;
 
     // Two and a half minutes: many banner refreshes, advert reloads and firework bursts.
     private const int LongStretch = 150 * 60;
 
-    private readonly string _data = TestTemp.NewFolder();
-    private readonly FileLogSink _file;
-    private readonly SqlitePreferenceStore _prefs;
+    private readonly WindowedWorld _window = new();
     private readonly World _world;
-    private readonly UiDrawList _list = new();
-    private readonly ManualClock _clock;
+    private readonly UiDrawList _list;
+    private readonly SqlitePreferenceStore _prefs;
 
     private readonly ITestOutputHelper _output;
 
     public SteadyFramesAllocateNothingTests(ITestOutputHelper output)
     {
         _output = output;
-        var log = new Log();
-        log.AddSink(new ConsoleLogSink(TextWriter.Null, TextWriter.Null));
-        _file = new FileLogSink(_data);
-        log.AddSink(_file);
-        _prefs = new SqlitePreferenceStore(_data, log);
-        // Past the first start's notices, which are a different test's business.
-        _prefs.SetInt(ProgressKeys.PrivacyPolicy, 1);
-        var now = new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local);
-        _clock = new ManualClock(now);
-        TestWorld.NoRewardDue(_prefs, now);
-        _world = GameBootstrap.CreateWorld(
-            new WorldOptions
-            {
-                Log = log,
-                Prefs = _prefs,
-                Clock = _clock,
-                Random = new SystemRandomSource(5),
-                PersistentDataPath = _data,
-                ScreenWidth = 1280,
-                ScreenHeight = 720,
-            },
-            LaunchOptions.Default);
+        _world = _window.World;
+        _list = _window.DrawList;
+        _prefs = _window.Prefs;
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _prefs.Dispose();
-        _file.Dispose();
-    }
+    public void Dispose() => _window.Dispose();
 
     [Fact]
     public void The_main_menu_allocates_nothing_once_settled()
@@ -203,8 +177,7 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     /// <summary>Opens the scene and lets it settle: the networks start and load, the first banner stands.</summary>
     private void Open(string scene)
     {
-        GameBootstrap.StartFirstScene(_world, scene);
-        Frames(20 * 60);
+        _window.Open(scene);
         Assert.Equal(scene, _world.Scenes.activeScene.name);
     }
 
@@ -244,32 +217,9 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
 
     private readonly record struct AllocatingFrame(double Seconds, long Bytes);
 
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
+    private void Frames(int count) => _window.Frames(count);
 
-    // As the window does it: the frame, every UI source filling the draw list, the end of the
-    // frame; the clock on the wall moves with it.
-    private void Frame()
-    {
-        _clock.Advance(TimeSpan.FromSeconds(Dt));
-        _world.RunFrame(Dt);
-        _list.Clear();
-        var systems = _world.Systems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is IUiDrawSource source)
-            {
-                source.FillDrawList(_list, 1280, 720);
-            }
-        }
-
-        _world.EndFrame();
-    }
+    private void Frame() => _window.Frame();
 
     private bool Pressable(string name)
     {
