@@ -483,11 +483,7 @@ internal sealed class SceneRenderer : IDisposable
 
             var gpu = _meshes.Get(mesh);
             var m = r.transform.localToWorldMatrix;
-            var centre = Vector3.Transform(gpu.BoundsCentre, m);
-            float scale = MathF.Max(
-                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
+            var (centre, radius) = ViewCull.WorldBounds(gpu.BoundsCentre, gpu.BoundsRadius, m);
             bool visible = cull.Keeps(centre, radius);
             bool inLightBox = light is { } lf && lf.Intersects(centre, radius);
             bool casts = inLightBox && r.castShadows && material.color.a >= 0.999f;

@@ -54,6 +54,29 @@ public readonly struct ViewCull
             : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
     }
 
+    /// <summary>The sphere round a mesh's bounds (<paramref name="centre"/>, <paramref name="radius"/>) placed by <paramref name="m"/>.</summary>
+    public static (Vector3 Centre, float Radius) WorldBounds(Vector3 centre, float radius, in Matrix4x4 m)
+    {
+        float scale = MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return (Vector3.Transform(centre, m), radius * MathF.Sqrt(scale));
+    }
+
+    /// <summary>Whether the view draws <paramref name="renderer"/> (its mesh's bounds as the host measures them).</summary>
+    public bool Draws(MeshRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (renderer.mesh is not { } mesh || !InDetailRange(renderer))
+        {
+            return false;
+        }
+
+        var (min, max) = mesh.Bounds;
+        var (centre, radius) = WorldBounds((min + max) * 0.5f, (max - min).Length() * 0.5f, renderer.transform.localToWorldMatrix);
+        return Keeps(centre, radius);
+    }
+
     /// <summary>Whether the renderer is on its drawn side of the detail distance; one that is not is neither drawn nor casts a shadow.</summary>
     public bool InDetailRange(MeshRenderer renderer) =>
         renderer.detailRange is not { } range || range.Draws(Eye, _quality.DetailDistance);

@@ -10,7 +10,7 @@ namespace Funfair.Game.Content.Park;
 public static class Fences
 {
     /// <summary>Posts (4 m apart) of one merged length of railing.</summary>
-    private const int PostsPerPiece = 4;
+    private const int PostsPerPiece = 2;
 
     /// <summary>A straight run from <paramref name="a"/> to <paramref name="b"/> in <paramref name="frame"/>'s space.</summary>
     public static void Line(ParkBuildContext ctx, Transform frame, Vector3 a, Vector3 b, Color color, float height = 1f, bool solid = true)

@@ -146,11 +146,11 @@ public sealed class ParkBuildContext
         return o;
     }
 
-    /// <summary>A mesh made once per world under <paramref name="key"/>.</summary>
+    /// <summary>A mesh made once per world under <paramref name="key"/>, its repeated corners shared (the park's materials have no texture).</summary>
     public Mesh Mesh(string key, Action<MeshBuilder> build) => Library.Mesh(key, () =>
     {
         var b = new MeshBuilder();
         build(b);
-        return b.Build(key);
+        return MeshCleanup.Clean(b.Build(key), textured: false, dropUndersides: false);
     });
 }
