@@ -81,7 +81,7 @@ public sealed class ParkBuildContext
     public MeshBuilder Ground(Vector3 at) => Scenery.At(Library.Painted, at, SceneryLayer.Ground);
 
     /// <summary>Small painted things in world space, left out beyond the detail distance (benches, flowers, bunting).</summary>
-    public MeshBuilder Detail(Vector3 at, bool glow = false) => Scenery.At(glow ? Library.Glow : Library.Painted, at, SceneryLayer.Detail);
+    public MeshBuilder Detail(Vector3 at) => Scenery.At(Library.Painted, at, SceneryLayer.Detail);
 
     /// <summary>Plainer stand-ins in world space, drawn only beyond the detail distance, where the <see cref="Detail"/> at the same spot is not.</summary>
     public MeshBuilder Distant(Vector3 at) => Scenery.At(Library.Painted, at, SceneryLayer.Distant);
