@@ -236,10 +236,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = registry.MainCamera!;
 
         float aspect = height == 0 ? 1f : (float)width / height;
-        var ct = camera.transform;
-        var view = camera.orthographic
-            ? ViewMatrices.Orthographic(ct.position, ct.rotation, camera.orthographicSize * aspect, camera.orthographicSize, camera.nearClipPlane, camera.farClipPlane)
-            : ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var view = ViewCull.ViewOf(camera, aspect);
         var viewProj = view.ViewProjection;
         var frustum = new Frustum(viewProj);
 
@@ -250,12 +247,8 @@ internal sealed class SceneRenderer : IDisposable
             lightView = ShadowView(sun, camera, aspect, ShadowMapSize);
         }
 
-        // Bounds of radius r at distance d stand r * pixelsPerUnit / d pixels tall on screen.
-        float pixelsPerUnit = camera.orthographic
-            ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
-            : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var cull = new SizeCull(pixelsPerUnit, Quality.MinPixelRadius, camera.orthographic);
-        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        var cull = new ViewCull(frustum, view.Eye, ViewCull.PixelsPerUnit(camera, height), camera.orthographic, Quality);
+        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
         _instances.Upload();
 
         bool shadowDrawn = false;
@@ -468,7 +461,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts renderers into batches; returns keys of the still and of the moving shadow casters and where they stand.</summary>
-    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
+    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in ViewCull cull, Frustum? light)
     {
         var stillKey = default(HashCode);
         var movingKey = default(HashCode);
@@ -490,19 +483,15 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[ri];
             var mesh = r.mesh;
             var material = r.sharedMaterial;
-            if (mesh is null || material is null || mesh.indices.Length == 0)
+            if (mesh is null || material is null || mesh.indices.Length == 0 || !cull.InDetailRange(r))
             {
                 continue;
             }
 
             var gpu = _meshes.Get(mesh);
             var m = r.transform.localToWorldMatrix;
-            var centre = Vector3.Transform(gpu.BoundsCentre, m);
-            float scale = MathF.Max(
-                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
-            bool visible = view.Intersects(centre, radius) && cull.Keeps(radius, Vector3.Distance(centre, eye));
+            var (centre, radius) = ViewCull.WorldBounds(gpu.BoundsCentre, gpu.BoundsRadius, m);
+            bool visible = cull.Keeps(centre, radius);
             bool inLightBox = light is { } lf && lf.Intersects(centre, radius);
             bool casts = inLightBox && r.castShadows && material.color.a >= 0.999f;
             if (!visible && !casts)
@@ -1040,12 +1029,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Leaves out what would stand smaller on screen than the quality level's smallest radius.</summary>
-    private readonly record struct SizeCull(float PixelsPerUnit, float MinPixelRadius, bool Orthographic)
-    {
-        public bool Keeps(float radius, float distance) =>
-            MinPixelRadius <= 0f || radius * PixelsPerUnit >= MinPixelRadius * (Orthographic ? 1f : MathF.Max(distance, 1e-3f));
-    }
-
     private struct FrameLighting
     {
         public Matrix4x4 ViewProj;

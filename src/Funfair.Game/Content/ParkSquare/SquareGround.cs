@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Content.ParkSquare;
 
@@ -26,7 +27,7 @@ internal static class SquareGround
         var b = new MeshBuilder();
         Grid(b, random, LawnReach, 40, skipInside: 32f);
         Grid(b, random, 32f, 32, skipInside: 0f);
-        return b.Build("Lawn");
+        return MeshCleanup.Clean(b.Build("Lawn"), textured: false, dropUndersides: false);
     }
 
     private static void Grid(MeshBuilder b, Random random, float half, int cells, float skipInside)
@@ -113,7 +114,7 @@ internal static class SquareGround
             Strip(b, rot, PlazaRadius + 0.2f, PathLength, PathHalfWidth, PathHalfWidth + 0.3f, 0.06f, SquarePalette.StoneEdge, random);
         }
 
-        return b.Build("Paving");
+        return MeshCleanup.Clean(b.Build("Paving"), textured: false, dropUndersides: true);
     }
 
     /// <summary>A flat ring sector at height <paramref name="y"/>, facing up.</summary>
