@@ -30,6 +30,8 @@ internal sealed class UiOverdrawCuller
     private Box[] _covers = new Box[64];
     private Box[] _pieces = new Box[MaxPieces * 4];
     private Box[] _next = new Box[MaxPieces * 4];
+    private Box[] _order = new Box[64];
+    private float[] _orderArea = new float[64];
     private int _primCount;
 
     /// <summary>Triangles left out by the last pass (whole or cut away), for diagnostics.</summary>
@@ -231,12 +233,33 @@ internal sealed class UiOverdrawCuller
             return;
         }
 
+        // The biggest cover first: cut round the small ones first, a card over them all would find
+        // the quad in more pieces than are worth drawing and be left out of the cut.
+        int overlapping = 0;
+        for (int k = firstLaterOccluder; k < _occluders.Count; k++)
+        {
+            var overlap = _covers[k].Intersect(prim.Bounds);
+            if (!overlap.IsEmpty)
+            {
+                if (overlapping == _order.Length)
+                {
+                    Array.Resize(ref _order, _order.Length * 2);
+                    Array.Resize(ref _orderArea, _orderArea.Length * 2);
+                }
+
+                _order[overlapping] = _covers[k];
+                _orderArea[overlapping] = -overlap.Area;
+                overlapping++;
+            }
+        }
+
+        Array.Sort(_orderArea, _order, 0, overlapping);
         int count = 1;
         _pieces[0] = prim.Bounds;
         bool cut = false;
-        for (int k = firstLaterOccluder; k < _occluders.Count && count > 0; k++)
+        for (int k = 0; k < overlapping && count > 0; k++)
         {
-            var over = _covers[k];
+            var over = _order[k];
             int n = 0;
             bool changed = false;
             for (int p = 0; p < count; p++)
