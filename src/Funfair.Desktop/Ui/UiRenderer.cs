@@ -12,7 +12,8 @@ namespace Funfair.Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D view: one draw list filled by every UI source of the world in system
 /// order, drawn batch by batch in order (triangles with their texture, text lines), each clipped
-/// to its rectangle. Full-screen dims are folded into what they cover and what opaque
+/// to its rectangle. A menu's gradient and the picture over it are drawn in one pass, full-screen
+/// dims are folded into what they cover and what opaque
 /// rectangles above would hide is left out first, then the clear parts of large pictures.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
@@ -21,7 +22,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiOverdrawCuller _culler = new();
     private readonly UiDimFolder _folder = new();
     private readonly UiClearTexelTrimmer _trimmer = new();
+    private readonly UiBackdropFolder _backdrop = new();
     private readonly ViewTintProgram? _tint;
+    private readonly UiBackdropProgram? _backdropProgram;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly HashSet<Type> _failedSources = new();
@@ -38,6 +41,12 @@ internal sealed class UiRenderer : IDisposable
         if (_tint is null)
         {
             error("The UI's tint program did not build: dialog dims are drawn as layers");
+        }
+
+        _backdropProgram = UiBackdropProgram.TryCreate();
+        if (_backdropProgram is null)
+        {
+            error("The UI's backdrop program did not build: menu backdrops are drawn as layers");
         }
     }
 
@@ -90,7 +99,8 @@ internal sealed class UiRenderer : IDisposable
             return ViewTint.None;
         }
 
-        var folded = _folder.Fold(_list, width, height, _tint is null ? ViewTintSupport.None : support);
+        var rest = _backdropProgram is null ? _list : _backdrop.Fold(_list, width, height);
+        var folded = _folder.Fold(rest, width, height, _tint is null ? ViewTintSupport.None : support);
         _drawn = _trimmer.Trim(_culler.Cull(folded, width, height));
         Batches = _drawn.Batches.Count;
         return _folder.ViewTint;
@@ -109,6 +119,11 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableColorBlend();
         // UI corners come in screen order, either winding.
         Rlgl.DisableBackfaceCulling();
+        if (_backdrop.HasBackdrop && _backdrop.Picture is { } picture)
+        {
+            _backdropProgram!.Draw(_backdrop, _textures.Get(picture), _folder.ViewTint, renderWidth, renderHeight);
+        }
+
         var clip = ClipRect.None;
         bool scissoring = false;
         bool tinting = false;
@@ -193,7 +208,11 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _tint?.Dispose();
+    public void Dispose()
+    {
+        _tint?.Dispose();
+        _backdropProgram?.Dispose();
+    }
 
     // At a scene's first frame, which loads anyway: every picture its UI may show, and the
     // adverts' promo cards (drawn from outside any scene), so none is first met inside a frame.
