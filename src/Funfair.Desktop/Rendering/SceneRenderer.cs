@@ -143,8 +143,21 @@ internal sealed class SceneRenderer : IDisposable
             return ViewTintSupport.None;
         }
 
-        bool stretched = !_noSmallTarget && RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
-        return stretched ? ViewTintSupport.Any : ViewTintSupport.Even;
+        var registry = RenderRegistry.Of(world);
+        bool stretched = !_noSmallTarget && registry.MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
+        // The programs take a gradient too, but the clear colour cannot: only where none of it shows.
+        bool clearHidden = registry.MainCamera is { } camera && camera.clearFlags == CameraClearFlags.Skybox
+            && SkyDome.HidesClear(registry.Settings.groundReach, camera.transform.position);
+        return stretched || clearHidden ? ViewTintSupport.Any : ViewTintSupport.Even;
+    }
+
+    /// <summary>The folded tint for a program of the view, by the fragment's place on the window.</summary>
+    private void SetTint(GpuProgram program)
+    {
+        program.Set("viewTint", _programTint.Base);
+        program.Set("viewTintAlongX", _programTint.AlongX);
+        program.Set("viewTintAlongY", _programTint.AlongY);
+        program.Set("viewPerPixel", new Vector2(1f / Math.Max(1, _renderSize.Width), 1f / Math.Max(1, _renderSize.Height)));
     }
 
     /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
@@ -854,7 +867,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("sunColor", l.SunColor);
             p.Set("fogColor", l.FogColor);
             p.Set("fogDensity", l.FogDensity);
-            p.Set("viewTint", _programTint.At(0.5f, 0.5f));
+            SetTint(p);
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
@@ -934,7 +947,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
-        _sky.Set("viewTint", _programTint.At(0.5f, 0.5f));
+        SetTint(_sky);
         _sky.Set("skyRim", SkyDome.VisibleRim(settings.groundReach, view.Eye));
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);
