@@ -40,10 +40,31 @@ internal sealed class UiOverdrawCuller
     /// <summary>Lines of text left out by the last pass.</summary>
     public int DroppedTexts { get; private set; }
 
-    /// <summary>Fills and returns the list to draw in place of <paramref name="list"/>.</summary>
     /// <summary>Readies what the culler knows of a texture ahead of its first draw.</summary>
     public void Prepare(Funfair.Engine.Rendering.Texture2D? texture) => _opacity.Prepare(texture);
 
+    /// <summary>
+    /// Adds the screen rectangles that the last pass found painted opaque, in whole pixels (inward),
+    /// to <paramref name="into"/>: whatever is drawn under the UI does not show there.
+    /// </summary>
+    public void AddOpaqueRectangles(List<RectInt> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        for (int k = 0; k < _occluders.Count; k++)
+        {
+            var c = _covers[k];
+            int x0 = (int)MathF.Ceiling(c.X0);
+            int y0 = (int)MathF.Ceiling(c.Y0);
+            int x1 = (int)MathF.Floor(c.X1);
+            int y1 = (int)MathF.Floor(c.Y1);
+            if (x1 > x0 && y1 > y0)
+            {
+                into.Add(new RectInt(x0, y0, x1 - x0, y1 - y0));
+            }
+        }
+    }
+
+    /// <summary>Fills and returns the list to draw in place of <paramref name="list"/>.</summary>
     public UiDrawList Cull(UiDrawList list, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(list);

@@ -23,6 +23,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiDimFolder _folder = new();
     private readonly UiClearTexelTrimmer _trimmer = new();
     private readonly UiBackdropFolder _backdrop = new();
+    private readonly List<RectInt> _opaque = new();
+    private readonly UiTextStackBaker _stacks = new();
     private readonly ViewTintProgram? _tint;
     private readonly UiBackdropProgram? _backdropProgram;
     private readonly TextureCache _textures;
@@ -52,6 +54,12 @@ internal sealed class UiRenderer : IDisposable
 
     public int Batches { get; private set; }
 
+    /// <summary>
+    /// Where this frame's UI, as <see cref="Prepare"/> made it ready, paints the screen opaque (in
+    /// whole pixels): the 3D view under these rectangles never shows.
+    /// </summary>
+    public IReadOnlyList<RectInt> OpaqueRectangles => _opaque;
+
     /// <summary>Layers folded into what they cover this frame.</summary>
     public int FoldedLayers => _folder.FoldedLayers;
 
@@ -69,6 +77,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         _list.Clear();
+        _opaque.Clear();
         // Index loops: foreach over a read-only list interface would box an enumerator every frame.
         var systems = world.Systems;
         for (int si = 0; si < systems.Count; si++)
@@ -102,6 +111,16 @@ internal sealed class UiRenderer : IDisposable
         var rest = _backdropProgram is null ? _list : _backdrop.Fold(_list, width, height);
         var folded = _folder.Fold(rest, width, height, _tint is null ? ViewTintSupport.None : support);
         _drawn = _trimmer.Trim(_culler.Cull(folded, width, height));
+        if (_backdrop.HasBackdrop)
+        {
+            // The backdrop pass paints every pixel opaque.
+            _opaque.Add(new RectInt(0, 0, width, height));
+        }
+        else
+        {
+            _culler.AddOpaqueRectangles(_opaque);
+        }
+
         Batches = _drawn.Batches.Count;
         return _folder.ViewTint;
     }
@@ -119,6 +138,8 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableColorBlend();
         // UI corners come in screen order, either winding.
         Rlgl.DisableBackfaceCulling();
+        // Pictures of the stacked lines are drawn before any scissor is set; at one pixel a point, as they are laid.
+        _stacks.Plan(drawn, _folder, _fonts, renderWidth == width && renderHeight == height);
         if (_backdrop.HasBackdrop && _backdrop.Picture is { } picture)
         {
             _backdropProgram!.Draw(_backdrop, _textures.Get(picture), _folder.ViewTint, renderWidth, renderHeight);
@@ -167,6 +188,13 @@ internal sealed class UiRenderer : IDisposable
 
             if (batch.text is { } text)
             {
+                int stood = _stacks.TryDraw(batches, bi);
+                if (stood > 0)
+                {
+                    bi += stood - 1;
+                    continue;
+                }
+
                 DrawText(text);
                 continue;
             }
@@ -212,6 +240,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _tint?.Dispose();
         _backdropProgram?.Dispose();
+        _stacks.Dispose();
     }
 
     // At a scene's first frame, which loads anyway: every picture its UI may show, and the

@@ -162,6 +162,38 @@ public class UiOverdrawTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_says_where_it_hides_the_park_and_the_park_shows_nowhere_there(bool firstStart)
+    {
+        var menu = firstStart ? MenuWorld.Create(store: FirstStart()) : MenuWorld.Create();
+        menu.Open(SceneNames.MainMenu);
+        menu.World.StepSeconds(2f);
+        Assert.Equal(firstStart, menu.World.Find("PrivacyDialogue") is not null);
+
+        var culler = new UiOverdrawCuller();
+        var culled = culler.Cull(Draw(menu.World), 1280, 720);
+        var rectangles = new List<RectInt>();
+        culler.AddOpaqueRectangles(rectangles);
+
+        // The buttons at least, and with the notices up their cards too.
+        long covered = rectangles.Sum(r => (long)r.width * r.height);
+        Assert.True(covered > 1280 * 720 * (firstStart ? 0.3 : 0.1), $"{covered} pixels said to be hidden");
+        var overBlack = UiRaster.PaintOver(culled, 1280, 720, (_, _) => Vector3.Zero);
+        var overWhite = UiRaster.PaintOver(culled, 1280, 720, (_, _) => Vector3.One);
+        foreach (var r in rectangles)
+        {
+            for (int y = r.y; y < r.y + r.height; y++)
+            {
+                for (int x = r.x; x < r.x + r.width; x++)
+                {
+                    Assert.True(Vector3.Distance(overBlack.At(x, y), overWhite.At(x, y)) < 1e-3f, $"the view shows through at {x},{y} in {r}");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void A_filling_bar_over_a_panel_makes_no_garbage_frame_after_frame()
     {
