@@ -139,7 +139,7 @@ internal sealed class UiRenderer : IDisposable
         // UI corners come in screen order, either winding.
         Rlgl.DisableBackfaceCulling();
         // Pictures of the stacked lines are drawn before any scissor is set; at one pixel a point, as they are laid.
-        _stacks.Plan(drawn, _folder, _fonts, renderWidth == width && renderHeight == height);
+        _stacks.Plan(drawn, _fonts, renderWidth == width && renderHeight == height);
         if (_backdrop.HasBackdrop && _backdrop.Picture is { } picture)
         {
             _backdropProgram!.Draw(_backdrop, _textures.Get(picture), _folder.ViewTint, renderWidth, renderHeight);
@@ -188,7 +188,7 @@ internal sealed class UiRenderer : IDisposable
 
             if (batch.text is { } text)
             {
-                int stood = _stacks.TryDraw(batches, bi);
+                int stood = _stacks.TryDraw(batches, bi, tinting ? _tint : null);
                 if (stood > 0)
                 {
                     bi += stood - 1;

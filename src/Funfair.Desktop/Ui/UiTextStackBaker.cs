@@ -1,4 +1,5 @@
 using System.Numerics;
+using Funfair.Desktop.Rendering;
 using Funfair.Desktop.Text;
 using Funfair.Engine.Rendering;
 using Raylib_cs;
@@ -10,7 +11,7 @@ namespace Funfair.Desktop.Ui;
 /// into its own picture once it has held still a frame, its copies blended there as they would
 /// have been on the screen (colour premultiplied by coverage), and the picture is then laid on
 /// the screen where the stack stands. A stack that moves within its pixel or changes is drawn as
-/// text until it holds still again. Not under a folded dim's tint, which takes plain colours.
+/// text until it holds still again. Under a folded dim's tint the picture is tinted as premultiplied colour.
 /// </summary>
 internal sealed class UiTextStackBaker : IDisposable
 {
@@ -41,7 +42,7 @@ internal sealed class UiTextStackBaker : IDisposable
     /// Before anything of the frame's UI is drawn (no scissor yet): which stacks of
     /// <paramref name="drawn"/> are drawn as pictures, the new ones that held still drawn first.
     /// </summary>
-    public void Plan(UiDrawList drawn, UiDimFolder folder, FontLibrary fonts, bool enabled)
+    public void Plan(UiDrawList drawn, FontLibrary fonts, bool enabled)
     {
         _frame++;
         var batches = drawn.Batches;
@@ -57,22 +58,16 @@ internal sealed class UiTextStackBaker : IDisposable
         }
 
         int bakes = 0;
-        bool tinting = false;
         for (int bi = 0; bi < batches.Count; bi++)
         {
-            if (batches[bi].text is not { } text)
+            // A tint's marker, a line with no characters, is no stack.
+            if (batches[bi].text is null)
             {
-                continue;
-            }
-
-            if (folder.IsMarker(text, out var tint))
-            {
-                tinting = !tint.IsNone;
                 continue;
             }
 
             int count = UiTextStacks.Length(batches, bi);
-            if (count == 1 || tinting)
+            if (count == 1)
             {
                 bi += count - 1;
                 continue;
@@ -123,7 +118,7 @@ internal sealed class UiTextStackBaker : IDisposable
     }
 
     /// <summary>Draws the stack from batch <paramref name="index"/> as its picture, if planned; returns how many batches it stood for (0 when not).</summary>
-    public int TryDraw(IReadOnlyList<UiBatch> batches, int index)
+    public int TryDraw(IReadOnlyList<UiBatch> batches, int index, ViewTintProgram? tinting)
     {
         if (index >= _planned.Length || _planned[index] < 0)
         {
@@ -132,9 +127,11 @@ internal sealed class UiTextStackBaker : IDisposable
 
         var slot = _slots[_planned[index]];
         var at = UiTextStacks.Floor(batches[index].text!.position) + slot.Corner;
+        tinting?.Premultiplied(true);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(slot.Target.Texture, new Rectangle(0f, 0f, slot.Width, -slot.Height), new Rectangle(at.X, at.Y, slot.Width, slot.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
+        tinting?.Premultiplied(false);
         return slot.Shape.Count;
     }
 
