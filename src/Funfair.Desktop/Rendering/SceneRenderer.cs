@@ -21,12 +21,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 35f;
 
-    private const int GlZero = 0;
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>How far, in metres, the shadow box moves at a time.</summary>
     private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
@@ -288,7 +282,7 @@ internal sealed class SceneRenderer : IDisposable
         if (cutout)
         {
             // Solid surfaces keep the clear's full alpha whatever their shader's alpha says.
-            SetCutoutBlend(GlOne, GlZero, GlZero, GlOne);
+            SetCutoutBlend(GlFunctions.BlendOne, GlFunctions.BlendZero, GlFunctions.BlendZero, GlFunctions.BlendOne);
             Rlgl.EnableColorBlend();
         }
         else
@@ -310,7 +304,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             ClearBackgroundAlpha();
             // See-through surfaces and signs add their coverage to alpha as they blend their colour.
-            SetCutoutBlend(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha);
+            SetCutoutBlend(GlFunctions.BlendSrcAlpha, GlFunctions.BlendOneMinusSrcAlpha, GlFunctions.BlendOne, GlFunctions.BlendOneMinusSrcAlpha);
         }
         else if (camera.clearFlags == CameraClearFlags.Skybox)
         {
@@ -378,7 +372,7 @@ internal sealed class SceneRenderer : IDisposable
     private static void SetCutoutBlend(int sourceColour, int destinationColour, int sourceAlpha, int destinationAlpha)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFunctions.BlendAdd, GlFunctions.BlendAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
@@ -388,7 +382,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private static void ClearBackgroundAlpha()
     {
-        SetCutoutBlend(GlZero, GlOne, GlZero, GlZero);
+        SetCutoutBlend(GlFunctions.BlendZero, GlFunctions.BlendOne, GlFunctions.BlendZero, GlFunctions.BlendZero);
         Rlgl.DisableShader();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -9,7 +9,8 @@ namespace Funfair.Desktop.Rendering;
 /// </summary>
 internal sealed class ViewTintProgram : IDisposable
 {
-    private const string Vertex = """
+    /// <summary>The vertex program of 2D drawing, which the UI's other programs share.</summary>
+    public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;

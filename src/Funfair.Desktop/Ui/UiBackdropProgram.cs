@@ -11,22 +11,6 @@ namespace Funfair.Desktop.Ui;
 /// </summary>
 internal sealed class UiBackdropProgram : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -69,7 +53,7 @@ internal sealed class UiBackdropProgram : IDisposable
     /// <summary>Null when the program does not build: backdrops are then drawn as layers.</summary>
     public static UiBackdropProgram? TryCreate()
     {
-        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        var shader = Raylib.LoadShaderFromMemory(ViewTintProgram.Vertex, Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             return null;

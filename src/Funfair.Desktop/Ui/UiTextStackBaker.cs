@@ -20,12 +20,6 @@ internal sealed class UiTextStackBaker : IDisposable
     private const int KeepFrames = 600;
     private const int MaxSide = 2048;
 
-    // Blend factors and equation of OpenGL for premultiplied layering.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Slot[] _slots = new Slot[SlotCount];
     private int[] _planned = new int[64];
     private int _frame;
@@ -207,7 +201,7 @@ internal sealed class UiTextStackBaker : IDisposable
 
         Raylib.BeginTextureMode(slot.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(GlFunctions.BlendSrcAlpha, GlFunctions.BlendOneMinusSrcAlpha, GlFunctions.BlendOne, GlFunctions.BlendOneMinusSrcAlpha, GlFunctions.BlendAdd, GlFunctions.BlendAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         for (int k = 0; k < count; k++)
         {
