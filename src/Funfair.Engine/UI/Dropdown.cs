@@ -9,7 +9,7 @@ namespace Funfair.Engine.UI;
 /// A control showing the chosen one of its <see cref="options"/> in <see cref="captionText"/> and
 /// <see cref="captionImage"/>. Clicking it opens a pop-up list over everything (below it, or above
 /// when there is no room) with one item per option; choosing an item sets <see cref="value"/> and
-/// closes the list, and clicking anywhere else closes it without a change. The list's look is set
+/// closes the list, and clicking anywhere else or the back key closes it without a change. The list's look is set
 /// by the list and item fields.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
@@ -144,6 +144,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         }
 
         _blocker = BuildPopup(rootCanvas, ui);
+        ui.Events.expandedDropdown = this;
     }
 
     /// <summary>Closes the list.</summary>
@@ -153,6 +154,11 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         {
             var b = _blocker;
             _blocker = null;
+            if (UiSystem.Of(World).Events.expandedDropdown == this)
+            {
+                UiSystem.Of(World).Events.expandedDropdown = null;
+            }
+
             _items.Clear();
             b.SetActive(false);
             World.Destroy(b);

@@ -189,6 +189,26 @@ public class SettingsScreenTests
         Assert.Contains(Funfair.Engine.Audio.AudioSystem.Of(m.World).Voices, v => ReferenceEquals(v.source, swatch.Audio));
     }
 
+    [Fact]
+    public void The_back_key_over_the_open_quality_list_closes_only_the_list()
+    {
+        var m = MenuWithSettingsOpen();
+        var dropdown = m.Object("QualityDropdown").GetComponent<Dropdown>()!;
+        m.ClickAt(dropdown);
+        Assert.True(dropdown.IsExpanded);
+        Assert.True(m.HitAt(dropdown.items[0])?.transform.IsChildOf(dropdown.items[0].transform));
+
+        m.Key(Funfair.Engine.Input.KeyCode.Escape);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Null(m.World.Find("Dropdown List"));
+        Assert.Null(m.World.Find("MainMenuExitDialogue"));
+        m.AssertOnTop(Screen(m.World));
+
+        // With no list open the back key does what it always did over this screen.
+        m.Key(Funfair.Engine.Input.KeyCode.Escape);
+        Assert.NotNull(m.World.Find("MainMenuExitDialogue"));
+    }
+
     private static System.Numerics.Vector2 Center(Component c)
     {
         var b = c.gameObject.GetComponent<RectTransform>()!.screenRect;
