@@ -29,6 +29,27 @@ public class FirstPlayTutorialTests
 
     private static bool Seen(GameObject o) => !o.IsDestroyed && o.activeInHierarchy;
 
+    private static World ParkAt(int width, int height)
+    {
+        var world = Park(out _);
+        world.Application.screenWidth = width;
+        world.Application.screenHeight = height;
+        return world;
+    }
+
+    /// <summary>A few frames drawn at that size, as in a window of it: the hints adapt to what they were drawn at.</summary>
+    private static void LaidOutAt(World world, int width, int height)
+    {
+        var ui = UiSystem.Of(world);
+        for (int i = 0; i < 3; i++)
+        {
+            ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+            world.Step(Dt);
+        }
+
+        ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+    }
+
     [Fact]
     public void Walking_a_booth_yes_and_the_excitement_button_each_pass_their_step_and_the_tutorial_runs_once()
     {
@@ -113,20 +134,11 @@ public class FirstPlayTutorialTests
     [InlineData(800, 600)]
     public void The_walking_hint_stands_beside_the_stick_clear_of_its_ring(int width, int height)
     {
-        var world = Park(out _);
-        world.Application.screenWidth = width;
-        world.Application.screenHeight = height;
+        var world = ParkAt(width, height);
         var walk = Hint(world, "WalkHelp");
         TakeObjective(world);
         Assert.True(StepUntil(world, () => Seen(walk), 2f), "no walking hint after the objective");
-        var ui = UiSystem.Of(world);
-        for (int i = 0; i < 3; i++)
-        {
-            ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
-            world.Step(Dt);
-        }
-
-        ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        LaidOutAt(world, width, height);
         var stick = Funfair.Game.Platform.ThirdPerson.JoystickUi.Of(world).Sticks.Single(s => s.isActiveAndEnabled);
         var c = stick.Center(width, height);
         var r = walk.GetComponent<RectTransform>()!.screenRect;
@@ -143,9 +155,7 @@ public class FirstPlayTutorialTests
     [InlineData(800, 600)]
     public void The_yes_hint_stands_whole_in_the_window_beside_the_ride_question_and_points_at_yes(int width, int height)
     {
-        var world = Park(out _);
-        world.Application.screenWidth = width;
-        world.Application.screenHeight = height;
+        var world = ParkAt(width, height);
         var gp = TakeObjective(world);
         var walk = Hint(world, "WalkHelp");
         Assert.True(StepUntil(world, () => Seen(walk), 2f));
@@ -155,14 +165,7 @@ public class FirstPlayTutorialTests
         RealPark.EnterBooth(world, gp, world.FindObjectsOfType<TicketController>().First());
         var yesHint = Hint(world, "YesHelp");
         Assert.True(StepUntil(world, () => Seen(yesHint), 1f), "no hint on the ride question");
-        var ui = UiSystem.Of(world);
-        for (int i = 0; i < 3; i++)
-        {
-            ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
-            world.Step(Dt);
-        }
-
-        ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        LaidOutAt(world, width, height);
         var r = yesHint.GetComponent<RectTransform>()!.screenRect;
         Assert.True(r.x >= 0f && r.x + r.width <= width && r.y >= 0f && r.y + r.height <= height, $"the hint at {r} leaves the {width}x{height} window");
         var card = gp.Ride_Dialog!.transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.screenRect;
