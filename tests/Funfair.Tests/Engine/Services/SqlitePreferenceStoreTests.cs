@@ -169,7 +169,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         long largest = 0;
         int frame = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+        // At least two seconds, so many checkpoint intervals pass, and at least 5000 frames, however busy the machine is.
+        while (clock.Elapsed < TimeSpan.FromSeconds(2) || frame < 5000)
         {
             // As a headless run does: no pause between frames, a changed value in each.
             store.SetInt("Frame", frame);
@@ -182,7 +183,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         world.Dispose();
-        Assert.True(frame > 5000, $"only {frame} frames ran");
         Assert.True(largest < 16L * 1024 * 1024, $"the WAL grew to {largest} bytes over {frame} frames");
         using var reopened = Open();
         Assert.Equal(frame - 1, reopened.GetInt("Frame"));
