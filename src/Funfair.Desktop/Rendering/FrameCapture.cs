@@ -18,7 +18,7 @@ internal sealed class FrameCapture : IDisposable
     private const int FramesLoggedAfter = 3;
 
     private readonly ScreenCapture _captures;
-    private readonly PixelBufferReader _reader = new();
+    private readonly PixelBufferReader _reader;
     private readonly DelayedReadback _reads;
     private readonly List<ScreenCaptureRequest> _serving = new();
     private readonly Action<string> _log;
@@ -32,6 +32,7 @@ internal sealed class FrameCapture : IDisposable
         _log = world.Log.Info;
         _captures = ScreenCapture.Of(world);
         _captures.HostAttached = true;
+        _reader = new PixelBufferReader(_captures.Pixels);
         _reads = new DelayedReadback(_captures, _reader, _log);
         if (!_reader.Deferred)
         {
