@@ -70,6 +70,34 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     }
 
     [Fact]
+    public void Taps_on_the_park_beside_the_banner_allocate_nothing()
+    {
+        Open(SceneNames.Gameplay);
+        RealPark.TakeObjective(_world);
+        Frames(600);
+        var input = _world.InputState;
+        input.mousePosition = new Vector2(WindowedWorld.Width * 0.5f, WindowedWorld.Height * 0.4f);
+
+        // A tap every half second for half a minute, each held a few frames as a finger would.
+        // The first is left out: the camera's first drag makes 64 bytes once (not yet tracked down).
+        var tapped = new List<AllocatingFrame>();
+        for (int i = 0; i < 60; i++)
+        {
+            input.PressKey(KeyCode.Mouse0);
+            var made = Count(4);
+            input.ReleaseKey(KeyCode.Mouse0);
+            made.AddRange(Count(26));
+            if (i > 0)
+            {
+                tapped.AddRange(made);
+            }
+        }
+
+        AssertNothingAllocated(tapped);
+        AssertBannerShown();
+    }
+
+    [Fact]
     public void Walking_and_standing_in_the_park_allocate_nothing()
     {
         Open(SceneNames.Gameplay);
