@@ -202,11 +202,10 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
                     Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
                 }
 
-                // Still made once a ride: the black-out's end as the ride's view opens, and the ride
-                // photo (taken, then written) at its mark. On a loaded machine work finished in the
-                // background (the saved store's, the photo's file) lands in a few more frames. The
-                // other two thousand frames, the moving figure's, make nothing.
-                Assert.True(counted.Count <= 12, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
+                // Still made once a ride: the ride photo, as it is asked for and as its end is
+                // heard. On a loaded machine work finished in the background lands in a few more
+                // frames. The other two thousand frames, the moving figure's, make nothing.
+                Assert.True(counted.Count <= 6, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
                 Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
                 Assert.Contains(_list.Batches, b => b.text is { } t && t.text == figure.text && t.a > 0);
             }
