@@ -73,6 +73,8 @@ internal sealed class FrameCapture : IDisposable
         {
             _warmed = true;
             _reader.WarmUp(renderWidth, renderHeight);
+            // The window's picture array made now too, so even the first photo's frame makes none.
+            _captures.Pixels.Return(_captures.Pixels.Rent(renderWidth * renderHeight * 4));
         }
 
         if (_captures.Pending.Count == 0 || RenderRegistry.Of(world).MainCamera is null)
