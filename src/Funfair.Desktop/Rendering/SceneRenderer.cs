@@ -141,6 +141,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool CutoutNextRender { get; set; }
 
+    /// <summary>Which parts of the view are drawn (everything but in measuring runs); the shadow map keeps every caster.</summary>
+    public DrawFilter Filter { get; set; } = DrawFilter.All;
+
     /// <summary>A dim folded into the view, for the next <see cref="Render"/> only.</summary>
     public ViewTint Tint { get; set; } = ViewTint.None;
 
@@ -303,7 +306,7 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var batch in _opaque)
         {
-            DrawBatch(batch);
+            DrawKept(batch);
         }
 
         if (cutout)
@@ -312,7 +315,7 @@ internal sealed class SceneRenderer : IDisposable
             // See-through surfaces and signs add their coverage to alpha as they blend their colour.
             SetCutoutBlend(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha);
         }
-        else if (camera.clearFlags == CameraClearFlags.Skybox)
+        else if (camera.clearFlags == CameraClearFlags.Skybox && Filter.KeepsSky)
         {
             DrawSky(settings, view, viewProj, sun);
         }
@@ -325,7 +328,7 @@ internal sealed class SceneRenderer : IDisposable
             _current = null;
             foreach (var batch in _transparent)
             {
-                DrawBatch(batch);
+                DrawKept(batch);
             }
 
             Rlgl.EnableDepthMask();
@@ -340,7 +343,11 @@ internal sealed class SceneRenderer : IDisposable
             _tintBlit!.Begin(_programTint, _renderSize.Width, _renderSize.Height);
         }
 
-        DrawTexts(registry.Texts, view, frustum);
+        if (Filter.KeepsTexts)
+        {
+            DrawTexts(registry.Texts, view, frustum);
+        }
+
         if (tintTexts)
         {
             _tintBlit!.End();
@@ -884,6 +891,14 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         return program;
+    }
+
+    private void DrawKept(Batch batch)
+    {
+        if (Filter.Keeps(batch.Mesh.name, batch.Material.name))
+        {
+            DrawBatch(batch);
+        }
     }
 
     private void DrawBatch(Batch batch)
