@@ -11,7 +11,7 @@ public static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
-    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo Method, Type? Parameter)[]> CallCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodCall[]> CallCache = new();
 
     public static bool HasMethod(Type type, string name) => Lookup(type, name).Length > 0;
 
@@ -24,16 +24,14 @@ public static class MethodCache
         ArgumentNullException.ThrowIfNull(target);
         result = null;
         var methods = Calls(target.GetType(), name);
-        MethodInfo? chosen = null;
-        object?[]? args = null;
+        MethodCall? chosen = null;
         if (argument is not null)
         {
             foreach (var m in methods)
             {
                 if (m.Parameter is { } p && p.IsInstanceOfType(argument))
                 {
-                    chosen = m.Method;
-                    args = new[] { argument };
+                    chosen = m;
                     break;
                 }
             }
@@ -45,7 +43,7 @@ public static class MethodCache
             {
                 if (m.Parameter is null)
                 {
-                    chosen = m.Method;
+                    chosen = m;
                     break;
                 }
             }
@@ -58,8 +56,7 @@ public static class MethodCache
             {
                 if (m.Parameter is { IsValueType: false })
                 {
-                    chosen = m.Method;
-                    args = new object?[] { null };
+                    chosen = m;
                     break;
                 }
             }
@@ -70,29 +67,22 @@ public static class MethodCache
             return false;
         }
 
-        try
-        {
-            result = chosen.Invoke(target, args);
-        }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
-        }
-
+        // The argument goes only to a one-parameter method; without one it takes null.
+        result = chosen.Invoke(target, argument);
         return true;
     }
 
     // Each method with its one parameter's type (none for a parameterless one), worked out once:
     // calls by name in steady frames (tween call-backs, repeating calls) then make no garbage.
-    private static (MethodInfo Method, Type? Parameter)[] Calls(Type type, string name) =>
+    private static MethodCall[] Calls(Type type, string name) =>
         CallCache.GetOrAdd((type, name), static key =>
         {
             var methods = Lookup(key.Item1, key.Item2);
-            var calls = new (MethodInfo, Type?)[methods.Length];
+            var calls = new MethodCall[methods.Length];
             for (int i = 0; i < methods.Length; i++)
             {
                 var ps = methods[i].GetParameters();
-                calls[i] = (methods[i], ps.Length == 1 ? ps[0].ParameterType : null);
+                calls[i] = new MethodCall(methods[i], ps.Length == 1 ? ps[0].ParameterType : null);
             }
 
             return calls;

@@ -174,6 +174,8 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     public void Rides_allocate_only_at_their_few_events_while_the_ride_time_figure_counts_down()
     {
         _prefs.SetInt(ProgressKeys.TotalCoins, 5000);
+        // A long level, so the cheers of four rides do not level up in the middle.
+        _prefs.SetInt(ProgressKeys.LevelBarMax, 1000);
         Open(SceneNames.Gameplay);
         var gp = RealPark.TakeObjective(_world);
         var booth = _world.FindObjectsOfType<TicketController>().MaxBy(b => b.Ride_Time)!;
@@ -188,26 +190,41 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
             Ride(gp, booth);
             Frames(30);
             int frames = (int)((booth.Ride_Time - 2f) * 60f);
-            if (ride == 0)
+            var counted = new List<AllocatingFrame>();
+            int presses = 0;
+            int points = _prefs.GetInt(ProgressKeys.LevelBar, 0);
+            for (int i = 0; i < frames; i += 60)
             {
-                Frames(frames);
-            }
-            else
-            {
-                var counted = new List<AllocatingFrame>();
-                for (int i = 0; i < frames; i += 60)
+                // The player cheers whenever WOW! is back (five seconds after each press).
+                if (gp.ExcitementButton!.activeInHierarchy)
                 {
-                    counted.AddRange(Count(Math.Min(60, frames - i)));
-                    shown.Add(new string(figure.text.AsSpan()));
-                    Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
+                    _world.InputState.mousePosition = PlayerEyes.Centre(gp.ExcitementButton.GetComponent<RectTransform>()!);
+                    _world.InputState.PressKey(KeyCode.Mouse0);
+                    counted.AddRange(Count(3));
+                    _world.InputState.ReleaseKey(KeyCode.Mouse0);
+                    i += 3;
+                    presses++;
                 }
 
-                // Still made once a ride: the ride photo, as it is asked for and as its end is
-                // heard. On a loaded machine work finished in the background lands in a few more
-                // frames. The other two thousand frames, the moving figure's, make nothing.
+                counted.AddRange(Count(Math.Min(60, frames - i)));
+                shown.Add(new string(figure.text.AsSpan()));
+                Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
+            }
+
+            Assert.True(presses >= 2, "WOW! was pressed only " + presses + " times");
+            // Each cheer but the last, still on its way, has reached the level bar.
+            Assert.True(_prefs.GetInt(ProgressKeys.LevelBar, 0) - points >= presses - 1, "the cheers did not fill the level bar");
+            Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
+            Assert.Contains(_list.Batches, b => b.text is { } t && t.text == figure.text && t.a > 0);
+
+            // Still made once a ride: the ride photo, as it is asked for and as its end is
+            // heard. On a loaded machine work finished in the background lands in a few more
+            // frames. The other two thousand frames, the moving figure's and the cheers' (the
+            // press, WOW! coming back), make nothing. The first ride's first cheers set things
+            // up once, so it is not held to this.
+            if (ride > 0)
+            {
                 Assert.True(counted.Count <= 6, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
-                Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
-                Assert.Contains(_list.Batches, b => b.text is { } t && t.text == figure.text && t.a > 0);
             }
 
             Assert.True(StepUntil(() => !gp.Start_Ride_Time, 10f), "the ride did not end");
