@@ -2,6 +2,7 @@ using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Services;
 using Funfair.Game.Platform.AdNetworks;
+using Funfair.Game.Util.Words;
 
 namespace Funfair.Game.Ads.Adapters;
 
@@ -18,6 +19,10 @@ public sealed class AppLovinAdHander
     private readonly IMaxSdk _sdk;
     private readonly Log _log;
     private bool _subscribed;
+
+    // Heard after every failed load, retried at once while no network fills.
+    private readonly RepeatedLines<MaxErrorCode> _rewardedLoadFailedLines =
+        new(static code => "Rewarded ad failed to load with error code: " + code);
 
     public AppLovinAdHander(IMaxSdk sdk, Log log)
     {
@@ -161,7 +166,7 @@ public sealed class AppLovinAdHander
         ads.Loaded += _ => _log.Info("Rewarded ad loaded");
         ads.LoadFailed += (_, error) =>
         {
-            _log.Info("Rewarded ad failed to load with error code: " + error.Code);
+            _log.Info(_rewardedLoadFailedLines.For(error.Code));
             LoadRewardedAd();
         };
         ads.DisplayFailed += (_, error) =>

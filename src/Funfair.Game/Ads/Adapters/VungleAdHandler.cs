@@ -1,6 +1,7 @@
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
 using Funfair.Game.Platform.AdNetworks;
+using Funfair.Game.Util.Words;
 
 namespace Funfair.Game.Ads.Adapters;
 
@@ -46,7 +47,8 @@ public static class VungleAdHandler
         var log = Log;
         var state = Current;
         sdk.AdStarted += placement => log.Info("Ad " + placement + " is starting!  Pause your game  animation or sound here.");
-        sdk.AdPlayableChanged += (placement, playable) => log.Info("Ad's playable state has been changed! placementID " + placement + ". Now: " + playable);
+        var playableLines = state.PlayableLines;
+        sdk.AdPlayableChanged += (placement, playable) => log.Info(playableLines.For((placement, playable)));
         sdk.Initialized += () => log.Info("SDK initialized");
         sdk.AdClicked += placement => log.Info("onClick - Log: " + placement);
         sdk.AdRewarded += placement =>
@@ -107,5 +109,9 @@ public static class VungleAdHandler
         public Log Log { get; }
 
         public OnSuccessfullRewardedAd? RewardAdCallBack { get; set; }
+
+        // Heard at every load and show of each placement; a line per placement and state.
+        public RepeatedLines<(string Placement, bool Playable)> PlayableLines { get; } =
+            new(static p => "Ad's playable state has been changed! placementID " + p.Placement + ". Now: " + p.Playable);
     }
 }

@@ -171,6 +171,64 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     }
 
     [Fact]
+    public void The_free_coins_video_going_and_coming_back_allocates_nothing()
+    {
+        // Only Unity Ads has coin videos, each a few seconds in coming: once one is watched FREE
+        // goes until the next has loaded.
+        var networks = SimulatedAdNetworks.Of(_world);
+        foreach (var (name, network) in networks.Config.Networks)
+        {
+            network.Formats[nameof(AdFormat.Rewarded)] = new AdFormatProfile
+            {
+                FillRate = name == AdNetworkConfig.UnityAds ? 1f : 0f,
+                LoadDelaySeconds = 4f,
+            };
+        }
+
+        Open(SceneNames.Gameplay);
+        var gp = RealPark.TakeObjective(_world);
+        Frames(600);
+        var free = PlayerEyes.Widget<Button>(gp.GamePlayCanvas!, "FreeCoinsButton");
+
+        var watched = new List<AllocatingFrame>();
+        for (int watch = 0; watch < 4; watch++)
+        {
+            Assert.True(StepUntil(() => free.gameObject.activeInHierarchy, 30f), "FREE did not come back");
+            Frames(60);
+            int coins = _prefs.GetInt(ProgressKeys.TotalCoins, 0);
+            PlayerEyes.Tap(_world, free);
+            var video = Assert.IsType<FullScreenAdvert>(networks.Shown.LastOrDefault(p => p.FullScreen));
+            // Watched to the end and closed: the player is paid and FREE goes until a video is ready again.
+            Assert.True(StepUntil(() => !video.IsOpen || video.RewardEarned, 30f), "the video never ended");
+            PlayerHands.Back(_world);
+            Assert.False(video.IsOpen, "the video did not close");
+            Assert.Equal(coins + 1000, _prefs.GetInt(ProgressKeys.TotalCoins, 0));
+            Assert.Equal((coins + 1000).ToString(CultureInfo.InvariantCulture), gp.TotalCoins!.text);
+            var made = new List<AllocatingFrame>();
+            int frames = 0;
+            bool wentOff = !free.gameObject.activeInHierarchy;
+            while (frames < 30 * 60 && !(wentOff && free.gameObject.activeInHierarchy))
+            {
+                made.AddRange(Count(1));
+                wentOff |= !free.gameObject.activeInHierarchy;
+                frames++;
+            }
+
+            made.AddRange(Count(120));
+            Assert.True(wentOff, "FREE stayed up with no video ready");
+            Assert.True(free.gameObject.activeInHierarchy, "FREE did not come back with the next video");
+            // The first round makes its one-off lines and lists.
+            if (watch > 0)
+            {
+                watched.AddRange(made);
+            }
+        }
+
+        AssertNothingAllocated(watched);
+        Assert.True(Pressable("FreeCoinsButton"), "FREE is not up for the player");
+    }
+
+    [Fact]
     public void Rides_allocate_only_at_their_few_events_while_the_ride_time_figure_counts_down()
     {
         _prefs.SetInt(ProgressKeys.TotalCoins, 5000);
