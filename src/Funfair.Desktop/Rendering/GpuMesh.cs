@@ -23,6 +23,9 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
 
     public float BoundsRadius { get; private set; }
 
+    /// <summary>Ground-like: low and wide (grass, paving, paths), the surfaces most shadows fall on.</summary>
+    public bool Flat { get; private set; }
+
     public int Triangles { get; private set; }
 
     /// <summary>Vertices of all chunks, each run through the vertex stage once per instance drawn.</summary>
@@ -46,11 +49,15 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
         gpu.Version = mesh.Version;
         gpu.BoundsCentre = (min + max) * 0.5f;
         gpu.BoundsRadius = (max - min).Length() * 0.5f;
+        gpu.Flat = IsFlat(max - min);
         gpu.Triangles = 0;
         gpu.Vertices = 0;
         chunker.Split(mesh, warn, gpu);
         return gpu;
     }
+
+    /// <summary>Whether bounds of <paramref name="size"/> are ground-like: at most half a metre high and eight times as wide as high.</summary>
+    public static bool IsFlat(Vector3 size) => size.Y <= 0.5f && size.Y * 8f <= MathF.Max(size.X, size.Z);
 
     void IMeshChunkSink.Add(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
     {

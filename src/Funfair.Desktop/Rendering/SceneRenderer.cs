@@ -74,14 +74,25 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
     private ShadowMap? _staticShadow;
 
-    /// <summary>A copy of the still casters' map with the moving ones drawn over it, every frame they move.</summary>
-    private ShadowMap? _movingShadow;
+    /// <summary>
+    /// Copies of the still casters' map with the moving ones drawn over them, taken in turn in the
+    /// frames they move: the map the last frame sampled may still be in the rasteriser's hands,
+    /// and writing it would wait for that frame to finish.
+    /// </summary>
+    private readonly MovingShadow[] _moving = { new(), new() };
+    private int _movingNext;
+
+    /// <summary>Counts redraws of the still casters' map, so a moving map knows whether its copy of it is current.</summary>
+    private int _staticVersion;
 
     /// <summary>The map the lit shader samples this frame.</summary>
     private ShadowMap? _shadow;
     private LitProgram? _current;
     private int _staticKey;
     private int _movingKey;
+
+    /// <summary>Texels the moving casters can cover this frame.</summary>
+    private TexelRect _movingRect;
     private FrameLighting _lighting;
     private Vector3 _eye;
     private int _frame;
@@ -252,7 +263,7 @@ internal sealed class SceneRenderer : IDisposable
             ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
             : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var cull = new SizeCull(pixelsPerUnit, Quality.MinPixelRadius, camera.orthographic);
-        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, frustum, cull, lightView);
         _instances.Upload();
 
         bool shadowDrawn = false;
@@ -357,7 +368,10 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _instances.Dispose();
         _staticShadow?.Dispose();
-        _movingShadow?.Dispose();
+        foreach (var m in _moving)
+        {
+            m.Map?.Dispose();
+        }
         _scaled.Dispose();
         _tintBlit?.Dispose();
     }
@@ -461,8 +475,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts renderers into batches; returns keys of the still and of the moving shadow casters and where they stand.</summary>
-    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
+    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, ViewMatrices? lightView)
     {
+        Frustum? light = lightView is { } lv ? new Frustum(lv.ViewProjection) : null;
+        var lightViewProj = lightView?.ViewProjection ?? Matrix4x4.Identity;
+        _movingRect = default;
         var stillKey = default(HashCode);
         var movingKey = default(HashCode);
         bool anyMoving = false;
@@ -546,6 +563,7 @@ internal sealed class SceneRenderer : IDisposable
                 else
                 {
                     batch.MovingShadow.Add(m);
+                    _movingRect = _movingRect.Union(TexelRect.Around(lightViewProj, centre, radius, ShadowMapSize));
                     key2 = ref movingKey;
                     anyMoving = true;
                 }
@@ -644,11 +662,11 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        bool stillRedrawn = stillKey != _staticKey;
-        if (stillRedrawn)
+        if (stillKey != _staticKey)
         {
             DrawCasters(_staticShadow!, lightView, clear: true, still: true, moving: false);
             _staticKey = stillKey;
+            _staticVersion++;
         }
 
         if (movingKey is not { } mk)
@@ -657,19 +675,33 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        if (!Ensure(ref _movingShadow))
+        var shown = _moving[_movingNext ^ 1];
+        if (mk == _movingKey && ReferenceEquals(_shadow, shown.Map) && shown.StaticVersion == _staticVersion)
+        {
+            return true;
+        }
+
+        var next = _moving[_movingNext];
+        _movingNext ^= 1;
+        if (next.Map is null || next.Map.Size != ShadowMapSize)
+        {
+            next.StaticVersion = -1;
+        }
+
+        if (!Ensure(ref next.Map))
         {
             return false;
         }
 
-        if (stillRedrawn || mk != _movingKey || !ReferenceEquals(_shadow, _movingShadow))
-        {
-            _movingShadow!.CopyFrom(_staticShadow!);
-            DrawCasters(_movingShadow, lightView, clear: false, still: false, moving: true);
-            _movingKey = mk;
-        }
-
-        _shadow = _movingShadow;
+        // Only where the moving casters stand now or stood when this map was last drawn does it
+        // differ from the still map.
+        var redo = next.StaticVersion == _staticVersion ? _movingRect.Union(next.Drawn) : TexelRect.Whole(ShadowMapSize);
+        next.Map!.CopyFrom(_staticShadow!, redo);
+        DrawCasters(next.Map, lightView, clear: false, still: false, moving: true);
+        next.Drawn = _movingRect;
+        next.StaticVersion = _staticVersion;
+        _movingKey = mk;
+        _shadow = next.Map;
         return true;
     }
 
@@ -803,8 +835,9 @@ internal sealed class SceneRenderer : IDisposable
             return f | LitFeatures.Unlit;
         }
 
-        // Outside the shadow map's box nothing is shadowed: the cheaper program does.
-        if (_lighting.Shadowed && batch.InLightBox)
+        // Outside the shadow map's box nothing is shadowed: the cheaper program does. Where only
+        // the ground takes shadows, everything standing up does too.
+        if (_lighting.Shadowed && batch.InLightBox && Quality.ShadowsFallOn(batch.Gpu!.Flat))
         {
             f |= LitFeatures.Shadows;
         }
@@ -1044,6 +1077,18 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 LightViewProj;
         public float ShadowNormalOffset;
         public int PointCount;
+    }
+
+    /// <summary>One of the pair of maps the moving casters are drawn into.</summary>
+    private sealed class MovingShadow
+    {
+        public ShadowMap? Map;
+
+        /// <summary>The still map's version this one was copied from; -1 before the first copy.</summary>
+        public int StaticVersion = -1;
+
+        /// <summary>Where the moving casters were drawn into it.</summary>
+        public TexelRect Drawn;
     }
 
     private sealed class CasterState
