@@ -74,13 +74,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Casters that stood still a while, drawn once and kept while they stay.</summary>
     private ShadowMap? _staticShadow;
 
-    /// <summary>
-    /// Copies of the still casters' map with the moving ones drawn over them, taken in turn in the
-    /// frames they move: the map the last frame sampled may still be in the rasteriser's hands,
-    /// and writing it would wait for that frame to finish.
-    /// </summary>
-    private readonly MovingShadow[] _moving = { new(), new() };
-    private int _movingNext;
+    /// <summary>A copy of the still casters' map with the moving ones drawn over it, every frame they move.</summary>
+    private readonly MovingShadow _moving = new();
 
     /// <summary>Counts redraws of the still casters' map, so a moving map knows whether its copy of it is current.</summary>
     private int _staticVersion;
@@ -368,10 +363,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _instances.Dispose();
         _staticShadow?.Dispose();
-        foreach (var m in _moving)
-        {
-            m.Map?.Dispose();
-        }
+        _moving.Map?.Dispose();
         _scaled.Dispose();
         _tintBlit?.Dispose();
     }
@@ -675,33 +667,31 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        var shown = _moving[_movingNext ^ 1];
-        if (mk == _movingKey && ReferenceEquals(_shadow, shown.Map) && shown.StaticVersion == _staticVersion)
+        var moving = _moving;
+        if (mk == _movingKey && ReferenceEquals(_shadow, moving.Map) && moving.StaticVersion == _staticVersion)
         {
             return true;
         }
 
-        var next = _moving[_movingNext];
-        _movingNext ^= 1;
-        if (next.Map is null || next.Map.Size != ShadowMapSize)
+        if (moving.Map is null || moving.Map.Size != ShadowMapSize)
         {
-            next.StaticVersion = -1;
+            moving.StaticVersion = -1;
         }
 
-        if (!Ensure(ref next.Map))
+        if (!Ensure(ref moving.Map))
         {
             return false;
         }
 
-        // Only where the moving casters stand now or stood when this map was last drawn does it
+        // Only where the moving casters stand now or stood when the map was last drawn does it
         // differ from the still map.
-        var redo = next.StaticVersion == _staticVersion ? _movingRect.Union(next.Drawn) : TexelRect.Whole(ShadowMapSize);
-        next.Map!.CopyFrom(_staticShadow!, redo);
-        DrawCasters(next.Map, lightView, clear: false, still: false, moving: true);
-        next.Drawn = _movingRect;
-        next.StaticVersion = _staticVersion;
+        var redo = moving.StaticVersion == _staticVersion ? _movingRect.Union(moving.Drawn) : TexelRect.Whole(ShadowMapSize);
+        moving.Map!.CopyFrom(_staticShadow!, redo);
+        DrawCasters(moving.Map, lightView, clear: false, still: false, moving: true);
+        moving.Drawn = _movingRect;
+        moving.StaticVersion = _staticVersion;
         _movingKey = mk;
-        _shadow = next.Map;
+        _shadow = moving.Map;
         return true;
     }
 
@@ -835,9 +825,8 @@ internal sealed class SceneRenderer : IDisposable
             return f | LitFeatures.Unlit;
         }
 
-        // Outside the shadow map's box nothing is shadowed: the cheaper program does. Where only
-        // the ground takes shadows, everything standing up does too.
-        if (_lighting.Shadowed && batch.InLightBox && Quality.ShadowsFallOn(batch.Gpu!.Flat))
+        // Outside the shadow map's box nothing is shadowed: the cheaper program does.
+        if (_lighting.Shadowed && batch.InLightBox)
         {
             f |= LitFeatures.Shadows;
         }
@@ -909,8 +898,31 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawBatch(Batch batch)
     {
         var gpu = batch.Gpu!;
+        var features = Features(batch);
+        if (!features.HasFlag(LitFeatures.Shadows) || Quality.ShadowsFallOn(upward: false))
+        {
+            DrawPart(batch, features, MeshPart.All);
+            return;
+        }
+
+        // Shadows on what faces up only: its triangles look the map up, the rest take the
+        // cheaper program, which lights them the same but for the shadow.
+        if (gpu.HasUpward)
+        {
+            DrawPart(batch, features, gpu.HasOther ? MeshPart.Upward : MeshPart.All);
+        }
+
+        if (gpu.HasOther)
+        {
+            DrawPart(batch, features & ~LitFeatures.Shadows, gpu.HasUpward ? MeshPart.Other : MeshPart.All);
+        }
+    }
+
+    private void DrawPart(Batch batch, LitFeatures features, MeshPart part)
+    {
+        var gpu = batch.Gpu!;
         var mat = batch.Material;
-        var p = Use(Features(batch)).Program;
+        var p = Use(features).Program;
         p.Set("matColor", new Vector4(mat.color.r, mat.color.g, mat.color.b, mat.color.a));
         p.Set("matEmission", Rgb(mat.emission));
         if (mat.mainTexture is { } tex)
@@ -923,15 +935,19 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(1);
         }
 
-        gpu.Draw(_instances.Id, batch.MainOffset * InstanceBuffer.MatrixBytes, batch.Main.Count);
+        gpu.Draw(_instances.Id, batch.MainOffset * InstanceBuffer.MatrixBytes, batch.Main.Count, part);
         if (batch.Mirrored)
         {
             Rlgl.SetCullFace(0);
         }
 
         Stats.DrawCalls++;
-        Stats.Instances += batch.Main.Count;
-        CountGeometry(gpu, batch.Main.Count);
+        if (part != MeshPart.Other)
+        {
+            // Each batch's geometry counts once, however many draws it takes.
+            Stats.Instances += batch.Main.Count;
+            CountGeometry(gpu, batch.Main.Count);
+        }
     }
 
     private void CountShadowDraw(GpuMesh gpu, int instances)
@@ -1079,7 +1095,7 @@ internal sealed class SceneRenderer : IDisposable
         public int PointCount;
     }
 
-    /// <summary>One of the pair of maps the moving casters are drawn into.</summary>
+    /// <summary>The map the moving casters are drawn into, and what it was last drawn from.</summary>
     private sealed class MovingShadow
     {
         public ShadowMap? Map;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Funfair.Desktop.Rendering;
 using Funfair.Engine.Core;
 
@@ -18,7 +17,7 @@ public class QualityLevelsTests
             // Never cheaper on any count, and dearer on at least one.
             Assert.True(q.RenderScale >= below.RenderScale && q.MinPixelRadius <= below.MinPixelRadius && q.ShadowMapSize >= below.ShadowMapSize);
             Assert.True(q.PointLights || !below.PointLights);
-            Assert.True(q.ShadowsOnProps || !below.ShadowsOnProps);
+            Assert.True(q.ShadowsOnEverySurface || !below.ShadowsOnEverySurface);
             Assert.NotEqual(below, q);
         }
     }
@@ -40,23 +39,11 @@ public class QualityLevelsTests
     [InlineData(3, false, false)]
     [InlineData(4, true, false)]
     [InlineData(5, true, true)]
-    public void Sun_shadows_fall_on_the_ground_from_very_high_and_on_everything_at_ultra(int level, bool onGround, bool onProps)
+    public void Sun_shadows_fall_on_what_faces_up_from_very_high_and_on_everything_at_ultra(int level, bool onUpward, bool onOther)
     {
         var q = QualityLevels.Get(level);
 
-        Assert.Equal(onGround, q.ShadowsFallOn(flat: true));
-        Assert.Equal(onProps, q.ShadowsFallOn(flat: false));
-    }
-
-    [Theory]
-    [InlineData(64f, 0.05f, 64f, true)]   // a cell of grass
-    [InlineData(2f, 0.02f, 30f, true)]    // a path strip
-    [InlineData(3f, 0.5f, 4f, true)]      // a low platform
-    [InlineData(4f, 0.6f, 4f, false)]     // knee high: stands up
-    [InlineData(64f, 9f, 64f, false)]     // a cell of stalls
-    [InlineData(0.3f, 0.05f, 0.3f, false)] // a coin: low but not wide
-    public void Low_wide_bounds_count_as_ground(float x, float y, float z, bool flat)
-    {
-        Assert.Equal(flat, GpuMesh.IsFlat(new Vector3(x, y, z)));
+        Assert.Equal(onUpward, q.ShadowsFallOn(upward: true));
+        Assert.Equal(onOther, q.ShadowsFallOn(upward: false));
     }
 }
