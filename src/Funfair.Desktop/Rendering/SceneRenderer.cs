@@ -118,6 +118,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
         Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        BindReleaseCalls();
+    }
+
+    /// <summary>
+    /// The first call of each native function makes a little garbage as it is bound. The release
+    /// calls would otherwise first run in a steady frame, when something unused is let go; id 0
+    /// names nothing, so these release nothing.
+    /// </summary>
+    private static void BindReleaseCalls()
+    {
+        Rlgl.UnloadTexture(0);
+        Rlgl.UnloadVertexBuffer(0);
+        Rlgl.UnloadVertexArray(0);
     }
 
     public RenderStats Stats { get; } = new();
