@@ -16,4 +16,10 @@ if (args.Length > 0 && args[0] == "tween-starts")
     return;
 }
 
+if (args.Length > 0 && args[0] == "tween-profile")
+{
+    TweenStartProfile.Run(args.Length > 1 && args[1] == "kept", args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 20);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(UiBenchmarks).Assembly).Run(args);

@@ -18,8 +18,15 @@ public sealed partial class Glidekit : Component
 
     private static long lastGeneratedId;
 
+    // The copy of the table the tween reads: its own, or one shared by tweens of equal tables.
     private KeyValuePair<string, object?>[] _table = [];
     private int _tableCount;
+
+    // The array a recycled tween copies its tables into, kept from life to life.
+    private KeyValuePair<string, object?>[]? _ownTable;
+
+    // Has lived before: a copy it makes goes into its own array, not the shared one.
+    private bool _reused;
 
     // Started from a caller's kept table: once removed, the component goes back to the pool.
     private bool _recyclable;
@@ -167,7 +174,7 @@ public sealed partial class Glidekit : Component
     protected override void Awake()
     {
         _transform = transform;
-        _system = GlidekitSystem.Of(World);
+        _system ??= GlidekitSystem.Of(World);
         // Joined at once, so the table is read straight into the run's place in the system's
         // array; enabling then finds it there.
         _system.Add(this, default);
@@ -179,7 +186,9 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        var args = GlideArgs.Rent(Table, World.Log, ref _system.SpareReader);
+        var shared = _system.SharedTable;
+        var keys = ReferenceEquals(_table, shared.Pairs) && shared.Keys.Length == _tableCount ? shared.Keys : null;
+        var args = GlideArgs.Rent(Table, keys, World.Log, ref _system.SpareReader);
         bool usable = ReadParameters(args);
         args.Return(ref _system.SpareReader);
         if (!usable)
