@@ -29,7 +29,7 @@ public static class TweenStartProfile
         var times = new List<double>();
         var frames = new List<double>();
         var puts = new List<double>();
-        var tables = new Dictionary<string, object?>[objects.Length];
+        Dictionary<string, object?>? last = null;
         while (Stopwatch.GetTimestamp() < until)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -62,7 +62,7 @@ public static class TweenStartProfile
             {
                 for (int i = 0; i < objects.Length; i++)
                 {
-                    tables[i] = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink);
+                    last = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink);
                 }
             }
 
@@ -76,6 +76,7 @@ public static class TweenStartProfile
             world.Step(1f / 60f);
         }
 
+        GC.KeepAlive(last);
         times.Sort();
         frames.Sort();
         puts.Sort();
