@@ -18,7 +18,7 @@ if (args.Length > 0 && args[0] == "tween-starts")
 
 if (args.Length > 0 && args[0] == "tween-profile")
 {
-    TweenStartProfile.Run(args.Length > 1 && args[1] == "kept", args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 20);
+    TweenStartProfile.Run(args[1..]);
     return;
 }
 

@@ -6,30 +6,27 @@ using Funfair.Game.UI.Tween;
 namespace Funfair.Benchmarks;
 
 /// <summary>
-/// Bursts of 10,000 starts over and over on the same objects, for a profiler: each burst is
-/// stopped before the next, so little but the starts and their frame runs.
-/// Run with: dotnet run -c Release --project benchmarks/Funfair.Benchmarks -- tween-profile own|kept [seconds]
+/// Bursts of 10,000 starts over and over, for a profiler, from a table per start ("own") or a
+/// kept table ("kept"): on the same objects, each burst stopped before the next (so kept-table
+/// starts come from the pool), or with "fresh" on new objects each burst, made under one parent
+/// so that making and destroying them stays cheap.
+/// Run with: dotnet run -c Release --project benchmarks/Funfair.Benchmarks -- tween-profile own|kept [fresh] [seconds]
 /// </summary>
 public static class TweenStartProfile
 {
-    private static readonly Action<float> Sink = _ => { };
-
-    public static void Run(bool kept, double seconds)
+    public static void Run(string[] args)
     {
+        bool kept = args.Contains("kept");
+        bool fresh = args.Contains("fresh");
+        double seconds = args.Length > 0 && double.TryParse(args[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : 20;
         var world = TweenBenchmarks.NewWorld();
         var objects = new GameObject[TweenBenchmarks.Tweens];
-        for (int i = 0; i < objects.Length; i++)
-        {
-            objects[i] = world.CreateObject("o" + i);
-        }
-
-        world.Step(1f / 60f);
+        GameObject? parent = null;
+        MakeObjects(world, objects, fresh, ref parent);
         var table = new GlideTable();
         var until = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         var times = new List<double>();
         var frames = new List<double>();
-        var puts = new List<double>();
-        Dictionary<string, object?>? last = null;
         while (Stopwatch.GetTimestamp() < until)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -46,27 +43,12 @@ public static class TweenStartProfile
             world.Step(1f / 60f);
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             frames.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
-            long p0 = Stopwatch.GetTimestamp();
-            if (kept)
+            if (fresh)
             {
-                for (int i = 0; i < objects.Length; i++)
-                {
-                    table.Put("from", 0f);
-                    table.Put("to", 1f);
-                    table.Put("time", 1f);
-                    table.Put("easetype", EaseType.linear);
-                    table.Put("onupdate", Sink);
-                }
-            }
-            else
-            {
-                for (int i = 0; i < objects.Length; i++)
-                {
-                    last = Glidekit.Hash("from", 0f, "to", 1f, "time", 1f, "easetype", EaseType.linear, "onupdate", Sink);
-                }
+                MakeObjects(world, objects, fresh, ref parent);
+                continue;
             }
 
-            puts.Add(Stopwatch.GetElapsedTime(p0).TotalMilliseconds);
             foreach (var o in objects)
             {
                 Glidekit.Stop(o);
@@ -76,11 +58,37 @@ public static class TweenStartProfile
             world.Step(1f / 60f);
         }
 
-        GC.KeepAlive(last);
         times.Sort();
         frames.Sort();
-        puts.Sort();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame median {frames[frames.Count / 2]:F2}, tables alone median {puts[puts.Count / 2]:F2}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(kept ? "kept" : "own")}: {times.Count} bursts, median {times[times.Count / 2]:F2} ms, min {times[0]:F2} ms"));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{(kept ? "kept" : "own")}{(fresh ? " fresh" : "")}: {times.Count} bursts, median {times[times.Count / 2]:F2} ms (of it the frame {frames[frames.Count / 2]:F2}), min {times[0]:F2} ms"));
+    }
+
+    private static void MakeObjects(World world, GameObject[] objects, bool fresh, ref GameObject? parent)
+    {
+        if (!fresh)
+        {
+            for (int i = 0; i < objects.Length; i++)
+            {
+                objects[i] = world.CreateObject("o" + i);
+            }
+
+            world.Step(1f / 60f);
+            return;
+        }
+
+        if (parent is not null)
+        {
+            GameObject.Destroy(parent);
+        }
+
+        parent = world.CreateObject("burst");
+        for (int i = 0; i < objects.Length; i++)
+        {
+            objects[i] = world.CreateObject("o" + i, parent.transform);
+        }
+
+        world.Step(1f / 60f);
     }
 }

@@ -140,7 +140,6 @@ public sealed partial class Glidekit
         tween._recyclable = recyclable;
         tween._kind = kind;
         tween.method = variant;
-        tween._entry = entry;
         tween._fade = fade;
         return target.AddComponent(tween);
     }

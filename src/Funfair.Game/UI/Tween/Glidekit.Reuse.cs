@@ -23,8 +23,6 @@ public sealed partial class Glidekit
         _kind = GlideKind.None;
         _stepKind = GlideStep.None;
         _started = _removed = _waiting = _running = _paused = _waitIsRestart = false;
-        _entry = nameof(Glidekit);
-        _transform = null!;
         _system = null;
         if (_parked is not null)
         {
@@ -46,7 +44,7 @@ public sealed partial class Glidekit
         _startCall?.Clear();
         _completeCall?.Clear();
         _updateCall?.Clear();
-        _onStart = _onComplete = null;
+        _hasStart = _hasComplete = false;
         _update = null;
         return true;
     }

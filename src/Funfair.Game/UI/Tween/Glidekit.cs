@@ -38,8 +38,6 @@ public sealed partial class Glidekit : Component
     private bool _running;
     private bool _paused;
     private bool _waitIsRestart;
-    private string _entry = nameof(Glidekit);
-    private Transform _transform = null!;
     private GlidekitSystem? _system;
 
     // The run while the tween is out of the system's array (switched off or removed).
@@ -169,11 +167,12 @@ public sealed partial class Glidekit : Component
 
     private GlideExtras Extras => _extras ??= new GlideExtras();
 
+    private Transform OwnTransform => transform;
+
     private ReadOnlySpan<KeyValuePair<string, object?>> Table => _table.AsSpan(0, _tableCount);
 
     protected override void Awake()
     {
-        _transform = transform;
         _system ??= GlidekitSystem.Of(World);
         // Joined at once, so the table is read straight into the run's place in the system's
         // array; enabling then finds it there.
@@ -354,7 +353,7 @@ public sealed partial class Glidekit : Component
         }
         else if (_kind == GlideKind.Scale && _update is null)
         {
-            (_stepKind, Run.Sink) = (GlideStep.Scale, _transform);
+            (_stepKind, Run.Sink) = (GlideStep.Scale, OwnTransform);
         }
     }
 

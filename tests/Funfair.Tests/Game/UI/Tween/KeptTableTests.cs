@@ -88,6 +88,38 @@ public class KeptTableTests
     }
 
     [Fact]
+    public void Tweens_of_equal_tables_may_read_one_copy_but_none_sees_another_starts_table()
+    {
+        var (world, a) = Make(out _, "a");
+        var b = world.CreateObject("b");
+        var c = world.CreateObject("c");
+        var table = new GlideTable();
+        var ta = Glidekit.ScaleTo(a, Scale(table, 2f, 1f))!;
+        var tb = Glidekit.ScaleTo(b, Scale(table, 2f, 1f))!;
+        var own = Glidekit.Hash("scale", new Vector3(2f), "time", 1f, "easetype", EaseType.linear);
+        var tc = Glidekit.ScaleTo(c, own)!;
+        own["scale"] = new Vector3(9f);
+        world.Step(Frame);
+
+        // The first ends and comes back from the pool with another table; the others keep theirs.
+        Glidekit.Stop(a);
+        world.StepFrames(2, Frame);
+        var again = Glidekit.ScaleTo(a, Scale(table, 5f, 0.5f))!;
+
+        Assert.Same(ta, again);
+        Assert.Equal(new Vector3(5f), again.parameters["scale"]);
+        Assert.Equal(0.5f, again.parameters["time"]);
+        Assert.Equal(new Vector3(2f), tb.parameters["scale"]);
+        Assert.Equal(1f, tb.parameters["time"]);
+        Assert.Equal(new Vector3(2f), tc.parameters["scale"]);
+        Assert.Equal(3, tc.parameters.Count);
+        world.StepSeconds(1.5f, Frame);
+        Assert.Equal(new Vector3(5f), a.transform.localScale);
+        Assert.Equal(new Vector3(2f), b.transform.localScale);
+        Assert.Equal(new Vector3(2f), c.transform.localScale);
+    }
+
+    [Fact]
     public void Conflicts_compare_the_copies_so_a_refilled_table_with_the_same_values_counts_as_the_same()
     {
         var (world, obj) = Make(out _);
