@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using BenchmarkDotNet.Attributes;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
@@ -9,7 +10,7 @@ namespace Funfair.Benchmarks;
 /// <summary>
 /// Frame steps with 10,000 running tweens (budget: a value-tween frame under 1.5 times the bare
 /// loop over the same curves, nothing allocated per step), and starting 10,000 tweens (budget:
-/// under 3 ms, measured with the frame that runs their starts).
+/// under 3 ms, measured with the frame that runs their starts, with and without collections).
 /// The machine is often shared, so the median and the minimum are shown beside the mean.
 /// </summary>
 [MemoryDiagnoser]
@@ -167,12 +168,13 @@ public class TweenBenchmarks
         private readonly GlideTable _table = new();
 
         /// <summary>
-        /// A full collection just before the starts makes them slower, not faster (the next
-        /// collections come sooner and land in the measured burst): kept as a choice so the two
-        /// can be set side by side; the game never collects before a burst, so false is the fair figure.
+        /// False: the burst runs in a region where the collector holds off (made room for in the
+        /// untimed set-up), so the figure is the starts' own work. True: collections come when
+        /// they come, as in the game, and one that lands in the burst (paid for everything the
+        /// set-up made as well) is in the figure; the Gen columns show how often that was.
         /// </summary>
         [Params(false, true)]
-        public bool Collect { get; set; }
+        public bool Collections { get; set; }
 
         [GlobalSetup]
         public void MakeWorld()
@@ -195,12 +197,26 @@ public class TweenBenchmarks
             }
 
             _world.Step(FrameSeconds);
-            if (Collect)
+            if (!Collections)
             {
-                // The scene's objects are long-lived by the time tweens start on them.
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                GC.Collect();
+                // Room for the burst and more: nothing in it is collected.
+                if (!GC.TryStartNoGCRegion(256L << 20))
+                {
+                    throw new InvalidOperationException("the collector would not hold off for the burst");
+                }
+            }
+        }
+
+        [IterationCleanup]
+        public void LetCollectionsRun()
+        {
+            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+            else if (!Collections)
+            {
+                throw new InvalidOperationException("a collection ran in a burst that was to have none");
             }
         }
 
