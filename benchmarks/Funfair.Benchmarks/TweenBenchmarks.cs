@@ -160,6 +160,7 @@ public class TweenBenchmarks
     [InvocationCount(1)]
     [WarmupCount(12)]
     [IterationCount(15)]
+    [GcForce(false)]
     public class Starting
     {
         private World _world = null!;
@@ -171,7 +172,8 @@ public class TweenBenchmarks
         /// False: the burst runs in a region where the collector holds off (made room for in the
         /// untimed set-up), so the figure is the starts' own work. True: collections come when
         /// they come, as in the game, and one that lands in the burst (paid for everything the
-        /// set-up made as well) is in the figure; the Gen columns show how often that was.
+        /// set-up made as well) is in the figure; the Gen columns show how often that was. The
+        /// runner's own collection between iterations is off, as it would end the region.
         /// </summary>
         [Params(false, true)]
         public bool Collections { get; set; }
