@@ -24,10 +24,7 @@ public sealed partial class Glidekit
         _stepKind = GlideStep.None;
         _started = _removed = _waiting = _running = _paused = _waitIsRestart = false;
         _system = null;
-        if (_parked is not null)
-        {
-            _parked.Value = default;
-        }
+        _parkedStale = _parked is not null;
 
         _extras = null;
         method = "";

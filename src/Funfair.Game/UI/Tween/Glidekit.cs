@@ -43,6 +43,9 @@ public sealed partial class Glidekit : Component
     // The run while the tween is out of the system's array (switched off or removed).
     private StrongBox<GlideRun>? _parked;
 
+    // The parked run is the last life's: it reads as a new one's once asked for.
+    private bool _parkedStale;
+
     // Fields few tweens need, so that a common tween stays small.
     private GlideExtras? _extras;
 
@@ -163,7 +166,22 @@ public sealed partial class Glidekit : Component
     /// <summary>The step state: in the system's array while the tween takes part in the frame, else here.</summary>
     private ref GlideRun Run => ref (SystemSlot >= 0 ? ref _system!.RunAt(SystemSlot) : ref Parked);
 
-    private ref GlideRun Parked => ref (_parked ??= new StrongBox<GlideRun>()).Value;
+    private ref GlideRun Parked
+    {
+        get
+        {
+            var box = _parked ??= new StrongBox<GlideRun>();
+            if (_parkedStale)
+            {
+                // Made fresh when first asked for: most lives never are (they join the system at
+                // once), so a burst of recycled starts does not write what it never reads.
+                box.Value = default;
+                _parkedStale = false;
+            }
+
+            return ref box.Value;
+        }
+    }
 
     private GlideExtras Extras => _extras ??= new GlideExtras();
 
@@ -332,6 +350,8 @@ public sealed partial class Glidekit : Component
 
     /// <summary>The system's copy goes back into the tween when it leaves the frame.</summary>
     internal void Keep(in GlideRun run) => Parked = run;
+
+    internal void DropSink() => Parked.Sink = null;
 
     /// <summary>The state a step needs is whole: the system may step this run itself.</summary>
     private void RefreshStep() =>

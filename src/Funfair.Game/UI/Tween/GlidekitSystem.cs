@@ -153,6 +153,12 @@ public sealed class GlidekitSystem : IWorldSystem
             }
 
             tween.Keep(in run);
+            if (tween.isRemoved)
+            {
+                // A removed tween is never stepped again: its copy needs no sink.
+                tween.DropSink();
+            }
+
             run.Step = GlideStep.Gone;
             run.Sink = null;
             _holes++;

@@ -57,6 +57,31 @@ public class KeptTableTests
     }
 
     [Fact]
+    public void A_recycled_tween_started_on_a_switched_off_object_reads_as_new_until_it_wakes()
+    {
+        var (world, obj) = Make(out _);
+        var table = new GlideTable();
+        var first = Glidekit.ScaleTo(obj, Scale(table, 2f, 0.5f))!;
+        world.StepSeconds(0.3f, Frame);
+        Glidekit.Stop(obj);
+        world.StepFrames(2, Frame);
+        var off = world.CreateObject("off");
+        off.SetActive(false);
+
+        var second = Glidekit.ScaleTo(off, Scale(table, 3f, 1f))!;
+
+        Assert.Same(first, second);
+        Assert.Equal(0f, second.percentage);
+        Assert.Equal(0f, second.runningTime);
+        Assert.False(second.isRunning);
+        off.SetActive(true);
+        world.StepSeconds(1.5f, Frame);
+        Assert.Equal(new Vector3(3f), off.transform.localScale);
+        // The first stopped where it was, about three fifths of the way from 1 to 2.
+        Assert.InRange(obj.transform.localScale.X, 1.5f, 1.7f);
+    }
+
+    [Fact]
     public void A_tween_from_a_table_of_its_own_is_never_reused_so_its_handle_stays_true()
     {
         var (world, obj) = Make(out _);
