@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using BenchmarkDotNet.Attributes;
 using Funfair.Engine.Core;
 using Funfair.Engine.Services;
@@ -10,7 +9,7 @@ namespace Funfair.Benchmarks;
 /// <summary>
 /// Frame steps with 10,000 running tweens (budget: a value-tween frame under 1.5 times the bare
 /// loop over the same curves, nothing allocated per step), and starting 10,000 tweens (budget:
-/// under 3 ms, measured with the frame that runs their starts, with and without collections).
+/// under 3 ms, measured with the frame that runs their starts).
 /// The machine is often shared, so the median and the minimum are shown beside the mean.
 /// </summary>
 [MemoryDiagnoser]
@@ -168,17 +167,18 @@ public class TweenBenchmarks
 
         private readonly GlideTable _table = new();
         private int _bursts;
-        private int _brokenRegions;
+        private int _collectedBursts;
+        private int _collectionsBefore;
 
         /// <summary>
-        /// False: the burst runs in a region where the collector holds off (made room for in the
-        /// untimed set-up), so the figure is the starts' own work. True: collections come when
-        /// they come, as in the game, and one that lands in the burst (paid for everything the
-        /// set-up made as well) is in the figure; the Gen columns show how often that was. The
-        /// runner's own collection between iterations is off, as it would end the region.
+        /// A full collection just before the starts makes them slower, not faster (the next
+        /// collections come sooner and land in the measured burst): kept as a choice so the two
+        /// can be set side by side; the game never collects before a burst, so false is the fair figure.
+        /// Either way the runner's own collection between iterations is off, and the bursts a
+        /// collection ran in are counted and printed at the end (look for "bursts a collection ran in").
         /// </summary>
         [Params(false, true)]
-        public bool Collections { get; set; }
+        public bool Collect { get; set; }
 
         [GlobalSetup]
         public void MakeWorld()
@@ -201,40 +201,30 @@ public class TweenBenchmarks
             }
 
             _world.Step(FrameSeconds);
-            if (!Collections)
+            if (Collect)
             {
-                // Room for the burst and more: nothing in it is collected.
-                if (!GC.TryStartNoGCRegion(256L << 20))
-                {
-                    throw new InvalidOperationException("the collector would not hold off for the burst");
-                }
+                // The scene's objects are long-lived by the time tweens start on them.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
             }
+
+            _collectionsBefore = GC.CollectionCount(0);
         }
 
         [IterationCleanup]
-        public void LetCollectionsRun()
+        public void CountCollections()
         {
-            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
-            {
-                GC.EndNoGCRegion();
-            }
-            else if (!Collections)
-            {
-                // The runner's own extra pass (counting allocations) collects; a burst should not.
-                _brokenRegions++;
-            }
-
             _bursts++;
+            if (GC.CollectionCount(0) != _collectionsBefore)
+            {
+                _collectedBursts++;
+            }
         }
 
         [GlobalCleanup]
-        public void ReportRegions()
-        {
-            if (!Collections)
-            {
-                Console.WriteLine($"// bursts a collection ran in: {_brokenRegions} of {_bursts} (the runner's allocation count is one)");
-            }
-        }
+        public void ReportCollections() =>
+            Console.WriteLine($"// bursts a collection ran in: {_collectedBursts} of {_bursts} (Collect={Collect}; the runner's own pass counting allocations collects, so at least one)");
 
         [Benchmark]
         public void StartValueTweens()
