@@ -64,7 +64,30 @@ internal sealed class GlideSharedTable
     /// The same object, or two boxes of one value type holding equal values (a box can't be
     /// changed, so either serves). References to anything else must be the same object.
     /// </summary>
-    private static bool SameValue(object? held, object? given) =>
-        ReferenceEquals(held, given)
-        || (held is not null && given is not null && held.GetType() == given.GetType() && held.GetType().IsValueType && held.Equals(given));
+    private static bool SameValue(object? held, object? given)
+    {
+        if (ReferenceEquals(held, given))
+        {
+            return true;
+        }
+
+        if (held is null || given is null)
+        {
+            return false;
+        }
+
+        var type = held.GetType();
+        if (type != given.GetType())
+        {
+            return false;
+        }
+
+        // Numbers and curves are most of a table: compared without a virtual call.
+        return held switch
+        {
+            float a => a.Equals((float)given),
+            EaseType e => e == (EaseType)given,
+            _ => type.IsValueType && held.Equals(given),
+        };
+    }
 }

@@ -145,6 +145,26 @@ public class KeptTableTests
     }
 
     [Fact]
+    public void A_shared_copy_keeps_each_starts_own_objects_where_equal_is_not_the_same()
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        Action<float> first = seen.Add;
+        Action<float> second = seen.Add;
+        var one = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", first))!;
+        var two = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", second))!;
+        var three = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", second))!;
+
+        Assert.Equal(first, second);
+        Assert.Same(first, one.parameters["onupdate"]);
+        Assert.Same(second, two.parameters["onupdate"]);
+        Assert.Same(second, three.parameters["onupdate"]);
+        Assert.Equal(0f, three.parameters["from"]);
+        world.StepSeconds(1.5f, Frame);
+        Assert.Equal(3, seen.Count(v => v == 1f));
+    }
+
+    [Fact]
     public void Conflicts_compare_the_copies_so_a_refilled_table_with_the_same_values_counts_as_the_same()
     {
         var (world, obj) = Make(out _);
