@@ -171,11 +171,12 @@ public class TweenBenchmarks
         private int _collectionsBefore;
 
         /// <summary>
-        /// A full collection just before the starts makes them slower, not faster (the next
-        /// collections come sooner and land in the measured burst): kept as a choice so the two
-        /// can be set side by side; the game never collects before a burst, so false is the fair figure.
-        /// Either way the runner's own collection between iterations is off, and the bursts a
-        /// collection ran in are counted and printed at the end (look for "bursts a collection ran in").
+        /// True: a full collection before each burst, so none runs in it (the starts' own work).
+        /// False: collections come as they come, as in the game, and one that lands in a burst
+        /// (about one burst in three from tables of their own) is in its figure, paying for the
+        /// set-up's new objects too. The runner's own collection between iterations is off, and
+        /// the bursts a collection ran in are counted and printed at the end (look for "bursts a
+        /// collection ran in"; the runner's extra pass that counts allocations is one of them).
         /// </summary>
         [Params(false, true)]
         public bool Collect { get; set; }
