@@ -73,8 +73,8 @@ for _ in $(seq 100); do xdpyinfo >/dev/null 2>&1 && break; sleep 0.1; done
 # name -> "skipped frames|measured frames|game options"
 # "menu" is a first start (the privacy notice over the daily rewards); "menu-back" is a returning
 # player's menu, its data folder first played through headless so no first-start dialog is up.
-# The menus and the park are measured once settled (about ten seconds in: the ad networks started
-# and loaded, the first banner up), so their bytes per frame are the steady state's.
+# The menus, the park and its quality levels are measured once settled (about ten seconds in: the
+# ad networks started and loaded, the first banner up), so their bytes per frame are the steady state's.
 declare -A spec=(
   [menu]="600|480|--scene MainMenu"
   [menu-back]="600|480|--scene MainMenu"
@@ -82,12 +82,12 @@ declare -A spec=(
   [store]="600|480|--scene Store"
   [park]="600|480|--scene Gameplay"
   [ride]="900|900|--scene Gameplay --autoplay"
-  [q0]="120|480|--scene Gameplay --quality 0"
-  [q1]="120|480|--scene Gameplay --quality 1"
-  [q2]="120|480|--scene Gameplay --quality 2"
-  [q3]="120|480|--scene Gameplay --quality 3"
-  [q4]="120|480|--scene Gameplay --quality 4"
-  [q5]="120|480|--scene Gameplay --quality 5"
+  [q0]="600|480|--scene Gameplay --quality 0"
+  [q1]="600|480|--scene Gameplay --quality 1"
+  [q2]="600|480|--scene Gameplay --quality 2"
+  [q3]="600|480|--scene Gameplay --quality 3"
+  [q4]="600|480|--scene Gameplay --quality 4"
+  [q5]="600|480|--scene Gameplay --quality 5"
 )
 
 # Milliseconds from process start until the main menu's first frame was presented.

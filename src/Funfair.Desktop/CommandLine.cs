@@ -32,6 +32,9 @@ public static class CommandLine
                                   booths of the park stand (for scripts that walk it)
           --screenshots KIND      what F takes in the park: everything (default),
                                   camera (the 3D view) or transparent (its background clear)
+          --draw-only NAMES       draw only the 3D parts whose mesh or material name holds
+                                  one of NAMES (separated by ;, "sky" for the sky, "text"
+                                  for the signs), to measure their share with --stats
           --help                  show this text
         """;
 
@@ -61,7 +64,7 @@ public static class CommandLine
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     continue;
-                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map" or "--park-map" or "--screenshots":
+                case "--data-dir" or "--frames" or "--scene" or "--stats" or "--stats-skip" or "--quality" or "--settings-server" or "--size" or "--set" or "--ui-map" or "--park-map" or "--screenshots" or "--draw-only":
                     break;
                 default:
                     return CommandLineResult.Fail(arg.StartsWith('-')
@@ -111,6 +114,18 @@ public static class CommandLine
                     else
                     {
                         error = $"--screenshots wants everything, camera or transparent, not '{value}'";
+                    }
+
+                    break;
+                case "--draw-only":
+                    var names = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (names.Length > 0)
+                    {
+                        o = o with { DrawOnly = names };
+                    }
+                    else
+                    {
+                        error = $"--draw-only wants names separated by ';', not '{value}'";
                     }
 
                     break;

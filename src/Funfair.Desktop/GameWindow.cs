@@ -64,6 +64,12 @@ internal static class GameWindow
             return 1;
         }
 
+        scene.Filter = new DrawFilter(options.DrawOnly);
+        if (!scene.Filter.DrawsEverything)
+        {
+            log.Info($"Drawing only the 3D parts named {string.Join(", ", options.DrawOnly)}");
+        }
+
         var ui = new UiRenderer(textures, fonts, log.Error);
         timeline.Mark("renderers");
         RenderRegistry.Of(world).TextMeasurer = new RaylibTextMeasurer(fonts);

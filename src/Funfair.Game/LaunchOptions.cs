@@ -52,6 +52,12 @@ public sealed record LaunchOptions : IWorldSystem
     /// <summary>What the park's screenshot key takes; null keeps the tool's own setting.</summary>
     public Util.Screenshots.ScreenshotCaptureType? Screenshots { get; init; }
 
+    /// <summary>
+    /// Only the 3D batches whose mesh or material name contains one of these are drawn ("sky" for
+    /// the sky); empty draws everything. For measuring a part's share of the frame.
+    /// </summary>
+    public IReadOnlyList<string> DrawOnly { get; init; } = Array.Empty<string>();
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -89,17 +89,8 @@ internal sealed class DelayedReadback
 
             _reads.RemoveAt(i--);
             _log($"Screen capture pixels read back {read.Frames} frame(s) later, {read.SpentMs:0.0} ms of those frames spent on them");
-            foreach (var r in read.Requests)
-            {
-                if (read.Cutout)
-                {
-                    _captures.DeliverCutout(r, pixels, read.Width, read.Height, read.Pixels.BottomUp, read.PictureWidth, read.PictureHeight);
-                }
-                else
-                {
-                    _captures.Deliver(r, pixels, read.Width, read.Height, read.Pixels.BottomUp);
-                }
-            }
+            // The array goes back to the capture system's pool once the pictures are written.
+            _captures.DeliverPooled(read.Requests, pixels, read.Width, read.Height, read.Pixels.BottomUp, read.Cutout, read.PictureWidth, read.PictureHeight);
         }
     }
 

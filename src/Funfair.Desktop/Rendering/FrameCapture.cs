@@ -18,7 +18,7 @@ internal sealed class FrameCapture : IDisposable
     private const int FramesLoggedAfter = 3;
 
     private readonly ScreenCapture _captures;
-    private readonly PixelBufferReader _reader = new();
+    private readonly PixelBufferReader _reader;
     private readonly DelayedReadback _reads;
     private readonly List<ScreenCaptureRequest> _serving = new();
     private readonly Action<string> _log;
@@ -32,6 +32,7 @@ internal sealed class FrameCapture : IDisposable
         _log = world.Log.Info;
         _captures = ScreenCapture.Of(world);
         _captures.HostAttached = true;
+        _reader = new PixelBufferReader(_captures.Pixels);
         _reads = new DelayedReadback(_captures, _reader, _log);
         if (!_reader.Deferred)
         {
@@ -72,6 +73,8 @@ internal sealed class FrameCapture : IDisposable
         {
             _warmed = true;
             _reader.WarmUp(renderWidth, renderHeight);
+            // The window's picture array made now too, so even the first photo's frame makes none.
+            _captures.Pixels.Return(_captures.Pixels.Rent(renderWidth * renderHeight * 4));
         }
 
         if (_captures.Pending.Count == 0 || RenderRegistry.Of(world).MainCamera is null)

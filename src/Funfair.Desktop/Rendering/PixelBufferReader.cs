@@ -1,3 +1,4 @@
+using Funfair.Engine.Rendering.Capture;
 using Raylib_cs;
 
 namespace Funfair.Desktop.Rendering;
@@ -34,6 +35,10 @@ internal sealed unsafe class PixelBufferReader : IPixelReader, IDisposable
     private readonly Gl? _gl = Gl.Load();
     private readonly List<uint> _freeBuffers = new();
     private readonly List<RenderTexture2D> _freeCopies = new();
+    private readonly CapturePixelPool _pixels;
+
+    /// <param name="pixels">Where the arrays the pixels are taken out into come from (a fresh pool when not given).</param>
+    public PixelBufferReader(CapturePixelPool? pixels = null) => _pixels = pixels ?? new CapturePixelPool();
 
     /// <summary>Whether reads wait for later frames (false: each read waits for the frame's drawing).</summary>
     public bool Deferred => _gl is not null;
@@ -300,7 +305,7 @@ internal sealed unsafe class PixelBufferReader : IPixelReader, IDisposable
                     throw new InvalidOperationException("GL could not map the pixel buffer");
                 }
 
-                var pixels = GC.AllocateUninitializedArray<byte>(size);
+                var pixels = owner._pixels.Rent(size);
                 new ReadOnlySpan<byte>(mapped, size).CopyTo(pixels);
                 gl.UnmapBuffer(GlPixelPackBuffer);
                 return pixels;

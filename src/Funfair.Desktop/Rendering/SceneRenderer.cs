@@ -21,12 +21,6 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 35f;
 
-    private const int GlZero = 0;
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     /// <summary>How far, in metres, the shadow box moves at a time.</summary>
     private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
@@ -118,6 +112,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_REPEAT);
         Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         Rlgl.TextureParameters(_cloudTexture, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        BindReleaseCalls();
+    }
+
+    /// <summary>
+    /// The first call of each native function makes a little garbage as it is bound. The release
+    /// calls would otherwise first run in a steady frame, when something unused is let go; id 0
+    /// names nothing, so these release nothing.
+    /// </summary>
+    private static void BindReleaseCalls()
+    {
+        Rlgl.UnloadTexture(0);
+        Rlgl.UnloadVertexBuffer(0);
+        Rlgl.UnloadVertexArray(0);
     }
 
     public RenderStats Stats { get; } = new();
@@ -127,6 +134,9 @@ internal sealed class SceneRenderer : IDisposable
     /// off screen on black with its coverage in alpha, then shows it over the sky as usual.
     /// </summary>
     public bool CutoutNextRender { get; set; }
+
+    /// <summary>Which parts of the view are drawn (everything but in measuring runs); the shadow map keeps every caster.</summary>
+    public DrawFilter Filter { get; set; } = DrawFilter.All;
 
     /// <summary>A dim folded into the view, for the next <see cref="Render"/> only.</summary>
     public ViewTint Tint { get; set; } = ViewTint.None;
@@ -143,8 +153,21 @@ internal sealed class SceneRenderer : IDisposable
             return ViewTintSupport.None;
         }
 
-        bool stretched = !_noSmallTarget && RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
-        return stretched ? ViewTintSupport.Any : ViewTintSupport.Even;
+        var registry = RenderRegistry.Of(world);
+        bool stretched = !_noSmallTarget && registry.MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
+        // The programs take a gradient too, but the clear colour cannot: only where none of it shows.
+        bool clearHidden = registry.MainCamera is { } camera && camera.clearFlags == CameraClearFlags.Skybox
+            && SkyDome.HidesClear(registry.Settings.groundReach, camera.transform.position);
+        return stretched || clearHidden ? ViewTintSupport.Any : ViewTintSupport.Even;
+    }
+
+    /// <summary>The folded tint for a program of the view, by the fragment's place on the window.</summary>
+    private void SetTint(GpuProgram program)
+    {
+        program.Set("viewTint", _programTint.Base);
+        program.Set("viewTintAlongX", _programTint.AlongX);
+        program.Set("viewTintAlongY", _programTint.AlongY);
+        program.Set("viewPerPixel", new Vector2(1f / Math.Max(1, _renderSize.Width), 1f / Math.Max(1, _renderSize.Height)));
     }
 
     /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
@@ -233,10 +256,7 @@ internal sealed class SceneRenderer : IDisposable
         var camera = registry.MainCamera!;
 
         float aspect = height == 0 ? 1f : (float)width / height;
-        var ct = camera.transform;
-        var view = camera.orthographic
-            ? ViewMatrices.Orthographic(ct.position, ct.rotation, camera.orthographicSize * aspect, camera.orthographicSize, camera.nearClipPlane, camera.farClipPlane)
-            : ViewMatrices.Perspective(ct.position, ct.rotation, camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        var view = ViewCull.ViewOf(camera, aspect);
         var viewProj = view.ViewProjection;
         var frustum = new Frustum(viewProj);
 
@@ -247,12 +267,8 @@ internal sealed class SceneRenderer : IDisposable
             lightView = ShadowView(sun, camera, aspect, ShadowMapSize);
         }
 
-        // Bounds of radius r at distance d stand r * pixelsPerUnit / d pixels tall on screen.
-        float pixelsPerUnit = camera.orthographic
-            ? height * 0.5f / MathF.Max(camera.orthographicSize, 1e-3f)
-            : height * 0.5f / MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var cull = new SizeCull(pixelsPerUnit, Quality.MinPixelRadius, camera.orthographic);
-        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, frustum, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        var cull = new ViewCull(frustum, view.Eye, ViewCull.PixelsPerUnit(camera, height), camera.orthographic, Quality);
+        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
         _instances.Upload();
 
         bool shadowDrawn = false;
@@ -275,7 +291,7 @@ internal sealed class SceneRenderer : IDisposable
         if (cutout)
         {
             // Solid surfaces keep the clear's full alpha whatever their shader's alpha says.
-            SetCutoutBlend(GlOne, GlZero, GlZero, GlOne);
+            SetCutoutBlend(GlFunctions.BlendOne, GlFunctions.BlendZero, GlFunctions.BlendZero, GlFunctions.BlendOne);
             Rlgl.EnableColorBlend();
         }
         else
@@ -290,16 +306,16 @@ internal sealed class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.SortKey.CompareTo(b.SortKey));
         foreach (var batch in _opaque)
         {
-            DrawBatch(batch);
+            DrawKept(batch);
         }
 
         if (cutout)
         {
             ClearBackgroundAlpha();
             // See-through surfaces and signs add their coverage to alpha as they blend their colour.
-            SetCutoutBlend(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha);
+            SetCutoutBlend(GlFunctions.BlendSrcAlpha, GlFunctions.BlendOneMinusSrcAlpha, GlFunctions.BlendOne, GlFunctions.BlendOneMinusSrcAlpha);
         }
-        else if (camera.clearFlags == CameraClearFlags.Skybox)
+        else if (camera.clearFlags == CameraClearFlags.Skybox && Filter.KeepsSky)
         {
             DrawSky(settings, view, viewProj, sun);
         }
@@ -312,7 +328,7 @@ internal sealed class SceneRenderer : IDisposable
             _current = null;
             foreach (var batch in _transparent)
             {
-                DrawBatch(batch);
+                DrawKept(batch);
             }
 
             Rlgl.EnableDepthMask();
@@ -327,7 +343,11 @@ internal sealed class SceneRenderer : IDisposable
             _tintBlit!.Begin(_programTint, _renderSize.Width, _renderSize.Height);
         }
 
-        DrawTexts(registry.Texts, view, frustum);
+        if (Filter.KeepsTexts)
+        {
+            DrawTexts(registry.Texts, view, frustum);
+        }
+
         if (tintTexts)
         {
             _tintBlit!.End();
@@ -365,7 +385,7 @@ internal sealed class SceneRenderer : IDisposable
     private static void SetCutoutBlend(int sourceColour, int destinationColour, int sourceAlpha, int destinationAlpha)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFunctions.BlendAdd, GlFunctions.BlendAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
@@ -375,7 +395,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private static void ClearBackgroundAlpha()
     {
-        SetCutoutBlend(GlZero, GlOne, GlZero, GlZero);
+        SetCutoutBlend(GlFunctions.BlendZero, GlFunctions.BlendOne, GlFunctions.BlendZero, GlFunctions.BlendZero);
         Rlgl.DisableShader();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -461,7 +481,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts renderers into batches; returns keys of the still and of the moving shadow casters and where they stand.</summary>
-    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in Frustum view, SizeCull cull, Frustum? light)
+    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in ViewCull cull, Frustum? light)
     {
         var stillKey = default(HashCode);
         var movingKey = default(HashCode);
@@ -483,19 +503,15 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[ri];
             var mesh = r.mesh;
             var material = r.sharedMaterial;
-            if (mesh is null || material is null || mesh.indices.Length == 0)
+            if (mesh is null || material is null || mesh.indices.Length == 0 || !cull.InDetailRange(r))
             {
                 continue;
             }
 
             var gpu = _meshes.Get(mesh);
             var m = r.transform.localToWorldMatrix;
-            var centre = Vector3.Transform(gpu.BoundsCentre, m);
-            float scale = MathF.Max(
-                new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-            float radius = gpu.BoundsRadius * MathF.Sqrt(scale);
-            bool visible = view.Intersects(centre, radius) && cull.Keeps(radius, Vector3.Distance(centre, eye));
+            var (centre, radius) = ViewCull.WorldBounds(gpu.BoundsCentre, gpu.BoundsRadius, m);
+            bool visible = cull.Keeps(centre, radius);
             bool inLightBox = light is { } lf && lf.Intersects(centre, radius);
             bool casts = inLightBox && r.castShadows && material.color.a >= 0.999f;
             if (!visible && !casts)
@@ -854,7 +870,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("sunColor", l.SunColor);
             p.Set("fogColor", l.FogColor);
             p.Set("fogDensity", l.FogDensity);
-            p.Set("viewTint", _programTint.At(0.5f, 0.5f));
+            SetTint(p);
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
@@ -871,6 +887,14 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         return program;
+    }
+
+    private void DrawKept(Batch batch)
+    {
+        if (Filter.Keeps(batch.Mesh.name, batch.Material.name))
+        {
+            DrawBatch(batch);
+        }
     }
 
     private void DrawBatch(Batch batch)
@@ -934,7 +958,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
-        _sky.Set("viewTint", _programTint.At(0.5f, 0.5f));
+        SetTint(_sky);
         _sky.Set("skyRim", SkyDome.VisibleRim(settings.groundReach, view.Eye));
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);
@@ -1025,12 +1049,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Leaves out what would stand smaller on screen than the quality level's smallest radius.</summary>
-    private readonly record struct SizeCull(float PixelsPerUnit, float MinPixelRadius, bool Orthographic)
-    {
-        public bool Keeps(float radius, float distance) =>
-            MinPixelRadius <= 0f || radius * PixelsPerUnit >= MinPixelRadius * (Orthographic ? 1f : MathF.Max(distance, 1e-3f));
-    }
-
     private struct FrameLighting
     {
         public Matrix4x4 ViewProj;

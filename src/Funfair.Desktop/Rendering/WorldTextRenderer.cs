@@ -41,6 +41,9 @@ internal sealed unsafe class WorldTextRenderer
                 continue;
             }
 
+            // Laid out (and kept) whether in view or not: a sign turning into view mid-ride then
+            // makes no garbage.
+            var layout = Layout(t);
             var m = t.transform.localToWorldMatrix;
             float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length());
             float reach = t.characterSize * scale * (t.text.Length + 1);
@@ -49,13 +52,12 @@ internal sealed unsafe class WorldTextRenderer
                 continue;
             }
 
-            DrawOne(t, m);
+            DrawOne(t, layout, m);
         }
     }
 
-    private void DrawOne(TextMesh t, Matrix4x4 m)
+    private void DrawOne(TextMesh t, SignLayout layout, Matrix4x4 m)
     {
-        var layout = Layout(t);
         var c = t.color;
         byte r = ToByte(c.r), g = ToByte(c.g), b = ToByte(c.b), a = ToByte(c.a);
         uint texture = layout.Texture;

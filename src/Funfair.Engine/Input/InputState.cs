@@ -77,6 +77,9 @@ public sealed partial class InputState
 
     public bool GetKeyDown(KeyCode key) => !blocked && _down.Contains(key);
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> for whoever handled it: later readers see no press.</summary>
+    public void UseKeyDown(KeyCode key) => _down.Remove(key);
+
     public bool GetKeyUp(KeyCode key) => !blocked && _up.Contains(key);
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));

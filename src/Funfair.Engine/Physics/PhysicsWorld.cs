@@ -48,6 +48,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         return world.GetOrAddSystem(static w => new PhysicsWorld(w));
     }
 
+    /// <summary>
+    /// Readies the ground area between two corners (heights ignored) for colliders ahead of time,
+    /// so things moving into new parts of it later allocate nothing.
+    /// </summary>
+    public void ReserveArea(Vector3 min, Vector3 max) => _grid.Reserve(min, max);
+
     void IWorldSystem.FixedStep(float fixedDeltaTime)
     {
         try

@@ -10,6 +10,10 @@ internal sealed class SpatialGrid
 {
     private const int MaxCellsPerCollider = 256;
 
+    private const int MaxReservedCells = 1 << 16;
+
+    private const int SpareSlots = 8;
+
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly List<Collider> _oversize = new();
     private int _stamp;
@@ -35,6 +39,43 @@ internal sealed class SpatialGrid
         (z > FilledMaxZ && stepZ >= 0) || (z < FilledMinZ && stepZ <= 0);
 
     public int CellOf(float v) => (int)MathF.Floor(v / CellSize);
+
+    /// <summary>
+    /// Makes the cells over a ground area up front, and room in the filled ones for a few more, so
+    /// a collider first moving into one of them (a ride's arm, the player on a new path) makes no
+    /// garbage in that frame. Returns the cells made.
+    /// </summary>
+    public int Reserve(Vector3 min, Vector3 max)
+    {
+        int x0 = CellOf(Math.Min(min.X, max.X)), x1 = CellOf(Math.Max(min.X, max.X));
+        int z0 = CellOf(Math.Min(min.Z, max.Z)), z1 = CellOf(Math.Max(min.Z, max.Z));
+        long cells = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
+        if (cells > MaxReservedCells)
+        {
+            throw new ArgumentOutOfRangeException(nameof(max), $"an area of {cells} cells is more than the {MaxReservedCells} that may be made up front");
+        }
+
+        _cells.EnsureCapacity(_cells.Count + (int)cells);
+        int made = 0;
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                long key = Key(x, z);
+                if (_cells.TryGetValue(key, out var list))
+                {
+                    list.EnsureCapacity(list.Count + SpareSlots);
+                }
+                else
+                {
+                    _cells[key] = NewCell();
+                    made++;
+                }
+            }
+        }
+
+        return made;
+    }
 
     public void Insert(Collider c)
     {
@@ -70,7 +111,7 @@ internal sealed class SpatialGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out var list))
                 {
-                    list = new List<Collider>(4);
+                    list = NewCell();
                     _cells[key] = list;
                 }
 
@@ -161,6 +202,8 @@ internal sealed class SpatialGrid
             }
         }
     }
+
+    private static List<Collider> NewCell() => new(2 * SpareSlots);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

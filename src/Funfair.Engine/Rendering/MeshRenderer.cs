@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Component
 
     public bool castShadows { get; set; } = true;
 
+    /// <summary>Drawn only on one side of the detail distance (see <see cref="DetailRange"/>); null draws at every distance.</summary>
+    public DetailRange? detailRange { get; set; }
+
     protected override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
     protected override void OnDisable() => RenderRegistry.Of(World).Remove(this);

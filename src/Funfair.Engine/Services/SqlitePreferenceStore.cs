@@ -53,6 +53,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     private readonly string _path;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
+    // The same upsert straight on SQLite's statement: the command's way makes garbage on every
+    // write (a reader, boxed values), and a ride writes a few times a minute.
+    private readonly sqlite3_stmt _rawUpsert;
+    private readonly Dictionary<string, byte[]> _keysUtf8 = new(StringComparer.Ordinal);
     private readonly SqliteParameter _keyParameter;
     private readonly SqliteParameter _kindParameter;
     private readonly SqliteParameter _intParameter;
@@ -107,6 +111,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _floatParameter = _upsert.Parameters.Add("$float", SqliteType.Real);
         _textParameter = _upsert.Parameters.Add("$text", SqliteType.Text);
         _upsert.Prepare();
+        int prepared = raw.sqlite3_prepare_v2(_connection.Handle, _upsert.CommandText, out _rawUpsert);
+        SqliteException.ThrowExceptionForRC(prepared, _connection.Handle);
 
         _checkpointer = new Thread(CheckpointLoop) { IsBackground = true, Name = "Preference checkpoints" };
         _checkpointer.Start();
@@ -183,6 +189,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             _log?.Warning($"Preference store final checkpoint failed: {e.Message}");
         }
 
+        _rawUpsert.Dispose();
         _upsert.Dispose();
         _connection.Dispose();
         _checkpointWake.Dispose();
@@ -194,6 +201,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_cache.Set(key, value))
         {
+            return;
+        }
+
+        if (TryWriteRaw(key, value))
+        {
+            Volatile.Write(ref _committedWrites, _committedWrites + 1);
+            if (!_backgroundErrors.IsEmpty)
+            {
+                ReportBackgroundErrors();
+            }
+
             return;
         }
 
@@ -218,6 +236,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             ReportBackgroundErrors();
         }
+    }
+
+    /// <summary>
+    /// The upsert on the prepared statement itself; false when SQLite was busy or failed, and the
+    /// command's way (which waits out a busy file and reports a failure) is to write it instead.
+    /// </summary>
+    private bool TryWriteRaw(string key, PreferenceValue value)
+    {
+        if (!_keysUtf8.TryGetValue(key, out var utf8))
+        {
+            utf8 = System.Text.Encoding.UTF8.GetBytes(key);
+            _keysUtf8[key] = utf8;
+        }
+
+        var stmt = _rawUpsert;
+        raw.sqlite3_bind_text(stmt, 1, utf8);
+        raw.sqlite3_bind_int(stmt, 2, (int)value.Kind);
+        _ = value.Kind == PreferenceKind.Int ? raw.sqlite3_bind_int(stmt, 3, value.Int) : raw.sqlite3_bind_null(stmt, 3);
+        // SQLite has no NaN; it is kept as NULL and read back as NaN.
+        _ = value.Kind == PreferenceKind.Float && !float.IsNaN(value.Float) ? raw.sqlite3_bind_double(stmt, 4, value.Float) : raw.sqlite3_bind_null(stmt, 4);
+        _ = value.Kind == PreferenceKind.Text ? raw.sqlite3_bind_text(stmt, 5, value.Text ?? string.Empty) : raw.sqlite3_bind_null(stmt, 5);
+        int rc = raw.sqlite3_step(stmt);
+        raw.sqlite3_reset(stmt);
+        raw.sqlite3_clear_bindings(stmt);
+        return rc == raw.SQLITE_DONE;
     }
 
     private SqliteConnection OpenOrRecover(IClock clock)

@@ -9,7 +9,8 @@ namespace Funfair.Engine.UI;
 /// A control showing the chosen one of its <see cref="options"/> in <see cref="captionText"/> and
 /// <see cref="captionImage"/>. Clicking it opens a pop-up list over everything (below it, or above
 /// when there is no room) with one item per option; choosing an item sets <see cref="value"/> and
-/// closes the list, and clicking anywhere else closes it without a change. The list's look is set
+/// closes the list, and clicking anywhere else or the back key closes it without a change. The
+/// keyboard selection walks the open list from the chosen item and comes back here when it closes. The list's look is set
 /// by the list and item fields.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
@@ -144,6 +145,14 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         }
 
         _blocker = BuildPopup(rootCanvas, ui);
+        ui.Events.expandedDropdown = this;
+        // The list holds the keyboard over the dialog it opened from, walked from the chosen item.
+        var chosen = _value >= 0 && _value < _items.Count ? _items[_value] : null;
+        _blocker.AddComponent<ModalDialog>(d => d.defaultSelection = chosen);
+        if (chosen is not null)
+        {
+            ui.Events.SetSelectedGameObject(chosen.gameObject);
+        }
     }
 
     /// <summary>Closes the list.</summary>
@@ -153,9 +162,20 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         {
             var b = _blocker;
             _blocker = null;
+            var events = UiSystem.Of(World).Events;
+            if (events.expandedDropdown == this)
+            {
+                events.expandedDropdown = null;
+            }
+
+            bool selectedInList = events.currentSelectedGameObject?.transform.IsChildOf(b.transform) == true;
             _items.Clear();
             b.SetActive(false);
             World.Destroy(b);
+            if (selectedInList && IsActive())
+            {
+                events.SetSelectedGameObject(gameObject);
+            }
         }
     }
 

@@ -55,6 +55,9 @@ public sealed class EventSystem
 
     public bool alreadySelecting => _selecting;
 
+    /// <summary>The drop-down whose list is open, if any.</summary>
+    internal Dropdown? expandedDropdown { get; set; }
+
     /// <summary>The mouse's latest press landed on a UI raycast target (the control may have closed since).</summary>
     public bool pressStartedOnUi { get; private set; }
 
@@ -409,6 +412,13 @@ public sealed class EventSystem
 
     private void ProcessKeyboard(InputState input)
     {
+        // The back key closes an open drop-down list and goes no further, as a click beside it would.
+        if (expandedDropdown is { IsExpanded: true } open && input.GetKeyDown(KeyCode.Escape))
+        {
+            open.Hide();
+            input.UseKeyDown(KeyCode.Escape);
+        }
+
         var selected = currentSelectedGameObject;
         if (_selected is not null && selected is null)
         {

@@ -117,8 +117,8 @@ public sealed class Text : Graphic
             return;
         }
 
-        _owned ??= new string?[OwnedLengthLimit + 1];
-        string owned = _owned[chars.Length] ??= new string('\0', chars.Length);
+        _owned ??= OwnedStrings();
+        string owned = _owned[chars.Length]!;
         if (ReferenceEquals(_text, owned) && chars.SequenceEqual(owned))
         {
             return;
@@ -130,6 +130,19 @@ public sealed class Text : Graphic
     }
 
     private const int OwnedLengthLimit = 32;
+
+    // Every length at once, on the first change: a figure that gains a digit mid-ride then makes
+    // no garbage either.
+    private static string?[] OwnedStrings()
+    {
+        var owned = new string?[OwnedLengthLimit + 1];
+        for (int n = 1; n <= OwnedLengthLimit; n++)
+        {
+            owned[n] = new string('\0', n);
+        }
+
+        return owned;
+    }
 
     public override Vector2 GetPreferredSize(float widthConstraint)
     {

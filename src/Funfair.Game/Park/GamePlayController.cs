@@ -180,7 +180,24 @@ public sealed class GamePlayController : Component
 
         if (LevelBar_Text is not null)
         {
-            LevelBar_Text.text = Digits(points) + " / " + Digits(World.Prefs.GetInt(ProgressKeys.LevelBarMax, 0));
+            ShowLevelBarFigures(LevelBar_Text, points, World.Prefs.GetInt(ProgressKeys.LevelBarMax, 0));
+        }
+    }
+
+    // Every excitement press while riding moves it: put together on the stack and shown through
+    // the label's own string, like the ride figure.
+    private static void ShowLevelBarFigures(Text label, int points, int needed)
+    {
+        Span<char> chars = stackalloc char[32];
+        if (points.TryFormat(chars, out int a, default, CultureInfo.InvariantCulture)
+            && " / ".TryCopyTo(chars[a..])
+            && needed.TryFormat(chars[(a + 3)..], out int b, default, CultureInfo.InvariantCulture))
+        {
+            label.SetText(chars[..(a + 3 + b)]);
+        }
+        else
+        {
+            label.text = Digits(points) + " / " + Digits(needed);
         }
     }
 

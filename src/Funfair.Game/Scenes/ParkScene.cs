@@ -94,6 +94,9 @@ public static class ParkScene
             s.Scenery = scenery;
             s.WalkableGround = walkable;
         });
+        // Once everything stands, the ground is made ready for movers up front, a little beyond
+        // the fence: the player brushes it and ride parts swing out.
+        PhysicsWorld.Of(world).ReserveArea(new Vector3(L.MinX - 4f, 0f, L.MinZ - 4f), new Vector3(L.MaxX + 4f, 0f, L.MaxZ + 4f));
         built?.Invoke(site);
         yield return 1f;
     }

@@ -9,7 +9,7 @@ namespace Funfair.Game.UI;
 
 /// <summary>
 /// A bright frame round the control that holds the keyboard selection, so Tab and the arrow keys
-/// show where they are. It appears once a navigation key is pressed and goes when the mouse is;
+/// show where they are, drawn over the control's canvas whatever its order. It appears once a navigation key is pressed and goes when the mouse is;
 /// a dialog that has just given its default button the selection shows it at once.
 /// </summary>
 public sealed class SelectionFrame : Component
@@ -27,6 +27,7 @@ public sealed class SelectionFrame : Component
 
     private readonly RectTransform?[] _bars = new RectTransform?[4];
     private RectTransform? _root;
+    private Canvas? _canvas;
     private bool _keyboard;
 
     /// <summary>Whether the frame stands round a control this frame.</summary>
@@ -45,6 +46,7 @@ public sealed class SelectionFrame : Component
 
     protected override void Awake()
     {
+        _canvas = gameObject.GetComponent<Canvas>();
         _root = UiBuilder.Rect(this, "Frame");
         _root.Fill();
         for (int i = 0; i < _bars.Length; i++)
@@ -87,6 +89,7 @@ public sealed class SelectionFrame : Component
         if (show)
         {
             Surround(target!.rectTransform.screenRect);
+            StayAbove(target);
         }
     }
 
@@ -95,6 +98,24 @@ public sealed class SelectionFrame : Component
     {
         var b = target.rectTransform.screenRect;
         return UiSystem.Of(World).IsDrawnOver(target.rectTransform, new Vector2(b.x + (b.width * 0.5f), b.y + (b.height * 0.5f)));
+    }
+
+    /// <summary>Over the control's own canvas, when that is drawn above the frame's (a drop-down's open list).</summary>
+    private void StayAbove(Selectable target)
+    {
+        int order = FrameOrder;
+        for (var t = target.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { } c)
+            {
+                order = Math.Max(FrameOrder, c.sortingOrder + 1);
+            }
+        }
+
+        if (_canvas is not null && _canvas.sortingOrder != order)
+        {
+            _canvas.sortingOrder = order;
+        }
     }
 
     /// <summary>Four bars round a screen rectangle (top-left origin) on a canvas whose units are pixels, origin bottom-left.</summary>

@@ -60,6 +60,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Draw_only_takes_names_apart_at_semicolons_and_keeps_their_commas()
+    {
+        var spaced = CommandLine.Parse(new[] { "--draw-only", "Scenery Painted -1,0; sky ;;ride/" }).Options!;
+        var joined = CommandLine.Parse(new[] { "--draw-only=Scenery Painted -1,0; sky ;;ride/" }).Options!;
+        Assert.Equal(new[] { "Scenery Painted -1,0", "sky", "ride/" }, spaced.DrawOnly);
+        Assert.Equal(spaced.DrawOnly, joined.DrawOnly);
+        Assert.Empty(CommandLine.Parse(Array.Empty<string>()).Options!.DrawOnly);
+    }
+
+    [Fact]
     public void The_last_repeat_of_an_option_wins()
     {
         Assert.Equal(20, CommandLine.Parse(new[] { "--frames", "10", "--frames", "20" }).Options!.Frames);
@@ -90,6 +100,8 @@ public class CommandLineTests
     [InlineData(new[] { "--set", "Level Bar=5" }, "--set wants KEY=N")]
     [InlineData(new[] { "--set", "LevelBar=lots" }, "--set wants KEY=N")]
     [InlineData(new[] { "--set", "LevelBar=2.5" }, "--set wants KEY=N")]
+    [InlineData(new[] { "--draw-only", ";" }, "--draw-only wants names separated by ';'")]
+    [InlineData(new[] { "--draw-only", " ; " }, "--draw-only wants names separated by ';'")]
     public void Bad_arguments_are_refused_with_a_clear_reason(string[] args, string expected)
     {
         var r = CommandLine.Parse(args);

@@ -31,6 +31,9 @@ public sealed class ScreenCapture : IWorldSystem
     /// <summary>Says captures may come, so the host can get ready for them before the first one.</summary>
     public void Expect() => Expected = true;
 
+    /// <summary>Where a host takes the arrays it reads pixels into; <see cref="DeliverPooled"/> gives them back.</summary>
+    public CapturePixelPool Pixels { get; } = new();
+
     /// <summary>Requests of this frame that the host has not served yet.</summary>
     public IReadOnlyList<ScreenCaptureRequest> Pending => _pending;
 
@@ -92,6 +95,40 @@ public sealed class ScreenCapture : IWorldSystem
     }
 
     /// <summary>
+    /// One read's pixels for every request it served, in an array rented from <see cref="Pixels"/>:
+    /// it goes back there once the last of their pictures is written. A cutout read (the view on
+    /// black with its coverage in alpha) is made a picture of <paramref name="pictureWidth"/> x
+    /// <paramref name="pictureHeight"/>, as with <see cref="DeliverCutout"/>.
+    /// </summary>
+    public void DeliverPooled(IReadOnlyList<ScreenCaptureRequest> requests, byte[] rgba, int width, int height, bool bottomUp, bool cutout = false, int pictureWidth = 0, int pictureHeight = 0)
+    {
+        ArgumentNullException.ThrowIfNull(requests);
+        ArgumentNullException.ThrowIfNull(rgba);
+        // The deliverer holds the array too until every write is under way.
+        var lease = new PixelLease(Pixels, rgba);
+        for (int i = 0; i < requests.Count; i++)
+        {
+            var r = requests[i];
+            if (!Take(r))
+            {
+                continue;
+            }
+
+            lease.Hold();
+            if (cutout)
+            {
+                WriteCutout(r, rgba, width, height, bottomUp, pictureWidth > 0 ? pictureWidth : width, pictureHeight > 0 ? pictureHeight : height, lease);
+            }
+            else
+            {
+                Write(r, width, height, () => (bottomUp ? CapturePixels.Flipped(rgba, width, height) : rgba, false), lease);
+            }
+        }
+
+        lease.Release();
+    }
+
+    /// <summary>
     /// The host's single render of a transparent camera request: the view drawn on black with its
     /// coverage in alpha (what the render on black and the one on white would give), at
     /// <paramref name="width"/> x <paramref name="height"/>; the picture is made
@@ -106,6 +143,11 @@ public sealed class ScreenCapture : IWorldSystem
             return;
         }
 
+        WriteCutout(request, onBlack, width, height, bottomUp, pictureWidth, pictureHeight, null);
+    }
+
+    private void WriteCutout(ScreenCaptureRequest request, byte[] onBlack, int width, int height, bool bottomUp, int pictureWidth, int pictureHeight, PixelLease? lease)
+    {
         Write(request, pictureWidth, pictureHeight, () =>
         {
             var rgba = width == pictureWidth && height == pictureHeight
@@ -118,7 +160,7 @@ public sealed class ScreenCapture : IWorldSystem
             }
 
             return (rgba, true);
-        });
+        }, lease);
     }
 
     /// <summary>The host's two renders of a transparent camera request: on black and on white.</summary>
@@ -191,7 +233,7 @@ public sealed class ScreenCapture : IWorldSystem
         return true;
     }
 
-    private void Write(ScreenCaptureRequest request, int width, int height, Func<(byte[] Rgba, bool Alpha)> prepare)
+    private void Write(ScreenCaptureRequest request, int width, int height, Func<(byte[] Rgba, bool Alpha)> prepare, PixelLease? lease = null)
     {
         var task = Task.Run(() =>
         {
@@ -220,6 +262,10 @@ public sealed class ScreenCapture : IWorldSystem
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 _finished.Enqueue((request, new ScreenCaptureResult(request.Path, e.Message, width, height, null), null));
+            }
+            finally
+            {
+                lease?.Release();
             }
         });
         lock (_writes)
@@ -262,4 +308,20 @@ public sealed class ScreenCapture : IWorldSystem
     }
 
     private sealed record Thumb(byte[] Rgba, int Width, int Height);
+
+    /// <summary>A pooled array shared by the writes of one read; the last one done gives it back.</summary>
+    private sealed class PixelLease(CapturePixelPool pool, byte[] rgba)
+    {
+        private int _holders = 1;
+
+        public void Hold() => Interlocked.Increment(ref _holders);
+
+        public void Release()
+        {
+            if (Interlocked.Decrement(ref _holders) == 0)
+            {
+                pool.Return(rgba);
+            }
+        }
+    }
 }

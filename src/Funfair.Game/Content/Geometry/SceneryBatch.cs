@@ -5,36 +5,45 @@ using Funfair.Engine.Rendering;
 namespace Funfair.Game.Content.Geometry;
 
 /// <summary>
-/// Collects static scenery into a few big meshes: one per material and square cell of ground,
-/// so the whole park costs a handful of draws and the host can still skip cells out of view.
+/// Collects static scenery into a few meshes: one per material, layer and square patch of
+/// ground, so the park costs a few dozen draws and the host skips the patches out of view. The
+/// details of a patch and their stand-ins are drawn on either side of the host's detail distance
+/// from the patch.
 /// </summary>
 public sealed class SceneryBatch
 {
+    /// <summary>Details stand no higher than this over their patch: the patch's box for the detail distance.</summary>
+    private const float DetailHeight = 4f;
+
     private readonly float _cell;
     private readonly float _groundCell;
+    private readonly Vector2 _origin;
     private readonly int _vertexLimit;
-    private readonly Dictionary<(Material Material, bool Flat, int X, int Z), List<MeshBuilder>> _builders = new();
+    private readonly Dictionary<(Material Material, SceneryLayer Layer, int X, int Z), List<MeshBuilder>> _builders = new();
 
     /// <summary>
-    /// Ground cells are larger: the host draws big meshes after the small ones, so ground hidden
-    /// under stalls and rides fails the depth test before it is shaded.
+    /// Patches are <paramref name="cellSize"/> square, counted from <paramref name="origin"/> (put
+    /// it at a corner of the area built on, so its edges do not leave thin patches of a few props).
+    /// Ground patches are larger: the host draws big meshes after the small ones, so ground hidden
+    /// under stalls and rides fails the depth test before it is shaded. Lights are few corners
+    /// each: they take the ground's larger patches too, for fewer draws.
     /// </summary>
-    public SceneryBatch(float cellSize = 64f, float groundCellSize = 64f, int vertexLimit = 60000)
+    public SceneryBatch(float cellSize = 36f, Vector2 origin = default, float groundCellSize = 64f, int vertexLimit = 60000)
     {
         _cell = cellSize;
+        _origin = origin;
         _groundCell = groundCellSize;
         _vertexLimit = vertexLimit;
     }
 
-    /// <summary>
-    /// The builder for scenery of <paramref name="material"/> standing at <paramref name="at"/>;
-    /// <paramref name="flat"/> ground (grass, paving) is kept apart because it casts no shadow.
-    /// </summary>
-    public MeshBuilder At(Material material, Vector3 at, bool flat = false)
+    /// <summary>The builder for scenery of <paramref name="material"/> standing at <paramref name="at"/>.</summary>
+    public MeshBuilder At(Material material, Vector3 at, SceneryLayer layer = SceneryLayer.Solid)
     {
         ArgumentNullException.ThrowIfNull(material);
-        float cell = flat ? _groundCell : _cell;
-        var key = (material, flat, (int)MathF.Floor(at.X / cell), (int)MathF.Floor(at.Z / cell));
+        bool coarse = layer == SceneryLayer.Ground || (material.unlit && layer == SceneryLayer.Solid);
+        float cell = coarse ? _groundCell : _cell;
+        var origin = coarse ? Vector2.Zero : _origin;
+        var key = (material, layer, (int)MathF.Floor((at.X - origin.X) / cell), (int)MathF.Floor((at.Z - origin.Y) / cell));
         if (!_builders.TryGetValue(key, out var list))
         {
             list = new List<MeshBuilder> { new() };
@@ -56,7 +65,7 @@ public sealed class SceneryBatch
     {
         ArgumentNullException.ThrowIfNull(world);
         var made = new List<MeshRenderer>();
-        foreach (var ((material, flat, x, z), list) in _builders.OrderBy(k => k.Key.Material.name).ThenBy(k => k.Key.Flat).ThenBy(k => k.Key.X).ThenBy(k => k.Key.Z))
+        foreach (var ((material, layer, x, z), list) in _builders.OrderBy(k => k.Key.Material.name).ThenBy(k => k.Key.Layer).ThenBy(k => k.Key.X).ThenBy(k => k.Key.Z))
         {
             for (int i = 0; i < list.Count; i++)
             {
@@ -65,14 +74,18 @@ public sealed class SceneryBatch
                     continue;
                 }
 
-                string meshName = $"{name} {material.name}{(flat ? " ground" : string.Empty)} {x},{z}" + (i > 0 ? $" #{i}" : string.Empty);
-                var mesh = list[i].Build(meshName);
+                string meshName = $"{name} {material.name}{LayerName(layer)} {x},{z}" + (i > 0 ? $" #{i}" : string.Empty);
+                bool flat = layer == SceneryLayer.Ground;
+                var mesh = MeshCleanup.Clean(list[i].Build(meshName), material.mainTexture is not null, dropUndersides: !flat);
                 var o = world.CreateObject(meshName, parent);
                 made.Add(o.AddComponent<MeshRenderer>(r =>
                 {
                     r.mesh = mesh;
                     r.sharedMaterial = material;
                     r.castShadows = !flat;
+                    r.detailRange = layer is SceneryLayer.Detail or SceneryLayer.Distant
+                        ? new DetailRange(new Vector3(_origin.X + (x * _cell), 0f, _origin.Y + (z * _cell)), new Vector3(_origin.X + ((x + 1) * _cell), DetailHeight, _origin.Y + ((z + 1) * _cell)), layer == SceneryLayer.Distant)
+                        : null;
                 }));
             }
         }
@@ -80,4 +93,12 @@ public sealed class SceneryBatch
         _builders.Clear();
         return made;
     }
+
+    private static string LayerName(SceneryLayer layer) => layer switch
+    {
+        SceneryLayer.Ground => " ground",
+        SceneryLayer.Detail => " detail",
+        SceneryLayer.Distant => " distant",
+        _ => string.Empty,
+    };
 }

@@ -101,14 +101,19 @@ public static class BoothBuilder
         Shapes.Box(b, Vector3.Zero, new Vector3(1.6f, 0.8f, 0.08f), Palette.Gold);
         Shapes.Box(b, new Vector3(-0.2f, 0f, 0f), new Vector3(0.95f, 0.52f, 0.1f), Palette.Red);
         Shapes.Gem(b, new Vector3(-0.2f, 0f, 0f), new Vector3(0.17f, 0.17f, 0.08f), Palette.Gold, 1, 0.05f);
+        // The tear line's dashes lie just proud of both faces: their edges are thinner than a pixel.
         for (int i = 0; i < 5; i++)
         {
-            Shapes.Box(b, new Vector3(0.48f, -0.3f + (i * 0.15f), 0f), new Vector3(0.05f, 0.07f, 0.1f), Palette.Red);
+            float y = -0.3f + (i * 0.15f);
+            foreach (float z in new[] { -0.045f, 0.045f })
+            {
+                Shapes.Quad(b, new Vector3(0.455f, y - 0.035f, z), new Vector3(0.455f, y + 0.035f, z), new Vector3(0.505f, y + 0.035f, z), new Vector3(0.505f, y - 0.035f, z), Palette.Red, new Vector3(0f, 0f, z));
+            }
         }
 
         foreach (float x in new[] { -0.8f, 0.8f })
         {
-            Shapes.Cylinder(b, new Vector3(x, 0f, -0.06f), new Vector3(x, 0f, 0.06f), 0.13f, Palette.Cream, 10);
+            Shapes.Cylinder(b, new Vector3(x, 0f, -0.06f), new Vector3(x, 0f, 0.06f), 0.13f, Palette.Cream, 8);
         }
     }
 

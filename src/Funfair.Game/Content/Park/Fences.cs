@@ -9,28 +9,39 @@ namespace Funfair.Game.Content.Park;
 /// <summary>Railings: posts and two rails, with a solid collider along each run.</summary>
 public static class Fences
 {
+    /// <summary>Posts (4 m apart) of one merged length of railing.</summary>
+    private const int PostsPerPiece = 2;
+
     /// <summary>A straight run from <paramref name="a"/> to <paramref name="b"/> in <paramref name="frame"/>'s space.</summary>
     public static void Line(ParkBuildContext ctx, Transform frame, Vector3 a, Vector3 b, Color color, float height = 1f, bool solid = true)
     {
         ArgumentNullException.ThrowIfNull(ctx);
         ArgumentNullException.ThrowIfNull(frame);
-        var m = new MeshBuilder();
         float len = Vector3.Distance(a, b);
         if (len < 0.05f)
         {
             return;
         }
 
+        // In lengths of a few posts, each merged with the scenery round it: far fences are details.
         int posts = Math.Max(1, (int)MathF.Ceiling(len / 4f));
-        for (int i = 0; i <= posts; i++)
+        for (int first = 0; first < posts; first += PostsPerPiece)
         {
-            var p = Vector3.Lerp(a, b, i / (float)posts);
-            Shapes.Beam(m, p, p + new Vector3(0f, height, 0f), 0.12f, color * 0.85f);
+            int last = Math.Min(posts, first + PostsPerPiece);
+            var from = Vector3.Lerp(a, b, first / (float)posts);
+            var to = Vector3.Lerp(a, b, last / (float)posts);
+            var m = new MeshBuilder();
+            for (int i = first == 0 ? 0 : first + 1; i <= last; i++)
+            {
+                var p = Vector3.Lerp(a, b, i / (float)posts);
+                Shapes.Beam(m, p, p + new Vector3(0f, height, 0f), 0.12f, color * 0.85f);
+            }
+
+            Shapes.Beam(m, from + new Vector3(0f, height * 0.85f, 0f), to + new Vector3(0f, height * 0.85f, 0f), 0.08f, color);
+            Shapes.Beam(m, from + new Vector3(0f, height * 0.4f, 0f), to + new Vector3(0f, height * 0.4f, 0f), 0.06f, color);
+            ctx.AddStatic(m, frame, layer: SceneryLayer.Detail, at: (from + to) * 0.5f);
         }
 
-        Shapes.Beam(m, a + new Vector3(0f, height * 0.85f, 0f), b + new Vector3(0f, height * 0.85f, 0f), 0.08f, color);
-        Shapes.Beam(m, a + new Vector3(0f, height * 0.4f, 0f), b + new Vector3(0f, height * 0.4f, 0f), 0.06f, color);
-        ctx.AddStatic(m, frame);
         if (solid)
         {
             var d = b - a;

@@ -25,7 +25,8 @@ public sealed class ParkBuildContext
 
     public ContentLibrary Library { get; }
 
-    public SceneryBatch Scenery { get; } = new();
+    /// <summary>Patches from the corner of the park and the trees round it, four by four of them across.</summary>
+    public SceneryBatch Scenery { get; } = new(cellSize: 36f, origin: new Vector2(ParkLayout.MinX - 10f, ParkLayout.MinZ - 14f));
 
     public ParkKeepouts Keepouts { get; } = new();
 
@@ -55,8 +56,11 @@ public sealed class ParkBuildContext
     /// <summary>Layout variety (tree spots, flower colours); seeded so the park is the same every time.</summary>
     public Random Random { get; }
 
-    /// <summary>Adds static geometry made in <paramref name="frame"/>'s local space to the scenery.</summary>
-    public void AddStatic(MeshBuilder local, Transform frame, bool glow = false)
+    /// <summary>
+    /// Adds static geometry made in <paramref name="frame"/>'s local space to the scenery, in the
+    /// patch of <paramref name="at"/> (frame space; the frame's origin when not given).
+    /// </summary>
+    public void AddStatic(MeshBuilder local, Transform frame, bool glow = false, SceneryLayer layer = SceneryLayer.Solid, Vector3? at = null)
     {
         ArgumentNullException.ThrowIfNull(local);
         ArgumentNullException.ThrowIfNull(frame);
@@ -67,14 +71,20 @@ public sealed class ParkBuildContext
 
         var mesh = local.Build("static part");
         var material = glow ? Library.Glow : Library.Painted;
-        Scenery.At(material, frame.position).AddMesh(mesh, frame.localToWorldMatrix, Color.White);
+        Scenery.At(material, at is { } p ? frame.TransformPoint(p) : frame.position, layer).AddMesh(mesh, frame.localToWorldMatrix, Color.White);
     }
 
     /// <summary>Static geometry in world space, painted or glowing.</summary>
     public MeshBuilder Static(Vector3 at, bool glow = false) => Scenery.At(glow ? Library.Glow : Library.Painted, at);
 
     /// <summary>Ground cover (grass, paving) in world space: painted, casting no shadow.</summary>
-    public MeshBuilder Ground(Vector3 at) => Scenery.At(Library.Painted, at, flat: true);
+    public MeshBuilder Ground(Vector3 at) => Scenery.At(Library.Painted, at, SceneryLayer.Ground);
+
+    /// <summary>Small painted things in world space, left out beyond the detail distance (benches, flowers, bunting).</summary>
+    public MeshBuilder Detail(Vector3 at) => Scenery.At(Library.Painted, at, SceneryLayer.Detail);
+
+    /// <summary>Plainer stand-ins in world space, drawn only beyond the detail distance, where the <see cref="Detail"/> at the same spot is not.</summary>
+    public MeshBuilder Distant(Vector3 at) => Scenery.At(Library.Painted, at, SceneryLayer.Distant);
 
     /// <summary>A solid box that blocks walking, as a child of <paramref name="parent"/>.</summary>
     public GameObject Obstacle(Transform parent, string name, Vector3 localCenter, Vector3 size, float yaw = 0f)
@@ -136,11 +146,11 @@ public sealed class ParkBuildContext
         return o;
     }
 
-    /// <summary>A mesh made once per world under <paramref name="key"/>.</summary>
+    /// <summary>A mesh made once per world under <paramref name="key"/>, its repeated corners shared (the park's materials have no texture).</summary>
     public Mesh Mesh(string key, Action<MeshBuilder> build) => Library.Mesh(key, () =>
     {
         var b = new MeshBuilder();
         build(b);
-        return b.Build(key);
+        return MeshCleanup.Clean(b.Build(key), textured: false, dropUndersides: false);
     });
 }

@@ -27,7 +27,7 @@ internal static class SquareFountain
         b.AddPrimitive(PrimitiveType.Cylinder, new Vector3(0f, BowlHeight + 0.05f, 0f), q, new Vector3(3.3f, 0.06f, 3.3f), shade);
         b.AddPrimitive(PrimitiveType.Cylinder, new Vector3(0f, BowlHeight + 0.5f, 0f), q, new Vector3(0.35f, 0.5f, 0.35f), stone);
         LowPoly.Add(b, LowPoly.FacetedSphere(10, 7), new Vector3(0f, BowlHeight + 1.15f, 0f), q, new Vector3(0.55f, 0.55f, 0.55f), SquarePalette.Gold);
-        return b.Build("FountainStone");
+        return MeshCleanup.Clean(b.Build("FountainStone"), textured: false, dropUndersides: true);
     }
 
     /// <summary>A ring of flower clumps round the basin and low hedges along the plaza edge.</summary>
@@ -56,6 +56,6 @@ internal static class SquareFountain
             }
         }
 
-        return b.Build("Flowers");
+        return MeshCleanup.Clean(b.Build("Flowers"), textured: false, dropUndersides: true);
     }
 }

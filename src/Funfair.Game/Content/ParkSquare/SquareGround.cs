@@ -1,6 +1,7 @@
 using System.Numerics;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Rendering;
+using Funfair.Game.Content.Geometry;
 
 namespace Funfair.Game.Content.ParkSquare;
 
@@ -10,6 +11,9 @@ internal static class SquareGround
     public const float PlazaRadius = 11f;
     public const float PathHalfWidth = 2f;
     public const float PathLength = 60f;
+
+    /// <summary>Where each path's gravel starts, a little under the plaza's rim.</summary>
+    private const float GravelFrom = PlazaRadius - 0.5f;
 
     /// <summary>Half the side of the lawn's square, which fades into the fog.</summary>
     public const float LawnReach = 160f;
@@ -23,7 +27,7 @@ internal static class SquareGround
         var b = new MeshBuilder();
         Grid(b, random, LawnReach, 40, skipInside: 32f);
         Grid(b, random, 32f, 32, skipInside: 0f);
-        return b.Build("Lawn");
+        return MeshCleanup.Clean(b.Build("Lawn"), textured: false, dropUndersides: false);
     }
 
     private static void Grid(MeshBuilder b, Random random, float half, int cells, float skipInside)
@@ -45,7 +49,8 @@ internal static class SquareGround
             {
                 float cx = -half + ((x + 0.5f) * step);
                 float cz = -half + ((z + 0.5f) * step);
-                if (MathF.Abs(cx) < skipInside && MathF.Abs(cz) < skipInside)
+                // Under the gravel it would only be drawn over.
+                if ((MathF.Abs(cx) < skipInside && MathF.Abs(cz) < skipInside) || UnderGravel(cx, cz, step * 0.5f))
                 {
                     continue;
                 }
@@ -57,6 +62,24 @@ internal static class SquareGround
                 b.AddTriangle(a, above + 1, a + 1);
             }
         }
+    }
+
+    /// <summary>Whether the square of half side <paramref name="half"/> round (<paramref name="x"/>, <paramref name="z"/>) lies wholly on a path's gravel.</summary>
+    internal static bool UnderGravel(float x, float z, float half)
+    {
+        const float slack = 1e-3f;
+        // The paths run out along +Z, +X, -Z and -X: in each one's own frame the gravel spans
+        // [-PathHalfWidth, PathHalfWidth] across and [GravelFrom, PathLength] along.
+        Span<(float Across, float Along)> frames = [(x, z), (z, -x), (-x, -z), (-z, x)];
+        foreach (var (across, along) in frames)
+        {
+            if (MathF.Abs(across) + half <= PathHalfWidth + slack && along - half >= GravelFrom - slack && along + half <= PathLength + slack)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Rings of paving round the fountain, an edging kerb, and the paths out to the four sides.</summary>
@@ -86,12 +109,12 @@ internal static class SquareGround
         for (int side = 0; side < 4; side++)
         {
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
-            Strip(b, rot, PlazaRadius - 0.5f, PathLength, -PathHalfWidth, PathHalfWidth, 0.025f, SquarePalette.Gravel, random);
+            Strip(b, rot, GravelFrom, PathLength, -PathHalfWidth, PathHalfWidth, 0.025f, SquarePalette.Gravel, random);
             Strip(b, rot, PlazaRadius + 0.2f, PathLength, -PathHalfWidth - 0.3f, -PathHalfWidth, 0.06f, SquarePalette.StoneEdge, random);
             Strip(b, rot, PlazaRadius + 0.2f, PathLength, PathHalfWidth, PathHalfWidth + 0.3f, 0.06f, SquarePalette.StoneEdge, random);
         }
 
-        return b.Build("Paving");
+        return MeshCleanup.Clean(b.Build("Paving"), textured: false, dropUndersides: true);
     }
 
     /// <summary>A flat ring sector at height <paramref name="y"/>, facing up.</summary>

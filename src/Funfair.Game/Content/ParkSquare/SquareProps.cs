@@ -41,7 +41,7 @@ internal static class SquareProps
             b.AddPrimitive(PrimitiveType.Cube, new Vector3(x, 0.62f, 0.0f), q, new Vector3(0.08f, 0.05f, 0.5f), SquarePalette.Iron);
         }
 
-        return b.Build("Bench");
+        return MeshCleanup.Clean(b.Build("Bench"), textured: false, dropUndersides: true);
     }
 
     /// <summary>A cast-iron lamp post; the glass lantern on top is a separate glowing mesh.</summary>
@@ -55,7 +55,7 @@ internal static class SquareProps
         LowPoly.Add(b, Rod, new Vector3(0f, LampHeight - 0.05f, 0f), q, new Vector3(0.34f, 0.05f, 0.34f), SquarePalette.Iron);
         LowPoly.Add(b, LowPoly.FacetedCone(8), new Vector3(0f, LampHeight + 0.62f, 0f), q, new Vector3(0.7f, 0.3f, 0.7f), SquarePalette.Iron);
         LowPoly.Add(b, Bulb, new Vector3(0f, LampHeight + 0.98f, 0f), q, new Vector3(0.12f, 0.12f, 0.12f), SquarePalette.Gold);
-        return b.Build("LampPost");
+        return MeshCleanup.Clean(b.Build("LampPost"), textured: false, dropUndersides: true);
     }
 
     /// <summary>The lantern glass: drawn with a glowing material.</summary>
@@ -63,7 +63,7 @@ internal static class SquareProps
     {
         var b = new MeshBuilder();
         LowPoly.Add(b, LowPoly.FacetedSphere(8, 6), new Vector3(0f, LampHeight + 0.32f, 0f), Quaternion.Identity, new Vector3(0.5f, 0.62f, 0.5f), Color.White);
-        return b.Build("Lantern");
+        return MeshCleanup.Clean(b.Build("Lantern"), textured: false, dropUndersides: false);
     }
 
     /// <summary>Positions of <paramref name="count"/> bulbs hanging in a sagging line between two points.</summary>

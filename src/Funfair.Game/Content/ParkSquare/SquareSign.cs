@@ -44,7 +44,7 @@ internal static class SquareSign
         }
 
         var frame = world.CreateObject("Arch", root.transform);
-        frame.AddComponent<MeshRenderer>(r => { r.mesh = b.Build("Arch"); r.sharedMaterial = scenery; });
+        frame.AddComponent<MeshRenderer>(r => { r.mesh = MeshCleanup.Clean(b.Build("Arch"), textured: false, dropUndersides: true); r.sharedMaterial = scenery; });
 
         var bulb = SquareProps.Bulb;
         foreach (var p in Border())

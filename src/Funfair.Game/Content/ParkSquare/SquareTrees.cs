@@ -105,7 +105,7 @@ internal static class SquareTrees
     private static int QuarterOf(Vector3 p) => p.X >= 0f ? (p.Z >= 0f ? 0 : 1) : (p.Z < 0f ? 2 : 3);
 
     private static Mesh[] Build(MeshBuilder[] quarters, string name) =>
-        quarters.Select((b, i) => b.Build($"{name} {i + 1}")).ToArray();
+        quarters.Select((b, i) => MeshCleanup.Clean(b.Build($"{name} {i + 1}"), textured: false, dropUndersides: true)).ToArray();
 
     private static void RoundTree(MeshBuilder b, Vector3 pos, float size, Random random)
     {

@@ -14,7 +14,7 @@ public static class Decor
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var rot = Rotation.Euler(0f, yaw, 0f);
-        var m = ctx.Static(at);
+        var m = ctx.Detail(at);
         Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), rot);
         m.AddPrimitive(PrimitiveType.Cube, P(0f, 0.45f, 0f), rot, new Vector3(1.8f, 0.08f, 0.5f), Palette.Wood);
         m.AddPrimitive(PrimitiveType.Cube, P(0f, 0.8f, -0.24f), rot, new Vector3(1.8f, 0.4f, 0.06f), Palette.Wood);
@@ -30,7 +30,7 @@ public static class Decor
     public static void Bin(ParkBuildContext ctx, Vector3 at)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        var m = ctx.Static(at);
+        var m = ctx.Detail(at);
         Shapes.Cylinder(m, at, at + new Vector3(0f, 0.85f, 0f), 0.28f, Palette.LampGreen, 8);
         Shapes.Frustum(m, at + new Vector3(0f, 0.85f, 0f), at + new Vector3(0f, 1f, 0f), 0.32f, 0.2f, Palette.LampGreen * 1.2f, 8);
         ctx.Obstacle(ctx.Root, "Bin", at + new Vector3(0f, 0.5f, 0f), new Vector3(0.64f, 1f, 0.64f));
@@ -43,13 +43,22 @@ public static class Decor
         Shapes.Frustum(m, at, at + new Vector3(0f, 0.25f, 0f), radius, radius, Palette.DarkWood, 14);
         Shapes.Disc(m, at + new Vector3(0f, 0.26f, 0f), radius * 0.95f, Palette.DarkWood * 0.7f, 14);
         int flowers = (int)(radius * radius * 3f);
+        var blooms = ctx.Detail(at);
         for (int i = 0; i < flowers; i++)
         {
             float a = (float)ctx.Random.NextDouble() * MathF.Tau;
             float r = MathF.Sqrt((float)ctx.Random.NextDouble()) * radius * 0.85f;
             var p = at + new Vector3(MathF.Sin(a) * r, 0.3f, MathF.Cos(a) * r);
-            Shapes.Gem(m, p, new Vector3(0.18f, 0.12f, 0.18f), Palette.Foliage, 0, 0.1f);
-            Shapes.Bulb(m, p + new Vector3(0f, 0.14f, 0f), new Vector3(0.11f), Palette.Bright[ctx.Random.Next(Palette.Bright.Length)]);
+            Shapes.Gem(blooms, p, new Vector3(0.18f, 0.12f, 0.18f), Palette.Foliage, 0, 0.1f);
+            Shapes.Bulb(blooms, p + new Vector3(0f, 0.14f, 0f), new Vector3(0.11f), Palette.Bright[ctx.Random.Next(Palette.Bright.Length)]);
+        }
+
+        // Seen from far, a low mound of leaves with a few blooms stands in for the flowers.
+        var mound = ctx.Distant(at);
+        Shapes.Gem(mound, at + new Vector3(0f, 0.3f, 0f), new Vector3(radius * 0.8f, 0.16f, radius * 0.8f), Palette.Foliage, 0, 0.1f);
+        for (int i = 0; i < 3; i++)
+        {
+            Shapes.Bulb(mound, at + Fences.Polar(i * 120f, radius * 0.4f) + new Vector3(0f, 0.45f, 0f), new Vector3(0.2f, 0.12f, 0.2f), Palette.Bright[i % Palette.Bright.Length]);
         }
 
         // The flowers stand knee high: walking into the bed stops at its rim.
@@ -61,7 +70,7 @@ public static class Decor
     public static void Bunting(ParkBuildContext ctx, Vector3 a, Vector3 b, float sag)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        var m = ctx.Static((a + b) * 0.5f);
+        var m = ctx.Detail((a + b) * 0.5f);
         float len = Vector3.Distance(a, b);
         int flags = Math.Max(2, (int)(len / 0.7f));
         Vector3 At(float t) => Vector3.Lerp(a, b, t) - new Vector3(0f, sag * 4f * t * (1f - t), 0f);
@@ -78,15 +87,16 @@ public static class Decor
     {
         ArgumentNullException.ThrowIfNull(ctx);
         var m = ctx.Static(at);
-        Shapes.Box(m, at + new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.08f, 0.9f), Palette.Wood);
+        var table = ctx.Detail(at);
+        Shapes.Box(table, at + new Vector3(0f, 0.75f, 0f), new Vector3(1.8f, 0.08f, 0.9f), Palette.Wood);
         foreach (float z in new[] { -0.75f, 0.75f })
         {
-            Shapes.Box(m, at + new Vector3(0f, 0.45f, z), new Vector3(1.8f, 0.07f, 0.32f), Palette.Wood);
+            Shapes.Box(table, at + new Vector3(0f, 0.45f, z), new Vector3(1.8f, 0.07f, 0.32f), Palette.Wood);
         }
 
         foreach (float x in new[] { -0.7f, 0.7f })
         {
-            Shapes.Box(m, at + new Vector3(x, 0.37f, 0f), new Vector3(0.08f, 0.74f, 1.8f), Palette.DarkWood);
+            Shapes.Box(table, at + new Vector3(x, 0.37f, 0f), new Vector3(0.08f, 0.74f, 1.8f), Palette.DarkWood);
         }
 
         Shapes.Cylinder(m, at, at + new Vector3(0f, 2.5f, 0f), 0.04f, Palette.White, 6);

@@ -4,6 +4,7 @@ using Funfair.Engine.Mathematics;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Park.Timing;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 using Timer = Funfair.Game.Park.Timing.Timer;
@@ -35,7 +36,8 @@ public static class LevelClockHud
         figure.rectTransform.Fill(92f, 6f, 16f, 6f);
 
         var hurry = UiKit.Title(hud, "HurryText", "HURRY UP!", 72, UiLooks.InkYellow);
-        hurry.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -160f), new Vector2(420f, 100f));
+        // Under the diamonds counter, which the clock moves down from beside the pause button.
+        hurry.rectTransform.Place(Anchors.TopRight, new Vector2(-200f, -280f), new Vector2(420f, 100f));
         hurry.gameObject.AddComponent<ScaleUpDown>(s => s.scalingSpeed = 0.6f);
 
         var banners = UiKit.Canvas(world, "TimeUpCanvas", BannerOrder);
@@ -61,6 +63,7 @@ public static class LevelClockHud
             c.Clock = timer;
             c.Controller = gp;
             c.ClockFrame = frame.gameObject;
+            c.MakesRoomFor = hud.transform.Find("Diamonds")?.gameObject.GetComponent<StepAsideFromBanner>();
         });
     }
 }

@@ -5,6 +5,7 @@ using Funfair.Engine.Rendering;
 using Funfair.Engine.UI;
 using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Store;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Motion;
 using Funfair.Game.UI.Style;
 
@@ -22,6 +23,9 @@ public static class ParkHud
     public const int BlackOutOrder = 5;
     public const int LoadingOrder = 40;
 
+    /// <summary>Where the diamonds counter stands when its place beside the pause button is taken: just under it.</summary>
+    public static readonly Vector2 DiamondsAside = new(-200f, -165f);
+
     public static void Build(World world, GamePlayController gp)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -34,8 +38,10 @@ public static class ParkHud
             .Place(Anchors.TopLeft, new Vector2(56f, -40f), new Vector2(300f, 84f));
         // The controller draws the coins; the wallet counter draws the diamonds, left of the pause button.
         var diamonds = UiKit.Counter(canvas, "Diamonds", UiSprites.Diamond, "0");
-        diamonds.transform.parent!.gameObject.GetComponent<RectTransform>()!
-            .Place(Anchors.TopRight, new Vector2(-200f, -40f), new Vector2(260f, 84f));
+        var diamondsPill = diamonds.transform.parent!.gameObject;
+        diamondsPill.GetComponent<RectTransform>()!.Place(Anchors.TopRight, new Vector2(-200f, -40f), new Vector2(260f, 84f));
+        // Under its own place where the top corners close in on the banner, and on timed levels, whose clock stands there.
+        diamondsPill.AddComponent<StepAsideFromBanner>(s => s.Aside = DiamondsAside);
         canvas.gameObject.AddComponent<CoinsDiamondsDisplayCount>(d => d.DiamondsCountDisplay = diamonds);
 
         BuildFreeCoins(canvas, gp);

@@ -38,7 +38,15 @@ public static class TutorialHud
         walk.AddComponent<StepAsideFromStick>();
         var booth = Hint(canvas, "BoothHelp", BoothHint, Anchors.Top, new Vector2(0f, -360f), UiSprites.ArrowDown, new Vector2(0f, -120f));
         Component yesParent = gp.Ride_Dialog?.GetComponent<RectTransform>() is { } dialog ? dialog : canvas;
-        var yes = Hint(yesParent, "YesHelp", YesHint, Anchors.Center, new Vector2(-730f, -150f), UiSprites.ArrowRight, new Vector2(290f, 0f), width: 360f);
+        // Left of the question's card, level with YES; on windows too narrow for that, under YES.
+        var yes = Hint(yesParent, "YesHelp", YesHint, Anchors.Center, new Vector2(-730f, -230f), UiSprites.ArrowRight, new Vector2(290f, 0f), width: 360f);
+        yes.AddComponent<StepUnderWhenCut>(s =>
+        {
+            s.Under = new Vector2(-230f, -480f);
+            s.Arrow = yes.transform.Find("Arrow")!.gameObject.GetComponent<Image>();
+            s.UnderArrow = UiSprites.ArrowUp;
+            s.UnderArrowAt = new Vector2(0f, 130f);
+        });
         Component wowParent = gp.ExcitementButton?.GetComponent<RectTransform>() is { } wow ? wow : canvas;
         var excitement = Hint(wowParent, "ExcitementHelp", ExcitementHint, Anchors.Top, new Vector2(-200f, 210f), UiSprites.ArrowDown, new Vector2(200f, -120f));
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Flow.Screens;
+using Funfair.Game.UI;
 
 namespace Funfair.Game.Park.Timing;
 
@@ -14,6 +15,9 @@ public sealed class LevelClock : Component
     public Timer? Clock;
     public GamePlayController? Controller;
     public GameObject? ClockFrame;
+
+    /// <summary>The counter that stands where the clock shows; it steps aside on a timed level.</summary>
+    public StepAsideFromBanner? MakesRoomFor;
 
     /// <summary>Seconds this level allows; 0 when it is untimed.</summary>
     public float LimitSeconds;
@@ -30,6 +34,11 @@ public sealed class LevelClock : Component
         }
 
         ClockFrame?.SetActive(LimitSeconds > 0f);
+        if (MakesRoomFor is not null)
+        {
+            MakesRoomFor.KeepAside = LimitSeconds > 0f;
+        }
+
         if (LimitSeconds > 0f && Controller?.objective is { } objective)
         {
             // The objective tells the player this level runs against the clock.

@@ -18,6 +18,7 @@ public sealed class SimulatedAdNetworks : IWorldSystem
     private readonly List<Timer> _due = new();
     private readonly List<AdPresentation> _shown = new();
     private readonly List<AdPresentation> _shownSnapshot = new();
+    private readonly List<AdPresentation> _pressed = new(8);
     private readonly Dictionary<string, SimulatedNetwork> _networks = new(StringComparer.Ordinal);
     private AdNetworkConfig? _config;
     private SimulatedMaxSdk? _appLovin;
@@ -161,7 +162,10 @@ public sealed class SimulatedAdNetworks : IWorldSystem
 
         if (press is Vector2 point)
         {
-            foreach (var banner in _shown.ToArray())
+            // A kept copy, not ToArray: a press may close the banner it lands on.
+            _pressed.Clear();
+            _pressed.AddRange(_shown);
+            foreach (var banner in _pressed)
             {
                 if (banner.Press(point, w, h))
                 {
@@ -169,6 +173,8 @@ public sealed class SimulatedAdNetworks : IWorldSystem
                     break;
                 }
             }
+
+            _pressed.Clear();
         }
     }
 

@@ -4,6 +4,7 @@ using System.Text;
 using Funfair.Engine.Core;
 using Funfair.Engine.UI;
 using Funfair.Game.Ads.Components;
+using Funfair.Game.Platform.AdNetworks;
 
 namespace Funfair.Game.Util.Diagnostics;
 
@@ -12,7 +13,7 @@ namespace Funfair.Game.Util.Diagnostics;
 /// open scene stands on screen, one tab-separated line each — scene, name, left, top, width,
 /// height in window pixels, 1 when a click at its centre would press it, else 0, and the path of
 /// its object from the top of its canvas. A button scrolled out of its view or beyond the window
-/// reads 0: a click there presses nothing. The advertising test scene's drawn buttons follow, their
+/// reads 0: a click there presses nothing; so does every button while a full-screen advert is up. The advertising test scene's drawn buttons follow, their
 /// label as name and path. Then the same for every picture and label shown (not part of a button's
 /// own object), with "-" for the press, so checks can look where they are drawn.
 /// </summary>
@@ -29,12 +30,14 @@ public sealed class UiMapWriter : MapFileWriter
     {
         ArgumentNullException.ThrowIfNull(text);
         string scene = World.Scenes.activeScene.name;
+        // A full-screen advert takes every click for itself.
+        bool advertUp = World.GetSystem<SimulatedAdNetworks>()?.FullScreenShowing == true;
         foreach (var b in World.FindObjectsOfType<Button>())
         {
-            Line(text, scene, b.rectTransform, PressedByClickAtCentre(b) ? "1" : "0");
+            Line(text, scene, b.rectTransform, !advertUp && PressedByClickAtCentre(b) ? "1" : "0");
         }
 
-        AdTestButtons(text, scene);
+        AdTestButtons(text, scene, advertUp);
 
         foreach (var g in World.FindObjectsOfType<Graphic>())
         {
@@ -60,7 +63,7 @@ public sealed class UiMapWriter : MapFileWriter
         return inWindow && ui.Raycast(centre) is { } hit && hit.transform.IsChildOf(b.transform);
     }
 
-    private void AdTestButtons(StringBuilder text, string scene)
+    private void AdTestButtons(StringBuilder text, string scene, bool advertUp)
     {
         var layer = AdTestPanelLayer.Of(World);
         if (layer.Panel is not { isActiveAndEnabled: true } panel)
@@ -73,7 +76,7 @@ public sealed class UiMapWriter : MapFileWriter
         {
             var r = layer.DrawnButtonRect(i);
             var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
-            bool pressable = centre.Y < ui.ScreenHeight && layer.ButtonAt(centre) == i;
+            bool pressable = !advertUp && centre.Y < ui.ScreenHeight && layer.ButtonAt(centre) == i;
             string label = panel.Buttons[i].Label;
             text.Append(scene).Append('\t').Append(label).Append('\t')
                 .Append(Whole(r.X)).Append('\t').Append(Whole(r.Y)).Append('\t')

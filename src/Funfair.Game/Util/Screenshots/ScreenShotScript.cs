@@ -12,7 +12,8 @@ namespace Funfair.Game.Util.Screenshots;
 /// <summary>
 /// A development tool on a camera for store pictures and frame sequences. Released keys: F
 /// captures (whole screen, the camera's view, or the view with a transparent background, as
-/// <see cref="CaptureType"/> says), P pauses or resumes, I starts recording and O stops it. With
+/// <see cref="CaptureType"/> says), P pauses or resumes (also after a recorded frame stopped the
+/// clock), I starts recording and O stops it, the clock running again. With
 /// <see cref="AllowMovement"/> the camera flies on W, S, A, D and turns and zooms with the mouse.
 /// Pictures are numbered PNG files in the data folder's "Screenshots" folder; the last number is
 /// kept in the store, so numbers never repeat across runs.
@@ -48,6 +49,9 @@ public sealed class ScreenShotScript : Component
     public bool LockCurser;
 
     private bool _sizeNoted;
+
+    // The recording stopped the clock after its last frame: the next P or O starts it again.
+    private bool _stoppedByRecording;
 
     public enum RotationAxes
     {
@@ -193,6 +197,16 @@ public sealed class ScreenShotScript : Component
         {
             StartRecording = false;
             CancelInvoke(nameof(TakeScreenShot));
+            // The fixed steps that would start the clock again do not run while it is stopped.
+            if (_stoppedByRecording)
+            {
+                _stoppedByRecording = false;
+                TakingScreenShots = false;
+                if (!paused)
+                {
+                    Time.timeScale = 1f;
+                }
+            }
         }
 
         if (TakingScreenShots)
@@ -203,6 +217,7 @@ public sealed class ScreenShotScript : Component
             {
                 CurrentTime = 0f;
                 Time.timeScale = 0f;
+                _stoppedByRecording = !paused;
                 Invoke(nameof(TakeScreenShot), 0f);
             }
         }
@@ -254,9 +269,10 @@ public sealed class ScreenShotScript : Component
 
     private void TogglePause()
     {
-        if (paused)
+        if (paused || _stoppedByRecording)
         {
             paused = false;
+            _stoppedByRecording = false;
             Time.timeScale = 1f;
             World.Log.Info("Resume");
         }

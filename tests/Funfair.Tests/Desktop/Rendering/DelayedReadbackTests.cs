@@ -88,6 +88,33 @@ public class DelayedReadbackTests
         Assert.Equal(3, rig.Log.Messages.Count(m => m.StartsWith("Screen shot saved to", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_read_s_array_goes_back_to_the_pool_once_its_pictures_are_written_and_the_next_read_reuses_it(int shots)
+    {
+        var rig = Make();
+        rig.Step(() =>
+        {
+            for (int i = 0; i < shots; i++)
+            {
+                rig.Tool.TakeScreenShotCamera();
+            }
+        });
+        rig.Step();
+        var captures = ScreenCapture.Of(rig.World);
+        Assert.True(captures.WaitForWrites(TimeSpan.FromSeconds(20)));
+
+        for (int n = 1; n <= shots; n++)
+        {
+            Assert.Equal((220, 30, 30, 255), Pixel(Decoded(Shot(rig, n)), 640, 360));
+        }
+
+        var lent = rig.Reader.LastPixels!;
+        Assert.Same(lent, captures.Pixels.Rent(lent.Length));
+        Assert.NotSame(lent, captures.Pixels.Rent(lent.Length));
+    }
+
     [Fact]
     public void A_read_not_done_in_time_is_waited_for()
     {
@@ -242,6 +269,8 @@ public class DelayedReadbackTests
 
         public int Started { get; private set; }
 
+        public byte[]? LastPixels { get; private set; }
+
         public bool Waited { get; private set; }
 
         public IPendingPixels Start(uint framebuffer, int width, int height, uint colourTexture = 0, bool keptUntilNextFrame = false)
@@ -250,6 +279,7 @@ public class DelayedReadbackTests
             bool fail = FailNext;
             FailNext = false;
             var pixels = FakeCaptureHost.Picture(width, height, Cutout ? 0 : -1);
+            LastPixels = pixels;
             if (Cutout)
             {
                 for (int i = 0; i < pixels.Length; i += 4)

@@ -15,7 +15,7 @@ public class QualityLevelsTests
             var below = QualityLevels.Get(level - 1);
             var q = QualityLevels.Get(level);
             // Never cheaper on any count, and dearer on at least one.
-            Assert.True(q.RenderScale >= below.RenderScale && q.MinPixelRadius <= below.MinPixelRadius && q.ShadowMapSize >= below.ShadowMapSize);
+            Assert.True(q.RenderScale >= below.RenderScale && q.MinPixelRadius <= below.MinPixelRadius && q.ShadowMapSize >= below.ShadowMapSize && q.DetailDistance >= below.DetailDistance);
             Assert.True(q.PointLights || !below.PointLights);
             Assert.NotEqual(below, q);
         }

@@ -77,6 +77,33 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Number_writes_allocate_nothing_once_their_key_was_written_and_every_one_reaches_the_file()
+    {
+        using (var store = Open())
+        {
+            // The first writes bind SQLite's native calls, which makes a little garbage once.
+            store.SetInt("LevelBar", -1);
+            store.SetFloat("Volume", -1f);
+            store.SetInt("LevelBar", -2);
+            store.SetFloat("Volume", -2f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                store.SetInt("LevelBar", i);
+                store.SetFloat("Volume", i * 0.25f);
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(204, store.CommittedWrites);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(99, reopened.GetInt("LevelBar", -5));
+        Assert.Equal(24.75f, reopened.GetFloat("Volume", -5f));
+        Assert.DoesNotContain(_captured.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Absent_keys_give_the_readers_default_without_a_warning()
     {
         using var store = Open();
@@ -169,7 +196,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         long largest = 0;
         int frame = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(2))
+        // At least two seconds, so many checkpoint intervals pass, and at least 5000 frames, however busy the machine is.
+        while (clock.Elapsed < TimeSpan.FromSeconds(2) || frame < 5000)
         {
             // As a headless run does: no pause between frames, a changed value in each.
             store.SetInt("Frame", frame);
@@ -182,7 +210,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         world.Dispose();
-        Assert.True(frame > 5000, $"only {frame} frames ran");
         Assert.True(largest < 16L * 1024 * 1024, $"the WAL grew to {largest} bytes over {frame} frames");
         using var reopened = Open();
         Assert.Equal(frame - 1, reopened.GetInt("Frame"));

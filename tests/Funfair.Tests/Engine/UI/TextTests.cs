@@ -123,6 +123,18 @@ public class TextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((40f - (119 * 0.013f)).ToString(System.Globalization.CultureInfo.InvariantCulture), Frame(40f - (119 * 0.013f)).Text);
 
+        // A length not shown before (a figure gaining digits) takes no new string either.
+        Span<char> digits = stackalloc char[32];
+        digits.Fill('7');
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 1; n <= 32; n++)
+        {
+            t.SetText(digits[..n]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new string('7', 32), t.text);
+
         // A plain string set afterwards stands as given.
         t.text = "PLAY";
         s.Step();

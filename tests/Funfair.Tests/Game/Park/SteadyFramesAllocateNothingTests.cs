@@ -3,10 +3,12 @@ using System.Numerics;
 using Funfair.Desktop;
 using Funfair.Engine.Core;
 using Funfair.Engine.Input;
+using Funfair.Engine.Physics;
 using Funfair.Engine.Rendering;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Content.Park;
 using Funfair.Game.Flow;
 using Funfair.Game.Park;
 using Funfair.Game.Platform.AdNetworks;
@@ -68,6 +70,34 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
     }
 
     [Fact]
+    public void Taps_on_the_park_beside_the_banner_allocate_nothing()
+    {
+        Open(SceneNames.Gameplay);
+        RealPark.TakeObjective(_world);
+        Frames(600);
+        var input = _world.InputState;
+        input.mousePosition = new Vector2(WindowedWorld.Width * 0.5f, WindowedWorld.Height * 0.4f);
+
+        // A tap every half second for half a minute, each held a few frames as a finger would.
+        // The first is left out: the camera's first drag makes 64 bytes once (not yet tracked down).
+        var tapped = new List<AllocatingFrame>();
+        for (int i = 0; i < 60; i++)
+        {
+            input.PressKey(KeyCode.Mouse0);
+            var made = Count(4);
+            input.ReleaseKey(KeyCode.Mouse0);
+            made.AddRange(Count(26));
+            if (i > 0)
+            {
+                tapped.AddRange(made);
+            }
+        }
+
+        AssertNothingAllocated(tapped);
+        AssertBannerShown();
+    }
+
+    [Fact]
     public void Walking_and_standing_in_the_park_allocate_nothing()
     {
         Open(SceneNames.Gameplay);
@@ -91,6 +121,38 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
         AssertNothingAllocated(laps);
         Assert.True(gp.GameStarted);
         Assert.True(Vector3.Distance(start, player.position) < 4f, "the walk did not come back: " + player.position);
+    }
+
+    [Fact]
+    public void Something_moving_onto_park_ground_nothing_stood_on_before_allocates_nothing()
+    {
+        Open(SceneNames.Gameplay);
+        RealPark.TakeObjective(_world);
+        var crate = _world.CreateObject("Crate");
+        crate.transform.position = new Vector3(ParkLayout.MinX, 0.5f, ParkLayout.MinZ);
+        crate.AddComponent<BoxCollider>(b => b.size = Vector3.One);
+        Frames(2);
+
+        // Row by row over the whole park inside the fence, a step a frame: into every cell of it.
+        // The first row, along the gate, is not counted: it makes a few one-off allocations that
+        // are not the grid's (not yet tracked down).
+        var moved = new List<AllocatingFrame>();
+        for (float z = ParkLayout.MinZ; z <= ParkLayout.MaxZ; z += 3f)
+        {
+            for (float x = ParkLayout.MinX; x <= ParkLayout.MaxX; x += 3f)
+            {
+                crate.transform.position = new Vector3(x, 0.5f, z);
+                var made = Count(1);
+                if (z > ParkLayout.MinZ)
+                {
+                    moved.AddRange(made);
+                }
+            }
+        }
+
+        AssertNothingAllocated(moved);
+        // The grid holds the crate where it last went.
+        Assert.Contains(crate.GetComponent<BoxCollider>(), Funfair.Engine.Physics.Physics.OverlapSphere(crate.transform.position, 0.2f));
     }
 
     [Fact]
@@ -140,11 +202,10 @@ public sealed class SteadyFramesAllocateNothingTests : IDisposable
                     Assert.Equal((gp.RideBar.fillAmount * 50f).ToString(CultureInfo.InvariantCulture), figure.text);
                 }
 
-                // Still made once a ride: the black-out's end as the ride's view opens, and the ride
-                // photo (taken, then written) at its mark. On a loaded machine work finished in the
-                // background (the saved store's, the photo's file) lands in a few more frames. The
-                // other two thousand frames, the moving figure's, make nothing.
-                Assert.True(counted.Count <= 12, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
+                // Still made once a ride: the ride photo, as it is asked for and as its end is
+                // heard. On a loaded machine work finished in the background lands in a few more
+                // frames. The other two thousand frames, the moving figure's, make nothing.
+                Assert.True(counted.Count <= 6, "frames that allocated in ride " + ride + ": " + string.Join(", ", counted));
                 Assert.True(gp.Start_Ride_Time, "the ride ended while it was counted");
                 Assert.Contains(_list.Batches, b => b.text is { } t && t.text == figure.text && t.a > 0);
             }

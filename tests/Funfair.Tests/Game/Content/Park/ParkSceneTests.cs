@@ -224,9 +224,14 @@ public class ParkSceneTests : IClassFixture<ParkFixture>
     private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> GroundTriangles() =>
         SceneryTriangles(casting: false).Where(t => t.A.Y > -0.01f && t.A.Y < 0.05f);
 
-    /// <summary>Level faces of solid scenery low down: the tops and bottoms of platforms and kiosks.</summary>
+    /// <summary>
+    /// What covers the ground from above among solid scenery: faces looking up low down (the tops
+    /// and sloped rims of platforms) and the level tops of kiosks (their undersides on the ground
+    /// are left out of the meshes), not the roofs that overhang them.
+    /// </summary>
     private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> BaseTriangles() =>
-        SceneryTriangles(casting: true).Where(t => t.A.Y < 0.6f && MathF.Abs(t.A.Y - t.B.Y) < 1e-3f && MathF.Abs(t.A.Y - t.C.Y) < 1e-3f);
+        SceneryTriangles(casting: true).Where(t => Vector3.Cross(t.B - t.A, t.C - t.A).Y > 0f
+            && (MathF.Max(t.A.Y, MathF.Max(t.B.Y, t.C.Y)) < 0.6f || (t.A.Y < 2.45f && MathF.Abs(t.A.Y - t.B.Y) < 1e-3f && MathF.Abs(t.A.Y - t.C.Y) < 1e-3f)));
 
     private IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> SceneryTriangles(bool casting)
     {

@@ -5,6 +5,7 @@ using Funfair.Engine.Physics;
 using Funfair.Engine.Services;
 using Funfair.Engine.UI;
 using Funfair.Game;
+using Funfair.Game.Content.Sprites;
 using Funfair.Game.Engagement.Tutorial;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
@@ -27,6 +28,27 @@ public class FirstPlayTutorialTests
         world.FindObjectsOfType<RectTransform>(true).First(r => r.name == name).gameObject;
 
     private static bool Seen(GameObject o) => !o.IsDestroyed && o.activeInHierarchy;
+
+    private static World ParkAt(int width, int height)
+    {
+        var world = Park(out _);
+        world.Application.screenWidth = width;
+        world.Application.screenHeight = height;
+        return world;
+    }
+
+    /// <summary>A few frames drawn at that size, as in a window of it: the hints adapt to what they were drawn at.</summary>
+    private static void LaidOutAt(World world, int width, int height)
+    {
+        var ui = UiSystem.Of(world);
+        for (int i = 0; i < 3; i++)
+        {
+            ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+            world.Step(Dt);
+        }
+
+        ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+    }
 
     [Fact]
     public void Walking_a_booth_yes_and_the_excitement_button_each_pass_their_step_and_the_tutorial_runs_once()
@@ -112,20 +134,11 @@ public class FirstPlayTutorialTests
     [InlineData(800, 600)]
     public void The_walking_hint_stands_beside_the_stick_clear_of_its_ring(int width, int height)
     {
-        var world = Park(out _);
-        world.Application.screenWidth = width;
-        world.Application.screenHeight = height;
+        var world = ParkAt(width, height);
         var walk = Hint(world, "WalkHelp");
         TakeObjective(world);
         Assert.True(StepUntil(world, () => Seen(walk), 2f), "no walking hint after the objective");
-        var ui = UiSystem.Of(world);
-        for (int i = 0; i < 3; i++)
-        {
-            ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
-            world.Step(Dt);
-        }
-
-        ui.FillDrawList(new Funfair.Engine.Rendering.UiDrawList(), width, height);
+        LaidOutAt(world, width, height);
         var stick = Funfair.Game.Platform.ThirdPerson.JoystickUi.Of(world).Sticks.Single(s => s.isActiveAndEnabled);
         var c = stick.Center(width, height);
         var r = walk.GetComponent<RectTransform>()!.screenRect;
@@ -133,6 +146,40 @@ public class FirstPlayTutorialTests
         Assert.True(Vector2.Distance(nearest, c) > stick.radius, $"the hint at {r} reaches over the stick's ring at {c} (radius {stick.radius}) at {width}x{height}");
         Assert.True(r.x >= 0f && r.x + r.width <= width && r.y >= 0f && r.y + r.height <= height, $"the hint at {r} leaves the {width}x{height} window");
         Assert.Contains("Drag the stick", PlayerEyes.Label(walk, "Text"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void The_yes_hint_stands_whole_in_the_window_beside_the_ride_question_and_points_at_yes(int width, int height)
+    {
+        var world = ParkAt(width, height);
+        var gp = TakeObjective(world);
+        var walk = Hint(world, "WalkHelp");
+        Assert.True(StepUntil(world, () => Seen(walk), 2f));
+        world.InputState.PressKey(KeyCode.W);
+        Assert.True(StepUntil(world, () => !Seen(walk), 3f));
+        world.InputState.ReleaseKey(KeyCode.W);
+        RealPark.EnterBooth(world, gp, world.FindObjectsOfType<TicketController>().First());
+        var yesHint = Hint(world, "YesHelp");
+        Assert.True(StepUntil(world, () => Seen(yesHint), 1f), "no hint on the ride question");
+        LaidOutAt(world, width, height);
+        var r = yesHint.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(r.x >= 0f && r.x + r.width <= width && r.y >= 0f && r.y + r.height <= height, $"the hint at {r} leaves the {width}x{height} window");
+        var card = gp.Ride_Dialog!.transform.Find("Card")!.gameObject.GetComponent<RectTransform>()!.screenRect;
+        bool overCard = r.x < card.x + card.width && card.x < r.x + r.width && r.y < card.y + card.height && card.y < r.y + r.height;
+        Assert.False(overCard, $"the hint at {r} lies over the question's card at {card} ({width}x{height})");
+        Assert.Equal(UiSprites.ArrowRight == PlayerEyes.Widget<Image>(yesHint, "Arrow").sprite, r.x + r.width <= card.x);
+        Assert.Equal(Funfair.Game.Park.Hud.TutorialHud.YesHint, PlayerEyes.Label(yesHint, "Text"));
+
+        // Its arrow points at YES from beside or below it.
+        var arrow = PlayerEyes.Widget<Image>(yesHint, "Arrow").rectTransform.screenRect;
+        var yes = PlayerEyes.Widget<Button>(gp.Ride_Dialog!, "YesButton").rectTransform.screenRect;
+        bool beside = arrow.x + (arrow.width * 0.75f) <= yes.x && arrow.y < yes.y + yes.height && yes.y < arrow.y + arrow.height;
+        bool below = arrow.y + (arrow.height * 0.25f) >= yes.y + yes.height && arrow.x < yes.x + yes.width && yes.x < arrow.x + arrow.width;
+        Assert.True(beside || below, $"the arrow at {arrow} does not point at YES at {yes} ({width}x{height})");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Funfair.Game;
 using Funfair.Game.Flow;
 using Funfair.Game.Flow.Screens;
 using Funfair.Game.Park;
+using Funfair.Game.UI;
 using Funfair.Game.UI.Settings;
 using Color = Funfair.Engine.Mathematics.Color;
 
@@ -187,6 +188,56 @@ public class SettingsScreenTests
         var swatch = m.World.Find("Theme1")!.GetComponent<ButtonClickSound>()!;
         m.ClickAt(swatch.GetComponent<Button>()!);
         Assert.Contains(Funfair.Engine.Audio.AudioSystem.Of(m.World).Voices, v => ReferenceEquals(v.source, swatch.Audio));
+    }
+
+    [Fact]
+    public void The_back_key_over_the_open_quality_list_closes_only_the_list()
+    {
+        var m = MenuWithSettingsOpen();
+        var dropdown = m.Object("QualityDropdown").GetComponent<Dropdown>()!;
+        m.ClickAt(dropdown);
+        Assert.True(dropdown.IsExpanded);
+        Assert.True(m.HitAt(dropdown.items[0])?.transform.IsChildOf(dropdown.items[0].transform));
+
+        m.Key(Funfair.Engine.Input.KeyCode.Escape);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Null(m.World.Find("Dropdown List"));
+        Assert.Null(m.World.Find("MainMenuExitDialogue"));
+        m.AssertOnTop(Screen(m.World));
+
+        // With no list open the back key does what it always did over this screen.
+        m.Key(Funfair.Engine.Input.KeyCode.Escape);
+        Assert.NotNull(m.World.Find("MainMenuExitDialogue"));
+    }
+
+    [Fact]
+    public void The_quality_list_opened_with_the_keyboard_is_walked_with_the_arrows_and_picked_with_enter()
+    {
+        var m = MenuWithSettingsOpen();
+        var dropdown = m.Object("QualityDropdown").GetComponent<Dropdown>()!;
+        m.Select("QualityDropdown");
+        m.Key(Funfair.Engine.Input.KeyCode.Return);
+        Assert.True(dropdown.IsExpanded);
+        Assert.Same(dropdown.items[1].gameObject, m.Selected);
+
+        m.Key(Funfair.Engine.Input.KeyCode.DownArrow);
+        Assert.Same(dropdown.items[2].gameObject, m.Selected);
+        // The keyboard frame stands round the item, drawn over the list, not hidden under it.
+        var frame = m.World.FindObjectOfType<SelectionFrame>()!;
+        Assert.True(frame.Shown);
+        var ui = UiSystem.Of(m.World);
+        foreach (var bar in frame.GetComponentsInChildren<Image>().Where(i => i.name == "Bar"))
+        {
+            var r = bar.rectTransform.screenRect;
+            Assert.False(ui.IsDrawnOver(bar.rectTransform, new System.Numerics.Vector2(r.x + (r.width / 2f), r.y + (r.height / 2f))), $"a frame bar at {r} is hidden");
+        }
+
+        m.Key(Funfair.Engine.Input.KeyCode.Return);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal("Medium", dropdown.captionText!.text);
+        Assert.Equal(2, m.World.Application.QualityLevel);
+        // The keyboard goes on from the list's own control.
+        Assert.Same(dropdown.gameObject, m.Selected);
     }
 
     private static System.Numerics.Vector2 Center(Component c)

@@ -78,4 +78,28 @@ public class UiMapPressTests
         ClickAt(m, Centre(lines.Single(l => l[1] == "Back")));
         m.RunUntil(SceneNames.MainMenu);
     }
+    [Fact]
+    public void Under_a_full_screen_advert_no_button_of_the_game_is_listed_pressable()
+    {
+        var world = AdWorld.Create(out _, AdWorld.Config(1f, delay: 0.5f, closeDelay: 2f));
+        Funfair.Game.GameBootstrap.RegisterScenes(world);
+        world.Scenes.LoadScene(SceneNames.Gameplay);
+        world.StepSeconds(6f, 1f / 60f);
+        var gp = world.FindObjectOfType<GamePlayController>()!;
+        gp.Ok_Objective();
+        var pause = gp.GamePlayCanvas!.GetComponentsInChildren<Button>(true).First(b => b.name == "PauseButton");
+        PlayerHands.Tap(world, pause);
+        var ads = Funfair.Game.Platform.AdNetworks.SimulatedAdNetworks.Of(world);
+        ads.Chartboost.CacheInterstitial(Funfair.Game.Platform.AdNetworks.CBLocation.Default);
+        world.StepSeconds(1f, 1f / 60f);
+        ads.Chartboost.ShowInterstitial(Funfair.Game.Platform.AdNetworks.CBLocation.Default);
+        Assert.True(ads.FullScreenShowing);
+
+        string path = Path.Combine(Directory.CreateDirectory(TestTemp.NewFolder()).FullName, "ui.tsv");
+        new UiMapWriter(world, path).Write();
+        var buttons = File.ReadAllLines(path).Select(l => l.Split('\t')).Where(l => l[6] != "-").ToList();
+        Assert.Contains(buttons, l => l[1] == "ResumeButton");
+        Assert.Equal(SceneNames.Gameplay, world.Scenes.activeScene.name);
+        Assert.All(buttons, l => Assert.True(l[6] == "0", $"{l[1]} is listed pressable under the advert"));
+    }
 }

@@ -183,6 +183,45 @@ public class ScreenshotTests
     }
 
     [Fact]
+    public void One_press_of_P_runs_a_recording_on_to_its_next_frame_and_O_leaves_the_clock_running()
+    {
+        var (world, _, tool, host) = Rig();
+        tool.CaptureType = ScreenshotCaptureType.Everything;
+        Release(world, host, KeyCode.I);
+        for (int frame = 1; frame <= 2; frame++)
+        {
+            for (int i = 0; i < 30 && world.TimeState.timeScale > 0f; i++)
+            {
+                host.Step();
+            }
+
+            host.StepFrames(2);
+            Assert.Equal(0f, world.TimeState.timeScale);
+            Assert.Equal(frame, host.Served);
+            Release(world, host, KeyCode.P);
+            Assert.Equal(1f, world.TimeState.timeScale);
+        }
+
+        for (int i = 0; i < 30 && world.TimeState.timeScale > 0f; i++)
+        {
+            host.Step();
+        }
+
+        Assert.Equal(0f, world.TimeState.timeScale);
+        Release(world, host, KeyCode.O);
+        Assert.Equal(1f, world.TimeState.timeScale);
+        host.StepFrames(30);
+        Assert.Equal(1f, world.TimeState.timeScale);
+        Assert.Equal(3, host.Served);
+
+        // The tool's own pause still works after a recording.
+        Release(world, host, KeyCode.P);
+        Assert.Equal(0f, world.TimeState.timeScale);
+        Release(world, host, KeyCode.P);
+        Assert.Equal(1f, world.TimeState.timeScale);
+    }
+
+    [Fact]
     public void At_the_zoom_limit_further_wheel_in_the_same_direction_moves_nothing()
     {
         var (world, _, tool, host) = Rig();
