@@ -16,4 +16,10 @@ if (args.Length > 0 && args[0] == "tween-starts")
     return;
 }
 
+if (args.Length > 0 && args[0] == "tween-profile")
+{
+    TweenStartProfile.Run(args[1..]);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(UiBenchmarks).Assembly).Run(args);

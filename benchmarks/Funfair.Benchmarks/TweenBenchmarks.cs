@@ -159,17 +159,24 @@ public class TweenBenchmarks
     [InvocationCount(1)]
     [WarmupCount(12)]
     [IterationCount(15)]
+    [GcForce(false)]
     public class Starting
     {
         private World _world = null!;
         private GameObject[] _objects = null!;
 
         private readonly GlideTable _table = new();
+        private int _bursts;
+        private int _collectedBursts;
+        private int _collectionsBefore;
 
         /// <summary>
-        /// A full collection just before the starts makes them slower, not faster (the next
-        /// collections come sooner and land in the measured burst): kept as a choice so the two
-        /// can be set side by side; the game never collects before a burst, so false is the fair figure.
+        /// True: a full collection before each burst, so none runs in it (the starts' own work).
+        /// False: collections come as they come, as in the game, and one that lands in a burst
+        /// (about one burst in three from tables of their own) is in its figure, paying for the
+        /// set-up's new objects too. The runner's own collection between iterations is off, and
+        /// the bursts a collection ran in are counted and printed at the end (look for "bursts a
+        /// collection ran in"; the runner's extra pass that counts allocations is one of them).
         /// </summary>
         [Params(false, true)]
         public bool Collect { get; set; }
@@ -202,7 +209,23 @@ public class TweenBenchmarks
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
             }
+
+            _collectionsBefore = GC.CollectionCount(0);
         }
+
+        [IterationCleanup]
+        public void CountCollections()
+        {
+            _bursts++;
+            if (GC.CollectionCount(0) != _collectionsBefore)
+            {
+                _collectedBursts++;
+            }
+        }
+
+        [GlobalCleanup]
+        public void ReportCollections() =>
+            Console.WriteLine($"// bursts a collection ran in: {_collectedBursts} of {_bursts} (Collect={Collect}; the runner's own pass counting allocations collects, so at least one)");
 
         [Benchmark]
         public void StartValueTweens()

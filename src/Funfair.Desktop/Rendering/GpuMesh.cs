@@ -11,7 +11,7 @@ namespace Funfair.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
 {
-    private readonly List<(uint Vao, uint Vbo, uint Ebo, int IndexCount)> _chunks = new();
+    private readonly List<(uint Vao, uint Vbo, uint Ebo, int IndexCount, int UpwardCount)> _chunks = new();
 
     private GpuMesh()
     {
@@ -22,6 +22,12 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
     public Vector3 BoundsCentre { get; private set; }
 
     public float BoundsRadius { get; private set; }
+
+    /// <summary>Whether any triangle faces up (ground, floors, tops, roofs): where most shadows fall.</summary>
+    public bool HasUpward { get; private set; }
+
+    /// <summary>Whether any triangle faces sideways or down.</summary>
+    public bool HasOther { get; private set; }
 
     public int Triangles { get; private set; }
 
@@ -48,22 +54,79 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
         gpu.BoundsRadius = (max - min).Length() * 0.5f;
         gpu.Triangles = 0;
         gpu.Vertices = 0;
+        gpu.HasUpward = false;
+        gpu.HasOther = false;
         chunker.Split(mesh, warn, gpu);
         return gpu;
     }
 
+    /// <summary>Whether the triangle's vertex normals lean up, less than 60 degrees from straight up.</summary>
+    public static bool FacesUp(in GpuVertex a, in GpuVertex b, in GpuVertex c)
+    {
+        var n = a.Normal + b.Normal + c.Normal;
+        return n.Y > 0.5f * n.Length();
+    }
+
+    /// <summary>Reorders <paramref name="indices"/> so the triangles facing up come first; returns how many indices they take.</summary>
+    public static int PartitionUpward(ReadOnlySpan<GpuVertex> vertices, Span<ushort> indices)
+    {
+        int up = 0;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            if (!FacesUp(vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]))
+            {
+                continue;
+            }
+
+            if (i != up)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    (indices[up + k], indices[i + k]) = (indices[i + k], indices[up + k]);
+                }
+            }
+
+            up += 3;
+        }
+
+        return up;
+    }
+
     void IMeshChunkSink.Add(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
     {
-        _chunks.Add(Create(vertices, indices));
+        // Upward triangles first, so shadows can be looked up on them alone in a draw of their own.
+        var sorted = System.Buffers.ArrayPool<ushort>.Shared.Rent(indices.Length);
+        var span = sorted.AsSpan(0, indices.Length);
+        indices.CopyTo(span);
+        int up = PartitionUpward(vertices, span);
+        _chunks.Add(Create(vertices, span, up));
+        System.Buffers.ArrayPool<ushort>.Shared.Return(sorted);
+        HasUpward |= up > 0;
+        HasOther |= up < indices.Length;
         Triangles += indices.Length / 3;
         Vertices += vertices.Length;
     }
 
     /// <summary>Draws <paramref name="instances"/> copies whose transforms start at <paramref name="instanceByteOffset"/> of the instance buffer.</summary>
-    public void Draw(uint instanceBuffer, int instanceByteOffset, int instances)
+    public void Draw(uint instanceBuffer, int instanceByteOffset, int instances) => Draw(instanceBuffer, instanceByteOffset, instances, MeshPart.All);
+
+    /// <summary>Draws only <paramref name="part"/> of the triangles of <paramref name="instances"/> copies.</summary>
+    public void Draw(uint instanceBuffer, int instanceByteOffset, int instances, MeshPart part)
     {
         foreach (var chunk in _chunks)
         {
+            int first = part == MeshPart.Other ? chunk.UpwardCount : 0;
+            int count = part switch
+            {
+                MeshPart.Upward => chunk.UpwardCount,
+                MeshPart.Other => chunk.IndexCount - chunk.UpwardCount,
+                _ => chunk.IndexCount,
+            };
+            if (count == 0)
+            {
+                continue;
+            }
+
             Rlgl.EnableVertexArray(chunk.Vao);
             Rlgl.EnableVertexBuffer(instanceBuffer);
             for (int col = 0; col < 4; col++)
@@ -71,7 +134,7 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
                 Rlgl.SetVertexAttribute((uint)(ShaderSources.InstanceLocation + col), 4, Rlgl.FLOAT, false, 64, instanceByteOffset + (col * 16));
             }
 
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, instances);
+            Rlgl.DrawVertexArrayElementsInstanced(first, count, null, instances);
         }
 
         Rlgl.DisableVertexArray();
@@ -89,7 +152,7 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
         _chunks.Clear();
     }
 
-    private static (uint, uint, uint, int) Create(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices)
+    private static (uint, uint, uint, int, int) Create(ReadOnlySpan<GpuVertex> vertices, ReadOnlySpan<ushort> indices, int upwardCount)
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
@@ -120,6 +183,6 @@ internal sealed unsafe class GpuMesh : IDisposable, IMeshChunkSink
         }
 
         Rlgl.DisableVertexArray();
-        return (vao, vbo, ebo, indices.Length);
+        return (vao, vbo, ebo, indices.Length, upwardCount);
     }
 }

@@ -69,13 +69,19 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? _staticShadow;
 
     /// <summary>A copy of the still casters' map with the moving ones drawn over it, every frame they move.</summary>
-    private ShadowMap? _movingShadow;
+    private readonly MovingShadow _moving = new();
+
+    /// <summary>Counts redraws of the still casters' map, so a moving map knows whether its copy of it is current.</summary>
+    private int _staticVersion;
 
     /// <summary>The map the lit shader samples this frame.</summary>
     private ShadowMap? _shadow;
     private LitProgram? _current;
     private int _staticKey;
     private int _movingKey;
+
+    /// <summary>Texels the moving casters can cover this frame.</summary>
+    private TexelRect _movingRect;
     private FrameLighting _lighting;
     private Vector3 _eye;
     private int _frame;
@@ -268,7 +274,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var cull = new ViewCull(frustum, view.Eye, ViewCull.PixelsPerUnit(camera, height), camera.orthographic, Quality);
-        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, cull, lightView is { } lv ? new Frustum(lv.ViewProjection) : (Frustum?)null);
+        var (still, moving, anyMoving) = Collect(registry.Renderers, view.Eye, cull, lightView);
         _instances.Upload();
 
         bool shadowDrawn = false;
@@ -377,7 +383,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _instances.Dispose();
         _staticShadow?.Dispose();
-        _movingShadow?.Dispose();
+        _moving.Map?.Dispose();
         _scaled.Dispose();
         _tintBlit?.Dispose();
     }
@@ -481,8 +487,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts renderers into batches; returns keys of the still and of the moving shadow casters and where they stand.</summary>
-    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in ViewCull cull, Frustum? light)
+    private (int Still, int Moving, bool AnyMoving) Collect(IReadOnlyList<MeshRenderer> renderers, Vector3 eye, in ViewCull cull, ViewMatrices? lightView)
     {
+        Frustum? light = lightView is { } lv ? new Frustum(lv.ViewProjection) : null;
+        var lightViewProj = lightView?.ViewProjection ?? Matrix4x4.Identity;
+        _movingRect = default;
         var stillKey = default(HashCode);
         var movingKey = default(HashCode);
         bool anyMoving = false;
@@ -562,6 +571,7 @@ internal sealed class SceneRenderer : IDisposable
                 else
                 {
                     batch.MovingShadow.Add(m);
+                    _movingRect = _movingRect.Union(TexelRect.Around(lightViewProj, centre, radius, ShadowMapSize));
                     key2 = ref movingKey;
                     anyMoving = true;
                 }
@@ -660,11 +670,11 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        bool stillRedrawn = stillKey != _staticKey;
-        if (stillRedrawn)
+        if (stillKey != _staticKey)
         {
             DrawCasters(_staticShadow!, lightView, clear: true, still: true, moving: false);
             _staticKey = stillKey;
+            _staticVersion++;
         }
 
         if (movingKey is not { } mk)
@@ -673,19 +683,31 @@ internal sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        if (!Ensure(ref _movingShadow))
+        var moving = _moving;
+        if (mk == _movingKey && ReferenceEquals(_shadow, moving.Map) && moving.StaticVersion == _staticVersion)
+        {
+            return true;
+        }
+
+        if (moving.Map is null || moving.Map.Size != ShadowMapSize)
+        {
+            moving.StaticVersion = -1;
+        }
+
+        if (!Ensure(ref moving.Map))
         {
             return false;
         }
 
-        if (stillRedrawn || mk != _movingKey || !ReferenceEquals(_shadow, _movingShadow))
-        {
-            _movingShadow!.CopyFrom(_staticShadow!);
-            DrawCasters(_movingShadow, lightView, clear: false, still: false, moving: true);
-            _movingKey = mk;
-        }
-
-        _shadow = _movingShadow;
+        // Only where the moving casters stand now or stood when the map was last drawn does it
+        // differ from the still map.
+        var redo = moving.StaticVersion == _staticVersion ? _movingRect.Union(moving.Drawn) : TexelRect.Whole(ShadowMapSize);
+        moving.Map!.CopyFrom(_staticShadow!, redo);
+        DrawCasters(moving.Map, lightView, clear: false, still: false, moving: true);
+        moving.Drawn = _movingRect;
+        moving.StaticVersion = _staticVersion;
+        _movingKey = mk;
+        _shadow = moving.Map;
         return true;
     }
 
@@ -900,8 +922,31 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawBatch(Batch batch)
     {
         var gpu = batch.Gpu!;
+        var features = Features(batch);
+        if (!features.HasFlag(LitFeatures.Shadows) || Quality.ShadowsFallOn(upward: false))
+        {
+            DrawPart(batch, features, MeshPart.All);
+            return;
+        }
+
+        // Shadows on what faces up only: its triangles look the map up, the rest take the
+        // cheaper program, which lights them the same but for the shadow.
+        if (gpu.HasUpward)
+        {
+            DrawPart(batch, features, gpu.HasOther ? MeshPart.Upward : MeshPart.All);
+        }
+
+        if (gpu.HasOther)
+        {
+            DrawPart(batch, features & ~LitFeatures.Shadows, gpu.HasUpward ? MeshPart.Other : MeshPart.All);
+        }
+    }
+
+    private void DrawPart(Batch batch, LitFeatures features, MeshPart part)
+    {
+        var gpu = batch.Gpu!;
         var mat = batch.Material;
-        var p = Use(Features(batch)).Program;
+        var p = Use(features).Program;
         p.Set("matColor", new Vector4(mat.color.r, mat.color.g, mat.color.b, mat.color.a));
         p.Set("matEmission", Rgb(mat.emission));
         if (mat.mainTexture is { } tex)
@@ -914,15 +959,19 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.SetCullFace(1);
         }
 
-        gpu.Draw(_instances.Id, batch.MainOffset * InstanceBuffer.MatrixBytes, batch.Main.Count);
+        gpu.Draw(_instances.Id, batch.MainOffset * InstanceBuffer.MatrixBytes, batch.Main.Count, part);
         if (batch.Mirrored)
         {
             Rlgl.SetCullFace(0);
         }
 
         Stats.DrawCalls++;
-        Stats.Instances += batch.Main.Count;
-        CountGeometry(gpu, batch.Main.Count);
+        if (part != MeshPart.Other)
+        {
+            // Each batch's geometry counts once, however many draws it takes.
+            Stats.Instances += batch.Main.Count;
+            CountGeometry(gpu, batch.Main.Count);
+        }
     }
 
     private void CountShadowDraw(GpuMesh gpu, int instances)
@@ -1062,6 +1111,18 @@ internal sealed class SceneRenderer : IDisposable
         public Matrix4x4 LightViewProj;
         public float ShadowNormalOffset;
         public int PointCount;
+    }
+
+    /// <summary>The map the moving casters are drawn into, and what it was last drawn from.</summary>
+    private sealed class MovingShadow
+    {
+        public ShadowMap? Map;
+
+        /// <summary>The still map's version this one was copied from; -1 before the first copy.</summary>
+        public int StaticVersion = -1;
+
+        /// <summary>Where the moving casters were drawn into it.</summary>
+        public TexelRect Drawn;
     }
 
     private sealed class CasterState

@@ -12,9 +12,15 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const uint TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
+    private const int DepthComponent16 = 0x81A5;
+    private const uint DepthComponent = 0x1902;
+    private const uint UnsignedShort = 0x1403;
 
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
         (delegate* unmanaged<uint, uint, int, void>)GlFunctions.Find("glTexParameteri");
+
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
+        (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GlFunctions.Find("glTexImage2D");
 
     private static delegate* unmanaged<uint, uint, int, int, int, int, uint, uint, int, int, int, int, int, int, int, void> _copyImage;
     private static bool _copyImageLooked;
@@ -43,8 +49,28 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         Rlgl.EnableFramebuffer(fbo);
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        // Sixteen bits: half the memory of the driver's choice, so lookups and copies touch half
+        // as much, and plenty over the box's depth (a few millimetres a step against a bias of
+        // centimetres).
+        bool narrow = depth != 0 && TexImage2D != null;
+        if (narrow)
+        {
+            Rlgl.EnableTexture(depth);
+            TexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+            Rlgl.DisableTexture();
+        }
+
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
+        if (!complete && narrow)
+        {
+            // Not renderable here: the driver's own depth format after all.
+            Rlgl.UnloadTexture(depth);
+            depth = Rlgl.LoadTextureDepth(size, size, false);
+            Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            complete = Rlgl.FramebufferComplete(fbo);
+        }
+
         Rlgl.DisableFramebuffer();
         if (!complete || depth == 0)
         {
@@ -74,9 +100,17 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Whether <see cref="CopyFrom"/> can work here.</summary>
     public static bool CanCopy => GlFunctions.BlitFramebuffer != null;
 
-    /// <summary>Makes this map's depth a copy of <paramref name="other"/>'s (same size); leaves no framebuffer bound.</summary>
-    public void CopyFrom(ShadowMap other)
+    /// <summary>
+    /// Makes this map's depth inside <paramref name="rect"/> a copy of <paramref name="other"/>'s
+    /// (same size); leaves no framebuffer bound.
+    /// </summary>
+    public void CopyFrom(ShadowMap other, TexelRect rect)
     {
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+
         if (!_copyImageLooked)
         {
             _copyImageLooked = true;
@@ -88,14 +122,16 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         if (_copyImage != null)
         {
-            // A straight copy of the texels; the blit below is a full-map draw on a software rasteriser.
-            _copyImage(other.DepthTexture, Texture2D, 0, 0, 0, 0, DepthTexture, Texture2D, 0, 0, 0, 0, Size, Size, 1);
+            // A straight copy of the texels; the blit below is a draw on a software rasteriser.
+            _copyImage(other.DepthTexture, Texture2D, 0, rect.X, rect.Y, 0, DepthTexture, Texture2D, 0, rect.X, rect.Y, 0, rect.Width, rect.Height, 1);
             return;
         }
 
+        int x1 = rect.X + rect.Width;
+        int y1 = rect.Y + rect.Height;
         Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, other.Framebuffer);
         Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, Framebuffer);
-        GlFunctions.BlitFramebuffer(0, 0, other.Size, other.Size, 0, 0, Size, Size, DepthBufferBit, Nearest);
+        GlFunctions.BlitFramebuffer(rect.X, rect.Y, x1, y1, rect.X, rect.Y, x1, y1, DepthBufferBit, Nearest);
         Rlgl.BindFramebuffer(GlFunctions.ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(GlFunctions.DrawFramebuffer, 0);
     }

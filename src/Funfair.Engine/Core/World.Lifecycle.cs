@@ -4,6 +4,9 @@ namespace Funfair.Engine.Core;
 
 public sealed partial class World
 {
+    private Type? _lastActivatedType;
+    private (bool Update, bool Late, bool Fixed) _lastActivatedOverrides;
+
     internal void Register(GameObject obj)
     {
         _objects.Add(obj);
@@ -213,7 +216,7 @@ public sealed partial class World
         }
 
         c.Live = true;
-        var overrides = CallbackOverrides.Of(c.GetType());
+        var overrides = OverridesOf(c.GetType());
         if (overrides.Update)
         {
             c.UpdateSlot = _updaters.Add(c);
@@ -236,6 +239,22 @@ public sealed partial class World
         }
 
         GuardLife(c, LifeCall.OnEnable);
+    }
+
+    /// <summary>
+    /// The frame call-backs of <paramref name="type"/>, with the last type asked for kept at
+    /// hand: components are mostly switched on in runs of one type (a burst of tweens, a
+    /// template's copies), and the class-wide cache is a hashed lookup.
+    /// </summary>
+    private (bool Update, bool Late, bool Fixed) OverridesOf(Type type)
+    {
+        if (!ReferenceEquals(type, _lastActivatedType))
+        {
+            _lastActivatedOverrides = CallbackOverrides.Of(type);
+            _lastActivatedType = type;
+        }
+
+        return _lastActivatedOverrides;
     }
 
     private void Deactivate(Component c)

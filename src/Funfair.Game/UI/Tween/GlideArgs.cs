@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Funfair.Engine.Core;
 using Funfair.Engine.Mathematics;
 using Funfair.Engine.Services;
@@ -19,9 +20,12 @@ internal sealed class GlideArgs
     private static readonly FrozenDictionary<string, Space> SpaceNames = NamesOf<Space>();
 
     private static readonly FrozenDictionary<string, GlideKey> KeyNames = NamesOf<GlideKey>();
-    private static readonly string[] KeyTexts = Enum.GetNames<GlideKey>();
+    private static readonly string[] KeyTexts = KeysThatFitAMask();
 
     private readonly object?[] _values = new object?[KeyTexts.Length];
+
+    // The keys read from the table, so giving the reader back clears only those.
+    private ulong _present;
     private Log _log = null!;
 
     private GlideArgs()
@@ -33,19 +37,25 @@ internal sealed class GlideArgs
     /// left alone. Readers are reused through <paramref name="spare"/> (a burst of starts makes
     /// no garbage); give it back with <see cref="Return"/>.
     /// </summary>
-    public static GlideArgs Rent(ReadOnlySpan<KeyValuePair<string, object?>> table, Log log, ref GlideArgs? spare)
+    public static GlideArgs Rent(ReadOnlySpan<KeyValuePair<string, object?>> table, sbyte[]? keys, Log log, ref GlideArgs? spare)
     {
         var args = spare ?? new GlideArgs();
         spare = null;
         args._log = log;
-        foreach (var pair in table)
+        var values = args._values;
+        ulong present = 0;
+        for (int i = 0; i < table.Length; i++)
         {
-            if (TryKey(pair.Key, out var key))
+            // A shared copy's keys were looked up when it was made.
+            int key = keys is not null ? keys[i] : TryKey(table[i].Key, out var found) ? (int)found : -1;
+            if (key >= 0)
             {
-                args._values[(int)key] = pair.Value;
+                values[key] = table[i].Value;
+                present |= 1UL << key;
             }
         }
 
+        args._present = present;
         return args;
     }
 
@@ -102,7 +112,12 @@ internal sealed class GlideArgs
 
     public void Return(ref GlideArgs? spare)
     {
-        Array.Clear(_values);
+        for (ulong left = _present; left != 0; left &= left - 1)
+        {
+            _values[System.Numerics.BitOperations.TrailingZeroCount(left)] = null;
+        }
+
+        _present = 0;
         _log = null!;
         spare = this;
     }
@@ -323,6 +338,12 @@ internal sealed class GlideArgs
 
     private static string Show(float n) => n.ToString(CultureInfo.InvariantCulture);
 
+    private static string[] KeysThatFitAMask()
+    {
+        var names = Enum.GetNames<GlideKey>();
+        return names.Length <= 64 ? names : throw new InvalidOperationException("a reader marks the keys it holds in 64 bits");
+    }
+
     private static FrozenDictionary<string, T> NamesOf<T>()
         where T : struct, Enum
     {
@@ -367,7 +388,30 @@ internal sealed class GlideArgs
     {
         private static readonly HashSet<T> Values = [.. Enum.GetValues<T>()];
 
-        public static bool Has(T value) => Values.Contains(value);
+        // Most enums here number their values 0, 1, 2, ...: a range check says it.
+        private static readonly int Dense = DenseCount();
+
+        public static bool Has(T value) =>
+            Dense > 0 ? (uint)Unsafe.As<T, int>(ref value) < (uint)Dense : Values.Contains(value);
+
+        private static int DenseCount()
+        {
+            if (Unsafe.SizeOf<T>() != sizeof(int))
+            {
+                return 0;
+            }
+
+            var all = Enum.GetValues<T>();
+            for (int i = 0; i < all.Length; i++)
+            {
+                if (Unsafe.As<T, int>(ref all[i]) != i)
+                {
+                    return 0;
+                }
+            }
+
+            return all.Length;
+        }
     }
 
     private void WrongKind(GlideKey key, string expected, string fallback) =>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Funfair.Game.UI.Tween;
 
 /// <summary>
@@ -20,10 +22,20 @@ public sealed class GlideTable : Dictionary<string, object?>
 
     /// <summary>A number, flag, vector, colour or named choice, in a box this table made before when it holds the same value.</summary>
     public void Put<T>(string key, T value)
-        where T : struct => this[key] = Box(value);
+        where T : struct
+    {
+        // One lookup; a key refilled with the value it holds (the common case) is left alone.
+        ref object? held = ref CollectionsMarshal.GetValueRefOrAddDefault(this, key, out _);
+        if (held is T same && EqualityComparer<T>.Default.Equals(same, value))
+        {
+            return;
+        }
+
+        held = Box(value);
+    }
 
     /// <summary>A reference (text, scene object, call-back) needs no box.</summary>
-    public void Put(string key, object? value) => this[key] = value;
+    public void Put(string key, object? value) => CollectionsMarshal.GetValueRefOrAddDefault(this, key, out _) = value;
 
     private object Box<T>(T value)
         where T : struct

@@ -7,8 +7,9 @@ namespace Funfair.Game.UI.Tween;
 // Call-backs: method names sent to every component of the receiver, and "onupdate" delegates.
 public sealed partial class Glidekit
 {
-    private NamedCall? _onStart;
-    private NamedCall? _onComplete;
+    // Whether this life has the call-back (the call objects outlive it).
+    private bool _hasStart;
+    private bool _hasComplete;
 
     // The call objects this component owns, one per call-back key, kept from life to life.
     private NamedCall? _startCall;
@@ -36,18 +37,23 @@ public sealed partial class Glidekit
     };
 
     private bool ReadCallbacks(GlideArgs args) =>
-        ReadNamed(args, GlideKey.onstart, ref _startCall, out _onStart) && ReadNamed(args, GlideKey.oncomplete, ref _completeCall, out _onComplete) && ReadUpdate(args);
+        ReadNamed(args, GlideKey.onstart, ref _startCall, out _hasStart) && ReadNamed(args, GlideKey.oncomplete, ref _completeCall, out _hasComplete) && ReadUpdate(args);
 
-    private bool ReadNamed(GlideArgs args, GlideKey key, ref NamedCall? owned, out NamedCall? call)
+    private NamedCall? StartCall => _hasStart ? _startCall : null;
+
+    private NamedCall? CompleteCall => _hasComplete ? _completeCall : null;
+
+    private bool ReadNamed(GlideArgs args, GlideKey key, ref NamedCall? owned, out bool has)
     {
-        call = null;
+        has = false;
         var raw = args.Raw(key);
         switch (raw)
         {
             case null:
                 return true;
             case string name:
-                call = (owned ??= new NamedCall()).Set(GlideArgs.Text(key), name, args.Receiver(key + 1, gameObject), args.Raw(key + 2));
+                (owned ??= new NamedCall()).Set(GlideArgs.Text(key), name, args.Receiver(key + 1, gameObject), args.Raw(key + 2));
+                has = true;
                 return true;
             default:
                 World.Log.Error($"Glidekit Error: \"{GlideArgs.Text(key)}\" on '{gameObject.name}' must be a method name, not {Describe(raw)}; the tween is removed");
@@ -63,8 +69,8 @@ public sealed partial class Glidekit
             case null:
                 return true;
             case string:
-                bool named = ReadNamed(args, GlideKey.onupdate, ref _updateCall, out var call);
-                _update = call;
+                bool named = ReadNamed(args, GlideKey.onupdate, ref _updateCall, out bool has);
+                _update = has ? _updateCall : null;
                 return named;
             case Action<float> when _shape == ValueShape.Float:
             case Action<Vector3> when _shape == ValueShape.Vector3:

@@ -95,14 +95,12 @@ public sealed partial class Glidekit
     }
 
     /// <summary>A parameter table from alternating keys and values: Hash("time", 1f, "easetype", "linear").</summary>
-    public static Dictionary<string, object?> Hash(params object?[] args)
-    {
-        var table = new Dictionary<string, object?>((args?.Length ?? 0) / 2, StringComparer.OrdinalIgnoreCase);
-        if (args is null)
-        {
-            return table;
-        }
+    public static Dictionary<string, object?> Hash(params object?[] args) => Hash(new ReadOnlySpan<object?>(args));
 
+    /// <summary>The same, with the arguments on the stack: a call writing them out makes no array.</summary>
+    public static Dictionary<string, object?> Hash(params ReadOnlySpan<object?> args)
+    {
+        var table = new Dictionary<string, object?>(args.Length / 2, StringComparer.OrdinalIgnoreCase);
         if (args.Length % 2 != 0)
         {
             LogError($"Glidekit Error: Hash needs pairs of keys and values; the last of its {args.Length} arguments is dropped");
@@ -132,15 +130,16 @@ public sealed partial class Glidekit
         }
 
         // A caller's kept table marks a caller that forgets its tweens: they come from the pool.
+        var system = GlidekitSystem.Of(target.World);
         bool recyclable = args is GlideTable;
-        var tween = recyclable ? GlidekitSystem.Of(target.World).Take() : new Glidekit();
+        var tween = recyclable ? system.Take() : new Glidekit();
 
         // Set before it is attached: it reads its table when it wakes, inside AddComponent.
-        tween._tableCount = GlideArgs.CopyInto(args, ref tween._table);
+        tween.TakeTable(args, system.SharedTable);
+        tween._system = system;
         tween._recyclable = recyclable;
         tween._kind = kind;
         tween.method = variant;
-        tween._entry = entry;
         tween._fade = fade;
         return target.AddComponent(tween);
     }

@@ -156,7 +156,26 @@ public sealed partial class Glidekit
     }
 
     private void Missing(string what) =>
-        World.Log.Error($"Glidekit Error: {_entry} on '{gameObject.name}' needs {what}; the tween is removed");
+        World.Log.Error($"Glidekit Error: {EntryName()} on '{gameObject.name}' needs {what}; the tween is removed");
+
+    /// <summary>The entry point that started this tween, for log lines (worked out, so a tween carries one field less).</summary>
+    private string EntryName()
+    {
+        bool from = IsFrom;
+        return _kind switch
+        {
+            GlideKind.Value => nameof(ValueTo),
+            GlideKind.Scale => from ? nameof(ScaleFrom) : nameof(ScaleTo),
+            GlideKind.Look => from ? nameof(LookFrom) : nameof(LookTo),
+            GlideKind.Rotate => from ? nameof(RotateFrom) : nameof(RotateTo),
+            GlideKind.Move => from ? nameof(MoveFrom) : nameof(MoveTo),
+            GlideKind.Color when _fade => from ? nameof(FadeFrom) : nameof(FadeTo),
+            GlideKind.Color => from ? nameof(ColorFrom) : nameof(ColorTo),
+            GlideKind.Punch => ActsOnScale ? nameof(PunchScale) : nameof(PunchRotation),
+            GlideKind.Shake => ActsOnScale ? nameof(ShakeScale) : nameof(ShakeRotation),
+            _ => nameof(Glidekit),
+        };
+    }
 
     private static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
 

@@ -11,19 +11,20 @@ public sealed partial class Glidekit
             return false;
         }
 
-        Array.Clear(_table, 0, _tableCount);
+        if (_ownTable is not null && ReferenceEquals(_table, _ownTable))
+        {
+            Array.Clear(_ownTable, 0, _tableCount);
+        }
+
+        _table = [];
         _tableCount = 0;
+        _reused = true;
         _recyclable = false;
         _kind = GlideKind.None;
         _stepKind = GlideStep.None;
         _started = _removed = _waiting = _running = _paused = _waitIsRestart = false;
-        _entry = nameof(Glidekit);
-        _transform = null!;
         _system = null;
-        if (_parked is not null)
-        {
-            _parked.Value = default;
-        }
+        _parkedStale = _parked is not null;
 
         _extras = null;
         method = "";
@@ -40,9 +41,39 @@ public sealed partial class Glidekit
         _startCall?.Clear();
         _completeCall?.Clear();
         _updateCall?.Clear();
-        _onStart = _onComplete = null;
+        _hasStart = _hasComplete = false;
         _update = null;
         return true;
+    }
+
+    /// <summary>
+    /// The tween's copy of <paramref name="args"/>: the shared copy when the table holds the
+    /// same, else a copy of its own. A new tween's copy becomes the shared one; a recycled tween
+    /// refills the array of its last lives, so a stream of varied starts makes nothing.
+    /// </summary>
+    private void TakeTable(IEnumerable<KeyValuePair<string, object?>>? args, GlideSharedTable shared)
+    {
+        if (args is Dictionary<string, object?> same && ReferenceEquals(same.Comparer, StringComparer.OrdinalIgnoreCase))
+        {
+            if (shared.Matches(same))
+            {
+                (_table, _tableCount) = (shared.Pairs, shared.Count);
+                return;
+            }
+
+            if (!_reused)
+            {
+                var copy = same.Count == 0 ? [] : new KeyValuePair<string, object?>[same.Count];
+                int n = GlideArgs.CopyInto(same, ref copy);
+                shared.Hold(copy, n);
+                (_table, _tableCount) = (copy, n);
+                return;
+            }
+        }
+
+        var own = _ownTable ?? [];
+        _tableCount = GlideArgs.CopyInto(args, ref own);
+        (_ownTable, _table) = (own, own);
     }
 
     private Dictionary<string, object?> CopyOfTable()

@@ -13,7 +13,7 @@ public sealed partial class Glidekit
 
     private void StartRun()
     {
-        CallNamed(_onStart);
+        CallNamed(StartCall);
         if (_removed)
         {
             return;
@@ -78,7 +78,7 @@ public sealed partial class Glidekit
         // A loop stopped from its own "onstart" is gone without its completion.
         if (last || !_removed)
         {
-            CallNamed(_onComplete);
+            CallNamed(CompleteCall);
         }
     }
 
@@ -111,7 +111,7 @@ public sealed partial class Glidekit
 
     // From now on a plain loop's ends hold nothing but a jump or a turn: the system can do them.
     private void ChooseTurn() =>
-        Run.Turn = loop && _stepKind != GlideStep.None && loopdelay == 0f && _onStart is null && _onComplete is null
+        Run.Turn = loop && _stepKind != GlideStep.None && loopdelay == 0f && StartCall is null && CompleteCall is null
             ? (loopType == LoopType.pingPong ? GlideTurn.PingPong : GlideTurn.Loop)
             : GlideTurn.None;
 

@@ -23,7 +23,7 @@ public sealed partial class Glidekit
             case GlideKind.Value:
                 break;
             case GlideKind.Scale:
-                TakeEnds(ToVector4(_transform.localScale), Run.End);
+                TakeEnds(ToVector4(OwnTransform.localScale), Run.End);
                 break;
             case GlideKind.Rotate:
                 TakeEnds(ReadEuler(), Run.End);
@@ -39,7 +39,7 @@ public sealed partial class Glidekit
                 break;
             default:
                 // The amount stays in the end: a punch or shake swings about its start.
-                Run.Start = ActsOnScale ? ToVector4(_transform.localScale) : ReadEuler();
+                Run.Start = ActsOnScale ? ToVector4(OwnTransform.localScale) : ReadEuler();
                 break;
         }
 
@@ -202,35 +202,35 @@ public sealed partial class Glidekit
         }
     }
 
-    private void WriteScale(Vector4 v) => _transform.localScale = new Vector3(v.X, v.Y, v.Z);
+    private void WriteScale(Vector4 v) => OwnTransform.localScale = new Vector3(v.X, v.Y, v.Z);
 
-    private Vector4 ReadEuler() => new(isLocal ? _transform.localEulerAngles : _transform.eulerAngles, 0f);
+    private Vector4 ReadEuler() => new(isLocal ? OwnTransform.localEulerAngles : OwnTransform.eulerAngles, 0f);
 
     private void WriteEuler(Vector4 v)
     {
         var q = Rotation.Euler(v.X, v.Y, v.Z);
         if (isLocal)
         {
-            _transform.localRotation = q;
+            OwnTransform.localRotation = q;
         }
         else
         {
-            _transform.rotation = q;
+            OwnTransform.rotation = q;
         }
     }
 
-    private Vector4 ReadPosition() => new(isLocal ? _transform.localPosition : _transform.position, 0f);
+    private Vector4 ReadPosition() => new(isLocal ? OwnTransform.localPosition : OwnTransform.position, 0f);
 
     private void WritePosition(Vector4 v)
     {
         var p = new Vector3(v.X, v.Y, v.Z);
         if (isLocal)
         {
-            _transform.localPosition = p;
+            OwnTransform.localPosition = p;
         }
         else
         {
-            _transform.position = p;
+            OwnTransform.position = p;
         }
     }
 
@@ -242,7 +242,7 @@ public sealed partial class Glidekit
         }
 
         var world = given.position;
-        var parent = _transform.parent;
+        var parent = OwnTransform.parent;
         return new Vector4(isLocal && parent is not null ? parent.InverseTransformPoint(world) : world, 0f);
     }
 
@@ -250,14 +250,14 @@ public sealed partial class Glidekit
     private Vector4 FacingEuler()
     {
         var point = _extras?.GivenTransform?.position ?? new Vector3(Run.End.X, Run.End.Y, Run.End.Z);
-        var direction = point - _transform.position;
+        var direction = point - OwnTransform.position;
         if (direction.LengthSquared() < 1e-12f)
         {
             return ReadEuler();
         }
 
         var facing = Rotation.LookRotation(direction, Defaults.up);
-        var parent = _transform.parent;
+        var parent = OwnTransform.parent;
         if (isLocal && parent is not null)
         {
             facing = Transform.Combine(Quaternion.Inverse(parent.rotation), facing);

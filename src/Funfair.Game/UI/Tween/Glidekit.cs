@@ -18,8 +18,15 @@ public sealed partial class Glidekit : Component
 
     private static long lastGeneratedId;
 
+    // The copy of the table the tween reads: its own, or one shared by tweens of equal tables.
     private KeyValuePair<string, object?>[] _table = [];
     private int _tableCount;
+
+    // The array a recycled tween copies its tables into, kept from life to life.
+    private KeyValuePair<string, object?>[]? _ownTable;
+
+    // Has lived before: a copy it makes goes into its own array, not the shared one.
+    private bool _reused;
 
     // Started from a caller's kept table: once removed, the component goes back to the pool.
     private bool _recyclable;
@@ -31,12 +38,13 @@ public sealed partial class Glidekit : Component
     private bool _running;
     private bool _paused;
     private bool _waitIsRestart;
-    private string _entry = nameof(Glidekit);
-    private Transform _transform = null!;
     private GlidekitSystem? _system;
 
     // The run while the tween is out of the system's array (switched off or removed).
     private StrongBox<GlideRun>? _parked;
+
+    // The parked run is the last life's: it reads as a new one's once asked for.
+    private bool _parkedStale;
 
     // Fields few tweens need, so that a common tween stays small.
     private GlideExtras? _extras;
@@ -158,16 +166,32 @@ public sealed partial class Glidekit : Component
     /// <summary>The step state: in the system's array while the tween takes part in the frame, else here.</summary>
     private ref GlideRun Run => ref (SystemSlot >= 0 ? ref _system!.RunAt(SystemSlot) : ref Parked);
 
-    private ref GlideRun Parked => ref (_parked ??= new StrongBox<GlideRun>()).Value;
+    private ref GlideRun Parked
+    {
+        get
+        {
+            var box = _parked ??= new StrongBox<GlideRun>();
+            if (_parkedStale)
+            {
+                // Made fresh when first asked for: most lives never are (they join the system at
+                // once), so a burst of recycled starts does not write what it never reads.
+                box.Value = default;
+                _parkedStale = false;
+            }
+
+            return ref box.Value;
+        }
+    }
 
     private GlideExtras Extras => _extras ??= new GlideExtras();
+
+    private Transform OwnTransform => transform;
 
     private ReadOnlySpan<KeyValuePair<string, object?>> Table => _table.AsSpan(0, _tableCount);
 
     protected override void Awake()
     {
-        _transform = transform;
-        _system = GlidekitSystem.Of(World);
+        _system ??= GlidekitSystem.Of(World);
         // Joined at once, so the table is read straight into the run's place in the system's
         // array; enabling then finds it there.
         _system.Add(this, default);
@@ -179,7 +203,9 @@ public sealed partial class Glidekit : Component
             return;
         }
 
-        var args = GlideArgs.Rent(Table, World.Log, ref _system.SpareReader);
+        var shared = _system.SharedTable;
+        var keys = ReferenceEquals(_table, shared.Pairs) && shared.Keys.Length == _tableCount ? shared.Keys : null;
+        var args = GlideArgs.Rent(Table, keys, World.Log, ref _system.SpareReader);
         bool usable = ReadParameters(args);
         args.Return(ref _system.SpareReader);
         if (!usable)
@@ -325,6 +351,8 @@ public sealed partial class Glidekit : Component
     /// <summary>The system's copy goes back into the tween when it leaves the frame.</summary>
     internal void Keep(in GlideRun run) => Parked = run;
 
+    internal void DropSink() => Parked.Sink = null;
+
     /// <summary>The state a step needs is whole: the system may step this run itself.</summary>
     private void RefreshStep() =>
         Run.Step = _running && !_paused && !_waiting && !_removed && Run.Time > 0f ? _stepKind : GlideStep.None;
@@ -345,7 +373,7 @@ public sealed partial class Glidekit : Component
         }
         else if (_kind == GlideKind.Scale && _update is null)
         {
-            (_stepKind, Run.Sink) = (GlideStep.Scale, _transform);
+            (_stepKind, Run.Sink) = (GlideStep.Scale, OwnTransform);
         }
     }
 

@@ -77,6 +77,12 @@ public sealed class GlidekitSystem : IWorldSystem
 
     internal ref GlideRun RunAt(int slot) => ref _runs[slot];
 
+    /// <summary>The table copy that new tweens of equal tables share.</summary>
+    internal GlideSharedTable SharedTable { get; } = new();
+
+    /// <summary>The shared copy may hold the going scene's objects.</summary>
+    public void SceneUnloading(Scene scene) => SharedTable.Drop();
+
     /// <summary>Spare tweens waiting for a start (for tests and figures).</summary>
     internal int SpareCount => _spares.Count;
 
@@ -147,6 +153,12 @@ public sealed class GlidekitSystem : IWorldSystem
             }
 
             tween.Keep(in run);
+            if (tween.isRemoved)
+            {
+                // A removed tween is never stepped again: its copy needs no sink.
+                tween.DropSink();
+            }
+
             run.Step = GlideStep.Gone;
             run.Sink = null;
             _holes++;

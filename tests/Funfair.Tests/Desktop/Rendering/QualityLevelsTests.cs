@@ -17,6 +17,7 @@ public class QualityLevelsTests
             // Never cheaper on any count, and dearer on at least one.
             Assert.True(q.RenderScale >= below.RenderScale && q.MinPixelRadius <= below.MinPixelRadius && q.ShadowMapSize >= below.ShadowMapSize && q.DetailDistance >= below.DetailDistance);
             Assert.True(q.PointLights || !below.PointLights);
+            Assert.True(q.ShadowsOnEverySurface || !below.ShadowsOnEverySurface);
             Assert.NotEqual(below, q);
         }
     }
@@ -32,5 +33,17 @@ public class QualityLevelsTests
         Assert.Equal(QualityLevels.Get(0), QualityLevels.Get(-4));
         Assert.Equal(QualityLevels.Get(QualityLevels.Highest), QualityLevels.Get(99));
         Assert.True(QualityLevels.Get(QualityLevels.Highest).ShadowMapSize > 0);
+    }
+
+    [Theory]
+    [InlineData(3, false, false)]
+    [InlineData(4, true, false)]
+    [InlineData(5, true, true)]
+    public void Sun_shadows_fall_on_what_faces_up_from_very_high_and_on_everything_at_ultra(int level, bool onUpward, bool onOther)
+    {
+        var q = QualityLevels.Get(level);
+
+        Assert.Equal(onUpward, q.ShadowsFallOn(upward: true));
+        Assert.Equal(onOther, q.ShadowsFallOn(upward: false));
     }
 }

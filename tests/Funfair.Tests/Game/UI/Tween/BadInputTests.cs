@@ -85,6 +85,41 @@ public class BadInputTests
         Assert.Equal(Vector3.Zero, obj.transform.localPosition);
     }
 
+    public static TheoryData<string, string> EntryPointsAndTheirTargets => new()
+    {
+        { nameof(Glidekit.ScaleTo), "\"scale\" as a 3-vector" },
+        { nameof(Glidekit.ScaleFrom), "\"scale\" as a 3-vector" },
+        { nameof(Glidekit.LookTo), "\"looktarget\" as a 3-vector or a transform" },
+        { nameof(Glidekit.LookFrom), "\"looktarget\" as a 3-vector or a transform" },
+        { nameof(Glidekit.RotateTo), "\"rotation\" as a 3-vector" },
+        { nameof(Glidekit.RotateFrom), "\"rotation\" as a 3-vector" },
+        { nameof(Glidekit.MoveTo), "\"position\" as a 3-vector or a transform" },
+        { nameof(Glidekit.MoveFrom), "\"position\" as a 3-vector or a transform" },
+        { nameof(Glidekit.FadeTo), "\"alpha\" as a number" },
+        { nameof(Glidekit.FadeFrom), "\"alpha\" as a number" },
+        { nameof(Glidekit.ColorTo), "\"color\" as a colour" },
+        { nameof(Glidekit.ColorFrom), "\"color\" as a colour" },
+        { nameof(Glidekit.PunchScale), "\"amount\" as a 3-vector" },
+        { nameof(Glidekit.PunchRotation), "\"amount\" as a 3-vector" },
+        { nameof(Glidekit.ShakeScale), "\"amount\" as a 3-vector" },
+        { nameof(Glidekit.ShakeRotation), "\"amount\" as a 3-vector" },
+        { nameof(Glidekit.ValueTo), "\"from\" and \"to\" of one kind (two numbers, two 3-vectors or two colours)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntryPointsAndTheirTargets))]
+    public void A_tween_without_its_target_value_names_its_entry_point_in_the_log(string entry, string needs)
+    {
+        var (world, obj) = Make(out var log);
+        var start = typeof(Glidekit).GetMethod(entry)!;
+
+        var tween = (Glidekit)start.Invoke(null, [obj, Glidekit.Hash("time", 1f)])!;
+        world.Step(Frame);
+
+        Assert.Equal($"Glidekit Error: {entry} on 'box' needs {needs}; the tween is removed", log.Lines.Single().Message);
+        Assert.True(tween.IsDestroyed);
+    }
+
     [Fact]
     public void A_receiver_that_is_not_a_scene_object_falls_back_to_the_own_object()
     {

@@ -57,6 +57,31 @@ public class KeptTableTests
     }
 
     [Fact]
+    public void A_recycled_tween_started_on_a_switched_off_object_reads_as_new_until_it_wakes()
+    {
+        var (world, obj) = Make(out _);
+        var table = new GlideTable();
+        var first = Glidekit.ScaleTo(obj, Scale(table, 2f, 0.5f))!;
+        world.StepSeconds(0.3f, Frame);
+        Glidekit.Stop(obj);
+        world.StepFrames(2, Frame);
+        var off = world.CreateObject("off");
+        off.SetActive(false);
+
+        var second = Glidekit.ScaleTo(off, Scale(table, 3f, 1f))!;
+
+        Assert.Same(first, second);
+        Assert.Equal(0f, second.percentage);
+        Assert.Equal(0f, second.runningTime);
+        Assert.False(second.isRunning);
+        off.SetActive(true);
+        world.StepSeconds(1.5f, Frame);
+        Assert.Equal(new Vector3(3f), off.transform.localScale);
+        // The first stopped where it was, about three fifths of the way from 1 to 2.
+        Assert.InRange(obj.transform.localScale.X, 1.5f, 1.7f);
+    }
+
+    [Fact]
     public void A_tween_from_a_table_of_its_own_is_never_reused_so_its_handle_stays_true()
     {
         var (world, obj) = Make(out _);
@@ -85,6 +110,58 @@ public class KeptTableTests
         world.StepSeconds(1.5f, Frame);
         Assert.Equal(new Vector3(2f), a.transform.localScale);
         Assert.Equal(new Vector3(3f), b.transform.localScale);
+    }
+
+    [Fact]
+    public void Tweens_of_equal_tables_may_read_one_copy_but_none_sees_another_starts_table()
+    {
+        var (world, a) = Make(out _, "a");
+        var b = world.CreateObject("b");
+        var c = world.CreateObject("c");
+        var table = new GlideTable();
+        var ta = Glidekit.ScaleTo(a, Scale(table, 2f, 1f))!;
+        var tb = Glidekit.ScaleTo(b, Scale(table, 2f, 1f))!;
+        var own = Glidekit.Hash("scale", new Vector3(2f), "time", 1f, "easetype", EaseType.linear);
+        var tc = Glidekit.ScaleTo(c, own)!;
+        own["scale"] = new Vector3(9f);
+        world.Step(Frame);
+
+        // The first ends and comes back from the pool with another table; the others keep theirs.
+        Glidekit.Stop(a);
+        world.StepFrames(2, Frame);
+        var again = Glidekit.ScaleTo(a, Scale(table, 5f, 0.5f))!;
+
+        Assert.Same(ta, again);
+        Assert.Equal(new Vector3(5f), again.parameters["scale"]);
+        Assert.Equal(0.5f, again.parameters["time"]);
+        Assert.Equal(new Vector3(2f), tb.parameters["scale"]);
+        Assert.Equal(1f, tb.parameters["time"]);
+        Assert.Equal(new Vector3(2f), tc.parameters["scale"]);
+        Assert.Equal(3, tc.parameters.Count);
+        world.StepSeconds(1.5f, Frame);
+        Assert.Equal(new Vector3(5f), a.transform.localScale);
+        Assert.Equal(new Vector3(2f), b.transform.localScale);
+        Assert.Equal(new Vector3(2f), c.transform.localScale);
+    }
+
+    [Fact]
+    public void A_shared_copy_keeps_each_starts_own_objects_where_equal_is_not_the_same()
+    {
+        var (world, obj) = Make(out _);
+        var seen = new List<float>();
+        Action<float> first = seen.Add;
+        Action<float> second = seen.Add;
+        var one = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", first))!;
+        var two = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", second))!;
+        var three = Glidekit.ValueTo(obj, Glidekit.Hash("from", 0f, "to", 1f, "onupdate", second))!;
+
+        Assert.Equal(first, second);
+        Assert.Same(first, one.parameters["onupdate"]);
+        Assert.Same(second, two.parameters["onupdate"]);
+        Assert.Same(second, three.parameters["onupdate"]);
+        Assert.Equal(0f, three.parameters["from"]);
+        world.StepSeconds(1.5f, Frame);
+        Assert.Equal(3, seen.Count(v => v == 1f));
     }
 
     [Fact]
