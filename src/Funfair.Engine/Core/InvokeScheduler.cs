@@ -17,7 +17,7 @@ public sealed class InvokeScheduler
 
     internal void Schedule(Component target, string method, float delay, float repeatRate)
     {
-        if (!MethodCache.HasMethod(target.GetType(), method))
+        if (!MethodCache.Prepare(target.GetType(), method))
         {
             _engine.Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
             return;

@@ -16,6 +16,21 @@ public static class MethodCache
     public static bool HasMethod(Type type, string name) => Lookup(type, name).Length > 0;
 
     /// <summary>
+    /// Whether the type has a method of that name, made ready to call: a delayed call scheduled
+    /// now then runs later without building anything in its frame.
+    /// </summary>
+    public static bool Prepare(Type type, string name)
+    {
+        var calls = Calls(type, name);
+        foreach (var call in calls)
+        {
+            call.Prepare();
+        }
+
+        return calls.Length > 0;
+    }
+
+    /// <summary>
     /// Calls the method on <paramref name="target"/>: the one-parameter overload when an argument
     /// fits it, else the parameterless one. Returns false when no overload fits.
     /// </summary>

@@ -20,6 +20,9 @@ internal sealed class MethodCall(MethodInfo method, Type? parameter)
     /// <summary>Calls the method on <paramref name="target"/>, with <paramref name="argument"/> when it takes one.</summary>
     public object? Invoke(object target, object? argument) => (_call ??= Compile())(target, argument);
 
+    /// <summary>Builds the call now rather than at its first use.</summary>
+    public void Prepare() => _call ??= Compile();
+
     private Func<object, object?, object?> Compile()
     {
         if (Parameter is { IsByRef: true } || Parameter is { IsPointer: true } || Method.DeclaringType is not { } owner

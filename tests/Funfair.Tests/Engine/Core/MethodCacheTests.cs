@@ -42,6 +42,21 @@ public sealed class MethodCacheTests
         Assert.Equal(6, t.Calls);
     }
 
+    [Fact]
+    public void A_prepared_method_s_first_call_allocates_nothing()
+    {
+        var t = new Target();
+        Assert.True(MethodCache.Prepare(typeof(Target), nameof(Target.Count)));
+        Assert.False(MethodCache.Prepare(typeof(Target), "NoSuchMethod"));
+        object three = 3;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MethodCache.TryCall(t, nameof(Target.Count), three, out _);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        Assert.Equal(3, t.Calls);
+    }
+
     [Theory]
     [InlineData(nameof(Target.Take), 7, 7)]
     [InlineData(nameof(Target.Take), "seven", "seven")]
