@@ -8,13 +8,6 @@ internal static unsafe class GlFunctions
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
 
-    // Blend factors and the adding equation, as rlgl's separate blend takes them.
-    public const int BlendZero = 0;
-    public const int BlendOne = 1;
-    public const int BlendSrcAlpha = 0x0302;
-    public const int BlendOneMinusSrcAlpha = 0x0303;
-    public const int BlendAdd = 0x8006;
-
     private static readonly delegate* unmanaged<byte*, nint> Lookup = FindLookup();
 
     /// <summary>glBlitFramebuffer, which rlgl wraps only with nearest filtering; null where there is none.</summary>

@@ -56,15 +56,6 @@ internal sealed unsafe class GpuProgram : IDisposable
         }
     }
 
-    public void Set(string name, Vector2 v)
-    {
-        int loc = Loc(name);
-        if (loc >= 0)
-        {
-            Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1);
-        }
-    }
-
     public void Set(string name, Vector3 v)
     {
         int loc = Loc(name);

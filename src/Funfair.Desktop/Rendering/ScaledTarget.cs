@@ -15,6 +15,10 @@ internal sealed unsafe class ScaledTarget : IDisposable
     private const uint ColorBufferBit = 0x4000;
     private const uint Linear = 0x2601;
 
+    private const int GlOne = 1;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private RenderTexture2D _target;
     private bool _made;
 
@@ -107,7 +111,7 @@ internal sealed unsafe class ScaledTarget : IDisposable
         Rlgl.DisableDepthTest();
         drawBehind();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactors(GlFunctions.BlendOne, GlFunctions.BlendOneMinusSrcAlpha, GlFunctions.BlendAdd);
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcAlpha, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.Custom);
         Rlgl.EnableColorBlend();
         var tex = _target.Texture;

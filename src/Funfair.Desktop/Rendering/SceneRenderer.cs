@@ -21,6 +21,12 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const float ShadowDistance = 35f;
 
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     /// <summary>How far, in metres, the shadow box moves at a time.</summary>
     private const float ShadowStep = 6f;
     private const float ShadowBackReach = 60f;
@@ -159,21 +165,8 @@ internal sealed class SceneRenderer : IDisposable
             return ViewTintSupport.None;
         }
 
-        var registry = RenderRegistry.Of(world);
-        bool stretched = !_noSmallTarget && registry.MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
-        // The programs take a gradient too, but the clear colour cannot: only where none of it shows.
-        bool clearHidden = registry.MainCamera is { } camera && camera.clearFlags == CameraClearFlags.Skybox
-            && SkyDome.HidesClear(registry.Settings.groundReach, camera.transform.position);
-        return stretched || clearHidden ? ViewTintSupport.Any : ViewTintSupport.Even;
-    }
-
-    /// <summary>The folded tint for a program of the view, by the fragment's place on the window.</summary>
-    private void SetTint(GpuProgram program)
-    {
-        program.Set("viewTint", _programTint.Base);
-        program.Set("viewTintAlongX", _programTint.AlongX);
-        program.Set("viewTintAlongY", _programTint.AlongY);
-        program.Set("viewPerPixel", new Vector2(1f / Math.Max(1, _renderSize.Width), 1f / Math.Max(1, _renderSize.Height)));
+        bool stretched = !_noSmallTarget && RenderRegistry.Of(world).MainCamera is not null && QualityLevels.Get(world.Application.QualityLevel).RenderScale < 0.999f;
+        return stretched ? ViewTintSupport.Any : ViewTintSupport.Even;
     }
 
     /// <summary>The off-screen target of the last render when it was a cutout (bottom row first); else null.</summary>
@@ -297,7 +290,7 @@ internal sealed class SceneRenderer : IDisposable
         if (cutout)
         {
             // Solid surfaces keep the clear's full alpha whatever their shader's alpha says.
-            SetCutoutBlend(GlFunctions.BlendOne, GlFunctions.BlendZero, GlFunctions.BlendZero, GlFunctions.BlendOne);
+            SetCutoutBlend(GlOne, GlZero, GlZero, GlOne);
             Rlgl.EnableColorBlend();
         }
         else
@@ -319,7 +312,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             ClearBackgroundAlpha();
             // See-through surfaces and signs add their coverage to alpha as they blend their colour.
-            SetCutoutBlend(GlFunctions.BlendSrcAlpha, GlFunctions.BlendOneMinusSrcAlpha, GlFunctions.BlendOne, GlFunctions.BlendOneMinusSrcAlpha);
+            SetCutoutBlend(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha);
         }
         else if (camera.clearFlags == CameraClearFlags.Skybox && Filter.KeepsSky)
         {
@@ -391,7 +384,7 @@ internal sealed class SceneRenderer : IDisposable
     private static void SetCutoutBlend(int sourceColour, int destinationColour, int sourceAlpha, int destinationAlpha)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFunctions.BlendAdd, GlFunctions.BlendAdd);
+        Rlgl.SetBlendFactorsSeparate(sourceColour, destinationColour, sourceAlpha, destinationAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
@@ -401,7 +394,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     private static void ClearBackgroundAlpha()
     {
-        SetCutoutBlend(GlFunctions.BlendZero, GlFunctions.BlendOne, GlFunctions.BlendZero, GlFunctions.BlendZero);
+        SetCutoutBlend(GlZero, GlOne, GlZero, GlZero);
         Rlgl.DisableShader();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -892,7 +885,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("sunColor", l.SunColor);
             p.Set("fogColor", l.FogColor);
             p.Set("fogDensity", l.FogDensity);
-            SetTint(p);
+            p.Set("viewTint", _programTint.At(0.5f, 0.5f));
             if (features.HasFlag(LitFeatures.Shadows) && _shadow is not null)
             {
                 p.Set("lightViewProj", l.LightViewProj);
@@ -1007,7 +1000,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky.Set("sunColor", sunColour);
         _sky.Set("fogColor", Rgb(settings.fogColor));
         _sky.Set("fogAmount", settings.fog ? 1f : 0f);
-        SetTint(_sky);
+        _sky.Set("viewTint", _programTint.At(0.5f, 0.5f));
         _sky.Set("skyRim", SkyDome.VisibleRim(settings.groundReach, view.Eye));
         _sky.SetTexture("clouds", 0, _cloudTexture);
         _skyDome.Draw(_instances.Id, 0, 1);

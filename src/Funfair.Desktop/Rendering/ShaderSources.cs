@@ -134,12 +134,8 @@ internal static class ShaderSources
         uniform vec3 fogColor;
 
         uniform sampler2DShadow shadowMap;
-        // A dim folded into the view: colour * a + rgb (none is 0, 0, 0, 1), at the window's
-        // top-left and its change across and down the window (a gradient shade).
+        // A dim folded into the view: colour * a + rgb (none is 0, 0, 0, 1).
         uniform vec4 viewTint;
-        uniform vec4 viewTintAlongX;
-        uniform vec4 viewTintAlongY;
-        uniform vec2 viewPerPixel;
 
         out vec4 finalColor;
 
@@ -195,10 +191,8 @@ internal static class ShaderSources
             col += matEmission;
             finalColor = vec4(mix(fogColor, col, vFog), albedo.a);
         #endif
-            // Clamped first, as the window would have stored it under a drawn dim. Rows count from the bottom.
-            vec2 tintAt = vec2(gl_FragCoord.x * viewPerPixel.x, 1.0 - (gl_FragCoord.y * viewPerPixel.y));
-            vec4 tint = viewTint + (viewTintAlongX * tintAt.x) + (viewTintAlongY * tintAt.y);
-            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * tint.a + tint.rgb;
+            // Clamped first, as the window would have stored it under a drawn dim.
+            finalColor.rgb = clamp(finalColor.rgb, 0.0, 1.0) * viewTint.a + viewTint.rgb;
         }
         """;
 
@@ -334,9 +328,6 @@ internal static class ShaderSources
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec4 viewTint;
-        uniform vec4 viewTintAlongX;
-        uniform vec4 viewTintAlongY;
-        uniform vec2 viewPerPixel;
         out vec4 finalColor;
 
         void main()
@@ -345,9 +336,7 @@ internal static class ShaderSources
             vec3 col = mix(vSky, vCloud, cover);
             float disc = smoothstep(0.9993, 0.9996, dot(vDir, sunDir));
             col = mix(col, sunColor * 1.4 + vec3(0.2), disc * (1.0 - cover));
-            vec2 tintAt = vec2(gl_FragCoord.x * viewPerPixel.x, 1.0 - (gl_FragCoord.y * viewPerPixel.y));
-            vec4 tint = viewTint + (viewTintAlongX * tintAt.x) + (viewTintAlongY * tintAt.y);
-            finalColor = vec4(clamp(col, 0.0, 1.0) * tint.a + tint.rgb, 1.0);
+            finalColor = vec4(clamp(col, 0.0, 1.0) * viewTint.a + viewTint.rgb, 1.0);
         }
         """;
 }

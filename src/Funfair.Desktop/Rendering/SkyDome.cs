@@ -37,25 +37,8 @@ internal static class SkyDome
             return Lowest;
         }
 
-        return MathF.Max(Lowest, RimOver(eye.Y, toEdge));
-    }
-
-    /// <summary>Where the ground's far edge, <paramref name="toEdge"/> metres off, meets the sky seen from <paramref name="height"/>, with slack.</summary>
-    private static float RimOver(float height, float toEdge)
-    {
-        float h = height + GroundAllowance;
-        return (-h / MathF.Sqrt((h * h) + (toEdge * toEdge))) - RimSlack;
-    }
-
-    /// <summary>
-    /// Whether the dome and the ground leave none of the view's clear colour to be seen from
-    /// <paramref name="eye"/>: the ground's reach is known, the eye stands over it, and low enough
-    /// that the ground's far edge rises over the dome's own rim.
-    /// </summary>
-    public static bool HidesClear(float groundReach, Vector3 eye)
-    {
-        float toEdge = groundReach - new Vector2(eye.X, eye.Z).Length();
-        return groundReach > 0f && toEdge > 1f && eye.Y >= 0f && RimOver(eye.Y, toEdge) >= Lowest;
+        float h = eye.Y + GroundAllowance;
+        return MathF.Max(Lowest, (-h / MathF.Sqrt((h * h) + (toEdge * toEdge))) - RimSlack);
     }
 
     public static Mesh Build(int segments = 40, int rings = 20)

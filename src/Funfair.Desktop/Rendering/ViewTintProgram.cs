@@ -9,8 +9,7 @@ namespace Funfair.Desktop.Rendering;
 /// </summary>
 internal sealed class ViewTintProgram : IDisposable
 {
-    /// <summary>The vertex program of 2D drawing, which the UI's other programs share.</summary>
-    public const string Vertex = """
+    private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -36,8 +35,6 @@ internal sealed class ViewTintProgram : IDisposable
         uniform vec4 tintAlongX;
         uniform vec4 tintAlongY;
         uniform vec2 tintPerPixel;
-        // 1 for pictures whose colour is premultiplied by their coverage: the tint's own colour then is too.
-        uniform float premultiplied;
         out vec4 finalColor;
         void main()
         {
@@ -45,7 +42,7 @@ internal sealed class ViewTintProgram : IDisposable
             // The window's rows count from the bottom; the tint's from the top.
             vec2 f = vec2(gl_FragCoord.x * tintPerPixel.x, 1.0 - (gl_FragCoord.y * tintPerPixel.y));
             vec4 t = tintBase + (tintAlongX * f.x) + (tintAlongY * f.y);
-            finalColor = vec4((c.rgb * t.a) + (t.rgb * mix(1.0, c.a, premultiplied)), c.a);
+            finalColor = vec4((c.rgb * t.a) + t.rgb, c.a);
         }
         """;
 
@@ -54,7 +51,6 @@ internal sealed class ViewTintProgram : IDisposable
     private readonly int _alongX;
     private readonly int _alongY;
     private readonly int _perPixel;
-    private readonly int _premultiplied;
 
     private ViewTintProgram(Shader shader)
     {
@@ -63,7 +59,6 @@ internal sealed class ViewTintProgram : IDisposable
         _alongX = Raylib.GetShaderLocation(shader, "tintAlongX");
         _alongY = Raylib.GetShaderLocation(shader, "tintAlongY");
         _perPixel = Raylib.GetShaderLocation(shader, "tintPerPixel");
-        _premultiplied = Raylib.GetShaderLocation(shader, "premultiplied");
     }
 
     /// <summary>Null when the program does not build: dims are then drawn as layers.</summary>
@@ -88,14 +83,6 @@ internal sealed class ViewTintProgram : IDisposable
         Raylib.SetShaderValue(_shader, _alongY, tint.AlongY, ShaderUniformDataType.Vec4);
         var perPixel = new Vector2(1f / Math.Max(1, renderWidth), 1f / Math.Max(1, renderHeight));
         Raylib.SetShaderValue(_shader, _perPixel, perPixel, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _premultiplied, 0f, ShaderUniformDataType.Float);
-    }
-
-    /// <summary>Between <see cref="Begin"/> and <see cref="End"/>: whether what is drawn next has premultiplied colour; what was queued is drawn first.</summary>
-    public void Premultiplied(bool on)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(_shader, _premultiplied, on ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Draws what was queued tinted and goes back to plain drawing.</summary>

@@ -30,8 +30,6 @@ internal sealed class UiOverdrawCuller
     private Box[] _covers = new Box[64];
     private Box[] _pieces = new Box[MaxPieces * 4];
     private Box[] _next = new Box[MaxPieces * 4];
-    private Box[] _order = new Box[64];
-    private float[] _orderArea = new float[64];
     private int _primCount;
 
     /// <summary>Triangles left out by the last pass (whole or cut away), for diagnostics.</summary>
@@ -40,31 +38,10 @@ internal sealed class UiOverdrawCuller
     /// <summary>Lines of text left out by the last pass.</summary>
     public int DroppedTexts { get; private set; }
 
+    /// <summary>Fills and returns the list to draw in place of <paramref name="list"/>.</summary>
     /// <summary>Readies what the culler knows of a texture ahead of its first draw.</summary>
     public void Prepare(Funfair.Engine.Rendering.Texture2D? texture) => _opacity.Prepare(texture);
 
-    /// <summary>
-    /// Adds the screen rectangles that the last pass found painted opaque, in whole pixels (inward),
-    /// to <paramref name="into"/>: whatever is drawn under the UI does not show there.
-    /// </summary>
-    public void AddOpaqueRectangles(List<RectInt> into)
-    {
-        ArgumentNullException.ThrowIfNull(into);
-        for (int k = 0; k < _occluders.Count; k++)
-        {
-            var c = _covers[k];
-            int x0 = (int)MathF.Ceiling(c.X0);
-            int y0 = (int)MathF.Ceiling(c.Y0);
-            int x1 = (int)MathF.Floor(c.X1);
-            int y1 = (int)MathF.Floor(c.Y1);
-            if (x1 > x0 && y1 > y0)
-            {
-                into.Add(new RectInt(x0, y0, x1 - x0, y1 - y0));
-            }
-        }
-    }
-
-    /// <summary>Fills and returns the list to draw in place of <paramref name="list"/>.</summary>
     public UiDrawList Cull(UiDrawList list, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(list);
@@ -254,33 +231,12 @@ internal sealed class UiOverdrawCuller
             return;
         }
 
-        // The biggest cover first: cut round the small ones first, a card over them all would find
-        // the quad in more pieces than are worth drawing and be left out of the cut.
-        int overlapping = 0;
-        for (int k = firstLaterOccluder; k < _occluders.Count; k++)
-        {
-            var overlap = _covers[k].Intersect(prim.Bounds);
-            if (!overlap.IsEmpty)
-            {
-                if (overlapping == _order.Length)
-                {
-                    Array.Resize(ref _order, _order.Length * 2);
-                    Array.Resize(ref _orderArea, _orderArea.Length * 2);
-                }
-
-                _order[overlapping] = _covers[k];
-                _orderArea[overlapping] = -overlap.Area;
-                overlapping++;
-            }
-        }
-
-        Array.Sort(_orderArea, _order, 0, overlapping);
         int count = 1;
         _pieces[0] = prim.Bounds;
         bool cut = false;
-        for (int k = 0; k < overlapping && count > 0; k++)
+        for (int k = firstLaterOccluder; k < _occluders.Count && count > 0; k++)
         {
-            var over = _order[k];
+            var over = _covers[k];
             int n = 0;
             bool changed = false;
             for (int p = 0; p < count; p++)

@@ -12,8 +12,7 @@ namespace Funfair.Desktop.Ui;
 /// <summary>
 /// Draws the UI over the 3D view: one draw list filled by every UI source of the world in system
 /// order, drawn batch by batch in order (triangles with their texture, text lines), each clipped
-/// to its rectangle. A menu's gradient and the picture over it are drawn in one pass, full-screen
-/// dims are folded into what they cover and what opaque
+/// to its rectangle. Full-screen dims are folded into what they cover and what opaque
 /// rectangles above would hide is left out first, then the clear parts of large pictures.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
@@ -22,11 +21,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiOverdrawCuller _culler = new();
     private readonly UiDimFolder _folder = new();
     private readonly UiClearTexelTrimmer _trimmer = new();
-    private readonly UiBackdropFolder _backdrop = new();
-    private readonly List<RectInt> _opaque = new();
-    private readonly UiTextStackBaker _stacks = new();
     private readonly ViewTintProgram? _tint;
-    private readonly UiBackdropProgram? _backdropProgram;
     private readonly TextureCache _textures;
     private readonly FontLibrary _fonts;
     private readonly HashSet<Type> _failedSources = new();
@@ -44,21 +39,9 @@ internal sealed class UiRenderer : IDisposable
         {
             error("The UI's tint program did not build: dialog dims are drawn as layers");
         }
-
-        _backdropProgram = UiBackdropProgram.TryCreate();
-        if (_backdropProgram is null)
-        {
-            error("The UI's backdrop program did not build: menu backdrops are drawn as layers");
-        }
     }
 
     public int Batches { get; private set; }
-
-    /// <summary>
-    /// Where this frame's UI, as <see cref="Prepare"/> made it ready, paints the screen opaque (in
-    /// whole pixels): the 3D view under these rectangles never shows.
-    /// </summary>
-    public IReadOnlyList<RectInt> OpaqueRectangles => _opaque;
 
     /// <summary>Layers folded into what they cover this frame.</summary>
     public int FoldedLayers => _folder.FoldedLayers;
@@ -77,7 +60,6 @@ internal sealed class UiRenderer : IDisposable
         }
 
         _list.Clear();
-        _opaque.Clear();
         // Index loops: foreach over a read-only list interface would box an enumerator every frame.
         var systems = world.Systems;
         for (int si = 0; si < systems.Count; si++)
@@ -108,19 +90,8 @@ internal sealed class UiRenderer : IDisposable
             return ViewTint.None;
         }
 
-        var rest = _backdropProgram is null ? _list : _backdrop.Fold(_list, width, height);
-        var folded = _folder.Fold(rest, width, height, _tint is null ? ViewTintSupport.None : support);
+        var folded = _folder.Fold(_list, width, height, _tint is null ? ViewTintSupport.None : support);
         _drawn = _trimmer.Trim(_culler.Cull(folded, width, height));
-        if (_backdrop.HasBackdrop)
-        {
-            // The backdrop pass paints every pixel opaque.
-            _opaque.Add(new RectInt(0, 0, width, height));
-        }
-        else
-        {
-            _culler.AddOpaqueRectangles(_opaque);
-        }
-
         Batches = _drawn.Batches.Count;
         return _folder.ViewTint;
     }
@@ -138,13 +109,6 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableColorBlend();
         // UI corners come in screen order, either winding.
         Rlgl.DisableBackfaceCulling();
-        // Pictures of the stacked lines are drawn before any scissor is set; at one pixel a point, as they are laid.
-        _stacks.Plan(drawn, _fonts, renderWidth == width && renderHeight == height);
-        if (_backdrop.HasBackdrop && _backdrop.Picture is { } picture)
-        {
-            _backdropProgram!.Draw(_backdrop, _textures.Get(picture), _folder.ViewTint, renderWidth, renderHeight);
-        }
-
         var clip = ClipRect.None;
         bool scissoring = false;
         bool tinting = false;
@@ -188,13 +152,6 @@ internal sealed class UiRenderer : IDisposable
 
             if (batch.text is { } text)
             {
-                int stood = _stacks.TryDraw(batches, bi, tinting ? _tint : null);
-                if (stood > 0)
-                {
-                    bi += stood - 1;
-                    continue;
-                }
-
                 DrawText(text);
                 continue;
             }
@@ -236,12 +193,7 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose()
-    {
-        _tint?.Dispose();
-        _backdropProgram?.Dispose();
-        _stacks.Dispose();
-    }
+    public void Dispose() => _tint?.Dispose();
 
     // At a scene's first frame, which loads anyway: every picture its UI may show, and the
     // adverts' promo cards (drawn from outside any scene), so none is first met inside a frame.

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Funfair.Desktop.Rendering;
-using Funfair.Engine.Rendering;
 using Funfair.Game.Content.Scenery;
-using Funfair.Game.Flow;
-using Funfair.Tests.Support;
 
 namespace Funfair.Tests.Desktop.Rendering;
 
@@ -45,27 +42,5 @@ public class SkyDomeTests
     public void Without_ground_round_the_eye_the_whole_dome_is_drawn(float reach, float x, float y, float z)
     {
         Assert.Equal(SkyDome.Lowest, SkyDome.VisibleRim(reach, new Vector3(x, y, z)));
-        Assert.False(SkyDome.HidesClear(reach, new Vector3(x, y, z)));
-    }
-
-    [Theory]
-    [InlineData(0f, 3f, -50f, true)] // the player at the gate
-    [InlineData(20f, 12f, 10f, true)] // over the plaza
-    [InlineData(40f, 45f, 40f, false)] // high on a ride: under the dome's own rim the clear shows
-    public void The_clear_colour_is_hidden_only_where_the_fields_rise_over_the_rim(float x, float y, float z, bool hidden)
-    {
-        Assert.Equal(hidden, SkyDome.HidesClear(Reach, new Vector3(x, y, z)));
-    }
-
-    [Fact]
-    public void From_the_main_menu_camera_no_clear_colour_shows_so_its_gradient_shade_can_tint_the_view()
-    {
-        var menu = MenuWorld.Create();
-        menu.Open(SceneNames.MainMenu);
-        menu.World.StepSeconds(1f);
-        var registry = RenderRegistry.Of(menu.World);
-        var camera = registry.MainCamera!;
-        Assert.Equal(CameraClearFlags.Skybox, camera.clearFlags);
-        Assert.True(SkyDome.HidesClear(registry.Settings.groundReach, camera.transform.position), $"eye {camera.transform.position}, ground reach {registry.Settings.groundReach}");
     }
 }
