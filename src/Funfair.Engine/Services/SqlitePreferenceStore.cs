@@ -38,6 +38,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     private static readonly TimeSpan QuietWindowLimit = TimeSpan.FromMilliseconds(500);
 
+    // Longer than the checkpointer ever holds the writer (see QuietWindowLimit).
+    private static readonly TimeSpan BusyWait = TimeSpan.FromSeconds(1);
+
     // The checkpointer looks at the write count this often. The main thread never signals it:
     // waking a thread from inside a write measurably took the writer off its core.
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(25);
@@ -113,6 +116,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _upsert.Prepare();
         int prepared = raw.sqlite3_prepare_v2(_connection.Handle, _upsert.CommandText, out _rawUpsert);
         SqliteException.ThrowExceptionForRC(prepared, _connection.Handle);
+        // SQLite itself waits out the checkpointer's short hold, so a write in a frame stays on the
+        // prepared statement instead of falling back to the command's managed retry, which allocates.
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_busy_timeout(_connection.Handle, (int)BusyWait.TotalMilliseconds), _connection.Handle);
 
         _checkpointer = new Thread(CheckpointLoop) { IsBackground = true, Name = "Preference checkpoints" };
         _checkpointer.Start();
