@@ -117,6 +117,19 @@ public class TweenBenchmarks
     [Benchmark]
     public void StepScaleTweens() => _world.Step(FrameSeconds);
 
+    /// <summary>One burst of starts, from the kept table or from a table of its own per start.</summary>
+    internal static void StartBurst(GameObject[] objects, GlideTable table, bool kept)
+    {
+        if (kept)
+        {
+            StartFromKeptTable(objects, table);
+        }
+        else
+        {
+            StartFromOwnTables(objects);
+        }
+    }
+
     /// <summary>The start benchmarks' value tween on every object, from one table filled again for each.</summary>
     internal static void StartFromKeptTable(GameObject[] objects, GlideTable table)
     {

@@ -30,14 +30,7 @@ public static class TweenStartProfile
         while (Stopwatch.GetTimestamp() < until)
         {
             long t0 = Stopwatch.GetTimestamp();
-            if (kept)
-            {
-                TweenBenchmarks.StartFromKeptTable(objects, table);
-            }
-            else
-            {
-                TweenBenchmarks.StartFromOwnTables(objects);
-            }
+            TweenBenchmarks.StartBurst(objects, table, kept);
 
             long t1 = Stopwatch.GetTimestamp();
             world.Step(1f / 60f);

@@ -38,14 +38,7 @@ public static class TweenStartRun
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
                     long t0 = Stopwatch.GetTimestamp();
-                    if (kept)
-                    {
-                        TweenBenchmarks.StartFromKeptTable(objects, table);
-                    }
-                    else
-                    {
-                        TweenBenchmarks.StartFromOwnTables(objects);
-                    }
+                    TweenBenchmarks.StartBurst(objects, table, kept);
 
                     long t1 = Stopwatch.GetTimestamp();
                     world.Step(1f / 60f);
